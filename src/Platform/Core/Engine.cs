@@ -1,0 +1,154 @@
+namespace SummitDrop.Platform;
+
+/// <summary>
+/// The running engine: one per process. <see cref="Start"/> builds a fresh world and resets every static the
+/// engine owns; <see cref="Step"/> runs one frame; <see cref="Stop"/> flushes the store and ends the run.
+/// </summary>
+public static class Engine
+{
+    static List<EngineSystem> systems = new();
+    static readonly List<string> faults = new();
+    static double fixedAccumulator;
+
+    public static bool IsRunning { get; private set; }
+    public static EngineOptions Options { get; private set; } = new();
+    /// <summary>Exceptions thrown by behaviours since the last <see cref="TakeFaults"/>.</summary>
+    public static IReadOnlyList<string> Faults => faults;
+    /// <summary>Set when the game asked to quit; hosts end their loop.</summary>
+    public static bool QuitRequested { get; internal set; }
+    public static int ExitCode { get; internal set; }
+
+    internal static World World => World.Current;
+    internal static IReadOnlyList<EngineSystem> CurrentSystems => systems;
+
+    public static void Start(EngineOptions? options = null)
+    {
+        if (IsRunning) Stop();
+        Options = options ?? new EngineOptions();
+        faults.Clear();
+        fixedAccumulator = 0;
+        QuitRequested = false;
+        ExitCode = 0;
+        Log.Reset();
+        Time.Reset();
+        Random.Reset(Options.Seed);
+        Screen.Reset(Options.ScreenWidth, Options.ScreenHeight);
+        Input.Reset();
+        World.SetCurrent(new World());
+        systems = EngineSystemCatalog.CreateAll();
+        IsRunning = true;
+        foreach (var s in systems) s.OnEngineStart(Options);
+    }
+
+    public static void Stop()
+    {
+        if (!IsRunning) return;
+        foreach (var s in systems) Guard("stop of " + s.GetType().Name, s.OnEngineStop);
+        IsRunning = false;
+        systems = new();
+        World.SetCurrent(null);
+    }
+
+    internal static T System<T>() where T : EngineSystem
+    {
+        foreach (var s in systems) if (s is T t) return t;
+        throw new InvalidOperationException($"the engine has no {typeof(T).Name} (is it running?)");
+    }
+
+    internal static T? TrySystem<T>() where T : EngineSystem
+    {
+        foreach (var s in systems) if (s is T t) return t;
+        return null;
+    }
+
+    /// <summary>Runs one frame that took <paramref name="frameSeconds"/> of real time, with this frame's input.</summary>
+    public static void Step(float frameSeconds, InputFrame? input = null)
+    {
+        if (!IsRunning) throw new InvalidOperationException("the engine is not running");
+        var world = World;
+
+        // Time: a stall counts as at most maximumDeltaTime; scaled time follows the time scale.
+        float unscaled = Math.Clamp(frameSeconds, 0f, Time.maximumDeltaTime);
+        float scaled = unscaled * Time.timeScale;
+        Time.frameCount++;
+        Time.unscaledFrameDelta = unscaled;
+        Time.frameDelta = scaled;
+        Time.realTime += unscaled;
+        Time.scaledTime += scaled;
+        Input.BeginFrame(input ?? InputFrame.Empty);
+
+        foreach (var s in systems) Guard(s, s.BeginFrame);
+        world.RunStarts();
+
+        // Physics: fixed steps on scaled time, capped per frame.
+        fixedAccumulator += scaled;
+        int steps = 0;
+        float fixedDt = Time.fixedDeltaTime;
+        while (fixedAccumulator >= fixedDt - 1e-9 && steps < Time.maximumFixedStepsPerFrame)
+        {
+            fixedAccumulator -= fixedDt;
+            steps++;
+            Time.inFixedStep = true;
+            Time.fixedTime += fixedDt;
+            world.FixedUpdateList.ForEach(static b => Guard(b, "FixedUpdate", b.CallFixedUpdate));
+            foreach (var s in systems) Guard(s, () => s.FixedStep(fixedDt));
+            Time.inFixedStep = false;
+        }
+        if (steps == Time.maximumFixedStepsPerFrame && fixedAccumulator > fixedDt) fixedAccumulator = 0;
+
+        foreach (var s in systems) Guard(s, s.BeforeUpdate);
+        world.RunStarts();
+        world.UpdateList.ForEach(static b => Guard(b, "Update", b.CallUpdate));
+        world.Scheduler.RunDue();
+        world.Coroutines.RunFrame();
+        foreach (var s in systems) Guard(s, s.AfterUpdate);
+        world.LateUpdateList.ForEach(static b => Guard(b, "LateUpdate", b.CallLateUpdate));
+        foreach (var s in systems) Guard(s, s.AfterLateUpdate);
+        world.Coroutines.RunEndOfFrame();
+
+        world.FlushDestroys();
+        SceneManager.ApplyPendingLoad(systems);
+        foreach (var s in systems) Guard(s, s.EndOfFrame);
+    }
+
+    /// <summary>Runs a behaviour's hook; an exception is logged with the behaviour's name and the frame goes on.</summary>
+    internal static bool Guard(Behaviour b, string hook, Action action)
+    {
+        try { action(); return true; }
+        catch (Exception ex)
+        {
+            string where = b.IsAlive ? $"{b.GetType().Name} on '{b.gameObject.name}'" : b.GetType().Name;
+            Fault($"{where} threw in {hook}: {ex}");
+            return false;
+        }
+    }
+
+    static void Guard(EngineSystem s, Action action) => Guard(s.GetType().Name, action);
+
+    internal static void Guard(string what, Action action)
+    {
+        try { action(); }
+        catch (Exception ex) { Fault($"{what} threw: {ex}"); }
+    }
+
+    static void Fault(string text)
+    {
+        Log.Error(text);
+        faults.Add(text);
+    }
+
+    /// <summary>Returns and forgets the faults so far.</summary>
+    public static string[] TakeFaults()
+    {
+        var copy = faults.ToArray();
+        faults.Clear();
+        return copy;
+    }
+
+    /// <summary>Asks the host to end the application with this exit code.</summary>
+    internal static void RequestQuit(int exitCode)
+    {
+        QuitRequested = true;
+        ExitCode = exitCode;
+    }
+}

@@ -1,0 +1,18 @@
+namespace SummitDrop.Platform;
+
+/// <summary>What a host hands the engine when it starts: chance, storage, screen and the device's services.</summary>
+public sealed class EngineOptions
+{
+    /// <summary>Seed of the engine's random source.</summary>
+    public int Seed { get; init; } = 12345;
+    /// <summary>The persistent store; null gives an empty in-memory store.</summary>
+    public IKeyValueStore? Store { get; init; }
+    public int ScreenWidth { get; init; } = 1280;
+    public int ScreenHeight { get; init; } = 720;
+    /// <summary>The device services (web pages, vibration, quit); null gives ones that only log.</summary>
+    public IDeviceServices? Device { get; init; }
+    /// <summary>Overrides of the ads stand-in's behaviour (fill, latency, failures); null gives the defaults.</summary>
+    public AdsSettings? Ads { get; init; }
+    /// <summary>Network reachability as the game sees it; null asks the machine.</summary>
+    public Func<NetworkReachability>? Reachability { get; init; }
+}

@@ -1,0 +1,56 @@
+using System.Reflection;
+
+namespace SummitDrop.Platform;
+
+/// <summary>
+/// A part of the engine that takes a turn in the frame loop (physics, interface events, tweens, animation,
+/// audio, the store). Systems are found by attribute and created afresh for every engine start, in order.
+/// </summary>
+internal abstract class EngineSystem
+{
+    /// <summary>Called when a fresh engine starts; reset all state here.</summary>
+    public virtual void OnEngineStart(EngineOptions options) { }
+    /// <summary>After time and input have advanced, before Start and the physics steps.</summary>
+    public virtual void BeginFrame() { }
+    /// <summary>One physics step of <paramref name="dt"/> scaled seconds, after the behaviours' FixedUpdate.</summary>
+    public virtual void FixedStep(float dt) { }
+    /// <summary>After the physics steps, before Update (interface events are routed here).</summary>
+    public virtual void BeforeUpdate() { }
+    /// <summary>After Update, delayed calls and sequences (tweens, particles, animation run here).</summary>
+    public virtual void AfterUpdate() { }
+    /// <summary>After LateUpdate.</summary>
+    public virtual void AfterLateUpdate() { }
+    /// <summary>The very end of the frame, after destroys and scene switches (the store commits here).</summary>
+    public virtual void EndOfFrame() { }
+    public virtual void OnSceneUnloading() { }
+    public virtual void OnSceneLoaded(int index) { }
+    /// <summary>The engine is stopping (quit or the end of a test).</summary>
+    public virtual void OnEngineStop() { }
+}
+
+[AttributeUsage(AttributeTargets.Class)]
+internal sealed class EngineSystemAttribute(int order) : Attribute
+{
+    /// <summary>Lower runs first in each phase.</summary>
+    public int Order { get; } = order;
+}
+
+internal static class SystemOrder
+{
+    public const int Input = 0, Scenes = 10, Network = 15, Ads = 20, Interface = 30, Physics = 40, Navigation = 45,
+        Tweens = 50, Particles = 55, Animation = 60, Audio = 70, Rendering = 80, Storage = 100;
+}
+
+internal static class EngineSystemCatalog
+{
+    static Type[]? types;
+
+    public static List<EngineSystem> CreateAll()
+    {
+        types ??= typeof(EngineSystem).Assembly.GetTypes()
+            .Where(t => !t.IsAbstract && typeof(EngineSystem).IsAssignableFrom(t) && t.GetCustomAttribute<EngineSystemAttribute>() != null)
+            .OrderBy(t => t.GetCustomAttribute<EngineSystemAttribute>()!.Order).ThenBy(t => t.FullName, StringComparer.Ordinal)
+            .ToArray();
+        return types.Select(t => (EngineSystem)Activator.CreateInstance(t, nonPublic: true)!).ToList();
+    }
+}

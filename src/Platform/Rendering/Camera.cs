@@ -1,0 +1,73 @@
+using System.Numerics;
+
+namespace SummitDrop.Platform;
+
+/// <summary>A perspective camera looking along its object's +z.</summary>
+public sealed class Camera : Behaviour
+{
+    public float fieldOfView { get; set; } = 60f;
+    public float nearClipPlane { get; set; } = 0.1f;
+    public float farClipPlane { get; set; } = 300f;
+    /// <summary>Orthographic half height, for interface icons placed against the camera.</summary>
+    public float orthographicSize { get; set; } = 5f;
+    public int depth { get; set; }
+
+    /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera.</summary>
+    public static Camera? main
+    {
+        get
+        {
+            Camera? first = null;
+            foreach (var c in GameObject.FindObjectsOfType<Camera>())
+            {
+                if (c.CompareTag("MainCamera")) return c;
+                first ??= c;
+            }
+            return first;
+        }
+    }
+
+    public float Aspect => Screen.height == 0 ? 16f / 9f : (float)Screen.width / Screen.height;
+
+    /// <summary>View matrix (row-vector convention) looking along +z of the object.</summary>
+    public Matrix4x4 ViewMatrix
+    {
+        get
+        {
+            var p = transform.position;
+            return Matrix4x4.CreateLookAt(p, p + transform.forward, transform.up);
+        }
+    }
+
+    public Matrix4x4 ProjectionMatrix => Matrix4x4.CreatePerspectiveFieldOfView(fieldOfView * Mathf.Deg2Rad, Aspect, nearClipPlane, farClipPlane);
+
+    public Frustum Frustum => Frustum.FromMatrix(ViewMatrix * ProjectionMatrix);
+
+    /// <summary>Screen pixel (origin bottom-left) to a world point at <paramref name="depth"/> in front of the camera.</summary>
+    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    {
+        float ndcX = screen.X / Math.Max(1, Screen.width) * 2f - 1f;
+        float ndcY = screen.Y / Math.Max(1, Screen.height) * 2f - 1f;
+        float tan = MathF.Tan(fieldOfView * Mathf.Deg2Rad * 0.5f);
+        float d = Math.Max(screen.Z, nearClipPlane);
+        // Camera looks along +z; the host's view flips x so that the camera's -x is screen right.
+        var local = new Vector3(-ndcX * tan * Aspect * d, ndcY * tan * d, d);
+        return transform.TransformPoint(local / transform.lossyScale);
+    }
+
+    /// <summary>World point to screen pixels (origin bottom-left); z is the distance in front of the camera.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1f), ViewMatrix * ProjectionMatrix);
+        if (MathF.Abs(clip.W) < 1e-6f) return new Vector3(0, 0, 0);
+        var ndc = new Vector3(clip.X, clip.Y, clip.Z) / clip.W;
+        return new Vector3((ndc.X + 1f) * 0.5f * Screen.width, (ndc.Y + 1f) * 0.5f * Screen.height, clip.W);
+    }
+}
+
+/// <summary>A directional light (the sun).</summary>
+public sealed class Light : Behaviour
+{
+    public Color color { get; set; } = Color.white;
+    public float intensity { get; set; } = 1f;
+}

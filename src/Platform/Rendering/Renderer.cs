@@ -1,0 +1,69 @@
+using System.Numerics;
+
+namespace SummitDrop.Platform;
+
+/// <summary>Something drawn in the 3D scene. Enabled renderers on active objects are kept in the render index.</summary>
+public abstract class Renderer : Behaviour, ITransformListener
+{
+    Material? materialValue;
+    internal bool indexed;
+    internal bool boundsDirty = true;
+    internal Bounds worldBounds;
+    internal long queryStamp;
+    internal (int x, int y, int z, int x2, int y2, int z2) cells;
+    internal bool inLargeList;
+
+    public Material? material { get => materialValue; set => materialValue = value; }
+    public Material? sharedMaterial { get => materialValue; set => materialValue = value; }
+
+    /// <summary>Bounds in local space (before the object's transform).</summary>
+    protected internal abstract Bounds LocalBounds { get; }
+
+    /// <summary>World-space bounds of what is drawn.</summary>
+    public Bounds bounds
+    {
+        get
+        {
+            if (boundsDirty) { worldBounds = LocalBounds.Transformed(transform.localToWorldMatrix); boundsDirty = false; }
+            return worldBounds;
+        }
+    }
+
+    internal override void EngineEnabledChanged(bool enabledNow)
+    {
+        var index = Engine.TrySystem<RenderSystem>()?.Index;
+        if (index == null) return;
+        if (enabledNow && !indexed) { transform.AddListener(this); boundsDirty = true; index.Add(this); }
+        else if (!enabledNow && indexed) { transform.RemoveListener(this); index.Remove(this); }
+    }
+
+    internal override void EngineDestroy()
+    {
+        if (!indexed) return;
+        transform.RemoveListener(this);
+        Engine.TrySystem<RenderSystem>()?.Index.Remove(this);
+    }
+
+    void ITransformListener.OnTransformChanged(Transform changed)
+    {
+        if (boundsDirty) return;
+        boundsDirty = true;
+        Engine.TrySystem<RenderSystem>()?.Index.MarkMoved(this);
+    }
+
+    internal void BoundsChanged()
+    {
+        boundsDirty = true;
+        if (indexed) Engine.TrySystem<RenderSystem>()?.Index.MarkMoved(this);
+    }
+}
+
+/// <summary>Draws a mesh with a material.</summary>
+public sealed class MeshRenderer : Renderer
+{
+    Mesh? meshValue;
+    public Mesh? mesh { get => meshValue; set { meshValue = value; BoundsChanged(); } }
+    protected internal override Bounds LocalBounds => meshValue?.bounds ?? new Bounds(Vector3.Zero, Vector3.Zero);
+    /// <summary>Casts the soft round shadow on what is below (the character does).</summary>
+    public bool castsBlobShadow { get; set; }
+}

@@ -1,0 +1,38 @@
+namespace SummitDrop.Platform;
+
+/// <summary>Anything attached to a scene object.</summary>
+public abstract class Component
+{
+    GameObject? owner;
+
+    public GameObject gameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");
+    public Transform transform => gameObject.transform;
+    public string name { get => gameObject.name; set => gameObject.name = value; }
+    public string tag { get => gameObject.tag; set => gameObject.tag = value; }
+
+    /// <summary>False once the component or its object has been destroyed.</summary>
+    public bool IsAlive { get; internal set; } = true;
+
+    internal void Attach(GameObject go) => owner = go;
+
+    public bool CompareTag(string t) => gameObject.CompareTag(t);
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentsInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
+
+    /// <summary>Called by the world when the component is attached and its object is (or becomes) active.</summary>
+    internal virtual void EngineAwake() { }
+    internal virtual void EngineEnabledChanged(bool enabledNow) { }
+    internal virtual void EngineDestroy() { }
+    internal virtual bool EnabledSelf => true;
+
+    public override string ToString() => owner == null ? GetType().Name : $"{owner.name} ({GetType().Name})";
+}
+
+public static class ComponentExtensions
+{
+    /// <summary>True when the reference is set and the component (or object) has not been destroyed.</summary>
+    public static bool Exists(this Component? c) => c != null && c.IsAlive;
+    public static bool Exists(this GameObject? g) => g != null && g.IsAlive;
+}

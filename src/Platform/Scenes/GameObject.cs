@@ -1,0 +1,182 @@
+namespace SummitDrop.Platform;
+
+public enum PrimitiveType { Cube, Sphere, Cylinder, Capsule, Plane, Quad }
+
+/// <summary>A scene object: a name, a tag, a layer, an active switch, a transform and components.</summary>
+public sealed class GameObject
+{
+    string nameValue;
+    string tagValue = "Untagged";
+    bool activeSelfValue = true;
+    internal bool activeInHierarchyValue = true;
+    readonly List<Component> components = new();
+
+    public Transform transform { get; }
+    public int layer { get; set; }
+    public bool IsAlive { get; internal set; } = true;
+    internal World World { get; }
+    internal bool KeepAlive { get; set; }
+    internal bool DestroyQueued { get; set; }
+    /// <summary>Creation order, used to keep finds deterministic.</summary>
+    internal long Serial { get; }
+
+    public GameObject(string name = "GameObject", Transform? parent = null)
+    {
+        World = World.Current;
+        nameValue = name;
+        Serial = World.NextSerial();
+        transform = new Transform();
+        transform.Attach(this);
+        components.Add(transform);
+        World.Register(this, parent);
+    }
+
+    public string name
+    {
+        get => nameValue;
+        set { if (value == nameValue) return; World.Rename(this, nameValue, value); nameValue = value; }
+    }
+
+    public string tag
+    {
+        get => tagValue;
+        set { var v = string.IsNullOrEmpty(value) ? "Untagged" : value; if (v == tagValue) return; World.Retag(this, tagValue, v); tagValue = v; }
+    }
+
+    public bool CompareTag(string t) => tagValue == t;
+
+    public bool activeSelf => activeSelfValue;
+    public bool activeInHierarchy => activeInHierarchyValue;
+
+    public void SetActive(bool value)
+    {
+        if (!IsAlive || value == activeSelfValue) return;
+        activeSelfValue = value;
+        OnHierarchyActiveChanged();
+    }
+
+    /// <summary>Recomputes activeInHierarchy for this subtree and runs enable/disable hooks where it changed.</summary>
+    internal void OnHierarchyActiveChanged()
+    {
+        bool parentActive = transform.parent == null || transform.parent.gameObject.activeInHierarchyValue;
+        bool now = activeSelfValue && parentActive;
+        if (now == activeInHierarchyValue)
+        {
+            return;
+        }
+        activeInHierarchyValue = now;
+        World.ActiveChanged(this, now);
+        foreach (var c in transform.Children) c.gameObject.OnHierarchyActiveChanged();
+    }
+
+    internal List<Component> ComponentList => components;
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Component c)
+    {
+        if (!IsAlive) throw new InvalidOperationException($"'{name}' has been destroyed");
+        c.Attach(this);
+        components.Add(c);
+        World.ComponentAdded(this, c);
+        return c;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components) if (c is T t && c.IsAlive) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        var c = GetComponent<T>();
+        component = c!;
+        return c != null;
+    }
+
+    public T[] GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in components) if (c is T t && c.IsAlive) list.Add(t);
+        return list.ToArray();
+    }
+
+    /// <summary>Depth-first, this object first; inactive objects are skipped unless asked for.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchyValue) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in transform.Children)
+        {
+            var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        Collect(this, list, includeInactive);
+        return list.ToArray();
+    }
+
+    static void Collect<T>(GameObject go, List<T> into, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !go.activeInHierarchyValue) return;
+        foreach (var c in go.components) if (c is T t && c.IsAlive) into.Add(t);
+        foreach (var child in go.transform.Children) Collect(child.gameObject, into, includeInactive);
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = transform; t != null; t = t.parent)
+        {
+            var c = t.gameObject.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    internal void RemoveComponent(Component c) => components.Remove(c);
+
+    // ---- finding ----
+
+    /// <summary>The first active object with this name, or null.</summary>
+    public static GameObject? Find(string name) => World.Current.FindByName(name);
+    public static GameObject? FindWithTag(string tag) => World.Current.FindByTag(tag);
+    public static GameObject[] FindGameObjectsWithTag(string tag) => World.Current.FindAllByTag(tag);
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class => World.Current.FindOfType<T>(includeInactive);
+    public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class => World.Current.FindAllOfType<T>(includeInactive);
+
+    // ---- lifetime ----
+
+    /// <summary>Destroys the object (with its children) at the end of the frame.</summary>
+    public static void Destroy(GameObject? go) { if (go != null) World.Current.QueueDestroy(go); }
+    public static void Destroy(Component? c) { if (c != null) World.Current.QueueDestroy(c); }
+    public static void DestroyImmediate(GameObject? go) { if (go != null) World.Current.DestroyNow(go); }
+    public static void DestroyImmediate(Component? c) { if (c != null) World.Current.DestroyNow(c); }
+
+    /// <summary>Keeps a root object (and its children) alive across scene loads.</summary>
+    public static void DontDestroyOnLoad(GameObject go)
+    {
+        var root = go.transform.root.gameObject;
+        root.KeepAlive = true;
+    }
+
+    /// <summary>A primitive shape with a renderer (colliders are added by the physics layer's CreatePrimitive hook).</summary>
+    public static GameObject CreatePrimitive(PrimitiveType type, string? name = null)
+    {
+        var go = new GameObject(name ?? type.ToString());
+        var r = go.AddComponent<MeshRenderer>();
+        r.mesh = PrimitiveMeshes.Get(type);
+        PrimitiveColliderHook?.Invoke(go, type);
+        return go;
+    }
+
+    internal static Action<GameObject, PrimitiveType>? PrimitiveColliderHook;
+
+    public override string ToString() => nameValue;
+}

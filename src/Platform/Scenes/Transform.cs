@@ -1,0 +1,227 @@
+using System.Numerics;
+
+namespace SummitDrop.Platform;
+
+/// <summary>
+/// Position, rotation and scale of a scene object relative to its parent. World values are cached and
+/// recomputed lazily; a change invalidates the subtree and tells the listeners (colliders, renderers) once.
+/// </summary>
+public sealed class Transform : Component
+{
+    Vector3 localPositionValue;
+    Quaternion localRotationValue = Quaternion.Identity;
+    Vector3 localScaleValue = Vector3.One;
+    Transform? parentValue;
+    readonly List<Transform> children = new();
+
+    bool worldDirty = true;
+    Matrix4x4 localToWorld = Matrix4x4.Identity;
+    Vector3 worldPosition;
+    Quaternion worldRotation = Quaternion.Identity;
+
+    /// <summary>Objects that must know when this transform's world pose changes (physics shapes, the render index).</summary>
+    internal List<ITransformListener>? listeners;
+    /// <summary>Number of listeners in this subtree, so a change skips subtrees nobody listens to.</summary>
+    int listenersBelow;
+
+    public Transform? parent { get => parentValue; set => SetParent(value, true); }
+    public int childCount => children.Count;
+    public Transform root { get { var t = this; while (t.parentValue != null) t = t.parentValue; return t; } }
+
+    public Transform GetChild(int index)
+    {
+        if ((uint)index >= (uint)children.Count)
+            throw new ArgumentOutOfRangeException(nameof(index), $"'{gameObject.name}' has {children.Count} children; child {index} does not exist");
+        return children[index];
+    }
+
+    public IReadOnlyList<Transform> Children => children;
+
+    public int GetSiblingIndex() => parentValue?.children.IndexOf(this) ?? gameObject.World.RootIndex(gameObject);
+
+    public void SetSiblingIndex(int index)
+    {
+        if (parentValue == null) return;
+        parentValue.children.Remove(this);
+        parentValue.children.Insert(Math.Clamp(index, 0, parentValue.children.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>A direct child by name, or a path of names separated by '/'.</summary>
+    public Transform? Find(string path)
+    {
+        var t = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var c in t.children) if (c.gameObject.name == part) { next = c; break; }
+            if (next == null) return null;
+            t = next;
+        }
+        return t;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t != null; t = t.parentValue) if (t == other) return true;
+        return false;
+    }
+
+    public void SetParent(Transform? newParent) => SetParent(newParent, true);
+
+    /// <summary>Reparents; with <paramref name="worldPositionStays"/> the world pose is kept, otherwise the local values are.</summary>
+    public void SetParent(Transform? newParent, bool worldPositionStays)
+    {
+        if (newParent == parentValue) return;
+        if (newParent != null && newParent.IsChildOf(this))
+            throw new InvalidOperationException($"'{newParent.gameObject.name}' is below '{gameObject.name}' and cannot become its parent");
+        Vector3 pos = position; Quaternion rot = rotation; Vector3 scale = lossyScale;
+        bool wasActive = gameObject.activeInHierarchy;
+        int carried = listenersBelow;
+        if (parentValue != null) { parentValue.children.Remove(this); parentValue.AddListenerCount(-carried); }
+        else gameObject.World.RemoveRoot(gameObject);
+        parentValue = newParent;
+        if (newParent != null) { newParent.children.Add(this); newParent.AddListenerCount(carried); }
+        else gameObject.World.AddRoot(gameObject);
+        if (worldPositionStays)
+        {
+            if (newParent == null) { localPositionValue = pos; localRotationValue = rot; localScaleValue = scale; }
+            else
+            {
+                localPositionValue = newParent.InverseTransformPoint(pos);
+                localRotationValue = Quaternion.Normalize(Quaternion.Inverse(newParent.rotation) * rot);
+                var ps = newParent.lossyScale;
+                localScaleValue = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
+            }
+        }
+        Invalidate();
+        if (wasActive != gameObject.activeInHierarchy) gameObject.OnHierarchyActiveChanged();
+    }
+
+    static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
+
+    public Vector3 localPosition { get => localPositionValue; set { localPositionValue = value; Invalidate(); } }
+    public Quaternion localRotation { get => localRotationValue; set { localRotationValue = Quaternion.Normalize(value); Invalidate(); } }
+    public Vector3 localScale { get => localScaleValue; set { localScaleValue = value; Invalidate(); } }
+
+    public Vector3 localEulerAngles { get => Rotation.ToEuler(localRotationValue); set => localRotation = Rotation.Euler(value); }
+    public Vector3 eulerAngles { get => Rotation.ToEuler(rotation); set => rotation = Rotation.Euler(value); }
+
+    public Vector3 position
+    {
+        get { Refresh(); return worldPosition; }
+        set { localPosition = parentValue == null ? value : parentValue.InverseTransformPoint(value); }
+    }
+
+    public Quaternion rotation
+    {
+        get { Refresh(); return worldRotation; }
+        set { localRotation = parentValue == null ? value : Quaternion.Inverse(parentValue.rotation) * value; }
+    }
+
+    public Vector3 lossyScale
+    {
+        get
+        {
+            var s = localScaleValue;
+            for (var p = parentValue; p != null; p = p.parentValue) s *= p.localScaleValue;
+            return s;
+        }
+    }
+
+    public Matrix4x4 localToWorldMatrix { get { Refresh(); return localToWorld; } }
+
+    public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
+    public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
+    public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, localToWorldMatrix);
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, rotation);
+    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(rotation));
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Matrix4x4.Invert(localToWorldMatrix, out var inv);
+        return Vector3.Transform(world, inv);
+    }
+
+    public void SetPositionAndRotation(Vector3 pos, Quaternion rot)
+    {
+        if (parentValue == null) { localPositionValue = pos; localRotationValue = Quaternion.Normalize(rot); }
+        else { localPositionValue = parentValue.InverseTransformPoint(pos); localRotationValue = Quaternion.Normalize(Quaternion.Inverse(parentValue.rotation) * rot); }
+        Invalidate();
+    }
+
+    public void Translate(Vector3 delta) => position += delta;
+
+    public void Rotate(Vector3 eulerDegrees) => localRotation = localRotationValue * Rotation.Euler(eulerDegrees);
+
+    /// <summary>Turns the object so that its +z points at <paramref name="worldTarget"/>.</summary>
+    public void LookAt(Vector3 worldTarget) => LookAt(worldTarget, Vector3.UnitY);
+    public void LookAt(Vector3 worldTarget, Vector3 worldUp)
+    {
+        var dir = worldTarget - position;
+        if (dir.LengthSquared() < 1e-12f) return;
+        rotation = Rotation.LookRotation(dir, worldUp);
+    }
+    public void LookAt(Transform target) => LookAt(target.position);
+
+    void Refresh()
+    {
+        if (!worldDirty) return;
+        var local = Matrix4x4.CreateScale(localScaleValue) * Matrix4x4.CreateFromQuaternion(localRotationValue) * Matrix4x4.CreateTranslation(localPositionValue);
+        if (parentValue == null)
+        {
+            localToWorld = local;
+            worldPosition = localPositionValue;
+            worldRotation = localRotationValue;
+        }
+        else
+        {
+            localToWorld = local * parentValue.localToWorldMatrix;
+            worldPosition = new Vector3(localToWorld.M41, localToWorld.M42, localToWorld.M43);
+            worldRotation = Quaternion.Normalize(parentValue.rotation * localRotationValue);
+        }
+        worldDirty = false;
+    }
+
+    /// <summary>Marks this subtree's world pose stale and tells the listeners in it.</summary>
+    internal void Invalidate()
+    {
+        worldDirty = true;
+        if (listeners != null) foreach (var l in listeners) l.OnTransformChanged(this);
+        foreach (var c in children)
+        {
+            if (!c.worldDirty || c.listenersBelow > 0) c.Invalidate();
+        }
+    }
+
+    internal void AddListener(ITransformListener listener)
+    {
+        (listeners ??= new()).Add(listener);
+        AddListenerCount(1);
+    }
+
+    internal void RemoveListener(ITransformListener listener)
+    {
+        if (listeners != null && listeners.Remove(listener)) AddListenerCount(-1);
+    }
+
+    void AddListenerCount(int delta)
+    {
+        for (var t = this; t != null; t = t.parentValue) t.listenersBelow += delta;
+    }
+
+    internal void RemoveChildForDestroy(Transform child)
+    {
+        if (children.Remove(child)) AddListenerCount(-child.listenersBelow);
+    }
+}
+
+/// <summary>Told when a transform (or one of its parents) moves.</summary>
+internal interface ITransformListener
+{
+    void OnTransformChanged(Transform changed);
+}

@@ -1,0 +1,377 @@
+namespace SummitDrop.Platform;
+
+/// <summary>
+/// Every scene object of the running engine, with indexes for finding by name, tag and type, the lists of
+/// behaviours the frame loop ticks, deferred awakening for scene builds and template copies, and the
+/// end-of-frame destroy queue. One world per engine; a fresh engine builds a fresh world.
+/// </summary>
+internal sealed class World
+{
+    static World? current;
+    public static World Current => current ?? throw new InvalidOperationException("the engine is not running: call Engine.Start first");
+    internal static bool HasCurrent => current != null;
+    internal static void SetCurrent(World? w) => current = w;
+
+    long serial;
+    readonly List<GameObject> roots = new();
+    readonly Dictionary<string, List<GameObject>> byName = new();
+    readonly Dictionary<string, List<GameObject>> byTag = new();
+    readonly Dictionary<Type, List<Component>> byType = new();
+    readonly List<GameObject> destroyQueue = new();
+    readonly List<Component> componentDestroyQueue = new();
+    readonly List<Behaviour> awakeQueue = new();
+    readonly List<Behaviour> startQueue = new();
+    int deferDepth;
+
+    internal readonly TickList UpdateList = new(0), LateUpdateList = new(1), FixedUpdateList = new(2);
+    internal readonly Scheduler Scheduler = new();
+    internal readonly CoroutineRunner Coroutines = new();
+
+    /// <summary>Listeners for component arrival and removal (physics, rendering, audio, interface systems).</summary>
+    internal event Action<Component>? ComponentRegistered;
+    internal event Action<Component>? ComponentUnregistered;
+    internal event Action<Component, bool>? ComponentActiveChanged;
+
+    public long NextSerial() => ++serial;
+    public int ObjectCount { get; private set; }
+
+    public IReadOnlyList<GameObject> Roots => roots;
+
+    internal void Register(GameObject go, Transform? parent)
+    {
+        ObjectCount++;
+        Add(byName, go.name, go);
+        Add(byTag, go.tag, go);
+        roots.Add(go);
+        if (parent != null) go.transform.SetParent(parent, false);
+    }
+
+    internal void AddRoot(GameObject go) => roots.Add(go);
+    internal void RemoveRoot(GameObject go) => roots.Remove(go);
+    internal int RootIndex(GameObject go) => roots.IndexOf(go);
+
+    internal void Rename(GameObject go, string oldName, string newName) { Remove(byName, oldName, go); Add(byName, newName, go); }
+    internal void Retag(GameObject go, string oldTag, string newTag) { Remove(byTag, oldTag, go); Add(byTag, newTag, go); }
+
+    static void Add<TKey, TValue>(Dictionary<TKey, List<TValue>> index, TKey key, TValue value) where TKey : notnull
+    {
+        if (!index.TryGetValue(key, out var list)) index[key] = list = new List<TValue>();
+        list.Add(value);
+    }
+
+    static void Remove<TKey, TValue>(Dictionary<TKey, List<TValue>> index, TKey key, TValue value) where TKey : notnull
+    {
+        if (index.TryGetValue(key, out var list)) { list.Remove(value); if (list.Count == 0) index.Remove(key); }
+    }
+
+    // ---- finding ----
+
+    public GameObject? FindByName(string name)
+    {
+        if (!byName.TryGetValue(name, out var list)) return null;
+        foreach (var go in list) if (go.activeInHierarchy && go.IsAlive && !go.DestroyQueued) return go;
+        return null;
+    }
+
+    public GameObject? FindByTag(string tag)
+    {
+        if (!byTag.TryGetValue(tag, out var list)) return null;
+        foreach (var go in list) if (go.activeInHierarchy && go.IsAlive && !go.DestroyQueued) return go;
+        return null;
+    }
+
+    public GameObject[] FindAllByTag(string tag)
+        => byTag.TryGetValue(tag, out var list) ? list.Where(g => g.activeInHierarchy && g.IsAlive && !g.DestroyQueued).ToArray() : Array.Empty<GameObject>();
+
+    public T? FindOfType<T>(bool includeInactive) where T : class
+    {
+        foreach (var (type, list) in byType)
+        {
+            if (!typeof(T).IsAssignableFrom(type)) continue;
+            foreach (var c in list)
+                if (c.IsAlive && (includeInactive || (c.gameObject.activeInHierarchy && c.EnabledSelf))) return (T)(object)c;
+        }
+        return null;
+    }
+
+    public T[] FindAllOfType<T>(bool includeInactive) where T : class
+    {
+        var found = new List<Component>();
+        foreach (var (type, list) in byType)
+        {
+            if (!typeof(T).IsAssignableFrom(type)) continue;
+            foreach (var c in list)
+                if (c.IsAlive && (includeInactive || (c.gameObject.activeInHierarchy && c.EnabledSelf))) found.Add(c);
+        }
+        found.Sort((a, b) => a.gameObject.Serial.CompareTo(b.gameObject.Serial));
+        return found.Cast<T>().ToArray();
+    }
+
+    public IEnumerable<GameObject> AllObjects()
+    {
+        var stack = new Stack<Transform>();
+        for (int i = roots.Count - 1; i >= 0; i--) stack.Push(roots[i].transform);
+        while (stack.Count > 0)
+        {
+            var t = stack.Pop();
+            yield return t.gameObject;
+            for (int i = t.childCount - 1; i >= 0; i--) stack.Push(t.GetChild(i));
+        }
+    }
+
+    // ---- awakening ----
+
+    /// <summary>While deferred, new components wait; scene builds and template copies set their values first.</summary>
+    public IDisposable DeferAwake() { deferDepth++; return new DeferScope(this); }
+
+    sealed class DeferScope(World w) : IDisposable
+    {
+        bool done;
+        public void Dispose() { if (done) return; done = true; if (--w.deferDepth == 0) w.FlushAwake(); }
+    }
+
+    internal void ComponentAdded(GameObject go, Component c)
+    {
+        Add(byType, c.GetType(), c);
+        ComponentRegistered?.Invoke(c);
+        if (c is Behaviour b)
+        {
+            if (deferDepth > 0) { b.awakeQueued = true; awakeQueue.Add(b); }
+            else if (go.activeInHierarchy) AwakeBehaviour(b);
+        }
+        else if (deferDepth == 0 && go.activeInHierarchy) c.EngineAwake();
+    }
+
+    void FlushAwake()
+    {
+        // Awake runs in the order the components were added; OnEnable follows each Awake.
+        for (int i = 0; i < awakeQueue.Count; i++)
+        {
+            var b = awakeQueue[i];
+            b.awakeQueued = false;
+            if (b.IsAlive && b.gameObject.activeInHierarchy && !b.awoken) AwakeBehaviour(b);
+        }
+        awakeQueue.Clear();
+    }
+
+    void AwakeBehaviour(Behaviour b)
+    {
+        b.awoken = true;
+        b.EngineAwake();
+        Engine.Guard(b, "Awake", b.CallAwake);
+        if (b.IsAlive && b.enabled && b.gameObject.activeInHierarchy) EnableBehaviour(b);
+    }
+
+    void EnableBehaviour(Behaviour b)
+    {
+        b.EngineEnabledChanged(true);
+        ComponentActiveChanged?.Invoke(b, true);
+        Engine.Guard(b, "OnEnable", b.CallOnEnable);
+        if (!b.IsAlive) return;
+        if (!b.started) { if (!b.startQueued) { b.startQueued = true; startQueue.Add(b); } }
+        else SetTicking(b, true);
+    }
+
+    void DisableBehaviour(Behaviour b)
+    {
+        SetTicking(b, false);
+        b.EngineEnabledChanged(false);
+        ComponentActiveChanged?.Invoke(b, false);
+        Engine.Guard(b, "OnDisable", b.CallOnDisable);
+    }
+
+    internal void BehaviourEnabledChanged(Behaviour b, bool enabledNow)
+    {
+        if (enabledNow) EnableBehaviour(b); else DisableBehaviour(b);
+    }
+
+    internal void ActiveChanged(GameObject go, bool activeNow)
+    {
+        foreach (var c in go.ComponentList.ToArray())
+        {
+            if (!c.IsAlive) continue;
+            if (c is Behaviour b)
+            {
+                if (activeNow)
+                {
+                    if (!b.awoken) { if (!b.awakeQueued) AwakeBehaviour(b); }
+                    else if (b.enabled) EnableBehaviour(b);
+                }
+                else if (b.awoken)
+                {
+                    if (b.enabled) DisableBehaviour(b);
+                    // Sequences and delayed calls die with their object's activity.
+                    Coroutines.StopAll(b);
+                    Scheduler.Cancel(b, null);
+                }
+            }
+            else
+            {
+                if (activeNow) c.EngineAwake();
+                ComponentActiveChanged?.Invoke(c, activeNow);
+            }
+        }
+    }
+
+    internal void SetTicking(Behaviour b, bool on)
+    {
+        if (b.ticking == on) return;
+        b.ticking = on;
+        if (b.hooks.Update) UpdateList.Set(b, on);
+        if (b.hooks.LateUpdate) LateUpdateList.Set(b, on);
+        if (b.hooks.FixedUpdate) FixedUpdateList.Set(b, on);
+    }
+
+    /// <summary>Runs Start for every behaviour enabled since the last call, including ones created by those Starts.</summary>
+    internal void RunStarts()
+    {
+        for (int i = 0; i < startQueue.Count; i++)
+        {
+            var b = startQueue[i];
+            b.startQueued = false;
+            if (!b.IsAlive || b.started) continue;
+            if (!b.isActiveAndEnabled) continue; // it will be queued again when next enabled
+            b.started = true;
+            Engine.Guard(b, "Start", b.CallStart);
+            if (b.isActiveAndEnabled) SetTicking(b, true);
+        }
+        startQueue.Clear();
+    }
+
+    // ---- destroying ----
+
+    internal void QueueDestroy(GameObject go)
+    {
+        if (!go.IsAlive || go.DestroyQueued) return;
+        go.DestroyQueued = true;
+        destroyQueue.Add(go);
+    }
+
+    internal void QueueDestroy(Component c)
+    {
+        if (c is Transform) throw new InvalidOperationException("a transform is destroyed with its object");
+        if (c.IsAlive) componentDestroyQueue.Add(c);
+    }
+
+    internal void FlushDestroys()
+    {
+        for (int i = 0; i < componentDestroyQueue.Count; i++) DestroyNow(componentDestroyQueue[i]);
+        componentDestroyQueue.Clear();
+        for (int i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
+        destroyQueue.Clear();
+    }
+
+    internal void DestroyNow(Component c)
+    {
+        if (!c.IsAlive) return;
+        if (c is Transform) throw new InvalidOperationException("a transform is destroyed with its object");
+        if (c is Behaviour b) RetireBehaviour(b);
+        else if (c.gameObject.activeInHierarchy) ComponentActiveChanged?.Invoke(c, false);
+        c.IsAlive = false;
+        c.EngineDestroy();
+        ComponentUnregistered?.Invoke(c);
+        Remove(byType, c.GetType(), c);
+        c.gameObject.RemoveComponent(c);
+    }
+
+    void RetireBehaviour(Behaviour b)
+    {
+        if (b.awoken && b.enabled && b.gameObject.activeInHierarchy) DisableBehaviour(b);
+        SetTicking(b, false);
+        Coroutines.StopAll(b);
+        Scheduler.Cancel(b, null);
+        if (b.awoken) Engine.Guard(b, "OnDestroy", b.CallOnDestroy);
+    }
+
+    internal void DestroyNow(GameObject go)
+    {
+        if (!go.IsAlive) return;
+        // Children first, so each OnDestroy still sees its parent.
+        var kids = go.transform.Children.ToArray();
+        foreach (var k in kids) DestroyNow(k.gameObject);
+        foreach (var c in go.ComponentList.ToArray())
+        {
+            if (c is Transform || !c.IsAlive) continue;
+            if (c is Behaviour b) RetireBehaviour(b);
+            else if (go.activeInHierarchy) ComponentActiveChanged?.Invoke(c, false);
+        }
+        foreach (var c in go.ComponentList.ToArray())
+        {
+            if (c is Transform) continue;
+            c.IsAlive = false;
+            c.EngineDestroy();
+            ComponentUnregistered?.Invoke(c);
+            Remove(byType, c.GetType(), c);
+        }
+        go.transform.IsAlive = false;
+        ComponentUnregistered?.Invoke(go.transform);
+        go.IsAlive = false;
+        Remove(byName, go.name, go);
+        Remove(byTag, go.tag, go);
+        var parent = go.transform.parent;
+        if (parent != null && parent.IsAlive) parent.RemoveChildForDestroy(go.transform);
+        else roots.Remove(go);
+        ObjectCount--;
+    }
+
+    /// <summary>Destroys every root not kept alive (a scene change).</summary>
+    internal void DestroyScene()
+    {
+        foreach (var go in roots.ToArray()) if (!go.KeepAlive) DestroyNow(go);
+    }
+}
+
+/// <summary>A list of ticking behaviours that tolerates additions and removals while it is being walked.</summary>
+internal sealed class TickList(int slot)
+{
+    readonly List<Behaviour?> items = new();
+    int holes;
+    int walking;
+
+    public void Set(Behaviour b, bool on)
+    {
+        if (on)
+        {
+            if (b.tickSlots[slot] >= 0) return;
+            b.tickSlots[slot] = items.Count;
+            items.Add(b);
+        }
+        else
+        {
+            int i = b.tickSlots[slot];
+            if (i < 0) return;
+            items[i] = null;
+            b.tickSlots[slot] = -1;
+            holes++;
+        }
+    }
+
+    public int Count => items.Count - holes;
+
+    public void ForEach(Action<Behaviour> call)
+    {
+        walking++;
+        int n = items.Count; // behaviours added during the walk wait for the next one
+        for (int i = 0; i < n; i++)
+        {
+            var b = items[i];
+            if (b != null && b.ticking) call(b);
+        }
+        walking--;
+        if (walking == 0 && holes > 0 && holes * 4 > items.Count) Compact();
+    }
+
+    void Compact()
+    {
+        int w = 0;
+        for (int r = 0; r < items.Count; r++)
+        {
+            var b = items[r];
+            if (b == null) continue;
+            b.tickSlots[slot] = w;
+            items[w++] = b;
+        }
+        items.RemoveRange(w, items.Count - w);
+        holes = 0;
+    }
+}

@@ -1,0 +1,3 @@
+namespace SummitDrop.Platform;
+
+public enum NetworkReachability { NotReachable, ReachableViaCarrierDataNetwork, ReachableViaLocalAreaNetwork }
