@@ -8,7 +8,7 @@ using SummitDrop.Platform;
 namespace SummitDrop.Bench;
 
 /// <summary>
-/// A frame that changed 10,000 store keys: what the frame itself pays (the Engine.Step that ends it hands the
+/// A frame that changed store keys (10,000 of them, and a handful for comparison): what the frame itself pays (the Engine.Step that ends it hands the
 /// batch to the writer) against the whole write (the same step plus waiting for the background transaction).
 /// Before each measured frame the writer is idle and the keys are set, so only the hand-off is in the first.
 /// </summary>
@@ -25,7 +25,9 @@ public class StoreBenchmarks
         }
     }
 
-    const int Keys = 10_000;
+    /// <summary>Changed keys in the frame: a typical frame's handful, and the 10,000 stress case.</summary>
+    [Params(10, 10_000)]
+    public int Keys;
     string folder = "";
     SqliteKeyValueStore? store;
     int round;
@@ -46,7 +48,7 @@ public class StoreBenchmarks
         for (int i = 0; i < Keys; i++) PlayerPrefs.SetInt("key" + i, round * Keys + i);
     }
 
-    [Benchmark(Description = "frame end: hand-off of 10,000 changes")]
+    [Benchmark(Description = "frame end: hand-off to the writer")]
     public void FrameEnd() => Engine.Step(1f / 60f);
 
     [Benchmark(Description = "frame end + background transaction")]
