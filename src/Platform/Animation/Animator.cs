@@ -234,11 +234,17 @@ public sealed class Animator : Behaviour
         pendingHooks.Clear();
     }
 
-    static List<StateMachineHook> HooksOf(AnimatorState s)
+    /// <summary>The state's own hooks, then those of each machine around it (a copy, so hooks may add hooks).</summary>
+    static StateMachineHook[] HooksOf(AnimatorState s)
     {
-        var list = new List<StateMachineHook>(s.hooks);
-        for (var m = s.machine; m != null; m = m.parent) list.AddRange(m.hooks);
-        return list;
+        int n = s.hooks.Count;
+        for (var m = s.machine; m != null; m = m.parent) n += m.hooks.Count;
+        if (n == 0) return Array.Empty<StateMachineHook>();
+        var all = new StateMachineHook[n];
+        int i = 0;
+        foreach (var h in s.hooks) all[i++] = h;
+        for (var m = s.machine; m != null; m = m.parent) foreach (var h in m.hooks) all[i++] = h;
+        return all;
     }
 
     // ---- transitions ----

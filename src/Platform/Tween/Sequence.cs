@@ -5,6 +5,8 @@ namespace SummitDrop.Platform;
 /// its start value) when the timeline first reaches it. Build it before its first frame; a nested tween's
 /// delay shifts it on the timeline, and endless loops of a nested tween count as one loop. Incremental loops
 /// of a whole sequence behave like restarts; callbacks fire when the timeline passes them going forward.
+/// Nested tweens are controlled through their sequence: killing by target finds the sequence (give it the
+/// target with SetTarget), not the tweens inside it.
 /// </summary>
 public sealed class Sequence : Tween
 {

@@ -109,6 +109,7 @@ public abstract class Tween
     {
         if (!active || complete) return;
         delayElapsed = delay;
+        if (!EnsureStarted()) return; // a speed-based tween knows its duration only once started
         double end = loops < 0 ? (completedLoops + 1) * duration : duration * loops;
         if (loops < 0)
         {
@@ -178,17 +179,21 @@ public abstract class Tween
     /// Draws the tween at <paramref name="full"/> seconds after its start: starts it when first reached, sets
     /// the value, and fires the loop and completion callbacks that the move from the previous time crossed.
     /// </summary>
+    /// <summary>Starts the tween if it has not started; false if a start callback killed it.</summary>
+    bool EnsureStarted()
+    {
+        if (started) return active;
+        started = true;
+        Startup();
+        onStart?.Invoke();
+        if (!active) return false;
+        onPlay?.Invoke();
+        return active;
+    }
+
     internal void Render(double full)
     {
-        if (!started)
-        {
-            started = true;
-            Startup();
-            onStart?.Invoke();
-            if (!active) return;
-            onPlay?.Invoke();
-            if (!active) return;
-        }
+        if (!EnsureStarted()) return;
 
         int totalLoops = loops;
         bool done;

@@ -152,6 +152,19 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void Complete_before_the_start_jumps_to_the_end_even_when_speed_based()
+    {
+        var t = Obj();
+        int completes = 0;
+        var tw = t.DOMoveX(6f, 2f).SetSpeedBased().SetDelay(5f).OnComplete(() => completes++);
+        tw.Complete();
+        Assert.Equal(6f, t.position.X);
+        Assert.Equal(3f, tw.Duration(), Tol);
+        Assert.Equal(1, completes);
+        Assert.False(tw.IsActive());
+    }
+
+    [Fact]
     public void Tweens_are_found_by_id_and_by_target()
     {
         var a = Obj();
