@@ -104,6 +104,11 @@ public sealed class RectTransform : Component, ITransformListener
         Changed();
     }
 
+    // Sibling order is drawing order (later siblings on top); these forward to the transform.
+    public void SetAsLastSibling() => transform.SetAsLastSibling();
+    public void SetAsFirstSibling() => transform.SetAsFirstSibling();
+    public void SetSiblingIndex(int index) => transform.SetSiblingIndex(index);
+
     /// <summary>The element's rect in canvas reference units (top-left origin, y down), after layout groups and scale.</summary>
     public Rect rect { get { Ensure(); return rectValue; } }
 
