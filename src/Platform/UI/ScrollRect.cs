@@ -71,7 +71,8 @@ public sealed class ScrollRect : UIBehaviour, IBeginDragHandler, IDragHandler, I
         draggingNow = true;
         velocity = Vector2.Zero;
         dragStartContent = content.anchoredPosition;
-        dragStartPointer = e.position;
+        // From the press, so the content stays under the finger (the drag threshold is not lost).
+        dragStartPointer = e.pressPosition;
     }
 
     public void OnDrag(PointerEventData e)
