@@ -18,6 +18,7 @@ internal sealed class InterfaceSystem : EngineSystem
     readonly List<Canvas> sortedRoots = new();
     readonly List<Button> hotkeyButtons = new();
     readonly List<(Button button, KeyCode key)> keyHeld = new();
+    readonly List<KeyCode> keysDown = new();
     readonly List<Joystick> joysticks = new();
     readonly List<ScrollRect> scrollRects = new();
     readonly List<ScrollRect> gliding = new();
@@ -150,14 +151,23 @@ internal sealed class InterfaceSystem : EngineSystem
     public override void BeforeUpdate()
     {
         _ = GeometryVersion; // notice a window resize
-        foreach (var s in scrollRects.ToArray()) if (s.IsAlive && s.isActiveAndEnabled && !s.isDragging) Engine.Guard(s, "scroll clamp", () => s.Clamp());
+        for (int i = scrollRects.Count - 1; i >= 0; i--)
+        {
+            if (i >= scrollRects.Count) continue;
+            var s = scrollRects[i];
+            if (s.IsAlive && s.isActiveAndEnabled && !s.isDragging) Engine.Guard(s, "scroll clamp", () => s.Clamp());
+        }
         Pointer.Process(this);
         ProcessHotkeys();
         if (joysticks.Count > 0)
         {
             float dt = Time.unscaledDeltaTime;
-            foreach (var j in joysticks.ToArray())
+            for (int i = joysticks.Count - 1; i >= 0; i--)
+            {
+                if (i >= joysticks.Count) continue;
+                var j = joysticks[i];
                 if (j.IsAlive && j.isActiveAndEnabled) Engine.Guard(j, "keyboard drive", () => j.KeyboardStep(dt));
+            }
         }
     }
 
@@ -188,17 +198,18 @@ internal sealed class InterfaceSystem : EngineSystem
             Engine.Guard(b, "hotkey release", () => b.HotkeyUp(usable));
         }
         if (hotkeyButtons.Count == 0) return;
-        var seen = new HashSet<KeyCode>();
-        foreach (var candidate in hotkeyButtons.ToArray())
+        keysDown.Clear();
+        foreach (var b in hotkeyButtons)
+            if (Input.GetKeyDown(b.hotkey) && !keysDown.Contains(b.hotkey)) keysDown.Add(b.hotkey);
+        foreach (var key in keysDown)
         {
-            var key = candidate.hotkey;
-            if (!seen.Add(key) || !Input.GetKeyDown(key)) continue;
             Button? best = null;
             foreach (var b in hotkeyButtons)
                 if (b.hotkey == key && Usable(b) && (best == null || UIOrder.Compare(b.transform, best.transform) > 0)) best = b;
             if (best == null || best.IsKeyDown) continue;
             var chosen = best;
             keyHeld.Add((chosen, key));
+            // A press handler may show or hide buttons; the candidates for the next key are found afresh.
             Engine.Guard(chosen, "hotkey press", chosen.HotkeyDown);
         }
     }

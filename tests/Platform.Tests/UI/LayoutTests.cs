@@ -166,4 +166,30 @@ public sealed class LayoutTests : IDisposable
         Ui.AssertRect(new Rect(44, 300, 60, 80), d.rect);
         Assert.Equal(104, row.rect.width, 3);
     }
+
+    [Fact]
+    public void Fitting_groups_nest_a_grid_section_inside_a_column()
+    {
+        var canvas = Ui.Canvas();
+        var column = UIFactory.Element(canvas, "column", AnchorPreset.TopLeft, Vector2.Zero, new Vector2(330, 0));
+        var v = column.gameObject.AddComponent<VerticalLayoutGroup>();
+        v.fitToContent = true;
+        UIFactory.Element(column, "header", AnchorPreset.TopLeft, Vector2.Zero, new Vector2(0, 40));
+        var section = UIFactory.Element(column, "section", AnchorPreset.TopLeft, Vector2.Zero, new Vector2(0, 0));
+        var grid = section.gameObject.AddComponent<GridLayoutGroup>();
+        grid.cellSize = new Vector2(100, 100);
+        grid.spacing = new Vector2(10, 10);
+        grid.fitToContent = true;
+        for (int i = 0; i < 7; i++) UIFactory.Element(section, $"cell {i}", AnchorPreset.TopLeft, Vector2.Zero, Vector2.One);
+        var footer = UIFactory.Element(column, "footer", AnchorPreset.TopLeft, Vector2.Zero, new Vector2(0, 30));
+
+        // 330 wide holds 3 cells, so 7 cells take 3 rows: 3 x 100 + 2 x 10.
+        Ui.AssertRect(new Rect(0, 40, 330, 320), section.rect);
+        Ui.AssertRect(new Rect(0, 360, 330, 30), footer.rect);
+        Assert.Equal(390, column.rect.height, 3);
+        section.transform.GetChild(6).gameObject.SetActive(false);
+        section.transform.GetChild(5).gameObject.SetActive(false);
+        section.transform.GetChild(4).gameObject.SetActive(false);
+        Ui.AssertRect(new Rect(0, 250, 330, 30), footer.rect);
+    }
 }
