@@ -64,9 +64,12 @@ public sealed class LongListTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(1, last.Clicks);
         Assert.InRange(sys.LastHitVisits, 1, 60);
 
+        // Near the top of the list: the worst place for a walk that starts from the last child.
+        scroll.verticalNormalizedPosition = 1;
+        host.Step();
         var sw = Stopwatch.StartNew();
         const int n = 10000;
-        var p = host.ScreenPointOf(cells[Count - 3].rectTransform);
+        var p = host.ScreenPointOf(cells[9].rectTransform);
         for (int i = 0; i < n; i++) EventSystem.RaycastAt(p + new Vector2(0, i % 7));
         sw.Stop();
         double us = sw.Elapsed.TotalMilliseconds * 1000 / n;
