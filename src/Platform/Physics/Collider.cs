@@ -32,7 +32,14 @@ public abstract class Collider : Behaviour, ITransformListener
     }
 
     /// <summary>The rigid body this collider moves with, or null when it is static.</summary>
-    public Rigidbody? attachedRigidbody => shape != null && !queued ? body : Rigidbody.NearestActiveAbove(transform);
+    public Rigidbody? attachedRigidbody
+    {
+        get
+        {
+            PhysicsSystem.Current?.Sync();
+            return shape != null ? body : Rigidbody.NearestActiveAbove(transform);
+        }
+    }
 
     /// <summary>The world-space box around the collider.</summary>
     public Bounds bounds
