@@ -63,6 +63,10 @@ internal sealed class PhysicsSystem : EngineSystem
     public override void OnEngineStop()
     {
         if (Current == this) Current = null;
+        // Jitter keeps bodies in unmanaged memory that goes with the world: components outliving the engine must
+        // not reach into it.
+        foreach (var rb in bodies) rb.ForgetBody();
+        bodies.Clear();
         world.Dispose();
     }
 

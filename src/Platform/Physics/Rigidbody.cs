@@ -315,6 +315,15 @@ public sealed class Rigidbody : Behaviour, ITransformListener
         sleepRequested = false;
     }
 
+    /// <summary>The world is gone (the engine stopped): keep the settings, drop the body.</summary>
+    internal void ForgetBody()
+    {
+        if (body == null) return;
+        if (!kinematicValue) { heldVelocity = JitterMath.V(body.Velocity); heldAngularVelocity = JitterMath.V(body.AngularVelocity); }
+        body = null;
+        colliders.Clear();
+    }
+
     internal void Teleport()
     {
         poseDirty = false;

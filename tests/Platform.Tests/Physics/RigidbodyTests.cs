@@ -226,6 +226,19 @@ public sealed class RigidbodyTests : PhysicsScene
     }
 
     [Fact]
+    public void Components_outliving_their_engine_keep_their_last_values()
+    {
+        var rb = Body("box", new Vector3(0, 10, 0));
+        host.Step(5);
+        var v = rb.velocity;
+        host.Dispose();
+        Assert.Equal(v, rb.velocity);
+        Assert.False(rb.IsSleeping());
+        rb.velocity = Vector3.UnitX; // no world to reach into: nothing breaks
+        Assert.Equal(Vector3.UnitX, rb.velocity);
+    }
+
+    [Fact]
     public void Runs_repeat_exactly()
     {
         static Vector3 Run()
