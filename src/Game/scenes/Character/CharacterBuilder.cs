@@ -28,7 +28,7 @@ internal static class CharacterBuilder
         col.size = new Vector3(0.6f, 1.8f, 0.45f);
         root.AddComponent<VelocityLimit>();
 
-        var model = Build.Node("Model", root.transform, Vector3.Zero);
+        var model = Parts.Node("Model", root.transform, Vector3.Zero);
         var (parachute, canopy) = Parachute(model.transform);
         var bones = Skeleton(model.transform);
 
@@ -40,18 +40,18 @@ internal static class CharacterBuilder
         animator.SetLimbChain(AvatarIKGoal.RightFoot, bones[CharacterPoses.ThighR], bones[CharacterPoses.ShinR], bones[CharacterPoses.FootR], new Vector3(0, 0, 1));
 
         // Where hands and feet go on the rock while clinging (they move with the climber).
-        var grips = Build.Node("Grips", root.transform, Vector3.Zero);
+        var grips = Parts.Node("Grips", root.transform, Vector3.Zero);
         var rig = model.AddComponent<rigControl>();
         rig.player = model;
         rig.IKPoints = new rigControl.IKPointsClass
         {
-            leftHand = Build.Node("GripHandL", grips.transform, new Vector3(0.3f, 1.88f, 0.42f)),
-            rightHand = Build.Node("GripHandR", grips.transform, new Vector3(-0.26f, 1.72f, 0.42f)),
-            leftFoot = Build.Node("GripFootL", grips.transform, new Vector3(0.2f, 0.45f, 0.38f)),
-            rightFoot = Build.Node("GripFootR", grips.transform, new Vector3(-0.2f, 0.22f, 0.36f)),
+            leftHand = Parts.Node("GripHandL", grips.transform, new Vector3(0.3f, 1.88f, 0.42f)),
+            rightHand = Parts.Node("GripHandR", grips.transform, new Vector3(-0.26f, 1.72f, 0.42f)),
+            leftFoot = Parts.Node("GripFootL", grips.transform, new Vector3(0.2f, 0.45f, 0.38f)),
+            rightFoot = Parts.Node("GripFootR", grips.transform, new Vector3(-0.2f, 0.22f, 0.36f)),
         };
 
-        var detectorObject = Build.Node("Detector", root.transform, new Vector3(0, 0.35f, 0.2f), new Vector3(0, 0, 180f));
+        var detectorObject = Parts.Node("Detector", root.transform, new Vector3(0, 0.35f, 0.2f), new Vector3(0, 0, 180f));
         var detector = detectorObject.AddComponent<wallDetector>();
 
         var feet = new[]
@@ -68,17 +68,17 @@ internal static class CharacterBuilder
 
     static (GameObject parachute, GameObject canopy) Parachute(Transform model)
     {
-        var chute = Build.Node("Parachute", model, new Vector3(0, 2.35f, -0.15f));
-        var canopy = Build.Shape("Canopy", chute.transform, PrimitiveType.Sphere, new Vector3(0, 0.45f, 0), new Vector3(3.0f, 0.8f, 2.2f), Looks.Canopies[0]);
-        Build.Box("CanopyRim", chute.transform, new Vector3(0, 0.2f, 0), new Vector3(2.9f, 0.08f, 2.1f), Looks.White);
+        var chute = Parts.Node("Parachute", model, new Vector3(0, 2.35f, -0.15f));
+        var canopy = Parts.Shape("Canopy", chute.transform, PrimitiveType.Sphere, new Vector3(0, 0.45f, 0), new Vector3(3.0f, 0.8f, 2.2f), Looks.Canopies[0]);
+        Parts.Box("CanopyRim", chute.transform, new Vector3(0, 0.2f, 0), new Vector3(2.9f, 0.08f, 2.1f), Looks.White);
         foreach (var s in new[] { -1f, 1f })
             foreach (var z in new[] { -0.8f, 0.8f })
             {
                 var from = new Vector3(s * 1.3f, 0.2f, z);
                 var to = new Vector3(s * 0.25f, -0.85f, 0.1f);
                 var mid = (from + to) / 2;
-                var line = Build.Box("Line", chute.transform, mid, new Vector3(0.025f, (to - from).Length(), 0.025f), Looks.Rope);
-                line.transform.localRotation = Rotation.LookRotation(Vector3.UnitZ, to - from);
+                var line = Parts.Box("Line", chute.transform, mid, new Vector3(0.025f, (to - from).Length(), 0.025f), Looks.Rope);
+                line.transform.localRotation = Parts.AlignY(to - from);
             }
         chute.SetActive(false);
         return (chute, canopy);
@@ -90,40 +90,40 @@ internal static class CharacterBuilder
         var bones = new Dictionary<string, Transform>();
         Transform Bone(string name, Transform parent, Vector3 at)
         {
-            var t = Build.Node(name, parent, at).transform;
+            var t = Parts.Node(name, parent, at).transform;
             bones[name] = t;
             return t;
         }
 
         var hips = Bone(CharacterPoses.Hips, model, new Vector3(0, 0.95f, 0));
-        Build.Box("Pelvis", hips, new Vector3(0, 0, 0), new Vector3(0.38f, 0.22f, 0.24f), Looks.SuitDark);
+        Parts.Box("Pelvis", hips, new Vector3(0, 0, 0), new Vector3(0.38f, 0.22f, 0.24f), Looks.SuitDark);
         var spine = Bone(CharacterPoses.Spine, hips, new Vector3(0, 0.12f, 0));
-        Build.Box("Belly", spine, new Vector3(0, 0.08f, 0), new Vector3(0.36f, 0.2f, 0.22f), Looks.Suit);
+        Parts.Box("Belly", spine, new Vector3(0, 0.08f, 0), new Vector3(0.36f, 0.2f, 0.22f), Looks.Suit);
         var chest = Bone(CharacterPoses.Chest, spine, new Vector3(0, 0.2f, 0));
-        Build.Box("Torso", chest, new Vector3(0, 0.14f, 0), new Vector3(0.46f, 0.36f, 0.26f), Looks.Suit);
-        Build.Box("Pack", chest, new Vector3(0, 0.1f, -0.22f), new Vector3(0.34f, 0.42f, 0.2f), Looks.Pack);
-        Build.Box("PackTop", chest, new Vector3(0, 0.34f, -0.22f), new Vector3(0.3f, 0.08f, 0.18f), Looks.SuitDark);
+        Parts.Box("Torso", chest, new Vector3(0, 0.14f, 0), new Vector3(0.46f, 0.36f, 0.26f), Looks.Suit);
+        Parts.Box("Pack", chest, new Vector3(0, 0.1f, -0.22f), new Vector3(0.34f, 0.42f, 0.2f), Looks.Pack);
+        Parts.Box("PackTop", chest, new Vector3(0, 0.34f, -0.22f), new Vector3(0.3f, 0.08f, 0.18f), Looks.SuitDark);
         var neck = Bone(CharacterPoses.Neck, chest, new Vector3(0, 0.32f, 0));
         var head = Bone(CharacterPoses.Head, neck, new Vector3(0, 0.06f, 0));
-        Build.Box("Face", head, new Vector3(0, 0.13f, 0), new Vector3(0.24f, 0.25f, 0.24f), Looks.Skin);
-        Build.Box("Helmet", head, new Vector3(0, 0.27f, -0.01f), new Vector3(0.3f, 0.13f, 0.3f), Looks.Helmet);
-        Build.Box("Goggles", head, new Vector3(0, 0.17f, 0.12f), new Vector3(0.26f, 0.06f, 0.04f), Looks.Goggles);
+        Parts.Box("Face", head, new Vector3(0, 0.13f, 0), new Vector3(0.24f, 0.25f, 0.24f), Looks.Skin);
+        Parts.Box("Helmet", head, new Vector3(0, 0.27f, -0.01f), new Vector3(0.3f, 0.13f, 0.3f), Looks.Helmet);
+        Parts.Box("Goggles", head, new Vector3(0, 0.17f, 0.12f), new Vector3(0.26f, 0.06f, 0.04f), Looks.Goggles);
 
         foreach (var (side, s) in new[] { ("L", 1f), ("R", -1f) })
         {
             var upper = Bone("UpperArm" + side, chest, new Vector3(s * 0.3f, 0.27f, 0));
-            Build.Box("Sleeve", upper, new Vector3(0, -0.14f, 0), new Vector3(0.13f, 0.3f, 0.13f), Looks.Suit);
+            Parts.Box("Sleeve", upper, new Vector3(0, -0.14f, 0), new Vector3(0.13f, 0.3f, 0.13f), Looks.Suit);
             var fore = Bone("Forearm" + side, upper, new Vector3(0, -0.29f, 0));
-            Build.Box("Cuff", fore, new Vector3(0, -0.13f, 0), new Vector3(0.12f, 0.27f, 0.12f), Looks.SuitDark);
+            Parts.Box("Cuff", fore, new Vector3(0, -0.13f, 0), new Vector3(0.12f, 0.27f, 0.12f), Looks.SuitDark);
             var hand = Bone("Hand" + side, fore, new Vector3(0, -0.27f, 0));
-            Build.Box("Glove", hand, new Vector3(0, -0.06f, 0), new Vector3(0.13f, 0.13f, 0.13f), Looks.Gloves);
+            Parts.Box("Glove", hand, new Vector3(0, -0.06f, 0), new Vector3(0.13f, 0.13f, 0.13f), Looks.Gloves);
 
             var thigh = Bone("Thigh" + side, hips, new Vector3(s * 0.11f, -0.06f, 0));
-            Build.Box("Leg", thigh, new Vector3(0, -0.2f, 0), new Vector3(0.16f, 0.42f, 0.17f), Looks.SuitDark);
+            Parts.Box("Leg", thigh, new Vector3(0, -0.2f, 0), new Vector3(0.16f, 0.42f, 0.17f), Looks.SuitDark);
             var shin = Bone("Shin" + side, thigh, new Vector3(0, -0.41f, 0));
-            Build.Box("Shin", shin, new Vector3(0, -0.19f, 0), new Vector3(0.14f, 0.38f, 0.15f), Looks.SuitDark);
+            Parts.Box("Shin", shin, new Vector3(0, -0.19f, 0), new Vector3(0.14f, 0.38f, 0.15f), Looks.SuitDark);
             var foot = Bone("Foot" + side, shin, new Vector3(0, -0.38f, 0));
-            Build.Box("Boot", foot, new Vector3(0, -0.05f, 0.05f), new Vector3(0.15f, 0.1f, 0.28f), Looks.Boots);
+            Parts.Box("Boot", foot, new Vector3(0, -0.05f, 0.05f), new Vector3(0.15f, 0.1f, 0.28f), Looks.Boots);
         }
         return bones;
     }

@@ -28,7 +28,7 @@ internal static class Looks
 }
 
 /// <summary>Small helpers for building objects from boxes in code.</summary>
-internal static class Build
+internal static class Parts
 {
     /// <summary>An empty object under a parent at a local position.</summary>
     public static GameObject Node(string name, Transform? parent, Vector3 localPos, Vector3? euler = null)
@@ -64,6 +64,16 @@ internal static class Build
         r.mesh = mesh;
         r.material = material;
         return go;
+    }
+
+    /// <summary>The rotation that turns +y onto <paramref name="direction"/> (for boxes stretched along a line).</summary>
+    public static Quaternion AlignY(Vector3 direction)
+    {
+        var d = Vec.SafeNormalize(direction);
+        var axis = Vector3.Cross(Vector3.UnitY, d);
+        float dot = Math.Clamp(Vector3.Dot(Vector3.UnitY, d), -1f, 1f);
+        if (axis.LengthSquared() < 1e-10f) return dot > 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(dot));
     }
 
     /// <summary>An invisible box collider under a parent, with a tag.</summary>

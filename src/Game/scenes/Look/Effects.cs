@@ -13,7 +13,7 @@ internal static class Effects
     /// <summary>Sparks streaming from a foot during a power launch (hidden until the launch shows it).</summary>
     public static GameObject FootBurst(string name, Transform parent, Vector3 at)
     {
-        var go = Build.Node(name, parent, at, new Vector3(90f, 0, 0));
+        var go = Parts.Node(name, parent, at, new Vector3(90f, 0, 0));
         var ps = System(go);
         ps.emissionRate = 60f;
         ps.startLifetime = new FloatRange(0.25f, 0.5f);
@@ -32,7 +32,7 @@ internal static class Effects
     /// <summary>A burst of red-orange flecks where the climber is hit (hidden until a hit places and shows it).</summary>
     public static GameObject HitBurst(string name, Transform? parent)
     {
-        var go = Build.Node(name, parent, Vector3.Zero);
+        var go = Parts.Node(name, parent, Vector3.Zero);
         var ps = System(go);
         ps.loop = false;
         ps.duration = 0.6f;
@@ -55,7 +55,7 @@ internal static class Effects
     /// <summary>Dust thrown off when a breakable wall gives way (hidden; the break shows it).</summary>
     public static GameObject WallDust(string name, Transform parent, Vector3 at, Color dust)
     {
-        var go = Build.Node(name, parent, at);
+        var go = Parts.Node(name, parent, at);
         var ps = System(go);
         ps.loop = false;
         ps.duration = 1f;
@@ -77,7 +77,7 @@ internal static class Effects
     /// <summary>A flight of bats swirling up out of a cave (hidden until the climber passes).</summary>
     public static GameObject Bats(string name, Transform parent, Vector3 at)
     {
-        var go = Build.Node(name, parent, at, new Vector3(-90f, 0, 0));
+        var go = Parts.Node(name, parent, at, new Vector3(-90f, 0, 0));
         var ps = System(go);
         ps.loop = false;
         ps.duration = 2.5f;
@@ -99,7 +99,7 @@ internal static class Effects
     /// <summary>Confetti over the summit when the celebration starts.</summary>
     public static GameObject Confetti(string name, Transform parent, Vector3 at)
     {
-        var go = Build.Node(name, parent, at, new Vector3(-90f, 0, 0));
+        var go = Parts.Node(name, parent, at, new Vector3(-90f, 0, 0));
         var ps = System(go);
         ps.loop = false;
         ps.duration = 2f;
