@@ -46,10 +46,15 @@ internal sealed class AdsSystem : EngineSystem
         Settings = options.Ads?.Clone() ?? new AdsSettings();
         fill = new System.Random(options.Seed ^ 0x5eed);
         AdPartners.Reset();
+        overlay = null;
     }
+
+    AdOverlay? overlay;
 
     public override void BeginFrame()
     {
+        // Built on the first frame, once every other system is listening for new objects.
+        if (!overlay.Exists()) overlay = AdOverlay.Create();
         double now = Time.realtimeSinceStartup;
         for (int i = 0; i < timers.Count; i++)
         {
