@@ -6,6 +6,17 @@ namespace SummitDrop.Game;
 /// </summary>
 public sealed class ClimbJoystick : Joystick
 {
+    /// <summary>The creak of the pull; it starts when the pull begins and the launch stops it.</summary>
+    public AudioSource? stretchSound;
+    bool wasHeld;
+
+    protected override void Update()
+    {
+        base.Update();
+        if (IsHeld && !wasHeld && stretchSound != null && gameConstants.playBgSound) stretchSound.Play();
+        wasHeld = IsHeld;
+    }
+
     protected override void OnPointerUp(PointerEventData eventData)
     {
         ResetHandle();

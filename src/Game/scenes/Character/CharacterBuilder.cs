@@ -28,12 +28,7 @@ internal static class CharacterBuilder
         col.size = new Vector3(0.6f, 1.8f, 0.45f);
         root.AddComponent<VelocityLimit>();
 
-        var model = Parts.Node("Model", root.transform, Vector3.Zero);
-        var (parachute, canopy) = Parachute(model.transform);
-        var bones = Skeleton(model.transform);
-
-        var animator = model.AddComponent<Animator>();
-        animator.runtimeAnimatorController = CharacterPoses.Controller();
+        var (model, animator, parachute, canopy, bones) = Model(root.transform);
         animator.SetLimbChain(AvatarIKGoal.LeftHand, bones[CharacterPoses.UpperArmL], bones[CharacterPoses.ForearmL], bones[CharacterPoses.HandL], new Vector3(0, 0, -1));
         animator.SetLimbChain(AvatarIKGoal.RightHand, bones[CharacterPoses.UpperArmR], bones[CharacterPoses.ForearmR], bones[CharacterPoses.HandR], new Vector3(0, 0, -1));
         animator.SetLimbChain(AvatarIKGoal.LeftFoot, bones[CharacterPoses.ThighL], bones[CharacterPoses.ShinL], bones[CharacterPoses.FootL], new Vector3(0, 0, 1));
@@ -64,6 +59,17 @@ internal static class CharacterBuilder
         var shadowCaster = bones[CharacterPoses.Chest].GetComponentInChildren<MeshRenderer>()!;
         shadowCaster.castsBlobShadow = true;
         return new Climber(root, animator, rig, parachute, canopy, detector, feet, blood);
+    }
+
+    /// <summary>The figure alone (no physics, no game behaviours): the model with its animation controller, parachute and bones.</summary>
+    public static (GameObject model, Animator animator, GameObject parachute, GameObject canopy, Dictionary<string, Transform> bones) Model(Transform parent)
+    {
+        var model = Parts.Node("Model", parent, Vector3.Zero);
+        var (parachute, canopy) = Parachute(model.transform);
+        var bones = Skeleton(model.transform);
+        var animator = model.AddComponent<Animator>();
+        animator.runtimeAnimatorController = CharacterPoses.Controller();
+        return (model, animator, parachute, canopy, bones);
     }
 
     static (GameObject parachute, GameObject canopy) Parachute(Transform model)

@@ -77,7 +77,7 @@ internal static class Parts
     }
 
     /// <summary>An invisible box collider under a parent, with a tag.</summary>
-    public static GameObject Collider(string name, Transform parent, Vector3 center, Vector3 size, string tag = "Untagged", bool trigger = false)
+    public static GameObject Collider(string name, Transform? parent, Vector3 center, Vector3 size, string tag = "Untagged", bool trigger = false)
     {
         var go = Node(name, parent, center);
         go.tag = tag;
