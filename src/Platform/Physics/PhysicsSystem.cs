@@ -40,7 +40,6 @@ internal sealed partial class PhysicsSystem : EngineSystem
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
     public bool QueriesHitTriggers { get; set; } = true;
     internal JWorld JitterWorld => world;
-    internal int BodyCount => bodies.Count;
 
     public override void OnEngineStart(EngineOptions options)
     {
