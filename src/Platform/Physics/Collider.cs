@@ -22,7 +22,8 @@ public abstract class Collider : Behaviour, ITransformListener
     /// <summary>The rigid body the shape is on; null for a static shape (or when out of the world).</summary>
     internal Rigidbody? body;
     internal bool queued;
-    bool listening;
+    /// <summary>Between the engine enabling it and disabling or destroying it.</summary>
+    bool live;
 
     /// <summary>A trigger reports overlaps and is passed through; ray casts still find it unless told not to.</summary>
     public bool isTrigger
@@ -86,20 +87,20 @@ public abstract class Collider : Behaviour, ITransformListener
     {
         var system = PhysicsSystem.Current;
         if (system == null) return;
-        SetListening(enabledNow);
+        SetLive(enabledNow);
         system.MarkDirty(this);
     }
 
     internal override void EngineDestroy()
     {
-        SetListening(false);
+        SetLive(false);
         PhysicsSystem.Current?.MarkDirty(this);
     }
 
-    void SetListening(bool on)
+    void SetLive(bool on)
     {
-        if (on == listening) return;
-        listening = on;
+        if (on == live) return;
+        live = on;
         if (on) transform.AddListener(this);
         else transform.RemoveListener(this);
     }
@@ -113,6 +114,6 @@ public abstract class Collider : Behaviour, ITransformListener
         system.MarkDirty(this);
     }
 
-    /// <summary>In the world: enabled, on an active object and alive.</summary>
-    internal bool Wanted => IsAlive && enabled && gameObject.activeInHierarchy && HasGeometry;
+    /// <summary>Belongs in the world: enabled by the engine (awake, enabled, on an active object) and with a shape.</summary>
+    internal bool Wanted => live && IsAlive && HasGeometry;
 }

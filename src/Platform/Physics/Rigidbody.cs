@@ -18,7 +18,8 @@ public sealed class Rigidbody : Behaviour, ITransformListener
     internal JBody? body;
     internal readonly List<Collider> colliders = new();
     internal bool queued, poseDirty, massDirty;
-    bool listening;
+    /// <summary>Between the engine enabling it and disabling or destroying it.</summary>
+    bool live;
 
     float massValue = 1f;
     bool kinematicValue;
@@ -116,7 +117,7 @@ public sealed class Rigidbody : Behaviour, ITransformListener
             heldVelocity = value;
             if (body == null || kinematicValue) return;
             body.Velocity = JitterMath.J(value);
-            if (value != Vector3.Zero) Wake();
+            if (value != Vector3.Zero && (!body.IsActive || sleepRequested)) Wake();
         }
     }
 
@@ -129,7 +130,7 @@ public sealed class Rigidbody : Behaviour, ITransformListener
             heldAngularVelocity = value;
             if (body == null || kinematicValue) return;
             body.AngularVelocity = JitterMath.J(ClampSpin(value));
-            if (value != Vector3.Zero) Wake();
+            if (value != Vector3.Zero && (!body.IsActive || sleepRequested)) Wake();
         }
     }
 
@@ -235,7 +236,8 @@ public sealed class Rigidbody : Behaviour, ITransformListener
 
     // ---- engine side ----
 
-    internal bool Wanted => IsAlive && enabled && gameObject.activeInHierarchy;
+    /// <summary>Belongs in the world: enabled by the engine (awake, enabled, on an active object).</summary>
+    internal bool Wanted => live && IsAlive;
 
     /// <summary>The nearest enabled rigid body on this object or above it (what a collider here belongs to).</summary>
     internal static Rigidbody? NearestActiveAbove(Transform from)
@@ -243,7 +245,7 @@ public sealed class Rigidbody : Behaviour, ITransformListener
         for (var t = from; t != null; t = t.parent)
         {
             foreach (var c in t.gameObject.ComponentList)
-                if (c is Rigidbody rb && rb.Wanted) return rb;
+                if (c is Rigidbody rb && rb.IsAlive && rb.enabled && rb.gameObject.activeInHierarchy) return rb;
         }
         return null;
     }
@@ -252,20 +254,20 @@ public sealed class Rigidbody : Behaviour, ITransformListener
     {
         var system = PhysicsSystem.Current;
         if (system == null) return;
-        SetListening(enabledNow);
+        SetLive(enabledNow);
         system.MarkDirty(this);
     }
 
     internal override void EngineDestroy()
     {
-        SetListening(false);
+        SetLive(false);
         PhysicsSystem.Current?.MarkDirty(this);
     }
 
-    void SetListening(bool on)
+    void SetLive(bool on)
     {
-        if (on == listening) return;
-        listening = on;
+        if (on == live) return;
+        live = on;
         if (on) transform.AddListener(this);
         else transform.RemoveListener(this);
     }

@@ -16,15 +16,11 @@ internal sealed class TriggerTracker(PhysicsSystem system)
     Dictionary<(long, long), Pair> previous = new(), current = new();
     readonly List<Pair> entered = new(), stayed = new(), exited = new();
 
-    public int Count => previous.Count;
-
     public void Record(Collider a, Collider b)
     {
         var pair = a.id < b.id ? new Pair(a, b) : new Pair(b, a);
         current.TryAdd(pair.Key, pair);
     }
-
-    public bool Contains(Collider a, Collider b) => previous.ContainsKey(a.id < b.id ? (a.id, b.id) : (b.id, a.id));
 
     /// <summary>Works out enter, stay and exit for the step just taken and tells the behaviours.</summary>
     public void EndStep()

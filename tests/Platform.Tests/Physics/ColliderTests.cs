@@ -72,6 +72,23 @@ public sealed class ColliderTests : PhysicsScene
     }
 
     [Fact]
+    public void Kinematic_bodies_left_alone_fall_asleep_and_wake_when_moved()
+    {
+        var pieces = Enumerable.Range(0, 50).Select(i => Body("debris" + i, new Vector3(i * 2, 5, 0), kinematic: true)).ToArray();
+        host.Step(80);
+        var world = SummitDrop.Platform.PhysicsSystem.Current!.JitterWorld;
+        Assert.Equal(0, world.DynamicTree.Proxies.ActiveCount);
+        Assert.All(pieces, p => Assert.True(p.IsSleeping()));
+
+        pieces[3].transform.position += Vector3.UnitY;
+        host.Step();
+        Assert.False(pieces[3].IsSleeping());
+        pieces[4].isKinematic = false;
+        host.Step();
+        Assert.True(pieces[4].velocity.Y < 0f);
+    }
+
+    [Fact]
     public void Removing_a_static_collider_under_a_sleeping_body_wakes_it()
     {
         var ground = Ground();

@@ -179,6 +179,17 @@ public sealed class RaycastTests : PhysicsScene
     }
 
     [Fact]
+    public void A_collider_can_be_ray_cast_alone()
+    {
+        Box("front", new Vector3(0, 4, 0));
+        var back = Box("back", Vector3.Zero).GetComponent<BoxCollider>()!;
+        Assert.True(back.Raycast(new Ray(new Vector3(0, 10, 0), Down), out var hit, 20f));
+        Assert.Same(back, hit.collider);
+        Assert.Equal(9.5f, hit.distance, 3);
+        Assert.False(back.Raycast(new Ray(new Vector3(0, 10, 0), Down), out _, 9.5f));
+    }
+
+    [Fact]
     public void RaycastAll_finds_everything_on_the_ray_nearest_first()
     {
         Box("c", new Vector3(0, 0, 0));
