@@ -1,0 +1,154 @@
+using System.Diagnostics;
+using Raylib_cs;
+using SummitDrop.Desktop.Device;
+using SummitDrop.Desktop.Rendering;
+using SummitDrop.Platform;
+
+namespace SummitDrop.Desktop;
+
+/// <summary>
+/// The window: opens it, starts the engine, and each frame reads input, steps the engine, draws the scene
+/// and paces to the target frame rate. Stops when the window closes, the game quits or --frames runs out.
+/// </summary>
+internal sealed class DesktopHost
+{
+    readonly HostOptions options;
+    readonly FrameStats stats = new();
+    readonly CameraShake shake = new();
+    bool fullscreen;
+
+    public DesktopHost(HostOptions options) => this.options = options;
+
+    public int Run()
+    {
+        var store = StoreSeam.Open(options.StorePath);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, "SummitDrop");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("error: could not open a window (is a display available?)");
+            return 1;
+        }
+        try { return RunWindow(store); }
+        finally { Raylib.CloseWindow(); }
+    }
+
+    int RunWindow(IKeyValueStore store)
+    {
+        Raylib.SetWindowMinSize(HostOptions.MinWidth, HostOptions.MinHeight);
+        // Escape is the game's back key, never a way to close the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen) ToggleFullscreen();
+
+        Engine.Start(new EngineOptions
+        {
+            Seed = options.Seed,
+            Store = store,
+            ScreenWidth = Raylib.GetScreenWidth(),
+            ScreenHeight = Raylib.GetScreenHeight(),
+        });
+        Log.AddSink(PrintLog);
+        Screen.fullScreen = fullscreen;
+        try
+        {
+            if (!OpenFirstScene(out int code)) return code;
+            using var scene = new SceneRenderer();
+            return Loop(scene);
+        }
+        finally { Engine.Stop(); }
+    }
+
+    bool OpenFirstScene(out int exitCode)
+    {
+        exitCode = 0;
+        bool game = GameSeam.InstallGame();
+        if (!game || SceneManager.sceneCountInBuildSettings == 0)
+            SceneManager.SetSceneList(new[] { new SceneDefinition(Demo.DemoScene.Name, Demo.DemoScene.Build) });
+        if (options.Scene >= SceneManager.sceneCountInBuildSettings)
+        {
+            Console.Error.WriteLine($"error: --scene {options.Scene} is not in the scene list (it holds {SceneManager.sceneCountInBuildSettings})");
+            exitCode = 2;
+            return false;
+        }
+        if (options.Level is int level)
+        {
+            PlayerPrefs.SetInt("currentLevel", level);
+            PlayerPrefs.Save();
+        }
+        SceneManager.LoadSceneImmediately(options.Scene);
+        return true;
+    }
+
+    int Loop(SceneRenderer scene)
+    {
+        var input = new InputBridge(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var targetFps = GameSeam.TargetFrameRate();
+        var clock = Stopwatch.StartNew();
+        double previousStart = -1.0 / 60.0;
+        int frames = 0;
+        int exitCode = 0;
+
+        while (!Raylib.WindowShouldClose())
+        {
+            double start = clock.Elapsed.TotalSeconds;
+            float dt = (float)(start - previousStart);
+            previousStart = start;
+
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) { ToggleFullscreen(); Screen.fullScreen = fullscreen; }
+            Engine.Step(dt, input.Read());
+            if (Screen.fullScreen != fullscreen) ToggleFullscreen();
+            frames++;
+            bool last = options.Frames is int n && frames >= n;
+            bool quit = Engine.QuitRequested;
+
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            Raylib.BeginDrawing();
+            var cam = Camera.main;
+            CameraHooks(cam, pre: true);
+            scene.Draw(cam, w, h, shake.Advance(dt));
+            CameraHooks(cam, pre: false);
+            if ((last || quit) && options.ScreenshotPath != null && !ScreenCapture.Save(options.ScreenshotPath))
+            {
+                Console.Error.WriteLine($"error: could not write the screenshot to {options.ScreenshotPath}");
+                exitCode = 1;
+            }
+            Raylib.EndDrawing();
+
+            stats.Add((clock.Elapsed.TotalSeconds - start) * 1000.0);
+            if (quit) { exitCode = Engine.ExitCode; break; }
+            if (last) break;
+
+            double wait = start + 1.0 / Math.Clamp(targetFps(), 10, 1000) - clock.Elapsed.TotalSeconds;
+            if (wait > 0) Raylib.WaitTime(wait);
+        }
+
+        if (options.Frames != null) Console.WriteLine(stats.Summary());
+        return exitCode;
+    }
+
+    /// <summary>The camera object's behaviours hear just before and after the camera draws.</summary>
+    static void CameraHooks(Camera? cam, bool pre)
+    {
+        if (cam == null) return;
+        foreach (var b in cam.gameObject.GetComponents<Behaviour>())
+        {
+            if (!b.isActiveAndEnabled) continue;
+            if (pre) Engine.Guard(b, "OnPreRender", b.CallPreRender);
+            else Engine.Guard(b, "OnPostRender", b.CallPostRender);
+        }
+    }
+
+    void ToggleFullscreen()
+    {
+        // Borderless full screen keeps the desktop's video mode, so switching is instant and safe.
+        Raylib.ToggleBorderlessWindowed();
+        fullscreen = !fullscreen;
+    }
+
+    static void PrintLog(LogEntry e)
+    {
+        if (e.Level == LogLevel.Info) Console.WriteLine(e.Text);
+        else Console.Error.WriteLine($"{(e.Level == LogLevel.Error ? "error" : "warning")}: {e.Text}");
+    }
+}
