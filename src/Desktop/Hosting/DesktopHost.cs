@@ -22,61 +22,69 @@ internal sealed class DesktopHost
     public int Run()
     {
         var store = StoreSeam.Open(options.StorePath);
+        Engine.Start(new EngineOptions
+        {
+            Seed = options.Seed,
+            Store = store,
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+        });
+        Log.AddSink(PrintLog);
+        try
+        {
+            // The scene list is settled before the window opens, so a bad --scene is a usage error like any other.
+            if (!InstallScenes()) return 2;
+            if (!OpenWindow()) return 1;
+            try
+            {
+                Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                Screen.fullScreen = fullscreen;
+                if (options.Level is int level)
+                {
+                    PlayerPrefs.SetInt("currentLevel", level);
+                    PlayerPrefs.Save();
+                }
+                SceneManager.LoadSceneImmediately(options.Scene);
+                using var scene = new SceneRenderer();
+                return Loop(scene);
+            }
+            finally { Raylib.CloseWindow(); }
+        }
+        finally { Engine.Stop(); }
+    }
+
+    bool InstallScenes()
+    {
+        bool game = GameSeam.InstallGame();
+        if (!game || SceneManager.sceneCountInBuildSettings == 0)
+            SceneManager.SetSceneList(new[] { new SceneDefinition(Demo.DemoScene.Name, Demo.DemoScene.Build) });
+        if (options.Scene < SceneManager.sceneCountInBuildSettings) return true;
+        Console.Error.WriteLine($"error: --scene {options.Scene} is not in the scene list (it holds {SceneManager.sceneCountInBuildSettings})");
+        return false;
+    }
+
+    bool OpenWindow()
+    {
+        // raylib 5.5 crashes instead of failing when there is no display to connect to, so look first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine("error: no display to open the window on (DISPLAY is not set; try xvfb-run)");
+            return false;
+        }
+        // No GPU or font call may come before this: raylib crashes without a window.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "SummitDrop");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("error: could not open a window (is a display available?)");
-            return 1;
+            return false;
         }
-        try { return RunWindow(store); }
-        finally { Raylib.CloseWindow(); }
-    }
-
-    int RunWindow(IKeyValueStore store)
-    {
         Raylib.SetWindowMinSize(HostOptions.MinWidth, HostOptions.MinHeight);
         // Escape is the game's back key, never a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) ToggleFullscreen();
-
-        Engine.Start(new EngineOptions
-        {
-            Seed = options.Seed,
-            Store = store,
-            ScreenWidth = Raylib.GetScreenWidth(),
-            ScreenHeight = Raylib.GetScreenHeight(),
-        });
-        Log.AddSink(PrintLog);
-        Screen.fullScreen = fullscreen;
-        try
-        {
-            if (!OpenFirstScene(out int code)) return code;
-            using var scene = new SceneRenderer();
-            return Loop(scene);
-        }
-        finally { Engine.Stop(); }
-    }
-
-    bool OpenFirstScene(out int exitCode)
-    {
-        exitCode = 0;
-        bool game = GameSeam.InstallGame();
-        if (!game || SceneManager.sceneCountInBuildSettings == 0)
-            SceneManager.SetSceneList(new[] { new SceneDefinition(Demo.DemoScene.Name, Demo.DemoScene.Build) });
-        if (options.Scene >= SceneManager.sceneCountInBuildSettings)
-        {
-            Console.Error.WriteLine($"error: --scene {options.Scene} is not in the scene list (it holds {SceneManager.sceneCountInBuildSettings})");
-            exitCode = 2;
-            return false;
-        }
-        if (options.Level is int level)
-        {
-            PlayerPrefs.SetInt("currentLevel", level);
-            PlayerPrefs.Save();
-        }
-        SceneManager.LoadSceneImmediately(options.Scene);
         return true;
     }
 

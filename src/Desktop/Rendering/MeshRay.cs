@@ -25,7 +25,10 @@ internal static class MeshRay
         return best <= 1f ? best * maxDistance : null;
     }
 
-    // Möller-Trumbore on the segment o + s d, s in [0, 1].
+    // Möller-Trumbore on the segment o + s d, s in [0, 1]. A hair of tolerance so a ray down a shared edge
+    // does not slip between the two triangles.
+    const float EdgeTolerance = 1e-5f;
+
     static bool Hit(Vector3 o, Vector3 d, Vector3 a, Vector3 b, Vector3 c, out float s)
     {
         s = 0;
@@ -36,10 +39,10 @@ internal static class MeshRay
         float inv = 1f / det;
         var tv = o - a;
         float u = Vector3.Dot(tv, p) * inv;
-        if (u < 0 || u > 1) return false;
+        if (u < -EdgeTolerance || u > 1 + EdgeTolerance) return false;
         var q = Vector3.Cross(tv, e1);
         float w = Vector3.Dot(d, q) * inv;
-        if (w < 0 || u + w > 1) return false;
+        if (w < -EdgeTolerance || u + w > 1 + EdgeTolerance) return false;
         s = Vector3.Dot(e2, q) * inv;
         return s >= 0;
     }
