@@ -1,4 +1,29 @@
 namespace SummitDrop.Platform;
 
-// Placeholder: the device layer replaces this with the real services contract.
-public interface IDeviceServices { }
+/// <summary>
+/// What the host machine does for the game: vibrate, show a web page, end the application. The engine's
+/// facades (<see cref="Handheld"/>, <see cref="Application"/>) check and log every call before it reaches
+/// these hooks; an address handed to <see cref="OpenUrl"/> is always an absolute http or https address.
+/// </summary>
+public interface IDeviceServices
+{
+    void Vibrate();
+
+    /// <summary>
+    /// Shows the page. Never through a shell: a desktop host starts the opener program directly with the
+    /// address as a single argument (see <see cref="SystemDeviceServices"/>), so no character in it is interpreted.
+    /// </summary>
+    void OpenUrl(string url);
+
+    /// <summary>The game asked to end with this exit code (the engine has already set <see cref="Engine.QuitRequested"/>).</summary>
+    void Quit(int exitCode);
+}
+
+/// <summary>Device services of a machine with nothing to drive: each call is only written to the log.</summary>
+public sealed class LoggingDeviceServices : IDeviceServices
+{
+    // The facade has already logged "Vibrate"; there is no motor to add anything to it.
+    public void Vibrate() { }
+    public void OpenUrl(string url) => Log.Info($"Device: would open {url} (this host shows no web pages)");
+    public void Quit(int exitCode) => Log.Info($"Device: quit with exit code {exitCode}");
+}

@@ -5,7 +5,7 @@ public enum LogLevel { Info, Warning, Error }
 public readonly record struct LogEntry(LogLevel Level, string Text, long Frame);
 
 /// <summary>The engine log. Every entry is kept in memory for the run (tests read it) and handed to the sinks.</summary>
-public static class Log
+public static partial class Log
 {
     static readonly object Gate = new();
     static readonly List<LogEntry> entries = new();

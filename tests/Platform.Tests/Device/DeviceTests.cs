@@ -1,0 +1,134 @@
+namespace SummitDrop.Platform.Tests.Device;
+
+public sealed class DeviceTests : IDisposable
+{
+    sealed class RecordingDevice : IDeviceServices
+    {
+        public readonly List<string> Calls = new();
+        public void Vibrate() => Calls.Add("vibrate");
+        public void OpenUrl(string url) => Calls.Add("open " + url);
+        public void Quit(int exitCode) => Calls.Add("quit " + exitCode);
+    }
+
+    readonly RecordingDevice device = new();
+    readonly HeadlessHost host;
+
+    public DeviceTests() => host = new HeadlessHost(new EngineOptions { Device = device });
+    public void Dispose() => host.Dispose();
+
+    const string Play = "https://play.google.com";
+
+    [Theory]
+    [InlineData("https://example.com/privacy", "https://example.com/privacy")]
+    [InlineData("http://example.com", "http://example.com/")]
+    [InlineData("HTTPS://Example.com/a b", null)]
+    [InlineData("https://example.com/a%20b?x=1#top", "https://example.com/a%20b?x=1#top")]
+    [InlineData("market://details?id=com.summitdrop.game", Play + "/store/apps/details?id=com.summitdrop.game")]
+    [InlineData("market://details?id=", Play + "/store/apps/details?id=")]
+    [InlineData("market://details?id=com.x&referrer=y", Play + "/store/apps/details?id=com.x")]
+    [InlineData("market://details?id=a%26b", Play + "/store/apps/details?id=a%26b")]
+    [InlineData("market://dev?id=1234567890", Play + "/store/apps/dev?id=1234567890")]
+    [InlineData("market://search?q=summit+drop", Play + "/store/search?q=summit%20drop")]
+    [InlineData("market://details", null)]
+    [InlineData("market://install?id=com.x", null)]
+    [InlineData("file:///etc/passwd", null)]
+    [InlineData("javascript:alert(1)", null)]
+    [InlineData("data:text/html,hi", null)]
+    [InlineData("ftp://example.com/x", null)]
+    [InlineData("intent://scan/#Intent;scheme=zxing;end", null)]
+    [InlineData("/store/apps/details?id=x", null)]
+    [InlineData("example.com", null)]
+    [InlineData("", null)]
+    [InlineData("https://example.com/\nSet-Cookie: x", null)]
+    [InlineData("https://example.com/\u0000", null)]
+    [InlineData("https://example.com/\u202Egpj.exe", null)]
+    [InlineData("https://user:secret@example.com/", null)]
+    [InlineData("https://", null)]
+    public void Only_web_addresses_and_store_links_are_opened(string url, string? opened)
+    {
+        Application.OpenURL(url);
+        if (opened == null)
+        {
+            Assert.Empty(Application.OpenedUrls);
+            Assert.Empty(device.Calls);
+            Assert.Contains(host.Log, e => e.Level == LogLevel.Warning && e.Text.StartsWith("OpenURL refused"));
+        }
+        else
+        {
+            Assert.Equal([opened], Application.OpenedUrls);
+            Assert.Equal(["open " + opened], device.Calls);
+        }
+    }
+
+    [Fact]
+    public void Store_links_follow_the_configured_store_web_address()
+    {
+        Application.StoreWebBase = "https://store.example.org/";
+        Application.OpenURL("market://details?id=" + Application.identifier);
+        Assert.Equal(["https://store.example.org/store/apps/details?id=com.summitdrop.game"], Application.OpenedUrls);
+    }
+
+    [Theory]
+    [InlineData("file:///store")]
+    [InlineData("https://store.example.org/?q=1")]
+    [InlineData("store.example.org")]
+    public void The_store_web_address_must_be_a_plain_web_address(string webBase)
+        => Assert.Throws<ArgumentException>(() => Application.StoreWebBase = webBase);
+
+    [Fact]
+    public void Vibrate_logs_and_reaches_the_host()
+    {
+        Handheld.Vibrate();
+        Assert.Equal(1, Log.Count("Vibrate"));
+        Assert.Equal(["vibrate"], device.Calls);
+    }
+
+    [Fact]
+    public void Quit_asks_the_engine_and_the_host_to_end()
+    {
+        Assert.False(Engine.QuitRequested);
+        Application.Quit();
+        Assert.True(Engine.QuitRequested);
+        Assert.Equal(0, Engine.ExitCode);
+        Assert.Equal(["quit 0"], device.Calls);
+    }
+
+    [Fact]
+    public void Settings_start_at_their_defaults_in_every_run()
+    {
+        Application.identifier = "com.other";
+        Application.targetFrameRate = 30;
+        Application.OpenURL("https://example.com/");
+        using var next = new HeadlessHost();
+        Assert.Equal("com.summitdrop.game", Application.identifier);
+        Assert.Equal(-1, Application.targetFrameRate);
+        Assert.Equal(Play, Application.StoreWebBase);
+        Assert.Empty(Application.OpenedUrls);
+    }
+
+    [Fact]
+    public void Without_host_services_every_call_only_logs()
+    {
+        using var plain = new HeadlessHost();
+        Application.OpenURL("https://example.com/");
+        Handheld.Vibrate();
+        Application.Quit(3);
+        Assert.Contains(Log.Entries, e => e.Text.Contains("would open https://example.com/"));
+        Assert.Contains(Log.Entries, e => e.Text.Contains("quit with exit code 3"));
+        Assert.Equal(3, Engine.ExitCode);
+    }
+
+    [Fact]
+    public void The_desktop_opener_is_started_directly_with_the_address_as_one_argument()
+    {
+        var services = new SystemDeviceServices("xdg-open");
+        var start = services.StartInfo("https://example.com/$(touch%20x);`id`");
+        Assert.False(start.UseShellExecute);
+        Assert.Equal("xdg-open", start.FileName);
+        Assert.Equal(["https://example.com/$(touch%20x);`id`"], start.ArgumentList);
+
+        // An opener that does not exist is a warning, not a crash.
+        new SystemDeviceServices("/nonexistent/opener").OpenUrl("https://example.com/");
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("/nonexistent/opener"));
+    }
+}

@@ -1,0 +1,120 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace SummitDrop.Platform.Tests.Web;
+
+/// <summary>
+/// A tiny HTTP/1.1 server on 127.0.0.1 and a free port, with canned replies per path. One request per
+/// connection; it stops with everything it holds open when disposed.
+/// </summary>
+public sealed class LocalHttpServer : IDisposable
+{
+    readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    readonly CancellationTokenSource stop = new();
+    readonly Dictionary<string, Func<Stream, CancellationToken, Task>> routes = new();
+    int requests;
+
+    public LocalHttpServer()
+    {
+        listener.Start();
+        Port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        _ = AcceptLoop();
+    }
+
+    public int Port { get; }
+    public int Requests => Volatile.Read(ref requests);
+    public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
+
+    /// <summary>Answers <paramref name="path"/> with a status and body; without a length the body ends when the connection closes.</summary>
+    public void Reply(string path, int status, byte[] body, string contentType = "text/plain; charset=utf-8", bool announceLength = true, Task? after = null)
+    {
+        lock (routes) routes[path] = async (stream, ct) =>
+        {
+            if (after != null) await after.WaitAsync(ct);
+            var head = new StringBuilder($"HTTP/1.1 {status} {Reason(status)}\r\nContent-Type: {contentType}\r\nConnection: close\r\n");
+            if (announceLength) head.Append($"Content-Length: {body.Length}\r\n");
+            head.Append("\r\n");
+            await stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString()), ct);
+            await stream.WriteAsync(body, ct);
+        };
+    }
+
+    public void Reply(string path, int status, string body) => Reply(path, status, Encoding.UTF8.GetBytes(body));
+
+    /// <summary>Accepts the request on <paramref name="path"/> and never answers it.</summary>
+    public void Hang(string path)
+    {
+        lock (routes) routes[path] = (_, ct) => Task.Delay(Timeout.Infinite, ct);
+    }
+
+    /// <summary>A port on 127.0.0.1 that nothing listens on (so a connection to it is refused).</summary>
+    public static int ClosedPort()
+    {
+        var l = new TcpListener(IPAddress.Loopback, 0);
+        l.Start();
+        int port = ((IPEndPoint)l.LocalEndpoint).Port;
+        l.Stop();
+        return port;
+    }
+
+    async Task AcceptLoop()
+    {
+        try
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                var client = await listener.AcceptTcpClientAsync(stop.Token);
+                _ = Serve(client);
+            }
+        }
+        catch (OperationCanceledException) { }
+        catch (ObjectDisposedException) { }
+        catch (SocketException) { }
+    }
+
+    async Task Serve(TcpClient client)
+    {
+        using (client)
+        {
+            try
+            {
+                var stream = client.GetStream();
+                string path = await ReadRequestPath(stream, stop.Token);
+                Interlocked.Increment(ref requests);
+                Func<Stream, CancellationToken, Task>? route;
+                lock (routes) routes.TryGetValue(path, out route);
+                if (route != null) await route(stream, stop.Token);
+                else await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 404 Not Found\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"), stop.Token);
+            }
+            catch (Exception ex) when (ex is IOException or OperationCanceledException or SocketException) { }
+        }
+    }
+
+    static async Task<string> ReadRequestPath(Stream stream, CancellationToken ct)
+    {
+        var head = new List<byte>();
+        var one = new byte[1];
+        while (head.Count < 16 * 1024)
+        {
+            if (await stream.ReadAsync(one, ct) == 0) break;
+            head.Add(one[0]);
+            int n = head.Count;
+            if (n >= 4 && head[n - 4] == '\r' && head[n - 3] == '\n' && head[n - 2] == '\r' && head[n - 1] == '\n') break;
+        }
+        string firstLine = Encoding.ASCII.GetString(head.ToArray()).Split("\r\n")[0]; // "GET /path HTTP/1.1"
+        var parts = firstLine.Split(' ');
+        return parts.Length >= 2 ? parts[1] : "";
+    }
+
+    static string Reason(int status) => status switch
+    {
+        200 => "OK", 404 => "Not Found", 500 => "Internal Server Error", 503 => "Service Unavailable", _ => "Status",
+    };
+
+    public void Dispose()
+    {
+        stop.Cancel();
+        listener.Stop();
+    }
+}

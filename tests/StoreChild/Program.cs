@@ -1,0 +1,34 @@
+using SummitDrop.Platform;
+
+// Usage: StoreChild STORE_PATH [MAX_FRAMES]
+// Runs the engine over a SQLite store; every frame writes its number under "frame" (and as text under
+// "frame.text", in the same transaction) and prints "frame N" once Engine.Step has returned. The parent kills
+// it at some point and checks what the file holds. It stops by itself after MAX_FRAMES in case nobody does.
+if (args.Length < 1)
+{
+    Console.Error.WriteLine("usage: StoreChild STORE_PATH [MAX_FRAMES]");
+    return 2;
+}
+long maxFrames = args.Length > 1 ? long.Parse(args[1]) : 1_000_000;
+
+using var store = new SqliteKeyValueStore(args[0]);
+Engine.Start(new EngineOptions { Store = store });
+new GameObject("frame writer").AddComponent<FrameWriter>();
+Console.WriteLine("started");
+for (long i = 0; i < maxFrames; i++)
+{
+    Engine.Step(1f / 60f);
+    Console.WriteLine($"frame {Time.frameCount}");
+}
+Engine.Stop();
+return 0;
+
+sealed class FrameWriter : Behaviour
+{
+    protected override void Update()
+    {
+        int n = (int)Time.frameCount;
+        PlayerPrefs.SetInt("frame", n);
+        PlayerPrefs.SetString("frame.text", n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+}
