@@ -21,15 +21,18 @@ internal sealed class DesktopHost
 
     public int Run()
     {
-        var store = StoreSeam.Open(options.StorePath);
+        using var store = StoreSeam.Open(options.StorePath);
         Engine.Start(new EngineOptions
         {
             Seed = options.Seed,
             Store = store,
+            Device = new DesktopDeviceServices(shake),
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
         });
-        Log.AddSink(PrintLog);
+        // Whatever the engine logged while starting (a store file moved aside, say) is shown too.
+        foreach (var early in Log.Entries) Log.ConsoleSink(early);
+        Log.AddSink(Log.ConsoleSink);
         try
         {
             // The scene list is settled before the window opens, so a bad --scene is a usage error like any other.
@@ -91,7 +94,6 @@ internal sealed class DesktopHost
     int Loop(SceneRenderer scene)
     {
         var input = new InputBridge(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var targetFps = GameSeam.TargetFrameRate();
         var clock = Stopwatch.StartNew();
         double previousStart = -1.0 / 60.0;
         int frames = 0;
@@ -127,7 +129,7 @@ internal sealed class DesktopHost
             if (quit) { exitCode = Engine.ExitCode; break; }
             if (last) break;
 
-            double wait = start + 1.0 / Math.Clamp(targetFps(), 10, 1000) - clock.Elapsed.TotalSeconds;
+            double wait = start + 1.0 / TargetFrameRate() - clock.Elapsed.TotalSeconds;
             if (wait > 0) Raylib.WaitTime(wait);
         }
 
@@ -147,16 +149,13 @@ internal sealed class DesktopHost
         }
     }
 
+    /// <summary>What the game asks for through Application.targetFrameRate; 60 when it leaves it to the host.</summary>
+    static int TargetFrameRate() => Application.targetFrameRate > 0 ? Math.Clamp(Application.targetFrameRate, 10, 1000) : 60;
+
     void ToggleFullscreen()
     {
         // Borderless full screen keeps the desktop's video mode, so switching is instant and safe.
         Raylib.ToggleBorderlessWindowed();
         fullscreen = !fullscreen;
-    }
-
-    static void PrintLog(LogEntry e)
-    {
-        if (e.Level == LogLevel.Info) Console.WriteLine(e.Text);
-        else Console.Error.WriteLine($"{(e.Level == LogLevel.Error ? "error" : "warning")}: {e.Text}");
     }
 }

@@ -24,13 +24,4 @@ internal static class GameSeam
         catch (TargetInvocationException e) when (e.InnerException != null) { throw e.InnerException; }
         return true;
     }
-
-    /// <summary>The frame rate the game asks for, when the engine offers <c>Application.targetFrameRate</c>; else 60.</summary>
-    public static Func<int> TargetFrameRate()
-    {
-        var prop = typeof(Engine).Assembly.GetType("SummitDrop.Platform.Application")
-            ?.GetProperty("targetFrameRate", BindingFlags.Public | BindingFlags.Static);
-        if (prop == null || prop.PropertyType != typeof(int)) return () => 60;
-        return () => prop.GetValue(null) is int fps && fps > 0 ? fps : 60;
-    }
 }

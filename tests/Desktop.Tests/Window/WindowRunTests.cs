@@ -75,4 +75,21 @@ public sealed class WindowRunTests
         }
         finally { if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true); }
     }
+
+    [DesktopFact]
+    public void LevelIsStoredInTheStoreFileBeforeTheFirstScene()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "summitdrop-level-" + Guid.NewGuid().ToString("N"));
+        var file = Path.Combine(folder, "saves", "store.db");
+        try
+        {
+            var run = HostProcess.Run(new[] { "--store", file, "--level", "7", "--frames", "3" }, needsWindow: true);
+            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
+
+            using var store = new Platform.SqliteKeyValueStore(file);
+            var values = store.LoadAll();
+            Assert.Equal(Platform.StoredValue.Of(7), values["currentLevel"]);
+        }
+        finally { if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true); }
+    }
 }
