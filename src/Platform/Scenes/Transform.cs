@@ -44,7 +44,11 @@ public sealed class Transform : Component
         if (parentValue == null) return;
         parentValue.children.Remove(this);
         parentValue.children.Insert(Math.Clamp(index, 0, parentValue.children.Count), this);
+        SiblingOrderChangedHook?.Invoke(this);
     }
+
+    /// <summary>Told when a child is moved among its siblings (interface layout groups re-read their children).</summary>
+    internal static Action<Transform>? SiblingOrderChangedHook;
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
     public void SetAsFirstSibling() => SetSiblingIndex(0);

@@ -1,0 +1,149 @@
+namespace SummitDrop.Platform;
+
+/// <summary>
+/// One sound that should be heard now, as the window host reads it. <see cref="Volume"/> already includes the
+/// source volume, the one-shot scale, the master volume (unless ignored) and the mute. <see cref="Paused"/>
+/// includes the global pause (unless ignored). A restart is a new voice with a new id; <see cref="Seeks"/>
+/// counts jumps of <see cref="Position"/> the host should follow.
+/// </summary>
+public readonly record struct AudioVoice(
+    long Id, AudioClip Clip, float Volume, float Pitch, bool Loop, bool Paused,
+    float Position, int Seeks, bool OneShot, long StartedFrame, string SourceName);
+
+/// <summary>
+/// What the window host plays. After each frame it reconciles its playing sounds with <see cref="Voices"/>:
+/// a new id starts its clip at <see cref="AudioVoice.Position"/>; an id that is gone stops; for the others it
+/// follows volume, pitch and pause, and seeks when <see cref="AudioVoice.Seeks"/> changed. The events tell the
+/// same story as it happens (subscribe after the engine starts; they belong to that run). Without a host
+/// nothing reads this and the game runs silently with the same timing.
+/// </summary>
+public static class AudioSystem
+{
+    static AudioVoiceSystem S => Engine.System<AudioVoiceSystem>();
+
+    /// <summary>The voices playing now (a fresh copy on every read).</summary>
+    public static IReadOnlyList<AudioVoice> Voices => S.Snapshot();
+
+    public static event Action<AudioVoice>? VoiceStarted { add => S.Started += value; remove => S.Started -= value; }
+    public static event Action<long>? VoiceStopped { add => S.Stopped += value; remove => S.Stopped -= value; }
+}
+
+/// <summary>Tracks every playing voice and runs their clocks on real time.</summary>
+[EngineSystem(SystemOrder.Audio)]
+internal sealed class AudioVoiceSystem : EngineSystem
+{
+    internal sealed class Voice
+    {
+        public long Id;
+        public required AudioSource Source;
+        public required AudioClip Clip;
+        public bool OneShot;
+        public float VolumeScale = 1f;
+        public double Position;
+        public bool Paused;
+        public int Seeks;
+        public long StartedFrame;
+        public bool Loop => !OneShot && Source.loop;
+    }
+
+    const double EndTolerance = 1e-6;
+    readonly List<Voice> voices = new();
+    long lastId;
+
+    public float MasterVolume = 1f;
+    public bool GlobalPause;
+    public event Action<AudioVoice>? Started;
+    public event Action<long>? Stopped;
+
+    public int Count => voices.Count;
+
+    public void StartMain(AudioSource src, AudioClip clip, float startAt)
+    {
+        StopMain(src);
+        Start(new Voice { Source = src, Clip = clip, Position = Math.Min(startAt, clip.length) });
+    }
+
+    public void StartOneShot(AudioSource src, AudioClip clip, float volumeScale)
+        => Start(new Voice { Source = src, Clip = clip, OneShot = true, VolumeScale = volumeScale });
+
+    void Start(Voice v)
+    {
+        v.Id = ++lastId;
+        v.StartedFrame = Time.frameCount;
+        voices.Add(v);
+        Started?.Invoke(View(v));
+    }
+
+    Voice? Main(AudioSource src)
+    {
+        foreach (var v in voices) if (v.Source == src && !v.OneShot) return v;
+        return null;
+    }
+
+    public void StopMain(AudioSource src) { var v = Main(src); if (v != null) End(v); }
+
+    public void StopAll(AudioSource src)
+    {
+        for (int i = voices.Count - 1; i >= 0; i--)
+            if (voices[i].Source == src) End(voices[i]);
+    }
+
+    void End(Voice v)
+    {
+        if (!voices.Remove(v)) return;
+        Stopped?.Invoke(v.Id);
+        if (v.Source.destroyWhenSilent && v.Source.IsAlive && !voices.Exists(o => o.Source == v.Source))
+            GameObject.Destroy(v.Source.gameObject);
+    }
+
+    public bool IsPlaying(AudioSource src) => voices.Exists(v => v.Source == src && !v.Paused);
+
+    public float? MainPosition(AudioSource src) => Main(src) is { } v ? (float)v.Position : null;
+
+    public bool Seek(AudioSource src, float seconds)
+    {
+        var v = Main(src);
+        if (v == null) return false;
+        v.Position = Math.Min(seconds, v.Clip.length);
+        v.Seeks++;
+        return true;
+    }
+
+    public void SetPaused(AudioSource src, bool paused)
+    {
+        foreach (var v in voices) if (v.Source == src) v.Paused = paused;
+    }
+
+    bool Held(Voice v) => v.Paused || (GlobalPause && !v.Source.ignoreListenerPause);
+
+    public override void BeginFrame()
+    {
+        // The sounds heard since the last frame advance by its real duration; finished ones end.
+        double dt = Time.unscaledDeltaTime;
+        for (int i = voices.Count - 1; i >= 0; i--)
+        {
+            if (i >= voices.Count) continue;
+            var v = voices[i];
+            if (Held(v)) continue;
+            v.Position += dt * v.Source.pitch;
+            double len = v.Clip.length;
+            if (v.Loop && len > 0) { if (v.Position >= len) v.Position %= len; }
+            else if (v.Position >= len - EndTolerance) End(v);
+        }
+    }
+
+    AudioVoice View(Voice v)
+    {
+        var s = v.Source;
+        float vol = s.mute ? 0f : Mathf.Clamp01(s.volume * v.VolumeScale * (s.ignoreListenerVolume ? 1f : MasterVolume));
+        return new AudioVoice(v.Id, v.Clip, vol, s.pitch, v.Loop, Held(v), (float)v.Position, v.Seeks, v.OneShot, v.StartedFrame,
+            s.IsAlive ? s.gameObject.name : "");
+    }
+
+    public IReadOnlyList<AudioVoice> Snapshot()
+    {
+        var views = new AudioVoice[voices.Count];
+        for (int i = 0; i < views.Length; i++) views[i] = View(voices[i]);
+        return views;
+    }
+}

@@ -1,0 +1,318 @@
+using System.Numerics;
+
+namespace SummitDrop.Platform;
+
+/// <summary>
+/// The interface's state for one engine run: binds interface components to their RectTransforms, keeps
+/// the geometry version that invalidates cached rects, the canvases, the live hotkey buttons, joysticks
+/// and scroll views, and routes pointer and keys in BeforeUpdate (before any Update sees the frame).
+/// </summary>
+[EngineSystem(SystemOrder.Interface)]
+internal sealed class InterfaceSystem : EngineSystem
+{
+    internal static InterfaceSystem? Current { get; private set; }
+
+    int geometryVersion;
+    int lastWidth = -1, lastHeight = -1;
+    readonly List<Canvas> canvases = new();
+    readonly List<Canvas> sortedRoots = new();
+    readonly List<Button> hotkeyButtons = new();
+    readonly List<(Button button, KeyCode key)> keyHeld = new();
+    readonly List<KeyCode> keysDown = new();
+    readonly List<Joystick> joysticks = new();
+    readonly List<ScrollRect> scrollRects = new();
+    readonly List<ScrollRect> gliding = new();
+
+    internal readonly PointerRouter Pointer = new();
+    internal float PixelDragThreshold = 10f;
+    internal Func<Vector2, GameObject?>? WorldRaycaster;
+    /// <summary>Objects the last hit test looked at (tests check that long lists stay cheap).</summary>
+    internal int LastHitVisits;
+
+    public override void OnEngineStart(EngineOptions options)
+    {
+        Current = this;
+        var w = World.Current;
+        w.ComponentRegistered += Registered;
+        w.ComponentUnregistered += Unregistered;
+        w.ComponentActiveChanged += ActiveChanged;
+        Transform.SiblingOrderChangedHook = t => Current?.SiblingChanged(t);
+    }
+
+    public override void OnEngineStop()
+    {
+        if (Current == this) Current = null;
+    }
+
+    // ---- geometry version ----
+
+    internal int GeometryVersion
+    {
+        get
+        {
+            if (Screen.width != lastWidth || Screen.height != lastHeight)
+            {
+                lastWidth = Screen.width; lastHeight = Screen.height;
+                geometryVersion++;
+            }
+            return geometryVersion;
+        }
+    }
+
+    internal void GeometryChanged() => geometryVersion++;
+
+    // ---- binding ----
+
+    void Registered(Component c)
+    {
+        var go = c.gameObject;
+        if (c is RectTransform rt)
+        {
+            foreach (var other in go.ComponentList) if (other is UIBehaviour) rt.Bind(other);
+            rt.transform.AddListener(rt);
+            rt.parentRect?.layoutGroup?.MarkListDirty();
+            GeometryChanged();
+            return;
+        }
+        if (c is not UIBehaviour u) return;
+        var own = FindRect(go);
+        if (own == null) go.AddComponent<RectTransform>(); // binds u as it registers
+        else own.Bind(u);
+        if (u is Canvas canvas) canvases.Add(canvas);
+        GeometryChanged();
+    }
+
+    void Unregistered(Component c)
+    {
+        if (c is RectTransform rt)
+        {
+            rt.transform.RemoveListener(rt);
+            rt.parentRect?.layoutGroup?.MarkListDirty();
+            GeometryChanged();
+            return;
+        }
+        if (c is not UIBehaviour u) return;
+        FindRect(c.gameObject)?.Unbind(u);
+        switch (u)
+        {
+            case Canvas canvas: canvases.Remove(canvas); break;
+            case Button b: hotkeyButtons.Remove(b); break;
+            case Joystick j: joysticks.Remove(j); break;
+            case ScrollRect s: scrollRects.Remove(s); gliding.Remove(s); break;
+        }
+        GeometryChanged();
+    }
+
+    static RectTransform? FindRect(GameObject go)
+    {
+        foreach (var x in go.ComponentList) if (x is RectTransform r) return r;
+        return null;
+    }
+
+    void ActiveChanged(Component c, bool active)
+    {
+        if (c is not RectTransform rt) return;
+        rt.parentRect?.layoutGroup?.MarkListDirty();
+        GeometryChanged();
+    }
+
+    void SiblingChanged(Transform t)
+    {
+        t.gameObject.GetComponent<RectTransform>()?.SiblingOrderChanged();
+        GeometryChanged();
+    }
+
+    internal void StructureChanged(UIBehaviour u) => GeometryChanged();
+
+    internal void HotkeysChanged(Button b, bool live)
+    {
+        bool wanted = live && b.hotkey != KeyCode.None;
+        bool listed = hotkeyButtons.Contains(b);
+        if (wanted && !listed) hotkeyButtons.Add(b);
+        else if (!wanted && listed) hotkeyButtons.Remove(b);
+    }
+
+    internal void JoystickChanged(Joystick j, bool live)
+    {
+        if (live) { if (!joysticks.Contains(j)) joysticks.Add(j); }
+        else joysticks.Remove(j);
+    }
+
+    internal void ScrollRectChanged(ScrollRect s, bool live)
+    {
+        if (live) { if (!scrollRects.Contains(s)) scrollRects.Add(s); }
+        else { scrollRects.Remove(s); gliding.Remove(s); }
+    }
+
+    internal void StartGlide(ScrollRect s) { if (!gliding.Contains(s)) gliding.Add(s); }
+
+    // ---- the frame ----
+
+    public override void BeforeUpdate()
+    {
+        _ = GeometryVersion; // notice a window resize
+        for (int i = scrollRects.Count - 1; i >= 0; i--)
+        {
+            if (i >= scrollRects.Count) continue;
+            var s = scrollRects[i];
+            if (s.IsAlive && s.isActiveAndEnabled && !s.isDragging) Engine.Guard(s, "scroll clamp", () => s.Clamp());
+        }
+        Pointer.Process(this);
+        ProcessHotkeys();
+        if (joysticks.Count > 0)
+        {
+            float dt = Time.unscaledDeltaTime;
+            for (int i = joysticks.Count - 1; i >= 0; i--)
+            {
+                if (i >= joysticks.Count) continue;
+                var j = joysticks[i];
+                if (j.IsAlive && j.isActiveAndEnabled) Engine.Guard(j, "keyboard drive", () => j.KeyboardStep(dt));
+            }
+        }
+    }
+
+    public override void AfterUpdate()
+    {
+        if (gliding.Count == 0) return;
+        float dt = Time.unscaledDeltaTime;
+        for (int i = gliding.Count - 1; i >= 0; i--)
+        {
+            var s = gliding[i];
+            bool more = false;
+            Engine.Guard(s, "scroll glide", () => more = s.Glide(dt));
+            if (!more) gliding.RemoveAt(i);
+        }
+    }
+
+    // ---- hotkeys ----
+
+    void ProcessHotkeys()
+    {
+        for (int i = keyHeld.Count - 1; i >= 0; i--)
+        {
+            var (b, key) = keyHeld[i];
+            if (!b.IsAlive || !b.IsKeyDown) { keyHeld.RemoveAt(i); continue; }
+            if (Input.GetKey(key)) continue;
+            keyHeld.RemoveAt(i);
+            bool usable = Usable(b);
+            Engine.Guard(b, "hotkey release", () => b.HotkeyUp(usable));
+        }
+        if (hotkeyButtons.Count == 0) return;
+        keysDown.Clear();
+        foreach (var b in hotkeyButtons)
+            if (Input.GetKeyDown(b.hotkey) && !keysDown.Contains(b.hotkey)) keysDown.Add(b.hotkey);
+        foreach (var key in keysDown)
+        {
+            Button? best = null;
+            foreach (var b in hotkeyButtons)
+                if (b.hotkey == key && Usable(b) && (best == null || UIOrder.Compare(b.transform, best.transform) > 0)) best = b;
+            if (best == null || best.IsKeyDown) continue;
+            var chosen = best;
+            keyHeld.Add((chosen, key));
+            // A press handler may show or hide buttons; the candidates for the next key are found afresh.
+            Engine.Guard(chosen, "hotkey press", chosen.HotkeyDown);
+        }
+    }
+
+    /// <summary>A hotkey may act: live, interactable, under enabled canvases, not in an invisible or pass-through group.</summary>
+    internal static bool Usable(Button b)
+        => b.IsAlive && b.isActiveAndEnabled && b.IsInteractable() && CanvasesEnabled(b.transform) && VisibleAndBlocking(b.transform);
+
+    /// <summary>Under at least one canvas, and every canvas from here up is enabled.</summary>
+    internal static bool CanvasesEnabled(Transform t)
+    {
+        bool any = false;
+        for (var x = t; x != null; x = x.parent)
+        {
+            var c = x.gameObject.GetComponent<Canvas>();
+            if (c == null) continue;
+            if (!c.enabled) return false;
+            any = true;
+        }
+        return any;
+    }
+
+    static bool VisibleAndBlocking(Transform t)
+    {
+        bool alphaDone = false, blockDone = false;
+        float alpha = 1f;
+        for (var x = t; x != null; x = x.parent)
+        {
+            var g = x.gameObject.GetComponent<CanvasGroup>();
+            if (g == null || !g.isActiveAndEnabled) continue;
+            if (!alphaDone) alpha *= g.alpha;
+            if (!blockDone && !g.blocksRaycasts) return false;
+            if (g.ignoreParentGroups) { alphaDone = blockDone = true; }
+        }
+        return alpha > 0.001f;
+    }
+
+    // ---- canvases ----
+
+    /// <summary>Live root canvases in drawing order (back to front).</summary>
+    internal List<Canvas> SortedRootCanvases()
+    {
+        sortedRoots.Clear();
+        foreach (var c in canvases) if (c.IsAlive && c.isActiveAndEnabled && c.isRootCanvas) sortedRoots.Add(c);
+        if (sortedRoots.Count > 1) sortedRoots.Sort(static (a, b) => UIOrder.CompareCanvases(a, b));
+        return sortedRoots;
+    }
+
+    internal GameObject? RaycastUI(Vector2 canvasPoint)
+    {
+        int visits = 0;
+        var hit = UIWalker.Hit(this, canvasPoint, ref visits);
+        LastHitVisits = visits;
+        return hit;
+    }
+}
+
+/// <summary>Drawing order: which of two interface elements is drawn later (on top).</summary>
+internal static class UIOrder
+{
+    internal static int CompareCanvases(Canvas a, Canvas b)
+    {
+        if (a == b) return 0;
+        int s = a.sortingOrder.CompareTo(b.sortingOrder);
+        return s != 0 ? s : Tree(a.transform, b.transform);
+    }
+
+    /// <summary>Positive when <paramref name="a"/> is drawn after (above) <paramref name="b"/>.</summary>
+    internal static int Compare(Transform a, Transform b)
+    {
+        var ca = RootCanvas(a);
+        var cb = RootCanvas(b);
+        if (ca != cb && ca != null && cb != null) return CompareCanvases(ca, cb);
+        return Tree(a, b);
+    }
+
+    static Canvas? RootCanvas(Transform t)
+    {
+        Canvas? root = null;
+        for (var x = t; x != null; x = x.parent) if (x.gameObject.GetComponent<Canvas>() is { } c) root = c;
+        return root;
+    }
+
+    /// <summary>Hierarchy order: a parent before its children, earlier siblings before later ones.</summary>
+    internal static int Tree(Transform a, Transform b)
+    {
+        if (a == b) return 0;
+        var pa = Path(a);
+        var pb = Path(b);
+        int n = Math.Min(pa.Count, pb.Count);
+        for (int i = 0; i < n; i++)
+        {
+            if (pa[i] == pb[i]) continue;
+            return pa[i].GetSiblingIndex().CompareTo(pb[i].GetSiblingIndex());
+        }
+        return pa.Count.CompareTo(pb.Count);
+    }
+
+    static List<Transform> Path(Transform t)
+    {
+        var list = new List<Transform>();
+        for (var x = t; x != null; x = x.parent) list.Add(x);
+        list.Reverse();
+        return list;
+    }
+}
