@@ -58,15 +58,62 @@ internal static class DemoScene
         powerUp.GetComponent<MeshRenderer>()!.castsBlobShadow = true;
         powerUp.AddComponent<Pulse>();
 
-        var climber = Mesh("Climber", DemoMeshes.Climber(), new Material("suit", Color.white), new Vector3(0, 0.5f, 0));
-        var body = climber.GetComponent<MeshRenderer>()!;
-        body.castsBlobShadow = true;
-        var fall = climber.AddComponent<FallingBody>();
-        fall.RestY = 0.5f;
+        var climber = Mesh("Climber", DemoMeshes.Climber(), new Material("suit", Color.white), new Vector3(0, 8.5f, 0));
+        climber.GetComponent<MeshRenderer>()!.castsBlobShadow = true;
+        var voice = climber.AddComponent<AudioSource>();
+        voice.playOnAwake = false;
+        var dust = climber.AddComponent<ParticleSystem>();
+        dust.playOnAwake = false;
+        dust.loop = false;
+        dust.emissionRate = 0;
+        dust.shape = ParticleShape.Hemisphere;
+        dust.shapeRadius = 0.4f;
+        dust.startSpeed = new FloatRange(1.2f, 2.6f);
+        dust.startLifetime = new FloatRange(0.5f, 0.9f);
+        dust.startSize = new FloatRange(0.25f, 0.5f);
+        dust.endSizeScale = 2.2f;
+        dust.startColor = new Color(0.55f, 0.5f, 0.42f, 0.55f);
+        dust.endColor = Color.white.WithAlpha(0f);
+        dust.gravityModifier = -0.05f;
+        dust.simulationSpace = ParticleSimulationSpace.World;
+        dust.look = ParticleLook.Square;
+        var drop = climber.AddComponent<DropCycle>();
+        drop.Thud = DemoSounds.Thud();
+        drop.Dust = dust;
 
-        var zone = Primitive(PrimitiveType.Cube, "Landing zone", new Color(0.3f, 0.6f, 1f, 0.25f), new Vector3(0, 1.6f, 0), new Vector3(2.6f, 2.2f, 2.6f));
-        zone.GetComponent<MeshRenderer>()!.material!.transparent = true;
-        zone.AddComponent<ColourTrigger>().Body = body;
+        var zoneObject = Primitive(PrimitiveType.Cube, "Landing zone", new Color(0.3f, 0.6f, 1f, 0.25f), new Vector3(0, 1.6f, 0), new Vector3(2.6f, 2.2f, 2.6f));
+        zoneObject.GetComponent<MeshRenderer>()!.material!.transparent = true;
+        var zone = zoneObject.AddComponent<ColourTrigger>();
+        zone.Body = climber.GetComponent<MeshRenderer>();
+
+        var sparkle = powerUp.AddComponent<ParticleSystem>();
+        sparkle.emissionRate = 14;
+        sparkle.shape = ParticleShape.Sphere;
+        sparkle.shapeRadius = 0.35f;
+        sparkle.startSpeed = new FloatRange(0.2f, 0.6f);
+        sparkle.startLifetime = new FloatRange(0.6f, 1.2f);
+        sparkle.startSize = new FloatRange(0.12f, 0.28f);
+        sparkle.startColor = new Color(1f, 0.85f, 0.3f, 0.9f);
+        sparkle.endColor = Color.white.WithAlpha(0f);
+        sparkle.gravityModifier = -0.08f;
+        sparkle.simulationSpace = ParticleSimulationSpace.World;
+
+        var rope = new GameObject("Rope");
+        var line = rope.AddComponent<LineRenderer>();
+        line.startWidth = 0.06f;
+        line.endWidth = 0.06f;
+        line.color = new Color(0.95f, 0.25f, 0.2f);
+        var ropeTie = rope.AddComponent<Rope>();
+        ropeTie.Anchor = new Vector3(0.5f, 10.2f, 8.2f);
+        ropeTie.Climber = climber.transform;
+
+        var wind = new GameObject("Wind");
+        var windVoice = wind.AddComponent<AudioSource>();
+        windVoice.clip = DemoSounds.Wind();
+        windVoice.loop = true;
+        windVoice.volume = 0.25f;
+
+        DemoHud.Build(zone, drop, DemoSounds.Click());
     }
 
     static GameObject Mesh(string name, Mesh mesh, Material material, Vector3 position)

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Raylib_cs;
+using SummitDrop.Desktop.Audio;
 using SummitDrop.Desktop.Device;
+using SummitDrop.Desktop.Interface;
 using SummitDrop.Desktop.Rendering;
 using SummitDrop.Platform;
 
@@ -48,8 +50,11 @@ internal sealed class DesktopHost
                     PlayerPrefs.Save();
                 }
                 SceneManager.LoadSceneImmediately(options.Scene);
+                using var audio = new AudioBridge();
+                using var textures = new TextureCache();
                 using var scene = new SceneRenderer();
-                return Loop(scene);
+                using var ui = new InterfaceRenderer(textures);
+                return Loop(new Painters(scene, ui, textures, audio));
             }
             finally { Raylib.CloseWindow(); }
         }
@@ -91,7 +96,9 @@ internal sealed class DesktopHost
         return true;
     }
 
-    int Loop(SceneRenderer scene)
+    sealed record Painters(SceneRenderer Scene, InterfaceRenderer Interface, TextureCache Textures, AudioBridge Audio);
+
+    int Loop(Painters painters)
     {
         var input = new InputBridge(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var clock = Stopwatch.StartNew();
@@ -99,25 +106,30 @@ internal sealed class DesktopHost
         int frames = 0;
         int exitCode = 0;
 
-        while (!Raylib.WindowShouldClose())
+        while (true)
         {
+            // Closing the window still runs one last frame, so --screenshot gets it.
+            bool closing = Raylib.WindowShouldClose();
             double start = clock.Elapsed.TotalSeconds;
             float dt = (float)(start - previousStart);
             previousStart = start;
 
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) { ToggleFullscreen(); Screen.fullScreen = fullscreen; }
             Engine.Step(dt, input.Read());
+            painters.Audio.Update();
             if (Screen.fullScreen != fullscreen) ToggleFullscreen();
             frames++;
-            bool last = options.Frames is int n && frames >= n;
+            bool last = closing || options.Frames is int n && frames >= n;
             bool quit = Engine.QuitRequested;
 
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             Raylib.BeginDrawing();
             var cam = Camera.main;
             CameraHooks(cam, pre: true);
-            scene.Draw(cam, w, h, shake.Advance(dt));
+            painters.Scene.Draw(cam, w, h, shake.Advance(dt));
             CameraHooks(cam, pre: false);
+            painters.Interface.Draw();
+            if (frames % 600 == 0) painters.Textures.Sweep();
             if ((last || quit) && options.ScreenshotPath != null && !ScreenCapture.Save(options.ScreenshotPath))
             {
                 Console.Error.WriteLine($"error: could not write the screenshot to {options.ScreenshotPath}");

@@ -9,7 +9,7 @@ using Camera = SummitDrop.Platform.Camera;
 namespace SummitDrop.Desktop.Rendering;
 
 /// <summary>
-/// Draws what the main camera sees: the sky, then opaque meshes, blob shadows, and transparent meshes back to
+/// Draws what the main camera sees: opaque meshes, the sky behind them, blob shadows, and transparent meshes back to
 /// front. Only renderers the render index finds inside the view volume are touched, so the cost follows what
 /// is on screen rather than how long the course is.
 /// </summary>
@@ -22,13 +22,15 @@ internal sealed class SceneRenderer : IDisposable
     public MeshCache Meshes => meshes;
     RMaterial material;
     readonly List<Renderer> visible = new();
-    readonly List<(float Distance, MeshRenderer Renderer)> transparent = new();
+    readonly EffectsRenderer effects = new();
+    readonly List<(float Distance, Renderer Renderer)> transparent = new();
     readonly List<MeshRenderer> casters = new();
     static readonly PMaterial Fallback = new("default", new Platform.Color(0.8f, 0.8f, 0.8f));
     long frame;
 
     public int LastVisible { get; private set; }
     public int LastDrawCalls { get; private set; }
+    public int LastParticles => effects.LastParticles;
 
     public SceneRenderer()
     {
@@ -55,7 +57,6 @@ internal sealed class SceneRenderer : IDisposable
         var eye = t.position + shake;
         var forward = t.forward;
         Raylib.ClearBackground(RenderSettings.skyHorizonColor.ToRaylib());
-        sky.Paint(cam, eye, width, height, sun);
 
         float near = Math.Max(0.01f, cam.nearClipPlane), far = Math.Max(near + 0.1f, cam.farClipPlane);
         Rlgl.SetClipPlanes(near, far);
@@ -70,6 +71,7 @@ internal sealed class SceneRenderer : IDisposable
         casters.Clear();
         foreach (var r in visible)
         {
+            if (r is LineRenderer line) { transparent.Add((Vector3.DistanceSquared(eye, line.bounds.center), line)); continue; }
             if (r is not MeshRenderer mr || mr.mesh == null) continue;
             var mat = mr.material ?? Fallback;
             if (mr.castsBlobShadow) casters.Add(mr);
@@ -80,9 +82,15 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         Rlgl.DisableDepthMask();
+        sky.Paint(cam, eye, width, height, sun);
         foreach (var c in casters) shadows.Draw(c, this);
         transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
-        foreach (var (_, mr) in transparent) DrawMesh(mr.mesh!, mr.material ?? Fallback, mr.transform.localToWorldMatrix);
+        foreach (var (_, r) in transparent)
+        {
+            if (r is MeshRenderer mr) DrawMesh(mr.mesh!, mr.material ?? Fallback, mr.transform.localToWorldMatrix);
+            else if (r is LineRenderer line) { EffectsRenderer.DrawLine(line, eye); LastDrawCalls++; }
+        }
+        effects.DrawParticles(camera3D, cam.Frustum);
         Rlgl.EnableDepthMask();
 
         Raylib.EndMode3D();
@@ -102,6 +110,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
+        effects.Dispose();
         sky.Dispose();
         lit.Dispose(); // the material shares this shader, so only its maps are left to the process exit
     }

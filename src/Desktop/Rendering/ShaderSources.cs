@@ -60,11 +60,12 @@ internal static class ShaderSources
         }
         """;
 
+    // The sky is a screen-filling quad given in clip space at the far plane: drawn after the opaque meshes
+    // with the depth test on, it only shades the pixels nothing else covered.
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        void main() { gl_Position = vec4(vertexPosition.xy, 1.0, 1.0); }
         """;
 
     // Per pixel: the direction of the view ray, from the inverse view-projection, gives the elevation.

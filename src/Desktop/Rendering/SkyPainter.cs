@@ -4,7 +4,8 @@ using SummitDrop.Platform;
 
 namespace SummitDrop.Desktop.Rendering;
 
-/// <summary>Paints the background: a gradient from the horizon colour to the sky's top colour, following the view.</summary>
+/// <summary>Paints the background: a gradient from the horizon colour to the sky's top colour, following the view.
+/// Call inside the 3D pass after the opaque meshes.</summary>
 internal sealed class SkyPainter : IDisposable
 {
     readonly Shader shader;
@@ -38,7 +39,10 @@ internal sealed class SkyPainter : IDisposable
         Raylib.SetShaderValue(shader, fogColor, RenderSettings.fogColor.Rgb(), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, fogAmount, RenderSettings.fogDensity > 0 ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.BeginShaderMode(shader);
-        Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex3f(-1, -1, 0); Rlgl.Vertex3f(1, -1, 0); Rlgl.Vertex3f(1, 1, 0); Rlgl.Vertex3f(-1, 1, 0);
+        Rlgl.End();
         Raylib.EndShaderMode();
     }
 

@@ -51,4 +51,13 @@ public sealed class Png
             for (int x = 0; x < Width; x++) { var p = Pixel(x, y); r += p.R; g += p.G; b += p.B; n++; }
         return (r / n, g / n, b / n);
     }
+
+    /// <summary>Mean colour of the pixels from (x0, y0) up to, not including, (x1, y1).</summary>
+    public (double R, double G, double B) MeanOfRect(int x0, int y0, int x1, int y1)
+    {
+        double r = 0, g = 0, b = 0; long n = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++) { var p = Pixel(x, y); r += p.R; g += p.G; b += p.B; n++; }
+        return (r / n, g / n, b / n);
+    }
 }

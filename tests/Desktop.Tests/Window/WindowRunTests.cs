@@ -37,6 +37,11 @@ public sealed class WindowRunTests
         var ground = png.MeanOfRows(0.9, 1.0);
         Assert.True(sky.B > sky.R && sky.B > sky.G - 5, $"top of the picture is not sky: {sky}");
         Assert.True(ground.G > ground.B + 20, $"bottom of the picture is not the meadow: {ground}");
+        // The interface is drawn over the scene: the dark title panel at the top-left, the orange button at the bottom-right.
+        var panel = png.MeanOfRect(28, 30, 40, 160);
+        Assert.True(panel.R < 70 && panel.B > panel.R, $"no title panel: {panel}");
+        var button = png.MeanOfRect(990, 645, 1010, 690);
+        Assert.True(button.R > 200 && button.G > 90 && button.G < 190 && button.B < 110, $"no drop button: {button}");
     }
 
     [DesktopFact]
@@ -91,5 +96,28 @@ public sealed class WindowRunTests
             Assert.Equal(Platform.StoredValue.Of(7), values["currentLevel"]);
         }
         finally { if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true); }
+    }
+
+    [DesktopFact]
+    public void DemoSoundsPlayThroughASilentDeviceOrTheRunSaysItIsSilent()
+    {
+        // HOME points at a folder whose ALSA settings make the default output the null device, so a real
+        // (silent) audio device exists wherever ALSA is installed.
+        var home = Path.Combine(Path.GetTempPath(), "summitdrop-audio-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(home);
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default {\n    type null\n}\n");
+        try
+        {
+            var env = new Dictionary<string, string> { ["HOME"] = home };
+            var run = HostProcess.Run(new[] { "--frames", "150", "--store", Path.Combine(home, "store.db") }, needsWindow: true, environment: env);
+            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
+            if (run.Output.Contains("audio: no output device")) return;
+            Assert.Contains("audio: output ready", run.Output);
+            // The wind loop starts with the scene and the climber lands with a thud within the first second or so.
+            var played = Regex.Match(run.Output, @"audio: (\d+) sounds played");
+            Assert.True(played.Success, run.Output);
+            Assert.True(int.Parse(played.Groups[1].Value, CultureInfo.InvariantCulture) >= 2, run.Output);
+        }
+        finally { Directory.Delete(home, recursive: true); }
     }
 }
