@@ -18,8 +18,8 @@ internal static class DemoScene
         RenderSettings.skyHorizonColor = new Color(0.80f, 0.87f, 0.95f);
         RenderSettings.fogColor = RenderSettings.skyHorizonColor;
         RenderSettings.fogDensity = 0.011f;
-        RenderSettings.ambientSkyColor = new Color(0.40f, 0.46f, 0.58f);
-        RenderSettings.ambientGroundColor = new Color(0.24f, 0.22f, 0.19f);
+        RenderSettings.ambientSkyColor = new Color(0.44f, 0.50f, 0.62f);
+        RenderSettings.ambientGroundColor = new Color(0.28f, 0.26f, 0.22f);
 
         var sun = new GameObject("Sun");
         sun.transform.rotation = Rotation.Euler(50f, 35f, 0f);
