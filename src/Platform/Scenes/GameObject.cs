@@ -166,17 +166,23 @@ public sealed class GameObject
         root.KeepAlive = true;
     }
 
-    /// <summary>A primitive shape with a renderer (colliders are added by the physics layer's CreatePrimitive hook).</summary>
+    /// <summary>A primitive shape with a renderer and the collider that fits it.</summary>
     public static GameObject CreatePrimitive(PrimitiveType type, string? name = null)
     {
         var go = new GameObject(name ?? type.ToString());
         var r = go.AddComponent<MeshRenderer>();
         r.mesh = PrimitiveMeshes.Get(type);
-        PrimitiveColliderHook?.Invoke(go, type);
+        switch (type)
+        {
+            case PrimitiveType.Cube: go.AddComponent<BoxCollider>(); break;
+            case PrimitiveType.Sphere: go.AddComponent<SphereCollider>(); break;
+            case PrimitiveType.Capsule:
+            case PrimitiveType.Cylinder: go.AddComponent<CapsuleCollider>(); break; // radius 0.5, 2 tall, like the meshes
+            case PrimitiveType.Plane: go.AddComponent<BoxCollider>().size = new System.Numerics.Vector3(10f, 0.01f, 10f); break;
+            case PrimitiveType.Quad: go.AddComponent<BoxCollider>().size = new System.Numerics.Vector3(1f, 1f, 0.01f); break;
+        }
         return go;
     }
-
-    internal static Action<GameObject, PrimitiveType>? PrimitiveColliderHook;
 
     public override string ToString() => nameValue;
 }

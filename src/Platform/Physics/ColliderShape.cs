@@ -1,0 +1,47 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace SummitDrop.Platform;
+
+/// <summary>
+/// The Jitter shape of one collider: its own shape (box, sphere, capsule) placed in its body's space. It knows
+/// its collider, so the filters and queries find the owner without a lookup table.
+/// </summary>
+internal sealed class ColliderShape : TransformedShape
+{
+    public readonly Collider Owner;
+    public readonly RigidBodyShape Inner;
+    /// <summary>Sizes, placement and trigger state last pushed into Jitter, so a move that changes nothing costs nothing.</summary>
+    public Vector3 AppliedDims;
+    public Vector3 AppliedTranslation;
+    public Quaternion AppliedRotation;
+    public bool AppliedTrigger;
+
+    public ColliderShape(Collider owner, RigidBodyShape inner, Vector3 translation, Quaternion rotation)
+        : base(inner, translation, JMatrix.CreateFromQuaternion(rotation))
+    {
+        Owner = owner;
+        Inner = inner;
+        AppliedTranslation = translation;
+        AppliedRotation = rotation;
+    }
+
+    /// <summary>The shape is static when it sits on one of the shared static holder bodies.</summary>
+    public bool IsStatic => Owner.body == null;
+}
+
+internal static class JitterMath
+{
+    public static JVector J(Vector3 v) => new(v.X, v.Y, v.Z);
+    public static Vector3 V(JVector v) => new(v.X, v.Y, v.Z);
+    public static JQuaternion J(Quaternion q) => new(q.X, q.Y, q.Z, q.W);
+    public static Quaternion Q(JQuaternion q) => new(q.X, q.Y, q.Z, q.W);
+
+    public static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
+
+    /// <summary>Shapes of zero size make the solver divide by zero; the thinnest a collider gets is a tenth of a millimetre.</summary>
+    public static float Thickness(float v) => MathF.Max(MathF.Abs(v), 1e-4f);
+
+    public static Bounds ToBounds(in JBoundingBox box) => Bounds.FromMinMax(V(box.Min), V(box.Max));
+}

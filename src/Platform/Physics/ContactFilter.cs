@@ -1,0 +1,52 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+
+namespace SummitDrop.Platform;
+
+/// <summary>
+/// Decides which shape pairs the solver sees. Trigger pairs are tested for overlap here, recorded for the step's
+/// trigger report and then refused, so nothing pushes back. Layer pairs set to ignore each other and bodies that
+/// do not detect collisions are refused too. Jitter calls this again for the same pair when it sweeps fast bodies,
+/// so recording is idempotent.
+/// </summary>
+internal sealed class ContactFilter(PhysicsSystem system) : IBroadPhaseFilter
+{
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return false;
+        var ca = a.Owner;
+        var cb = b.Owner;
+        if (!system.MayInteract(ca, cb)) return false;
+        if (ca.isTrigger || cb.isTrigger)
+        {
+            if (!a.IsStatic || !b.IsStatic)
+                if (Overlap(a, b)) system.Triggers.Record(ca, cb);
+            return false;
+        }
+        return true;
+    }
+
+    public static bool Overlap(ColliderShape a, ColliderShape b)
+    {
+        var ba = a.RigidBody;
+        var bb = b.RigidBody;
+        return NarrowPhase.Overlap(a, b, ba.Orientation, bb.Orientation, ba.Position, bb.Position);
+    }
+
+    /// <summary>
+    /// The pair filter of the dynamic tree: shapes of one body never pair, and neither do two static shapes, so a
+    /// course of thousands of static boxes adds no pairs at all (they would otherwise linger and cost every step).
+    /// </summary>
+    public static bool TreeFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is RigidBodyShape a && proxyB is RigidBodyShape b)
+        {
+            var ba = a.RigidBody;
+            var bb = b.RigidBody;
+            if (ba == bb) return false;
+            if (ba.MotionType == MotionType.Static && bb.MotionType == MotionType.Static) return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,176 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+using JWorld = Jitter2.World;
+
+namespace SummitDrop.Platform;
+
+/// <summary>
+/// The physics world of the running engine, over Jitter2. Components only mark themselves dirty; before each step
+/// (and before any query) <see cref="Sync"/> brings Jitter up to date: bodies in or out, colliders attached to the
+/// right body or to the static holders, static shapes moved where code put them, kinematic bodies to their
+/// transforms. A step then runs single-threaded in deterministic mode, dynamic bodies write their pose back to their
+/// transforms (without that echoing back into physics), spins are clamped, and trigger and collision reports go out.
+/// </summary>
+[EngineSystem(SystemOrder.Physics)]
+internal sealed partial class PhysicsSystem : EngineSystem
+{
+    internal static PhysicsSystem? Current { get; private set; }
+
+    JWorld world = null!;
+    StaticHolders statics = null!;
+    readonly List<Collider> dirtyColliders = new();
+    readonly List<Rigidbody> dirtyBodies = new();
+    readonly List<Rigidbody> bodies = new();
+    readonly List<JBoundingBox> movedStatics = new();
+    readonly uint[] ignoredLayers = new uint[32];
+    readonly HashSet<(long, long)> ignoredPairs = new();
+    bool anyDirty, syncing;
+    float dampingStep;
+
+    internal TriggerTracker Triggers { get; private set; } = null!;
+    internal ContactTracker Contacts { get; private set; } = null!;
+    internal PhysicsQueries Queries { get; private set; } = null!;
+    /// <summary>The body whose pose is being copied to its transform right now (its transform events are echoes).</summary>
+    internal Rigidbody? writingBack;
+
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+    public bool QueriesHitTriggers { get; set; } = true;
+    internal JWorld JitterWorld => world;
+
+    public override void OnEngineStart(EngineOptions options)
+    {
+        world = new JWorld
+        {
+            SolveMode = SolveMode.Deterministic,
+            Gravity = JVector.Zero, // applied per body in PrepareBodies
+            AllowDeactivation = true,
+        };
+        world.DynamicTree.Filter = ContactFilter.TreeFilter;
+        world.BroadPhaseFilter = new ContactFilter(this);
+        statics = new StaticHolders(world);
+        Triggers = new TriggerTracker(this);
+        Contacts = new ContactTracker();
+        Queries = new PhysicsQueries(world);
+        dampingStep = Time.fixedDeltaTime;
+        Current = this;
+    }
+
+    public override void OnEngineStop()
+    {
+        if (Current == this) Current = null;
+        // Jitter keeps bodies in unmanaged memory that goes with the world: components outliving the engine must
+        // not reach into it.
+        foreach (var rb in bodies) rb.ForgetBody();
+        bodies.Clear();
+        world.Dispose();
+    }
+
+    // ---- the step ----
+
+    public override void FixedStep(float dt)
+    {
+        Sync();
+        if (dt != dampingStep) { dampingStep = dt; foreach (var rb in bodies) rb.ApplyDamping(dt); }
+        PrepareBodies(dt);
+        // Static colliders never meet each other, so a world without rigid bodies has nothing to do.
+        if (bodies.Count > 0) world.Step(dt, multiThread: false);
+        FinishBodies();
+        Triggers.EndStep();
+        Contacts.EndStep();
+    }
+
+    /// <summary>Gravity, forces and kinematic moves for the coming step.</summary>
+    void PrepareBodies(float dt)
+    {
+        var gravityPerSubstep = Gravity * (dt / world.SubstepCount);
+        foreach (var rb in bodies)
+        {
+            var b = rb.body!;
+            ref var data = ref b.Data;
+            data.DeltaAngularVelocity = JVector.Zero;
+            if (rb.isKinematic)
+            {
+                data.DeltaVelocity = JVector.Zero;
+                PrepareKinematicMove(rb, b, dt);
+                continue;
+            }
+            // Gravity goes in as the per-substep velocity change Jitter integrates after its sleep check. This way a
+            // body gets it from its very first step (Jitter's own gravity starts a step late for new, woken and
+            // switched bodies) and a body at rest still falls asleep.
+            data.DeltaVelocity = rb.useGravity ? JitterMath.J(gravityPerSubstep * rb.LinearMask) : JVector.Zero;
+            if (rb.hasPending) ApplyPending(rb, b, dt);
+        }
+    }
+
+    static void ApplyPending(Rigidbody rb, JBody b, float dt)
+    {
+        float m = rb.mass;
+        var dv = (rb.pendingForce * dt + rb.pendingImpulse) / m + rb.pendingAcceleration * dt + rb.pendingVelocityChange;
+        if (dv != Vector3.Zero)
+        {
+            var impulse = JitterMath.J(dv * rb.LinearMask * m);
+            b.ApplyImpulse(impulse, true);
+        }
+        var angularImpulse = JitterMath.J(rb.pendingTorque * dt + rb.pendingAngularImpulse);
+        var dw = JitterMath.V(JVector.Transform(angularImpulse, b.Data.InverseInertiaWorld))
+            + rb.pendingAngularAcceleration * dt + rb.pendingAngularVelocityChange;
+        if (dw != Vector3.Zero)
+        {
+            b.AngularVelocity = JitterMath.J(JitterMath.V(b.AngularVelocity) + dw * rb.AngularMask);
+            b.SetActivationState(true);
+        }
+        rb.ClearPending();
+    }
+
+    static void PrepareKinematicMove(Rigidbody rb, JBody b, float dt)
+    {
+        if (rb.moveTarget is { } target)
+            b.Velocity = JitterMath.J((target - JitterMath.V(b.Position)) / dt);
+        if (rb.rotateTarget is { } goal)
+        {
+            var delta = Quaternion.Normalize(goal * Quaternion.Conjugate(JitterMath.Q(b.Orientation)));
+            if (delta.W < 0) delta = -delta;
+            float angle = 2f * MathF.Acos(Math.Clamp(delta.W, -1f, 1f));
+            var axis = new Vector3(delta.X, delta.Y, delta.Z);
+            float s = axis.Length();
+            b.AngularVelocity = s > 1e-9f ? JitterMath.J(axis / s * (angle / dt)) : JVector.Zero;
+        }
+    }
+
+    /// <summary>Copies moved bodies to their transforms and clamps spins.</summary>
+    void FinishBodies()
+    {
+        foreach (var rb in bodies)
+        {
+            var b = rb.body!;
+            rb.sleepRequested = false;
+            if (rb.isKinematic)
+            {
+                if (rb.moveTarget == null && rb.rotateTarget == null) continue;
+                b.Velocity = JVector.Zero;
+                b.AngularVelocity = JVector.Zero;
+                rb.moveTarget = null;
+                rb.rotateTarget = null;
+                WriteBack(rb, b);
+                continue;
+            }
+            if (!b.IsActive) continue;
+            WriteBack(rb, b);
+            var w = JitterMath.V(b.AngularVelocity);
+            if (w.LengthSquared() > rb.maxAngularVelocity * rb.maxAngularVelocity) b.AngularVelocity = JitterMath.J(rb.ClampSpin(w));
+        }
+    }
+
+    void WriteBack(Rigidbody rb, JBody b)
+    {
+        writingBack = rb;
+        try { rb.transform.SetPositionAndRotation(JitterMath.V(b.Position), JitterMath.Q(b.Orientation)); }
+        finally { writingBack = null; }
+        rb.poseDirty = false;
+    }
+
+}
