@@ -85,7 +85,14 @@ public sealed class RenderIndex
         long cellCount = (long)(x2 - x + 1) * (y2 - y + 1) * (z2 - z + 1);
         if (cellCount > cells.Count)
         {
-            foreach (var list in cells.Values) Consider(list, box, frustum, into);
+            // Fewer filled cells than the box spans: walk the filled ones, but only look inside those in the box,
+            // so renderers far outside it cost nothing.
+            foreach (var (key, list) in cells)
+            {
+                var (i, j, k) = key;
+                if (i < x || i > x2 || j < y || j > y2 || k < z || k > z2) continue;
+                Consider(list, box, frustum, into);
+            }
         }
         else
         {

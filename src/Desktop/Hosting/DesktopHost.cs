@@ -1,0 +1,173 @@
+using System.Diagnostics;
+using Raylib_cs;
+using SummitDrop.Desktop.Audio;
+using SummitDrop.Desktop.Device;
+using SummitDrop.Desktop.Interface;
+using SummitDrop.Desktop.Rendering;
+using SummitDrop.Platform;
+
+namespace SummitDrop.Desktop;
+
+/// <summary>
+/// The window: opens it, starts the engine, and each frame reads input, steps the engine, draws the scene
+/// and paces to the target frame rate. Stops when the window closes, the game quits or --frames runs out.
+/// </summary>
+internal sealed class DesktopHost
+{
+    readonly HostOptions options;
+    readonly FrameStats stats = new();
+    readonly CameraShake shake = new();
+    bool fullscreen;
+
+    public DesktopHost(HostOptions options) => this.options = options;
+
+    public int Run()
+    {
+        using var store = StoreSeam.Open(options.StorePath);
+        Engine.Start(new EngineOptions
+        {
+            Seed = options.Seed,
+            Store = store,
+            Device = new DesktopDeviceServices(shake),
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+        });
+        // Whatever the engine logged while starting (a store file moved aside, say) is shown too.
+        foreach (var early in Log.Entries) Log.ConsoleSink(early);
+        Log.AddSink(Log.ConsoleSink);
+        try
+        {
+            // The scene list is settled before the window opens, so a bad --scene is a usage error like any other.
+            if (!InstallScenes()) return 2;
+            if (!OpenWindow()) return 1;
+            try
+            {
+                Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                Screen.fullScreen = fullscreen;
+                if (options.Level is int level)
+                {
+                    PlayerPrefs.SetInt("currentLevel", level);
+                    PlayerPrefs.Save();
+                }
+                SceneManager.LoadSceneImmediately(options.Scene);
+                using var audio = new AudioBridge();
+                using var textures = new TextureCache();
+                using var scene = new SceneRenderer();
+                using var ui = new InterfaceRenderer(textures);
+                return Loop(new Painters(scene, ui, textures, audio));
+            }
+            finally { Raylib.CloseWindow(); }
+        }
+        finally { Engine.Stop(); }
+    }
+
+    bool InstallScenes()
+    {
+        bool game = GameSeam.InstallGame();
+        if (!game || SceneManager.sceneCountInBuildSettings == 0)
+            SceneManager.SetSceneList(new[] { new SceneDefinition(Demo.DemoScene.Name, Demo.DemoScene.Build) });
+        if (options.Scene < SceneManager.sceneCountInBuildSettings) return true;
+        Console.Error.WriteLine($"error: --scene {options.Scene} is not in the scene list (it holds {SceneManager.sceneCountInBuildSettings})");
+        return false;
+    }
+
+    bool OpenWindow()
+    {
+        // raylib 5.5 crashes instead of failing when there is no display to connect to, so look first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine("error: no display to open the window on (DISPLAY is not set; try xvfb-run)");
+            return false;
+        }
+        // No GPU or font call may come before this: raylib crashes without a window.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, "SummitDrop");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("error: could not open a window (is a display available?)");
+            return false;
+        }
+        Raylib.SetWindowMinSize(HostOptions.MinWidth, HostOptions.MinHeight);
+        // Escape is the game's back key, never a way to close the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen) ToggleFullscreen();
+        return true;
+    }
+
+    sealed record Painters(SceneRenderer Scene, InterfaceRenderer Interface, TextureCache Textures, AudioBridge Audio);
+
+    int Loop(Painters painters)
+    {
+        var input = new InputBridge(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var clock = Stopwatch.StartNew();
+        double previousStart = -1.0 / 60.0;
+        int frames = 0;
+        int exitCode = 0;
+
+        while (true)
+        {
+            // Closing the window still runs one last frame, so --screenshot gets it.
+            bool closing = Raylib.WindowShouldClose();
+            double start = clock.Elapsed.TotalSeconds;
+            float dt = (float)(start - previousStart);
+            previousStart = start;
+
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) { ToggleFullscreen(); Screen.fullScreen = fullscreen; }
+            Engine.Step(dt, input.Read());
+            painters.Audio.Update();
+            if (Screen.fullScreen != fullscreen) ToggleFullscreen();
+            frames++;
+            bool last = closing || options.Frames is int n && frames >= n;
+            bool quit = Engine.QuitRequested;
+
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            Raylib.BeginDrawing();
+            var cam = Camera.main;
+            CameraHooks(cam, pre: true);
+            painters.Scene.Draw(cam, w, h, shake.Advance(dt));
+            CameraHooks(cam, pre: false);
+            painters.Interface.Draw();
+            if (frames % 600 == 0) painters.Textures.Sweep();
+            if ((last || quit) && options.ScreenshotPath != null && !ScreenCapture.Save(options.ScreenshotPath))
+            {
+                Console.Error.WriteLine($"error: could not write the screenshot to {options.ScreenshotPath}");
+                exitCode = 1;
+            }
+            Raylib.EndDrawing();
+
+            stats.Add((clock.Elapsed.TotalSeconds - start) * 1000.0);
+            if (quit) { exitCode = Engine.ExitCode; break; }
+            if (last) break;
+
+            double wait = start + 1.0 / TargetFrameRate() - clock.Elapsed.TotalSeconds;
+            if (wait > 0) Raylib.WaitTime(wait);
+        }
+
+        if (options.Frames != null) Console.WriteLine(stats.Summary());
+        return exitCode;
+    }
+
+    /// <summary>The camera object's behaviours hear just before and after the camera draws.</summary>
+    static void CameraHooks(Camera? cam, bool pre)
+    {
+        if (cam == null) return;
+        foreach (var b in cam.gameObject.GetComponents<Behaviour>())
+        {
+            if (!b.isActiveAndEnabled) continue;
+            if (pre) Engine.Guard(b, "OnPreRender", b.CallPreRender);
+            else Engine.Guard(b, "OnPostRender", b.CallPostRender);
+        }
+    }
+
+    /// <summary>What the game asks for through Application.targetFrameRate; 60 when it leaves it to the host.</summary>
+    static int TargetFrameRate() => Application.targetFrameRate > 0 ? Math.Clamp(Application.targetFrameRate, 10, 1000) : 60;
+
+    void ToggleFullscreen()
+    {
+        // Borderless full screen keeps the desktop's video mode, so switching is instant and safe.
+        Raylib.ToggleBorderlessWindowed();
+        fullscreen = !fullscreen;
+    }
+}

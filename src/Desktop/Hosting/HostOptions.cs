@@ -1,0 +1,93 @@
+using System.Globalization;
+
+namespace SummitDrop.Desktop;
+
+/// <summary>The window host's command line, parsed without touching the window or the engine.</summary>
+public sealed record HostOptions
+{
+    public string? StorePath { get; init; }
+    public int Scene { get; init; }
+    public int? Level { get; init; }
+    public int? Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public int Seed { get; init; } = 12345;
+    public bool Help { get; init; }
+
+    public const int MinWidth = 640, MinHeight = 360;
+
+    public static readonly string Usage = string.Join(Environment.NewLine,
+        "SummitDrop: a 3D climbing game.",
+        "",
+        "usage: dotnet run --project src/Desktop -- [options]",
+        "",
+        "  --store PATH        the save file (default: $XDG_DATA_HOME/summitdrop/store.db, else ~/.local/share/summitdrop/store.db)",
+        "  --scene N           open scene N of the scene list first (default 0)",
+        "  --level N           store N as the current level before the first scene",
+        "  --frames N          quit after N frames and print the median and worst frame time",
+        "  --screenshot FILE   write the last frame to FILE as PNG (the folder is created)",
+        $"  --width N           window width in pixels (default 1280, at least {MinWidth})",
+        $"  --height N          window height in pixels (default 720, at least {MinHeight})",
+        "  --fullscreen        start full screen (F11 toggles)",
+        "  --seed N            seed of the game's random draws (default 12345)",
+        "  --help              show this text");
+
+    /// <summary>Parses the arguments; throws <see cref="HostOptionsException"/> with a message fit for the user.</summary>
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new HostOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            // Accept --name=value as well as --name value.
+            string? inline = null;
+            int eq = a.IndexOf('=');
+            if (a.StartsWith("--", StringComparison.Ordinal) && eq > 2) { inline = a[(eq + 1)..]; a = a[..eq]; }
+
+            string Value()
+            {
+                if (inline != null) return inline;
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new HostOptionsException($"option {a} needs a value");
+                return args[++i];
+            }
+
+            int Int(int min, int max)
+            {
+                string v = Value();
+                if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
+                    throw new HostOptionsException($"option {a} needs a whole number, not '{v}'");
+                if (n < min || n > max)
+                    throw new HostOptionsException($"option {a} must be between {min} and {max}, not {n}");
+                return n;
+            }
+
+            void NoValue() { if (inline != null) throw new HostOptionsException($"option {a} takes no value"); }
+
+            o = a switch
+            {
+                "--store" => o with { StorePath = NonEmpty(a, Value()) },
+                "--scene" => o with { Scene = Int(0, 10_000) },
+                "--level" => o with { Level = Int(0, 1_000_000) },
+                "--frames" => o with { Frames = Int(1, int.MaxValue) },
+                "--screenshot" => o with { ScreenshotPath = NonEmpty(a, Value()) },
+                "--width" => o with { Width = Int(MinWidth, 16384) },
+                "--height" => o with { Height = Int(MinHeight, 16384) },
+                "--fullscreen" => Flag(o with { Fullscreen = true }, NoValue),
+                "--seed" => o with { Seed = Int(int.MinValue, int.MaxValue) },
+                "--help" or "-h" => Flag(o with { Help = true }, NoValue),
+                _ => throw new HostOptionsException($"unknown option '{args[i]}'"),
+            };
+        }
+        return o;
+    }
+
+    static HostOptions Flag(HostOptions o, Action check) { check(); return o; }
+
+    static string NonEmpty(string option, string v)
+        => string.IsNullOrWhiteSpace(v) ? throw new HostOptionsException($"option {option} needs a non-empty value") : v;
+}
+
+public sealed class HostOptionsException(string message) : Exception(message);

@@ -1,0 +1,267 @@
+using System.Numerics;
+using Raylib_cs;
+using SummitDrop.Desktop.Rendering;
+using SummitDrop.Platform;
+using PColor = SummitDrop.Platform.Color;
+using RColor = Raylib_cs.Color;
+using Rect = SummitDrop.Platform.Rect;
+using Image = SummitDrop.Platform.Image;
+
+namespace SummitDrop.Desktop.Interface;
+
+/// <summary>
+/// Draws the engine's interface draw list over the scene: images (plain, rounded, circles, fills, sprites and
+/// drawn icons), text labels and the hotkey badges of buttons, each scissored to its mask. Everything arrives
+/// already laid out in window pixels; this only paints.
+/// </summary>
+internal sealed class InterfaceRenderer : IDisposable
+{
+    readonly TextPainter text = new();
+    readonly IconPainter icons;
+    readonly TextureCache textures;
+    readonly List<UIDrawItem> items = new();
+    readonly Dictionary<(string, float, float), List<string>> wrapCache = new();
+    Rect? scissor;
+
+    public int LastItems { get; private set; }
+
+    public InterfaceRenderer(TextureCache textures)
+    {
+        this.textures = textures;
+        icons = new IconPainter(text);
+    }
+
+    public TextPainter Text => text;
+
+    public void Draw()
+    {
+        items.Clear();
+        UIDrawList.Collect(items);
+        LastItems = items.Count;
+        if (wrapCache.Count > 2000) wrapCache.Clear();
+        foreach (var item in items)
+        {
+            Clip(item.clipped ? item.screenClip : null);
+            switch (item.kind)
+            {
+                case UIDrawKind.Image when item.image is { } img: DrawImage(item, img); break;
+                case UIDrawKind.Text when item.text is { } label: DrawText(item, label); break;
+                case UIDrawKind.Hotkey when item.hotkeyLabel is { } key: DrawHotkey(item, key); break;
+            }
+        }
+        Clip(null);
+    }
+
+    void Clip(Rect? clip)
+    {
+        if (clip == scissor) return;
+        if (scissor != null) Raylib.EndScissorMode();
+        scissor = clip;
+        if (clip is { } c)
+        {
+            int x0 = (int)MathF.Floor(c.x), y0 = (int)MathF.Floor(c.y), x1 = (int)MathF.Ceiling(c.xMax), y1 = (int)MathF.Ceiling(c.yMax);
+            Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        }
+    }
+
+    static Rectangle R(Rect r) => new(r.x, r.y, r.width, r.height);
+
+    // ---- images ----
+
+    void DrawImage(in UIDrawItem item, Image img)
+    {
+        var r = R(item.screenRect);
+        var c = item.color.ToRaylib();
+        if (c.A == 0 || r.Width <= 0 || r.Height <= 0) return;
+        float px = item.pixelScale;
+        var button = item.button;
+        bool pressed = button != null && button.IsPressed && button.IsInteractable();
+        bool hovered = button != null && button.IsHovered && button.IsInteractable() && !pressed;
+        // A pressed button sits lower: its shadow shrinks. A hovered one lifts a little.
+        float shadow = img.shadow ? (pressed ? 2f : hovered ? 9f : 6f) * px : 0f;
+
+        if (img.sprite is { } sprite)
+        {
+            var box = img.preserveAspect || sprite.icon != null ? Fit(r, sprite) : r;
+            if (sprite.icon != null)
+            {
+                if (img.shadow) icons.Draw(sprite.icon, Offset(box, 0, 2.5f * px), Raylib.Fade(RColor.Black, 0.3f * c.A / 255f));
+                icons.Draw(sprite.icon, box, c);
+            }
+            else if (sprite.texture != null) DrawTexture(sprite, box, c, img);
+            return;
+        }
+
+        switch (img.type)
+        {
+            case ImageType.Rounded:
+                PanelPainter.Draw(r, c, img.cornerRadius * px, shadow);
+                break;
+            case ImageType.Circle:
+                DrawEllipse(r, c, shadow);
+                break;
+            case ImageType.Filled:
+                DrawFill(r, c, img, px);
+                break;
+            default:
+                PanelPainter.Draw(r, c, 0f, shadow);
+                break;
+        }
+        if (button != null && img == button.targetGraphic)
+        {
+            if (hovered && img.type != ImageType.Circle)
+                PanelPainter.Outline(r, Raylib.Fade(RColor.White, 0.55f * c.A / 255f), img.type == ImageType.Rounded ? img.cornerRadius * px : 0f, MathF.Max(1.5f, 2f * px));
+            if (pressed && img.type != ImageType.Circle)
+                PanelPainter.Draw(r, Raylib.Fade(RColor.Black, 0.12f), img.type == ImageType.Rounded ? img.cornerRadius * px : 0f);
+        }
+    }
+
+    static Rectangle Offset(Rectangle r, float dx, float dy) => new(r.X + dx, r.Y + dy, r.Width, r.Height);
+
+    static Rectangle Fit(Rectangle r, Sprite s)
+    {
+        float aspect = s.icon != null ? 1f : s.rect.w / MathF.Max(1e-3f, s.rect.h);
+        float w = r.Width, h = r.Height;
+        if (w / h > aspect) w = h * aspect; else h = w / aspect;
+        return new Rectangle(r.X + (r.Width - w) / 2, r.Y + (r.Height - h) / 2, w, h);
+    }
+
+    void DrawTexture(Sprite sprite, Rectangle box, RColor c, Image img)
+    {
+        var tex = textures.Get(sprite.texture!);
+        // Sprite regions count rows from the top, as the texture's pixels do.
+        var source = new Rectangle(sprite.rect.x, sprite.rect.y, sprite.rect.w, sprite.rect.h);
+        if (img.type == ImageType.Filled && img.fillMethod != FillMethod.Radial360)
+        {
+            float f = img.fillAmount;
+            if (img.fillMethod == FillMethod.Horizontal)
+            {
+                float w = box.Width * f, sw = source.Width * f;
+                if (img.fillOrigin == 1) { box.X += box.Width - w; source.X += source.Width - sw; }
+                box.Width = w; source.Width = sw;
+            }
+            else
+            {
+                float h = box.Height * f, sh = source.Height * f;
+                if (img.fillOrigin == 0) { box.Y += box.Height - h; source.Y += source.Height - sh; }
+                box.Height = h; source.Height = sh;
+            }
+        }
+        Raylib.DrawTexturePro(tex, source, box, Vector2.Zero, 0f, c);
+    }
+
+    static void DrawEllipse(Rectangle r, RColor c, float shadow)
+    {
+        var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        if (shadow > 0)
+        {
+            for (int i = 3; i >= 1; i--)
+            {
+                float grow = shadow * i * 0.3f;
+                Raylib.DrawEllipse((int)centre.X, (int)(centre.Y + shadow * 0.6f), r.Width / 2 + grow * 0.5f, r.Height / 2 + grow * 0.5f, Raylib.Fade(RColor.Black, 0.09f * c.A / 255f));
+            }
+        }
+        if (MathF.Abs(r.Width - r.Height) < 0.5f) Raylib.DrawCircleV(centre, r.Width / 2, c);
+        else Raylib.DrawEllipse((int)centre.X, (int)centre.Y, r.Width / 2, r.Height / 2, c);
+    }
+
+    static void DrawFill(Rectangle r, RColor c, Image img, float px)
+    {
+        float f = img.fillAmount;
+        if (f <= 0f) return;
+        float radius = img.cornerRadius * px;
+        switch (img.fillMethod)
+        {
+            case FillMethod.Radial360:
+            {
+                var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+                float start = -90f;
+                Raylib.DrawCircleSector(centre, MathF.Min(r.Width, r.Height) / 2, start, start + 360f * f, Math.Max(8, (int)(48 * f)), c);
+                return;
+            }
+            case FillMethod.Vertical:
+            {
+                float h = r.Height * f;
+                var part = new Rectangle(r.X, img.fillOrigin == 1 ? r.Y : r.Y + r.Height - h, r.Width, h);
+                PanelPainter.Draw(part, c, MathF.Min(radius, part.Height / 2));
+                return;
+            }
+            default:
+            {
+                float w = r.Width * f;
+                var part = new Rectangle(img.fillOrigin == 1 ? r.X + r.Width - w : r.X, r.Y, w, r.Height);
+                PanelPainter.Draw(part, c, MathF.Min(radius, part.Width / 2));
+                return;
+            }
+        }
+    }
+
+    // ---- text ----
+
+    void DrawText(in UIDrawItem item, Platform.Text label)
+    {
+        if (string.IsNullOrEmpty(label.text)) return;
+        var c = item.color.ToRaylib();
+        if (c.A == 0) return;
+        var r = item.screenRect;
+        float size = MathF.Max(1f, label.fontSize * item.pixelScale);
+        var lines = Lines(label.text, size, label.wrap ? r.width : float.PositiveInfinity);
+        float lineHeight = size * label.lineSpacing;
+        float blockHeight = lineHeight * (lines.Count - 1) + size;
+        float y = r.y + (r.height - blockHeight) * label.alignment.Vertical();
+        float h = label.alignment.Horizontal();
+        float alpha = c.A / 255f;
+        foreach (var line in lines)
+        {
+            float w = text.Measure(line, size).X;
+            var at = new Vector2(r.x + (r.width - w) * h, y);
+            if (label.shadow) Glyphs(line, at + new Vector2(size / 14f, size / 12f), size, Raylib.Fade(RColor.Black, 0.4f * alpha), label.bold);
+            if (label.outline)
+            {
+                float o = MathF.Max(1f, MathF.Round(size / 24f));
+                var dark = Raylib.Fade(new RColor(16, 18, 26, 255), 0.85f * alpha);
+                for (int dx = -1; dx <= 1; dx++)
+                    for (int dy = -1; dy <= 1; dy++)
+                        if (dx != 0 || dy != 0) Glyphs(line, at + new Vector2(dx * o, dy * o), size, dark, label.bold);
+            }
+            Glyphs(line, at, size, c, label.bold);
+            y += lineHeight;
+        }
+    }
+
+    void Glyphs(string line, Vector2 at, float size, RColor c, bool bold)
+    {
+        text.Draw(line, at, size, c);
+        // The default font has no bold face: a second pass a pixel over thickens the strokes.
+        if (bold) text.Draw(line, at + new Vector2(MathF.Max(1f, MathF.Round(size / 20f)), 0), size, c);
+    }
+
+    List<string> Lines(string s, float size, float width)
+    {
+        if (float.IsPositiveInfinity(width)) width = float.MaxValue;
+        var key = (s, size, width);
+        if (!wrapCache.TryGetValue(key, out var lines)) wrapCache[key] = lines = text.Wrap(s, size, width);
+        return lines;
+    }
+
+    // ---- hotkeys ----
+
+    void DrawHotkey(in UIDrawItem item, string label)
+    {
+        var r = item.screenRect;
+        float px = item.pixelScale;
+        // A key cap sitting on the button's top edge near its right end: it never covers the caption.
+        float size = (r.height >= 44f * px ? 20f : 10f) * px;
+        var m = text.Measure(label, size);
+        float padX = 7f * px, padY = 3f * px;
+        float w = m.X + padX * 2, h = m.Y + padY * 2;
+        float x = MathF.Max(r.x + 4f * px, r.xMax - w - 10f * px);
+        var badge = new Rectangle(x, r.y - h * 0.5f, w, h);
+        float alpha = item.color.a;
+        PanelPainter.Draw(badge, Raylib.Fade(new RColor(20, 24, 34, 255), 0.92f * alpha), 5f * px, 3f * px);
+        PanelPainter.Outline(badge, Raylib.Fade(RColor.White, 0.35f * alpha), 5f * px, MathF.Max(1f, px));
+        text.Draw(label, new Vector2(badge.X + padX, badge.Y + padY), size, item.color.ToRaylib());
+    }
+
+    public void Dispose() => text.Dispose();
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Raylib_cs;
+using SummitDrop.Platform;
+
+namespace SummitDrop.Desktop.Rendering;
+
+/// <summary>The scene shader and its uniforms. Per-draw values are only sent when they change.</summary>
+internal sealed class LitShader : IDisposable
+{
+    public readonly Shader Shader;
+    readonly int emission, unlit, fogged, viewPos, sunDirection, sunColor, ambientSky, ambientGround, fogColor, fogDensity;
+    Vector3 lastEmission = new(-1);
+    float lastUnlit = -1, lastFogged = -1;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("the scene shader did not compile (is OpenGL 3.3 available?)");
+        int L(string name) => Raylib.GetShaderLocation(Shader, name);
+        emission = L("emission"); unlit = L("unlit"); fogged = L("fogged"); viewPos = L("viewPos");
+        sunDirection = L("sunDirection"); sunColor = L("sunColor"); ambientSky = L("ambientSky"); ambientGround = L("ambientGround");
+        fogColor = L("fogColor"); fogDensity = L("fogDensity");
+        unsafe { Shader.Locs[(int)ShaderLocationIndex.VectorView] = viewPos; }
+    }
+
+    public void SetFrame(Vector3 cameraPosition, SunLight sun)
+    {
+        Raylib.SetShaderValue(Shader, viewPos, cameraPosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, sunDirection, sun.Direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, sunColor, sun.Color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, ambientSky, RenderSettings.ambientSkyColor.Rgb(), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, ambientGround, RenderSettings.ambientGroundColor.Rgb(), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, fogColor, RenderSettings.fogColor.Rgb(), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, fogDensity, Math.Max(0f, RenderSettings.fogDensity), ShaderUniformDataType.Float);
+    }
+
+    public void SetSurface(Vector3 emissionRgb, bool isUnlit, bool isFogged)
+    {
+        if (emissionRgb != lastEmission) { lastEmission = emissionRgb; Raylib.SetShaderValue(Shader, emission, emissionRgb, ShaderUniformDataType.Vec3); }
+        float u = isUnlit ? 1f : 0f, f = isFogged ? 1f : 0f;
+        if (u != lastUnlit) { lastUnlit = u; Raylib.SetShaderValue(Shader, unlit, u, ShaderUniformDataType.Float); }
+        if (f != lastFogged) { lastFogged = f; Raylib.SetShaderValue(Shader, fogged, f, ShaderUniformDataType.Float); }
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}
+
+/// <summary>The sun as the shaders see it: the direction its light travels and its colour times intensity.</summary>
+internal readonly record struct SunLight(Vector3 Direction, Vector3 Color)
+{
+    /// <summary>A scene without a light still gets a soft sun from above and behind the left shoulder.</summary>
+    public static readonly SunLight Default = new(Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f)), new Vector3(0.85f));
+
+    public static SunLight From(Light? light)
+    {
+        if (light == null || !light.isActiveAndEnabled) return Default;
+        var dir = light.transform.forward;
+        if (dir.LengthSquared() < 1e-8f) return Default;
+        return new SunLight(Vector3.Normalize(dir), light.color.Rgb() * Math.Max(0f, light.intensity));
+    }
+}

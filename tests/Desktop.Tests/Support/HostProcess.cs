@@ -1,0 +1,63 @@
+using System.Diagnostics;
+
+namespace SummitDrop.Desktop.Tests;
+
+public sealed record HostRun(int ExitCode, string Output, string Errors);
+
+/// <summary>Runs the built window host (SummitDrop.dll) as a child process, under Xvfb when there is no display.</summary>
+public static class HostProcess
+{
+    public static string RepositoryRoot { get; } = FindRoot();
+
+    static string FindRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "SummitDrop.slnx"))) return dir.FullName;
+        throw new InvalidOperationException($"no SummitDrop.slnx above {AppContext.BaseDirectory}");
+    }
+
+    /// <summary>src/Desktop/bin/&lt;configuration&gt;/net10.0/SummitDrop.dll, for the configuration these tests were built in.</summary>
+    public static string HostDll
+    {
+        get
+        {
+            // The tests live in tests/Desktop.Tests/bin/<configuration>/<framework>/.
+            var framework = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+            string configuration = framework.Parent?.Name ?? "Debug";
+            var path = Path.Combine(RepositoryRoot, "src", "Desktop", "bin", configuration, framework.Name, "SummitDrop.dll");
+            if (!File.Exists(path)) throw new FileNotFoundException($"the window host is not built at {path}", path);
+            return path;
+        }
+    }
+
+    public static string ScreenshotFolder => Path.Combine(RepositoryRoot, "artifacts", "screenshots");
+
+    public static HostRun Run(IEnumerable<string> args, bool needsWindow, TimeSpan? timeout = null, IDictionary<string, string>? environment = null)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
+        var info = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        if (needsWindow && !DisplayEnvironment.HasDisplay)
+        {
+            info.FileName = DisplayEnvironment.XvfbRun ?? throw new InvalidOperationException("no display and no xvfb-run");
+            info.ArgumentList.Add("-a");
+            info.ArgumentList.Add("-s");
+            info.ArgumentList.Add("-screen 0 1280x720x24");
+            info.ArgumentList.Add(dotnet);
+        }
+        else info.FileName = dotnet;
+        info.ArgumentList.Add(HostDll);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        if (environment != null) foreach (var (k, v) in environment) info.Environment[k] = v;
+
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start the host");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout ?? TimeSpan.FromSeconds(90)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the host did not exit in time; output so far:\n{output.Result}\n{errors.Result}");
+        }
+        process.WaitForExit();
+        return new HostRun(process.ExitCode, output.Result, errors.Result);
+    }
+}
