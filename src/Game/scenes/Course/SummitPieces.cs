@@ -75,7 +75,7 @@ internal static class SummitPieces
         var tent = Shade.Pack(Color.Hex("#f4a259"));
         var tentDark = Shade.Pack(Color.Hex("#bc6c25"));
         // A tent to the right of the line and one to the left, leaning ridges over a floor.
-        foreach (var (x, z, yaw) in new[] { (5.5f, -3.5f, 20f), (-6.5f, -4.5f, -15f) })
+        foreach (var (x, z, yaw) in new[] { (5.5f, -3f, 20f), (-6.5f, -3.5f, -15f) })
         {
             var rot = Rotation.Euler(0, yaw, 0);
             var c = new Vector3(x, 0, z);
@@ -86,8 +86,9 @@ internal static class SummitPieces
         // Boulders and pines scattered round the foot of the face, clear of the line and the camera.
         for (int i = 0; i < 14; i++)
         {
-            float x = (3.5f + (float)rng.NextDouble() * 12f) * (i % 2 == 0 ? 1 : -1);
-            float z = -1.5f - (float)rng.NextDouble() * 9f;
+            // Beside the climbing line and in front of the face, never between the camera and the climber.
+            float x = (4.5f + (float)rng.NextDouble() * 11f) * (i % 2 == 0 ? 1 : -1);
+            float z = -1f - (float)rng.NextDouble() * 4.5f;
             if (i % 3 == 0)
             {
                 float s = 0.6f + (float)rng.NextDouble() * 1.3f;

@@ -42,7 +42,7 @@ internal static class ClimbInterface
 
         var chute = UIFactory.Button(canvas, "ParachuteButton", "PARACHUTE", AnchorPreset.BottomRight, new Vector2(-70, -90), new Vector2(300, 110),
             UiStyle.Go, KeyCode.Space, 30);
-        chute.GetComponentInChildren<Text>()!.rectTransform.Fill(64, 4, 12, 4);
+        chute.GetComponentInChildren<Text>(true)!.rectTransform.Fill(64, 4, 12, 4);
         var icon = UIFactory.Image(chute, "Icon", AnchorPreset.MiddleLeft, new Vector2(16, 0), new Vector2(40, 40), Color.white, Sprite.Icon("parachute"));
         icon.raycastTarget = false;
         UIFactory.Label(chute, "Hold", "hold", AnchorPreset.BottomCenter, new Vector2(18, -6), new Vector2(160, 24), 20, Color.white.WithAlpha(0.8f));
@@ -152,7 +152,7 @@ internal static class ClimbInterface
         var (panel, card) = UiStyle.Popup(canvas, name, title, "close", UiStyle.Danger, 700, 440);
         UiStyle.Body(card, body, 124);
         var ad = UiStyle.Button(card, "WatchAd", "Watch & revive", "video", AnchorPreset.TopCenter, new Vector2(0, 200), new Vector2(340, 68), UiStyle.Gold, KeyCode.V, c.showRewarded);
-        ad.GetComponentInChildren<Text>()!.color = Color.Hex("#2a2f3a");
+        ad.GetComponentInChildren<Text>(true)!.color = Color.Hex("#2a2f3a");
         ad.gameObject.SetActive(false);
         watchAd.Add(ad.gameObject);
         UiStyle.Button(card, "Retry", "Retry", "restart", AnchorPreset.BottomCenter, new Vector2(-120, -32), new Vector2(210, 68), UiStyle.Action, KeyCode.R, c.restart);
@@ -162,9 +162,9 @@ internal static class ClimbInterface
 
     static void Hints(gameControler c, Canvas canvas)
     {
-        var launch = UiStyle.Hint(canvas, "LaunchHint", "Drag the stick DOWN and let go to jump up the face!", AnchorPreset.BottomLeft, new Vector2(330, -190), new Vector2(430, 90), "arrow_right");
-        var cling = UiStyle.Hint(canvas, "ClingHint", "Press CLING while rock is in front of you. Gaps and snow can't be held!", AnchorPreset.BottomRight, new Vector2(-320, -230), new Vector2(470, 96), "check");
-        var chute = UiStyle.Hint(canvas, "ParachuteHint", "Falling! Dodge the logs, then HOLD PARACHUTE once you pass the green zone.", AnchorPreset.BottomRight, new Vector2(-400, -230), new Vector2(500, 96), "parachute");
+        var launch = UiStyle.Hint(canvas, "LaunchHint", "Drag the stick DOWN and let go to jump up the face!", AnchorPreset.BottomLeft, new Vector2(40, -330), new Vector2(430, 90), "arrow_right");
+        var cling = UiStyle.Hint(canvas, "ClingHint", "Press CLING while rock is in front of you. Gaps and snow can't be held!", AnchorPreset.BottomRight, new Vector2(-40, -220), new Vector2(470, 96), "check");
+        var chute = UiStyle.Hint(canvas, "ParachuteHint", "Falling! Dodge the logs, then HOLD PARACHUTE once you pass the green zone.", AnchorPreset.BottomRight, new Vector2(-40, -220), new Vector2(500, 96), "parachute");
         foreach (var h in new[] { launch, cling, chute }) h.AddComponent<Bob>();
         c.playerData.Tutorials = new[] { launch, cling, chute };
 
