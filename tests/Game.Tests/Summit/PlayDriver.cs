@@ -46,6 +46,24 @@ internal sealed class PlayDriver(GameHost g)
         throw new Xunit.Sdk.XunitException($"no summit after {maxLaunches} launches (y = {PlayerY:F1})");
     }
 
+    /// <summary>
+    /// Puts the clinging character on the summit rock just below the summit trigger and launches it into the
+    /// trigger with a light pull, so the summit tests do not depend on how the climb below is tuned.
+    /// </summary>
+    public void LaunchIntoSummit()
+    {
+        host.StepUntil(() => C.playerData.joyStick.activeSelf, 300, "the character to stand at the foot");
+        var trigger = TopChecker.Instance!.GetComponent<BoxCollider>()!;
+        float below = TopChecker.Instance.transform.position.Y + trigger.center.Y - trigger.size.Y / 2 - 2.5f;
+        Body.isKinematic = true;
+        Player.transform.position = new Vector3(0, below, 0);
+        host.Step(2);
+        var stick = C.playerData.joyStick.GetComponent<Joystick>()!;
+        host.DragJoystick(stick, 0.4f, 4);
+        host.ReleaseJoystick(stick);
+        host.StepUntil(() => GM.IsMountainClimbed, 120, "the summit entry");
+    }
+
     /// <summary>Steps until the summit sequence (or a revival) releases the character with the parachute button shown.</summary>
     public void WaitForRelease(float maxSeconds = 20f)
         => host.StepUntil(() => C.playerData.fallBtn.activeSelf && C.gameCanvas[0].enabled && !Body.isKinematic, Frames(maxSeconds), "the release for the descent");
