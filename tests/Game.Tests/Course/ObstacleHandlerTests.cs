@@ -216,4 +216,31 @@ public sealed class ObstacleHandlerTests
         Assert.Equal(1, GM.countHurdlesParent);
         Assert.True(piece.Handler.callForHurdleGeneration);
     }
+
+    [Fact]
+    public void A_replayed_level_shows_power_ups_on_the_same_pieces_and_the_same_snow_counts()
+    {
+        using var g = Host(level: 12, restarted: 1, seed: 5);
+        g.Host.FrameSeconds = 1f / 30f;
+        g.Open(Scenes.ClimbScene.Index);
+        g.Seconds(2.5f);
+        // Past two seconds the level counts as started: a reload rebuilds the same course.
+        Assert.Equal(2, PlayerPrefs.GetInt("levelRestarted"));
+        var first = PieceLooks();
+        Assert.Contains(first, p => p.power);
+        Assert.Contains(first, p => p.snow > 0);
+
+        g.Open(Scenes.ClimbScene.Index);
+        g.Seconds(1f);
+        Assert.Equal(first, PieceLooks());
+    }
+
+    /// <summary>Each course piece bottom to top: its name, whether it shows a power-up and how many snow patches.</summary>
+    static List<(string name, bool power, int snow)> PieceLooks()
+        => EnvironmentGenerator.Instance!.levelHolder.transform.Children
+            .Select(t => (t.gameObject.name, h: t.GetComponent<obstacleHandler>()))
+            .Select(x => (x.name,
+                x.h != null && x.h.PowerUpParent.transform.Children.Any(c => c.gameObject.activeSelf),
+                x.h == null ? 0 : x.h.snowParent.transform.Children.Count(c => c.gameObject.activeSelf)))
+            .ToList();
 }

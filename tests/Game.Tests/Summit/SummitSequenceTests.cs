@@ -29,7 +29,7 @@ public sealed class SummitSequenceTests
     /// <summary>Seconds since the entry at which each step of the sequence was first seen.</summary>
     sealed class Timeline
     {
-        public double Marker = double.NaN, Win = double.NaN, Fade = double.NaN, Jump = double.NaN, Hurdles = double.NaN,
+        public double Marker = double.NaN, Win = double.NaN, Fade = double.NaN, Black = double.NaN, Jump = double.NaN, Hurdles = double.NaN,
             Trim = double.NaN, Release = double.NaN, Regenerated = double.NaN;
     }
 
@@ -72,6 +72,7 @@ public sealed class SummitSequenceTests
             Once(ref tl.Marker, marker.activeSelf, t);
             Once(ref tl.Win, Model.CurrentStateName == "win1", t);
             Once(ref tl.Fade, C.playerData.fading.All(f => f.activeSelf), t);
+            Once(ref tl.Black, C.playerData.fading[0].GetComponent<Image>()!.color.a >= 1f, t);
             // The jump to the launch spot: the character leaves the summit spot it landed on.
             Once(ref tl.Jump, !double.IsNaN(tl.Win) && System.Numerics.Vector3.Distance(C.playerData.Player.transform.position, summitSpot) > 0.01f, t);
             Once(ref tl.Hurdles, lowest.HurdleParent.transform.GetChild(3).GetChild(0).gameObject.activeSelf
@@ -106,6 +107,8 @@ public sealed class SummitSequenceTests
         Assert.Equal(tl.Marker, tl.Win);
         Assert.InRange(tl.Hurdles, 2, 2 + slack);
         Assert.InRange(tl.Fade, 4, 4 + slack);
+        // Ten steps to black, each at least 0.07 s and here a whole number of frames.
+        Assert.InRange(tl.Black, 4.7, 5.1);
         Assert.InRange(tl.Jump, 6, 6 + slack);
         Assert.InRange(tl.Trim, 7, 7 + slack);
         Assert.InRange(tl.Release, 8, 8 + slack);
