@@ -71,37 +71,76 @@ internal sealed class PlayDriver(GameHost g)
     int Frames(float seconds) => (int)MathF.Ceiling(seconds / host.FrameSeconds);
 
     /// <summary>
-    /// The whole descent. <paramref name="hoverAboveZone"/>: hang under the parachute above the low landing
-    /// zone instead of below it (so it is never held after the zone). <paramref name="intoHurdle"/>: let go
-    /// when the fall line is blocked. Returns once the landing or the hit has decided the level.
+    /// The whole descent, played like a careful player: fall freely, hang under the parachute just above each
+    /// hurdle in turn, and let go when it will be off the fall line as the character passes it (hurdles sit at
+    /// least one slot pair apart, room enough to open the parachute between them). Past the low landing zone the
+    /// parachute is opened at least once, which makes the landing safe.
+    /// <paramref name="hoverAboveZone"/>: never hold it after the zone (the last hang is above the zone and waits
+    /// until every hurdle below is clear at once), so the landing is unsafe. <paramref name="intoHurdle"/>: let go
+    /// above the first hurdle just as it will cross the fall line. Returns once the level is decided.
     /// </summary>
-    public void Descend(bool hoverAboveZone = false, bool intoHurdle = false, float maxSeconds = 30f)
+    public void Descend(bool hoverAboveZone = false, bool intoHurdle = false, float maxSeconds = 60f)
     {
         float zoneTop = ClimbTuning.LandingZoneTop;
-        if (hoverAboveZone)
-        {
-            host.StepUntil(() => PlayerY < zoneTop + 3f || Done, Frames(maxSeconds), "the fall to the landing zone");
-        }
-        else
-        {
-            host.StepUntil(() => GM.downTriggerPassed || Done, Frames(maxSeconds), "the low landing zone");
-        }
-        if (Done) return;
-        host.Press(Chute);
+        bool held = false, heldAfterZone = false, letGoForGood = false;
+        // Hurdles already judged clear at a let-go: the fall commits to them.
+        var committed = new HashSet<Transform>();
         for (int i = 0; i < Frames(maxSeconds) && !Done; i++)
         {
-            bool clear = PathClear();
-            if (intoHurdle ? Blocked() : clear) break;
+            var next = HurdlesBelow().OrderByDescending(Top).FirstOrDefault();
+            bool aboveZone = !GM.downTriggerPassed;
+            // The hurdles to get past before the parachute may open again.
+            bool lastLeg = hoverAboveZone && next.t != null && Top(next) < zoneTop;
+            var leg = next.t == null ? new List<(Transform t, BoxCollider box, moveTween move)>() : lastLeg ? HurdlesBelow() : new() { next };
+            if (held)
+            {
+                if (intoHurdle ? Blocked() : Tracked(leg) && Clear(leg))
+                {
+                    host.PointerUp();
+                    held = false;
+                    foreach (var h in leg) committed.Add(h.t);
+                    letGoForGood = intoHurdle || lastLeg;
+                }
+            }
+            else if (!letGoForGood)
+            {
+                float bottom = PlayerBottom;
+                // Open early enough to stop above the hurdle: a frame or two of travel at this speed, and a margin.
+                float stopRoom = (lastLeg ? 5f : 1f) + 2.5f * MathF.Abs(Body.velocity.Y) * host.FrameSeconds * Time.timeScale;
+                bool approaching = next.t != null && !committed.Contains(next.t) && bottom < Top(next) + stopRoom;
+                if (lastLeg && aboveZone && bottom < zoneTop + stopRoom) approaching = true;
+                bool needTap = !hoverAboveZone && !intoHurdle && !aboveZone && !heldAfterZone
+                    && (next.t == null || bottom > Top(next) + stopRoom);
+                if (approaching || needTap)
+                {
+                    host.PointerMove(host.ScreenPointOf(Chute.rectTransform));
+                    host.PointerDown();
+                    held = true;
+                    if (!aboveZone) heldAfterZone = true;
+                }
+            }
             TrackHurdles();
             host.Step();
         }
-        host.Release(Chute);
+        if (held) host.PointerUp();
+        host.Step();
         host.StepUntil(() => Done, Frames(maxSeconds), "the landing");
     }
 
     static bool Done => C.gameOver || C.gameWin || C.timeOver;
 
-    /// <summary>Every shown descent hurdle below the character, with its box.</summary>
+    float PlayerBottom
+    {
+        get
+        {
+            var box = Player.GetComponent<BoxCollider>()!;
+            return PlayerY + box.center.Y - box.size.Y / 2;
+        }
+    }
+
+    static float Top((Transform t, BoxCollider box, moveTween move) h) => h.t.position.Y + h.box.center.Y + h.box.size.Y / 2;
+
+    /// <summary>Every shown descent hurdle not wholly above the character, with its box and its swing.</summary>
     List<(Transform t, BoxCollider box, moveTween move)> HurdlesBelow()
     {
         var list = new List<(Transform, BoxCollider, moveTween)>();
@@ -110,7 +149,7 @@ internal sealed class PlayDriver(GameHost g)
             var box = go.GetComponent<BoxCollider>();
             var move = go.GetComponent<moveTween>();
             if (box == null || move == null) continue;
-            if (go.transform.position.Y + box.size.Y / 2 > PlayerY + 0.05f) continue;
+            if (go.transform.position.Y + box.center.Y - box.size.Y / 2 > PlayerBottom + Player.GetComponent<BoxCollider>()!.size.Y) continue;
             list.Add((go.transform, box, move));
         }
         return list;
@@ -118,8 +157,10 @@ internal sealed class PlayDriver(GameHost g)
 
     void TrackHurdles()
     {
-        foreach (var (t, _, _) in HurdlesBelow()) lastX[t] = t.localPosition.X;
+        foreach (var go in GameObject.FindGameObjectsWithTag("hurdle2")) lastX[go.transform] = go.transform.localPosition.X;
     }
+
+    bool Tracked(List<(Transform t, BoxCollider box, moveTween move)> hurdles) => hurdles.All(h => lastX.ContainsKey(h.t));
 
     /// <summary>Where a hurdle will be after <paramref name="dt"/> seconds: it runs at a steady speed between its two ends.</summary>
     float PredictX(Transform t, moveTween move, float dt)
@@ -135,49 +176,45 @@ internal sealed class PlayDriver(GameHost g)
         return u <= 2 * end ? u - end : 3 * end - u;
     }
 
-    /// <summary>The times, after letting go now, at which the character's box overlaps each hurdle's height band.</summary>
-    IEnumerable<(Transform t, BoxCollider box, moveTween move, float from, float to)> Crossings()
+    /// <summary>When, after letting go now, the character's box overlaps a hurdle's height band (with a margin).</summary>
+    (float from, float to)? Crossing((Transform t, BoxCollider box, moveTween move) h)
     {
-        var playerBox = Player.GetComponent<BoxCollider>()!;
-        float bottom0 = PlayerY + playerBox.center.Y - playerBox.size.Y / 2;
-        float height = playerBox.size.Y;
+        float height = Player.GetComponent<BoxCollider>()!.size.Y;
         float g = Physics.gravity.Y;
         const float dt = 0.005f;
-        foreach (var h in HurdlesBelow())
+        float hy = h.t.position.Y + h.box.center.Y, half = h.box.size.Y / 2 + 0.15f;
+        float y = PlayerBottom, v = MathF.Max(Body.velocity.Y, -25f), time = 0, from = float.NaN;
+        // A frame passes before the button's release reaches the game.
+        float frame = host.FrameSeconds * Time.timeScale;
+        y += v * frame;
+        while (y + height > hy - half && time < 10f)
         {
-            float hy = h.t.position.Y + h.box.center.Y, half = h.box.size.Y / 2 + 0.25f;
-            float y = bottom0, v = MathF.Max(Body.velocity.Y, -0.1f), time = 0, from = float.NaN;
-            while (y + height > hy - half && time < 10f)
-            {
-                v = MathF.Max(v + g * dt, -25f);
-                y += v * dt;
-                time += dt;
-                bool overlap = y < hy + half && y + height > hy - half;
-                if (overlap && float.IsNaN(from)) from = time;
-            }
-            if (!float.IsNaN(from)) yield return (h.t, h.box, h.move, from, time);
+            v = MathF.Max(v + g * dt, -25f);
+            y += v * dt;
+            time += dt;
+            if (y < hy + half && y + height > hy - half && float.IsNaN(from)) from = time;
         }
+        return float.IsNaN(from) ? null : (from + frame, time + frame);
     }
 
-    bool ClearDuring(Transform t, BoxCollider box, moveTween move, float from, float to, float margin)
+    bool ClearDuring((Transform t, BoxCollider box, moveTween move) h, float from, float to, float margin)
     {
-        var playerBox = Player.GetComponent<BoxCollider>()!;
-        float reach = box.size.X / 2 + playerBox.size.X / 2 + margin;
+        float reach = h.box.size.X / 2 + Player.GetComponent<BoxCollider>()!.size.X / 2 + margin;
         for (float s = from; s <= to; s += 0.02f)
-            if (MathF.Abs(PredictX(t, move, s)) < reach) return false;
+            if (MathF.Abs(PredictX(h.t, h.move, s)) < reach) return false;
         return true;
     }
 
-    bool PathClear() => Crossings().All(c => ClearDuring(c.t, c.box, c.move, c.from - 0.1f, c.to + 0.1f, 0.4f));
+    /// <summary>Each of these hurdles stays off the fall line while the character passes it.</summary>
+    bool Clear(List<(Transform t, BoxCollider box, moveTween move)> hurdles)
+        => hurdles.All(h => Crossing(h) is not { } c || ClearDuring(h, c.from - 0.05f, c.to + 0.05f, 0.2f));
 
-    /// <summary>The first hurdle down the fall line will be right across it when the character gets there.</summary>
+    /// <summary>The next hurdle down the fall line will be right across it when the character gets there.</summary>
     bool Blocked()
     {
-        var first = Crossings().OrderBy(c => c.from).FirstOrDefault();
-        if (first.t == null) return false;
-        var playerBox = Player.GetComponent<BoxCollider>()!;
-        float mid = (first.from + first.to) / 2;
-        return MathF.Abs(PredictX(first.t, first.move, mid)) < 0.2f && lastX.ContainsKey(first.t);
+        var first = HurdlesBelow().OrderByDescending(Top).FirstOrDefault();
+        if (first.t == null || !lastX.ContainsKey(first.t) || Crossing(first) is not { } c) return false;
+        return MathF.Abs(PredictX(first.t, first.move, (c.from + c.to) / 2)) < 0.2f;
     }
 
     /// <summary>The full-screen advertisement's close button on the ad overlay.</summary>
@@ -191,6 +228,4 @@ internal sealed class PlayDriver(GameHost g)
         host.StepUntil(() => MobileAds.Showing!.CanClose, Frames(maxSeconds), "the interstitial's close button");
         host.Click(AdCloseButton());
     }
-
-    public static Vector3 V(float x, float y, float z) => new(x, y, z);
 }

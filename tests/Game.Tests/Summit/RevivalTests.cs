@@ -33,6 +33,10 @@ public sealed class RevivalTests
     {
         var (g, d) = LostDescent();
         using var _ = g;
+        PlayerPrefs.SetFloat("Volume", 0.7f);
+        PlayerPrefs.SetFloat("bgVolume", 0.4f);
+        var music = GameObject.Find("bgSound")!.GetComponent<AudioSource>()!;
+        music.ignoreListenerVolume = false;
         int hurdlePasses = GM.countHurdlesParent;
         var topHurdles = EnvironmentGenerator.Instance!.levelHolder.transform.GetChild(2).GetComponent<obstacleHandler>()!.HurdleParent;
         Assert.False(topHurdles.activeSelf);
@@ -89,6 +93,11 @@ public sealed class RevivalTests
         Assert.Equal(37.5f, C.Timer, 1);
         Assert.False(C.playerData.Tutorials[2].activeSelf);
         Assert.Equal(1f, Time.timeScale);
+        // The sound settings are put back for the descent.
+        Assert.Equal(0.7f, AudioListener.volume);
+        Assert.Equal(0.4f, music.volume);
+        Assert.True(music.ignoreListenerVolume);
+        Assert.True(C.playerData.AirFall.isPlaying);
 
         // The hurdles stay as they were: no second down pass in this scene.
         g.Seconds(3f);

@@ -199,4 +199,20 @@ public sealed class SummitSequenceTests
         Assert.False(GM.IsMountainClimbed);
         Assert.True(C.starttime);
     }
+
+    [Fact]
+    public void On_a_dark_level_the_torch_comes_on_for_the_descent()
+    {
+        using var g = Level(1);
+        C.IsTorchOn = true;
+        var torch = C.playerData.torchLight;
+        torch.SetActive(true);
+        var d = new PlayDriver(g);
+        d.LaunchIntoSummit();
+        Assert.False(torch.activeSelf);
+        d.WaitForRelease();
+        Assert.True(torch.activeSelf);
+        Assert.Equal(new System.Numerics.Vector3(0f, -1.25f, 6.68f), torch.transform.localPosition);
+        Assert.Equal(3.3f, torch.transform.localEulerAngles.X, 3);
+    }
 }
