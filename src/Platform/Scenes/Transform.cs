@@ -82,7 +82,6 @@ public sealed class Transform : Component
         if (newParent != null && newParent.IsChildOf(this))
             throw new InvalidOperationException($"'{newParent.gameObject.name}' is below '{gameObject.name}' and cannot become its parent");
         Vector3 pos = position; Quaternion rot = rotation; Vector3 scale = lossyScale;
-        bool wasActive = gameObject.activeInHierarchy;
         int carried = listenersBelow;
         if (parentValue != null) { parentValue.children.Remove(this); parentValue.AddListenerCount(-carried); }
         else gameObject.World.RemoveRoot(gameObject);
@@ -101,7 +100,8 @@ public sealed class Transform : Component
             }
         }
         Invalidate();
-        if (wasActive != gameObject.activeInHierarchy) gameObject.OnHierarchyActiveChanged();
+        // Recomputes activity from the new parent (a child put under a hidden parent is hidden too).
+        gameObject.OnHierarchyActiveChanged();
     }
 
     static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;

@@ -1,0 +1,21 @@
+namespace SummitDrop.Game;
+
+/// <summary>Puts every static the game keeps back to its start value, so each test starts a fresh run.</summary>
+internal static class GameStatics
+{
+    public static void ResetForTests()
+    {
+        gameConstants.ResetForTests();
+        GameManager.ResetForTests();
+        GameManager2.ResetForTests();
+        MobAdsNetwork.ResetForTests();
+        gameControler.ResetForTests();
+        wallDetector.ResetForTests();
+        VelocityLimit.ResetForTests();
+        fallCheck.ResetForTests();
+        GroundScript.ResetForTests();
+        EnvironmentGenerator.ResetForTests();
+        TopChecker.ResetForTests();
+        BgSoundController.ResetForTests();
+    }
+}

@@ -1,0 +1,3 @@
+global using System.Numerics;
+global using SummitDrop.Platform;
+global using Random = SummitDrop.Platform.Random;

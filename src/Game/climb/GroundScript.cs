@@ -1,0 +1,143 @@
+namespace SummitDrop.Game;
+
+/// <summary>
+/// The ground at the foot of the face decides what a landing means: during the climb a stable drop is
+/// harmless and one from unstable flight loses; after the summit a safe landing wins and any other loses.
+/// Both ends freeze the character, cut to the landing shot and hand over to the controller 3 s later.
+/// </summary>
+public sealed class GroundScript : Behaviour
+{
+    /// <summary>A ground contact of the climb has been handled; re-armed 1 s after each joystick release.</summary>
+    public bool once;
+    public static GroundScript? Instance;
+    GameObject? gamePlayer;
+
+    internal static void ResetForTests() => Instance = null;
+
+    protected override void Start()
+    {
+        Instance = this;
+        once = false;
+    }
+
+    static GameManager GM => GameManager.Instance;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var c = gameControler.Instance;
+        if (c == null) return;
+        var otherObject = other.gameObject;
+        if (otherObject.CompareTag("hurdle1")) otherObject.SetActive(false);
+        if (!otherObject.CompareTag("Player")) return;
+        var data = c.playerData;
+
+        if (!once && !GM.IsMountainClimbed)
+        {
+            once = true;
+            if (!GM.unStableState)
+            {
+                var model = otherObject.transform.childCount > 0 ? otherObject.transform.GetChild(0).GetComponent<Animator>() : null;
+                model?.SetBool("jump", false);
+                var body = otherObject.GetComponent<Rigidbody>();
+                if (body != null)
+                {
+                    body.isKinematic = true;
+                    body.velocity = Vector3.Zero;
+                    body.angularVelocity = Vector3.Zero;
+                }
+                data.joyStick.SetActive(true);
+                data.fallingRod.SetActive(false);
+                data.playerStopBtn.SetActive(false);
+                return;
+            }
+            c.gameOver = true;
+            c.gameWin = false;
+            enableCameraTweening();
+            return;
+        }
+
+        if (!GM.IsMountainClimbed) return;
+        if (c.gameOver || c.gameWin || c.timeOver) return;
+        data.AirFall.Stop();
+        data.airSound.Stop();
+        if (c.restartBool) return;
+        c.hideControls();
+        gamePlayer = otherObject;
+        var landed = otherObject.GetComponent<Rigidbody>();
+        if (landed != null) landed.constraints = RigidbodyConstraints.FreezeAll;
+        if (GM.safelanding && !c.gameOver)
+        {
+            data.footStepSound.Play();
+            c.gameWin = true;
+            c.gameOver = false;
+        }
+        else
+        {
+            c.gameOver = true;
+            c.gameWin = false;
+        }
+        enableCameraTweening();
+    }
+
+    /// <summary>The landing shot: the follow camera stops and glides to its fixed place; the result plays out.</summary>
+    public void enableCameraTweening()
+    {
+        var c = gameControler.Instance!;
+        if (c.restartBool) return;
+        var data = c.playerData;
+        data.airSound.Stop();
+        data.AirFall.Stop();
+        c.hideControls();
+        data.fallingRod.SetActive(false);
+        data.Parachute.SetActive(false);
+
+        var cam = c.playerCam;
+        var follow = cam.GetComponent<CameraFollowScript>();
+        if (follow != null) follow.enabled = false;
+        var glide = cam.GetComponent<moveTween>();
+        if (glide != null)
+        {
+            glide.direction = moveTween.movingType.xyz;
+            glide.pos = new Vector3(0f, 2.5f, 8f);
+            glide.enabled = true;
+        }
+        if (PlayerPrefs.GetInt(gameConstants.vibSetting) == 1) Handheld.Vibrate();
+
+        var model = data.Player.transform.childCount > 0 ? data.Player.transform.GetChild(0).GetComponent<Animator>() : null;
+        model?.SetBool("jump", false);
+        if (cam.transform.childCount >= 2) cam.transform.GetChild(1).SetParent(null, true);
+
+        if (c.gameWin)
+        {
+            if (c.timeOver || c.gameOver || model == null) return;
+            data.footStepSound.Play();
+            data.yellSound.Play();
+            model.SetBool("jump", false);
+            model.Play("win2");
+            data.winSound.Play();
+            Invoke(nameof(gameWin), 3f);
+        }
+        else if (c.gameOver)
+        {
+            if (model == null) return;
+            model.SetBool("jump", false);
+            model.Play("lose");
+            if (transform.childCount > 0) transform.GetChild(0).gameObject.SetActive(true);
+            data.failSound.Play();
+            Invoke(nameof(gameOver), 3f);
+        }
+    }
+
+    public void gameWin() => gameControler.Instance?.gameWinFunc();
+
+    public void gameOver()
+    {
+        var c = gameControler.Instance;
+        if (c == null || c.restartBool) return;
+        c.hideControls();
+        c.gameOverFunc();
+    }
+
+    public void EnableTrigger() => Invoke(nameof(TriggerAgain), 1f);
+    public void TriggerAgain() => once = false;
+}

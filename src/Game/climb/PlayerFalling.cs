@@ -1,0 +1,7 @@
+namespace SummitDrop.Game;
+
+/// <summary>The parachute button's press, passed on to the level controller.</summary>
+public sealed class PlayerFalling : Behaviour
+{
+    public void playerFalling() => gameControler.Instance?.stopPlayerFalling();
+}

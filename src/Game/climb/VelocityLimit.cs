@@ -1,0 +1,71 @@
+namespace SummitDrop.Game;
+
+/// <summary>Caps the character's speed (0.1 under the parachute, 25 otherwise), plays the falling wind and handles obstacle hits.</summary>
+public sealed class VelocityLimit : Behaviour
+{
+    Rigidbody? rb;
+    /// <summary>The character has already hit a descent obstacle in this life.</summary>
+    public bool oneTimeHit;
+    public static VelocityLimit? Instance;
+
+    internal static void ResetForTests() => Instance = null;
+
+    protected override void Start()
+    {
+        Instance = this;
+        rb = GetComponent<Rigidbody>();
+    }
+
+    static GameManager GM => GameManager.Instance;
+
+    protected override void Update()
+    {
+        var controller = gameControler.Instance;
+        if (controller == null || rb == null) return;
+        if (!controller.gameOver) rb.velocity = Vec.ClampMagnitude(rb.velocity, GM.IsFalling ? 0.1f : 25f);
+        if (!GM.IsMountainClimbed)
+        {
+            var local = transform.InverseTransformDirection(rb.velocity);
+            var wind = controller.playerData.AirFall;
+            if (local.Y < 0f) { if (!wind.isPlaying) wind.Play(); }
+            else wind.Stop();
+        }
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (collision.collider.CompareTag("hurdle2") && !oneTimeHit)
+        {
+            oneTimeHit = true;
+            obstacleHit(1);
+        }
+    }
+
+    /// <summary>Knocks the character off and loses the level 2 s later; <paramref name="dir"/> 1 is a collision, 2 a hazard ahead.</summary>
+    public void obstacleHit(int dir)
+    {
+        var controller = gameControler.Instance!;
+        controller.hideControls();
+        if (controller.gameWin) return;
+        var data = controller.playerData;
+        data.AirFall.Stop();
+        data.airSound.Stop();
+        controller.gameOver = true;
+        data.hitSound.Play();
+        if (PlayerPrefs.GetInt(gameConstants.vibSetting) == 1) Handheld.Vibrate();
+        data.bloodParticles.transform.position = transform.position;
+        data.bloodParticles.SetActive(true);
+
+        var body = GetComponent<Rigidbody>();
+        if (body != null)
+        {
+            GetComponentInChildren<Animator>()?.Play("hit");
+            var follow = controller.playerCam.GetComponent<CameraFollowScript>();
+            if (follow != null) follow.enabled = false;
+            body.constraints = RigidbodyConstraints.None;
+            if (dir != 1) body.AddForce(Vec.Down * 300f);
+            body.AddForce(Vec.Left * 300f);
+        }
+        controller.setGameOver();
+    }
+}

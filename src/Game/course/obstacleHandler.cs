@@ -1,0 +1,120 @@
+namespace SummitDrop.Game;
+
+/// <summary>
+/// Decides what a patch piece shows: half a second after it is created, maybe a power-up and, on every
+/// second patch, one or two snow patches (the climb); two seconds after the summit, hurdles instead (the
+/// descent). Every choice a replay must repeat is kept in the store under a fixed text plus a number.
+/// </summary>
+public sealed class obstacleHandler : Behaviour
+{
+    public GameObject PowerUpParent = null!;
+    /// <summary>Five hurdle slots (children 0 to 4), each with two variants; the lowest piece's group has at least six children.</summary>
+    public GameObject HurdleParent = null!;
+    public GameObject snowParent = null!;
+    public bool activePowerForBreakablePatch;
+    public bool callForHurdleGeneration;
+    public int powerUpChild;
+    public int childCount;
+    public List<int> childLimit = new();
+    public List<int> childNumber = new();
+
+    static GameManager GM => GameManager.Instance;
+    static bool FreshBuild => PlayerPrefs.GetInt(gameConstants.levelRestarted) == 1;
+
+    protected override void Awake() => activePowerForBreakablePatch = false;
+
+    protected override void Start()
+    {
+        childNumber.Clear(); childNumber.AddRange(new[] { 0, 1, 2 });
+        childLimit.Clear(); childLimit.AddRange(new[] { 1, 2, 3 });
+        callForHurdleGeneration = false;
+        powerUpChild = -1;
+        Invoke(nameof(generateUpObstacles), 0.5f);
+    }
+
+    protected override void Update()
+    {
+        if (GM.IsMountainClimbed && !callForHurdleGeneration)
+        {
+            callForHurdleGeneration = true;
+            Invoke(nameof(showHurdles), 2f);
+        }
+    }
+
+    /// <summary>The up pass: a power-up when the piece's number is a multiple of its divisor, and snow on even numbers.</summary>
+    public void generateUpObstacles()
+    {
+        int n = ++GM.patchCounter;
+        int divisor;
+        if (FreshBuild) { divisor = Random.Range(3, 6); PlayerPrefs.SetInt("PowerUP" + n, divisor); }
+        else divisor = PlayerPrefs.GetInt("PowerUP" + n);
+
+        if (activePowerForBreakablePatch) powerUpChild = 0;
+        else if (n >= 1 && divisor != 0 && n % divisor == 0) powerUpChild = Random.Range(0, PowerUpParent.transform.childCount);
+        if (powerUpChild >= 0 && powerUpChild < PowerUpParent.transform.childCount)
+        {
+            childNumber.Remove(powerUpChild);
+            PowerUpParent.transform.GetChild(powerUpChild).gameObject.SetActive(true);
+        }
+
+        if (n % 2 != 0) return;
+        int snow;
+        if (FreshBuild) { snow = Random.Range(1, 3); PlayerPrefs.SetInt("SnowPatch1" + n, snow); }
+        else snow = PlayerPrefs.GetInt("SnowPatch1" + n);
+        ShowFreeSnowSpot();
+        if (snow == 1) return;
+        ShowFreeSnowSpot();
+    }
+
+    void ShowFreeSnowSpot()
+    {
+        if (childNumber.Count == 0) return;
+        int k = Random.Range(0, childNumber.Count);
+        int spot = childNumber[k];
+        if (spot < snowParent.transform.childCount) snowParent.transform.GetChild(spot).gameObject.SetActive(true);
+        childNumber.RemoveAt(k);
+    }
+
+    public void showHurdles()
+    {
+        hideSnowPatches();
+        generateDownObstacles();
+    }
+
+    public void hideSnowPatches()
+    {
+        foreach (var c in snowParent.transform.Children) c.gameObject.SetActive(false);
+        foreach (var c in PowerUpParent.transform.Children) c.gameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// The down pass: pattern 0 fills the even slots, pattern 1 the odd ones, up to the level band's limit + 1.
+    /// Each piece takes its own number from the shared counter (in creation order), so a replay brings back
+    /// every piece's own hurdles rather than the last piece's.
+    /// </summary>
+    public void generateDownObstacles()
+    {
+        int level = PlayerPrefs.GetInt(gameConstants.currentLevel);
+        childCount = level < 25 ? childLimit[0] : level < 50 ? childLimit[1] : childLimit[2];
+
+        int n = GM.countHurdlesParent++;
+        int pattern;
+        if (FreshBuild) { pattern = Random.Range(0, 2); PlayerPrefs.SetInt("patternName" + n, pattern); }
+        else pattern = PlayerPrefs.GetInt("patternName" + n);
+
+        bool even = pattern == 0;
+        string key = even ? "hurdleParentName1" : "hurdleParentName2";
+        bool regenerate = PlayerPrefs.GetInt(gameConstants.hurdleRegenerated) == 1;
+        int shown = 0;
+        for (int slot = 0; slot < 5; slot++)
+        {
+            if ((slot % 2 == 0) != even || shown > childCount) continue;
+            int variant;
+            if (regenerate) { variant = Random.Range(0, 2); PlayerPrefs.SetInt(key + n, variant); }
+            else variant = PlayerPrefs.GetInt(key + n);
+            var slotObject = HurdleParent.transform.GetChild(slot);
+            if (variant < slotObject.childCount) slotObject.GetChild(variant).gameObject.SetActive(true);
+            shown++;
+        }
+    }
+}

@@ -1,0 +1,58 @@
+namespace SummitDrop.Game;
+
+/// <summary>The mode selection screen of the racing modes: 1 car, 2 bike, 3 snow bike, 4 horse.</summary>
+public sealed class modeHandler : Behaviour
+{
+    /// <summary>Entry i is the highlight frame of mode i + 1.</summary>
+    public GameObject[] highlighter = Array.Empty<GameObject>();
+    /// <summary>The chosen mode, 1 to 4; 0 until one is chosen.</summary>
+    public int selectedLevel;
+
+    static void ButtonSound() { if (gameConstants.playBgSound) gameConstants.playBtnSound(); }
+
+    protected override void Start()
+    {
+        Time.timeScale = 1f;
+        AudioListener.pause = false;
+        if (gameConstants.playBgSound)
+        {
+            var bg = GameObject.Find("bgSound")?.GetComponent<AudioSource>();
+            if (bg != null) bg.volume = PlayerPrefs.GetFloat(gameConstants.gameVolume);
+        }
+        selectedLevel = 0;
+    }
+
+    public void selectLevel(int selectedLevelNum)
+    {
+        ButtonSound();
+        selectedLevel = selectedLevelNum;
+        var gm = GameManager.Instance;
+        if (selectedLevelNum is >= 1 and <= 4)
+        {
+            gm.CarRacing = selectedLevelNum == 1;
+            gm.BikeRacing = selectedLevelNum == 2;
+            gm.SnowBikeRacing = selectedLevelNum == 3;
+            gm.HorseRacing = selectedLevelNum == 4;
+        }
+        checkHighlighter(selectedLevel);
+    }
+
+    public void levelLoad()
+    {
+        if (selectedLevel == 0) return;
+        ButtonSound();
+        PlayerPrefs.SetInt(gameConstants.currentLevel, selectedLevel);
+        gameConstants.loadNextLevel(SceneManager.GetActiveScene().buildIndex);
+    }
+
+    public void goBack()
+    {
+        ButtonSound();
+        gameConstants.loadPreviousScene(SceneManager.GetActiveScene().buildIndex);
+    }
+
+    public void checkHighlighter(int num)
+    {
+        for (int i = 0; i < highlighter.Length; i++) highlighter[i].SetActive(i == num - 1);
+    }
+}

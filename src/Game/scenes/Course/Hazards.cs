@@ -1,0 +1,136 @@
+namespace SummitDrop.Game.Scenes;
+
+/// <summary>The things on a patch piece besides its rock: power-ups, snow patches, descent hurdles and the big cat.</summary>
+internal static class Hazards
+{
+    public static readonly Vector3 HurdleSlotStart = new(0, 1.6f, 0);
+    public const float HurdleSlotSpacing = 3.0f;
+    public const int HurdleSlotCount = 6;
+    /// <summary>How far a descent hurdle swings to either side of the fall line.</summary>
+    public const float HurdleSwing = 3.2f;
+
+    static readonly Material PowerGlow = Looks.Glow(Color.Hex("#4df0ff"), 0.9f);
+    static readonly Material PowerCore = Looks.Glow(Color.Hex("#fff6a0"), 1.2f);
+    static readonly Material Wood = new("wood", Color.white);
+    static readonly Material Stone = new("stone", Color.white);
+    static readonly Material StrikeGlow = new("strike", new Color(1f, 0.15f, 0.1f, 0.35f)) { transparent = true, unlit = true };
+
+    /// <summary>A power-up (tag "Power") jutting out of the face: a pulsing crystal. Hidden at first.</summary>
+    public static GameObject PowerUp(Transform parent, int index, float y)
+    {
+        var go = Parts.Collider("PowerUp" + index, parent, new Vector3(0, y, RockFaceBuilder.FaceZ - 0.2f), new Vector3(1.1f, 1.3f, 0.35f), "Power");
+        var gem = Parts.Mesh("Crystal", go.transform, ShapeMeshes.Crystal, PowerGlow);
+        gem.transform.localScale = new Vector3(1.3f, 1.5f, 1.3f);
+        var core = Parts.Mesh("Core", go.transform, ShapeMeshes.Crystal, PowerCore);
+        core.transform.localScale = new Vector3(0.6f, 0.7f, 0.6f);
+        var pulse = gem.AddComponent<GlowPulse>();
+        pulse.spinDegreesPerSecond = 60f;
+        go.SetActive(false);
+        return go;
+    }
+
+    /// <summary>A snow patch over the rock: slippery, nothing to cling to (tag "space"). Hidden at first.</summary>
+    public static GameObject Snow(Transform parent, int index, float y, Palette p)
+    {
+        var go = Parts.Collider("Snow" + index, parent, new Vector3(0, y, RockFaceBuilder.FaceZ - 0.12f), new Vector3(2.7f, 1.7f, 0.24f), "space");
+        Parts.Mesh("Drift", go.transform, ShapeMeshes.SnowPatch, new Material("snow", p.Snow));
+        go.SetActive(false);
+        return go;
+    }
+
+    /// <summary>Six hurdle slots across the fall line, each with a swinging log and a rolling spiked boulder (tag "hurdle2"), all hidden.</summary>
+    public static GameObject HurdleSlots(Transform parent)
+    {
+        var group = Parts.Node("Hurdles", parent, Vector3.Zero);
+        for (int slot = 0; slot < HurdleSlotCount; slot++)
+        {
+            var s = Parts.Node("Slot" + slot, group.transform, HurdleSlotStart + new Vector3(0, slot * HurdleSlotSpacing, 0));
+            float side = slot % 2 == 0 ? 1f : -1f;
+            Swinger(s.transform, "Log", ShapeMeshes.Log, Wood, new Vector3(2.4f, 0.45f, 0.6f), side, 1.25f + slot * 0.12f);
+            Swinger(s.transform, "Boulder", ShapeMeshes.Boulder, Stone, new Vector3(1.0f, 0.9f, 0.9f), -side, 1.6f + slot * 0.1f);
+        }
+        return group;
+    }
+
+    static void Swinger(Transform slot, string name, Mesh mesh, Material material, Vector3 size, float startSide, float seconds)
+    {
+        var go = Parts.Collider(name, slot, new Vector3(-startSide * HurdleSwing, 0, 0), size, "hurdle2");
+        Parts.Mesh("Look", go.transform, mesh, material);
+        var mover = go.AddComponent<moveTween>();
+        mover.direction = moveTween.movingType.x;
+        mover.pos = new Vector3(startSide * HurdleSwing, 0, 0);
+        mover.timeTaken = seconds;
+        mover.movement = moveTween.movementType.pinpong;
+        mover.permissionType = moveTween.permission.withOut;
+        go.SetActive(false);
+    }
+
+    /// <summary>
+    /// A big cat crouching on a ledge beside the climbing line. Every 9 s it rears up and swipes for 3 s; its
+    /// strike zone (tag "loinhit") then covers the line in front of the face.
+    /// </summary>
+    public static GameObject Cat(Transform parent, float y, Palette p)
+    {
+        var cat = Parts.Node("BigCat", parent, new Vector3(-2.6f, y, RockFaceBuilder.FaceZ - 0.5f), new Vector3(0, 90f, 0));
+        var fur = new Material("fur", Color.Hex("#e08a2e"));
+        var dark = new Material("stripes", Color.Hex("#2d2016"));
+        var pale = new Material("muzzle", Color.Hex("#f5e6c8"));
+        var body = Parts.Node("Body", cat.transform, new Vector3(0, 0.45f, -0.3f));
+        Parts.Box("Torso", body.transform, Vector3.Zero, new Vector3(0.55f, 0.5f, 1.3f), fur);
+        for (int i = 0; i < 3; i++) Parts.Box("Stripe", body.transform, new Vector3(0, 0.26f, -0.4f + i * 0.35f), new Vector3(0.56f, 0.03f, 0.1f), dark);
+        Parts.Box("Tail", body.transform, new Vector3(0, 0.25f, -0.85f), new Vector3(0.1f, 0.1f, 0.6f), fur, new Vector3(-30f, 0, 0));
+        var head = Parts.Node("Head", body.transform, new Vector3(0, 0.25f, 0.75f));
+        Parts.Box("Skull", head.transform, Vector3.Zero, new Vector3(0.45f, 0.42f, 0.42f), fur);
+        Parts.Box("Muzzle", head.transform, new Vector3(0, -0.08f, 0.24f), new Vector3(0.28f, 0.2f, 0.14f), pale);
+        Parts.Box("EarL", head.transform, new Vector3(0.15f, 0.25f, -0.05f), new Vector3(0.1f, 0.12f, 0.08f), dark);
+        Parts.Box("EarR", head.transform, new Vector3(-0.15f, 0.25f, -0.05f), new Vector3(0.1f, 0.12f, 0.08f), dark);
+        Parts.Box("Eyes", head.transform, new Vector3(0, 0.06f, 0.21f), new Vector3(0.3f, 0.06f, 0.02f), Looks.Glow(Color.Hex("#c6ff3d"), 1f));
+        var paw = Parts.Node("Paw", body.transform, new Vector3(0.2f, -0.1f, 0.55f));
+        Parts.Box("Foreleg", paw.transform, new Vector3(0, -0.2f, 0), new Vector3(0.14f, 0.45f, 0.14f), fur);
+        Parts.Box("Claws", paw.transform, new Vector3(0, -0.45f, 0.05f), new Vector3(0.16f, 0.08f, 0.2f), pale);
+        foreach (var x in new[] { 0.2f, -0.2f })
+            Parts.Box("HindLeg", body.transform, new Vector3(x, -0.35f, -0.45f), new Vector3(0.15f, 0.4f, 0.2f), fur);
+        Parts.Box("OtherForeleg", body.transform, new Vector3(-0.2f, -0.35f, 0.5f), new Vector3(0.14f, 0.42f, 0.14f), fur);
+        // The ledge it crouches on.
+        Parts.Box("Ledge", cat.transform, new Vector3(0, -0.1f, 0), new Vector3(1.4f, 0.25f, 2.4f), new Material("ledge", p.RockLight));
+
+        var anim = cat.AddComponent<Animator>();
+        anim.runtimeAnimatorController = CatController();
+        cat.AddComponent<AudioSource>();
+
+        // The strike zone spans the climbing line between the climber and the rock.
+        var zone = Parts.Collider("StrikeZone", parent, new Vector3(0, y + 0.9f, RockFaceBuilder.FaceZ - 0.22f), new Vector3(2.9f, 1.8f, 0.3f), "loinhit", trigger: true);
+        var swipe = Parts.Box("Swipe", zone.transform, Vector3.Zero, new Vector3(2.9f, 1.8f, 0.05f), StrikeGlow);
+        swipe.transform.localPosition = new Vector3(0, 0, -0.2f);
+        zone.SetActive(false);
+
+        var attack = cat.AddComponent<TigerAttack>();
+        attack.attackCollider = zone;
+        return cat;
+    }
+
+    static AnimatorController? catController;
+
+    static AnimatorController CatController()
+    {
+        if (catController != null) return catController;
+        var c = new AnimatorController("cat");
+        c.AddBool("attack");
+        var rest = c.AddState("rest", new AnimationClip("rest", 3f, (t, p) =>
+        {
+            float breathe = MathF.Sin(t / 3f * MathF.Tau);
+            p.SetEuler("Head", 6f * breathe, 8f * breathe, 0);
+        }));
+        var swipe = c.AddState("attack", new AnimationClip("attack", 0.6f, (t, p) =>
+        {
+            float a = MathF.Sin(t / 0.6f * MathF.Tau);
+            p.SetEuler("Body", -18f, 0, 0);
+            p.SetEuler("Head", -10f + 8f * a, 0, 0);
+            p.SetEuler("Paw", -90f - 50f * a, 0, 0);
+        }));
+        c.stateMachine.defaultState = rest;
+        rest.AddTransition(swipe).IfTrue("attack").WithDuration(0.15f);
+        swipe.AddTransition(rest).IfFalse("attack").WithDuration(0.3f);
+        return catController = c;
+    }
+}

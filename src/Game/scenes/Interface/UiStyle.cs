@@ -1,0 +1,80 @@
+namespace SummitDrop.Game.Scenes;
+
+/// <summary>The interface's colours and the builders that give every screen the same look.</summary>
+internal static class UiStyle
+{
+    public static readonly Color Card = Color.Hex("#1f2633").WithAlpha(0.96f);
+    public static readonly Color CardEdge = Color.Hex("#2f3a4d");
+    public static readonly Color Dim = new(0.02f, 0.03f, 0.06f, 0.6f);
+    public static readonly Color Pill = Color.Hex("#141a24").WithAlpha(0.82f);
+    public static readonly Color Go = Color.Hex("#2fbf71");
+    public static readonly Color Action = Color.Hex("#ff8c42");
+    public static readonly Color Calm = Color.Hex("#3d7bd9");
+    public static readonly Color Neutral = Color.Hex("#4a5568");
+    public static readonly Color Danger = Color.Hex("#e63946");
+    public static readonly Color Gold = Color.Hex("#ffd23f");
+    public static readonly Color Muted = Color.Hex("#aab4c3");
+
+    /// <summary>A full-screen dimmed layer (it blocks what is behind) holding a centred card; hidden.</summary>
+    public static (GameObject panel, Image card) Popup(Component canvas, string name, string title, string icon, Color accent, float width = 620, float height = 420)
+    {
+        var dim = UIFactory.Image(canvas, name, AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, Dim);
+        var card = UIFactory.Panel(dim, "Card", AnchorPreset.Center, Vector2.Zero, new Vector2(width, height), Card, 26f);
+        var band = UIFactory.Image(card, "Band", AnchorPreset.StretchTop, Vector2.Zero, new Vector2(0, 10), accent, null, ImageType.Rounded);
+        band.cornerRadius = 5f;
+        band.raycastTarget = false;
+        var badge = UIFactory.Image(card, "Badge", AnchorPreset.TopCenter, new Vector2(0, -46), new Vector2(92, 92), accent, null, ImageType.Circle);
+        badge.shadow = true;
+        badge.raycastTarget = false;
+        var glyph = UIFactory.Image(badge, "Icon", AnchorPreset.Center, Vector2.Zero, new Vector2(54, 54), Color.white, Sprite.Icon(icon));
+        glyph.raycastTarget = false;
+        UIFactory.Label(card, "Title", title, AnchorPreset.TopCenter, new Vector2(0, 60), new Vector2(width - 40, 56), 40, Color.white);
+        dim.gameObject.SetActive(false);
+        return (dim.gameObject, card);
+    }
+
+    public static Text Body(Component card, string text, float y, float width = 560, int size = 20, Color? color = null)
+    {
+        var t = UIFactory.Label(card, "Body", text, AnchorPreset.TopCenter, new Vector2(0, y), new Vector2(width, 60), size, color ?? Muted);
+        t.wrap = true;
+        return t;
+    }
+
+    /// <summary>A button with an icon before its label and a key shown on it.</summary>
+    public static Button Button(Component parent, string name, string label, string icon, AnchorPreset preset, Vector2 pos, Vector2 size, Color color, KeyCode key, Action onClick, int fontSize = 30)
+    {
+        var b = UIFactory.Button(parent, name, label, preset, pos, size, color, key, fontSize);
+        var text = b.GetComponentInChildren<Text>(true)!;
+        text.rectTransform.Fill(58, 4, 12, 4);
+        var glyph = UIFactory.Image(b, "Icon", AnchorPreset.MiddleLeft, new Vector2(16, 0), new Vector2(34, 34), Color.white, Sprite.Icon(icon));
+        glyph.raycastTarget = false;
+        b.onClick.AddListener(() => onClick());
+        return b;
+    }
+
+    /// <summary>A rounded dark pill with a caption and a big value, for the HUD.</summary>
+    public static Text Stat(Component canvas, string name, string caption, AnchorPreset preset, Vector2 pos, Vector2 size, string icon)
+    {
+        var pill = UIFactory.Panel(canvas, name, preset, pos, size, Pill, size.Y / 2);
+        pill.raycastTarget = false;
+        var glyph = UIFactory.Image(pill, "Icon", AnchorPreset.MiddleLeft, new Vector2(14, 0), new Vector2(34, 34), Gold, Sprite.Icon(icon));
+        glyph.raycastTarget = false;
+        if (caption.Length > 0)
+            UIFactory.Label(pill, "Caption", caption, AnchorPreset.TopLeft, new Vector2(58, 6), new Vector2(size.X - 70, 22), 20, Muted, TextAnchor.MiddleLeft);
+        return UIFactory.Label(pill, "Value", "", AnchorPreset.BottomLeft, new Vector2(58, -4), new Vector2(size.X - 70, caption.Length > 0 ? 40 : size.Y - 8), caption.Length > 0 ? 30 : 40, Color.white, TextAnchor.MiddleLeft);
+    }
+
+    /// <summary>A speech-bubble hint with an icon; hidden.</summary>
+    public static GameObject Hint(Component canvas, string name, string text, AnchorPreset preset, Vector2 pos, Vector2 size, string icon)
+    {
+        var bubble = UIFactory.Panel(canvas, name, preset, pos, size, Color.Hex("#fff8e1").WithAlpha(0.97f), 18f);
+        bubble.raycastTarget = false;
+        var glyph = UIFactory.Image(bubble, "Icon", AnchorPreset.MiddleLeft, new Vector2(14, 0), new Vector2(40, 40), Action, Sprite.Icon(icon));
+        glyph.raycastTarget = false;
+        var t = UIFactory.Label(bubble, "Text", text, AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, 20, Color.Hex("#2a2f3a"), TextAnchor.MiddleLeft);
+        t.rectTransform.Fill(66, 6, 12, 6);
+        t.wrap = true;
+        bubble.gameObject.SetActive(false);
+        return bubble.gameObject;
+    }
+}

@@ -1,0 +1,4 @@
+namespace SummitDrop.Game;
+
+/// <summary>The banner state the game asked for last.</summary>
+public enum BannerStatus { Show = 0, Hide = 1 }

@@ -1,0 +1,17 @@
+namespace SummitDrop.Game;
+
+/// <summary>
+/// Web addresses of the build: the maker's privacy policy and site, its developer page in the app store.
+/// They are opened through the device service, which accepts only web and store addresses.
+/// </summary>
+public static class GameLinks
+{
+    /// <summary>The maker's web site; the privacy policy is its page "privacy-policy.html".</summary>
+    public static string MakerSite { get; set; } = "https://summitdrop.example.org/";
+    /// <summary>The maker's name in the app store, the id of its developer page.</summary>
+    public static string MakerStoreName { get; set; } = "SummitDrop Games";
+
+    public static string PrivacyPolicy => MakerSite.TrimEnd('/') + "/privacy-policy.html";
+    /// <summary>The developer page: store path "store/apps/developer" with the maker's name as "id".</summary>
+    public static string DeveloperPage => "market://dev?id=" + Uri.EscapeDataString(MakerStoreName);
+}

@@ -1,0 +1,32 @@
+namespace SummitDrop.Platform;
+
+/// <summary>The advertising SDK's entry points.</summary>
+public static class MobileAds
+{
+    /// <summary>Starts initialisation; <paramref name="onComplete"/> is called once, on the main thread, when it is done.</summary>
+    public static void Initialize(Action<InitializationStatus> onComplete)
+    {
+        var sys = AdsSystem.Current;
+        sys.InitializeCalls++;
+        sys.After(sys.Initialized ? 0 : AdsSystem.Settings.InitLatency, () =>
+        {
+            sys.Initialized = true;
+            var status = new InitializationStatus(new Dictionary<string, bool> { ["partner1"] = true, ["partner2"] = true, ["partner3"] = true, ["partner4"] = true });
+            sys.Post(() => onComplete(status));
+        });
+    }
+
+    public static void SetiOSAppPauseOnBackground(bool pause) => AdsSystem.Current.PauseOnBackground = pause;
+
+    public static bool IsInitialized => AdsSystem.Current.Initialized;
+
+    /// <summary>The full-screen advertisement on show, if any.</summary>
+    public static ShowingAd? Showing => AdsSystem.Current.Showing;
+    public static BannerView? CurrentBanner => AdsSystem.Current.Banner;
+    /// <summary>Every request handed to a load so far (tests read the extras).</summary>
+    public static IReadOnlyList<AdRequest> Requests => AdsSystem.Current.Requests;
+    public static int InitializeCalls => AdsSystem.Current.InitializeCalls;
+
+    /// <summary>Closes the full-screen advertisement, as its close button does.</summary>
+    public static void CloseShowing() => AdsSystem.Current.CloseShowing();
+}
