@@ -4,7 +4,7 @@ using SummitDrop.Platform;
 namespace SummitDrop.Desktop.Demo;
 
 /// <summary>
-/// The host's own scene, opened while the game registers no scenes: lit shapes on a meadow in front of a rock
+/// The host's own scene, opened with --demo (or when the game registers no scenes), a fixed scene for checking the renderer: lit shapes on a meadow in front of a rock
 /// face, a climber that physics drops onto a ledge through a trigger volume (green while the climber is inside), a glowing
 /// power-up, and peaks fading into the fog.
 /// </summary>
