@@ -39,6 +39,8 @@ internal sealed class InterfaceRenderer : IDisposable
         UIDrawList.Collect(items);
         LastItems = items.Count;
         if (wrapCache.Count > 2000) wrapCache.Clear();
+        if (items.Count == 0) return;
+        ShadowPainter.Begin();
         foreach (var item in items)
         {
             Clip(item.clipped ? item.screenClip : null);
@@ -50,6 +52,7 @@ internal sealed class InterfaceRenderer : IDisposable
             }
         }
         Clip(null);
+        ShadowPainter.End();
     }
 
     void Clip(Rect? clip)
@@ -153,15 +156,8 @@ internal sealed class InterfaceRenderer : IDisposable
     static void DrawEllipse(Rectangle r, RColor c, float shadow)
     {
         var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
-        if (shadow > 0)
-        {
-            for (int i = 3; i >= 1; i--)
-            {
-                float grow = shadow * i * 0.3f;
-                Raylib.DrawEllipse((int)centre.X, (int)(centre.Y + shadow * 0.6f), r.Width / 2 + grow * 0.5f, r.Height / 2 + grow * 0.5f, Raylib.Fade(RColor.Black, 0.09f * c.A / 255f));
-            }
-        }
-        if (MathF.Abs(r.Width - r.Height) < 0.5f) Raylib.DrawCircleV(centre, r.Width / 2, c);
+        if (shadow > 0) ShadowPainter.Draw(r, MathF.Min(r.Width, r.Height) / 2, shadow, c.A / 255f, covered: c.A == 255);
+        if (MathF.Abs(r.Width - r.Height) < 0.5f) IconPainter.Disc(centre, r.Width / 2, c);
         else Raylib.DrawEllipse((int)centre.X, (int)centre.Y, r.Width / 2, r.Height / 2, c);
     }
 
@@ -263,5 +259,9 @@ internal sealed class InterfaceRenderer : IDisposable
         text.Draw(label, new Vector2(badge.X + padX, badge.Y + padY), size, item.color.ToRaylib());
     }
 
-    public void Dispose() => text.Dispose();
+    public void Dispose()
+    {
+        text.Dispose();
+        ShadowPainter.Unload();
+    }
 }
