@@ -16,7 +16,8 @@ namespace SummitDrop.Desktop.Interface;
 /// </summary>
 internal sealed class InterfaceRenderer : IDisposable
 {
-    readonly TextPainter text = new();
+    readonly InterfaceAtlas atlas = new();
+    readonly TextPainter text;
     readonly IconPainter icons;
     readonly TextureCache textures;
     readonly List<UIDrawItem> items = new();
@@ -28,7 +29,9 @@ internal sealed class InterfaceRenderer : IDisposable
     public InterfaceRenderer(TextureCache textures)
     {
         this.textures = textures;
+        text = new TextPainter(atlas);
         icons = new IconPainter(text);
+        ShadowPainter.Use(atlas);
     }
 
     public TextPainter Text => text;
@@ -40,7 +43,7 @@ internal sealed class InterfaceRenderer : IDisposable
         LastItems = items.Count;
         if (wrapCache.Count > 2000) wrapCache.Clear();
         if (items.Count == 0) return;
-        ShadowPainter.Begin();
+        atlas.Begin();
         foreach (var item in items)
         {
             Clip(item.clipped ? item.screenClip : null);
@@ -52,7 +55,7 @@ internal sealed class InterfaceRenderer : IDisposable
             }
         }
         Clip(null);
-        ShadowPainter.End();
+        atlas.End();
     }
 
     void Clip(Rect? clip)
@@ -261,7 +264,8 @@ internal sealed class InterfaceRenderer : IDisposable
 
     public void Dispose()
     {
+        ShadowPainter.Use(null);
         text.Dispose();
-        ShadowPainter.Unload();
+        atlas.Dispose();
     }
 }
