@@ -8,8 +8,8 @@ internal static class LevelSelectScene
 {
     public const int Levels = 2000;
     public const int Columns = 8;
-    static readonly Vector2 Cell = new(118, 104);
-    static readonly Vector2 Spacing = new(14, 14);
+    static readonly Vector2 Cell = new(100, 96);
+    static readonly Vector2 Spacing = new(12, 12);
 
     public static SceneDefinition Definition => new("LevelSelect", Build, Prepare);
 
@@ -31,7 +31,7 @@ internal static class LevelSelectScene
         header.bold = true;
         UIFactory.Label(selection, "Sub", "Each level adds a piece to the mountain. Beat a level to open the next.", AnchorPreset.TopLeft, new Vector2(42, 80), new Vector2(800, 30), 20, UiStyle.Muted, TextAnchor.MiddleLeft);
 
-        var board = UIFactory.Panel(selection, "Board", AnchorPreset.TopCenter, new Vector2(-110, 124), new Vector2(Columns * (Cell.X + Spacing.X) + 30, 470), UiStyle.Card.WithAlpha(0.85f), 22f);
+        var board = UIFactory.Panel(selection, "Board", AnchorPreset.TopLeft, new Vector2(40, 124), new Vector2(Columns * (Cell.X + Spacing.X) - Spacing.X + 30, 470), UiStyle.Card.WithAlpha(0.85f), 22f);
         var scroll = UIFactory.ScrollView(board, "Grid", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, out var content);
         scroll.rectTransform.Fill(15, 15, 15, 15);
         var grid = content.gameObject.AddComponent<GridLayoutGroup>();

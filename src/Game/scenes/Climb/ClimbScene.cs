@@ -129,7 +129,7 @@ internal static class ClimbScene
         var cam = new GameObject("PlayerCam", anchor.transform) { tag = "MainCamera" };
         cam.transform.position = new Vector3(0, ClimbTuning.CameraHeight + 0.4f, -ClimbTuning.CameraDistance);
         var camera = cam.AddComponent<Camera>();
-        camera.fieldOfView = 55f;
+        camera.fieldOfView = 62f;
         camera.farClipPlane = 420f;
         var torch = Parts.Node("Torch", cam.transform, new Vector3(0, -1.25f, 6.68f));
         Parts.Shape("Beam", torch.transform, PrimitiveType.Cylinder, new Vector3(0, 0, 1.5f), new Vector3(0.5f, 1.5f, 0.5f), Looks.Glow(Color.Hex("#fff3c4"), 0.6f), new Vector3(90f, 0, 0));

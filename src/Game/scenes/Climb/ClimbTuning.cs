@@ -13,9 +13,9 @@ internal static class ClimbTuning
     public const float FallZoneHeight = 7.5f;
     /// <summary>The low landing zone of the descent: entered from above at its top.</summary>
     public const float LandingZoneTop = 13f;
-    public const float CameraDistance = 8.5f;
-    public const float CameraHeight = 1.6f;
-    public const float CameraLookLift = 2.6f;
+    public const float CameraDistance = 11f;
+    public const float CameraHeight = 2.2f;
+    public const float CameraLookLift = 3f;
     public const float CameraRotationDamping = 3f;
     public const float CameraHeightDamping = 6f;
 }

@@ -9,7 +9,7 @@ namespace SummitDrop.Game.Scenes;
 internal static class RockFaceBuilder
 {
     public const float FaceZ = 0.55f;
-    public const float HalfWidth = 15f;
+    public const float HalfWidth = 9.5f;
     public const float LineHalfWidth = 1.35f;
     const float RowHeight = 1.7f;
 
@@ -38,7 +38,7 @@ internal static class RockFaceBuilder
               : t < 0.8f ? Color.Lerp(p.Rock, p.RockLight, R(rng) * 0.35f)
               : Color.Lerp(p.Rock, p.RockLight, 0.5f + R(rng) * 0.3f);
         // A faint warm or cool cast per block, so the wall is not one flat grey.
-        float cast = (R(rng) - 0.5f) * 0.08f;
+        float cast = (R(rng) - 0.5f) * 0.16f;
         return new Color(Mathf.Clamp01(c.r + cast), c.g, Mathf.Clamp01(c.b - cast), 1f);
     }
 
@@ -46,7 +46,7 @@ internal static class RockFaceBuilder
     public static void Backdrop(MeshBuilder b, Palette p, float height, System.Random rng, float halfWidth = HalfWidth)
     {
         // A solid dark core so no gap shows the sky; the cracks between blocks show it.
-        b.AddBox(new Vector3(0, height / 2, FaceZ + 4.5f), new Vector3(halfWidth * 2 + 2, height + 0.2f, 7f), Quaternion.Identity, Shade.Pack(Color.Lerp(p.Gap, p.RockDark, 0.5f)));
+        b.AddBox(new Vector3(0, height / 2, FaceZ + 5.8f), new Vector3(halfWidth * 1.5f, height + 0.2f, 7f), Quaternion.Identity, Shade.Pack(Color.Lerp(p.Gap, p.RockDark, 0.5f)));
         int rows = Math.Max(1, (int)MathF.Round(height / RowHeight));
         float h = height / rows;
         for (int r = 0; r < rows; r++)
@@ -56,9 +56,9 @@ internal static class RockFaceBuilder
             {
                 float w = 1.3f + R(rng) * 2.1f;
                 float cx = x + w / 2;
-                x += w + 0.06f;
+                x += w * 0.92f;
                 if (MathF.Abs(cx) < LineHalfWidth + 0.5f) continue; // the climbing line is built cell by cell
-                float depth = 1.2f + R(rng) * 1.4f;
+                float depth = 2.6f + R(rng) * 1.6f;
                 float jut = R(rng) * 0.7f - 0.15f;
                 var center = new Vector3(cx, r * h + h / 2 + (R(rng) - 0.5f) * 0.35f, FaceZ + depth / 2 - jut + EdgeSink(cx, halfWidth));
                 var size = new Vector3(w * 0.97f, h * (0.93f + R(rng) * 0.12f), depth);
@@ -79,7 +79,7 @@ internal static class RockFaceBuilder
             for (float y = -0.5f; y < height; y += 3.8f)
             {
                 float w = 3.5f + R(rng) * 3f;
-                var c = new Vector3(s * (halfWidth + 1f + R(rng) * 2.5f), y + 2.2f, FaceZ + 2.5f + R(rng) * 2.5f);
+                var c = new Vector3(s * (halfWidth + 0.5f + R(rng) * 2f), y + 2.2f, FaceZ + 5f + R(rng) * 3f);
                 var rot = Rotation.Euler((R(rng) - 0.5f) * 18f, s * (18f + R(rng) * 30f), (R(rng) - 0.5f) * 20f);
                 var tone = Color.Lerp(p.RockDark, p.Rock, R(rng) * 0.6f);
                 b.AddBox(c, new Vector3(w, 4.5f + R(rng) * 2.5f, 5.5f), rot, Shade.Pack(tone), Shade.Pack(Color.Lerp(p.Snow, p.RockLight, 0.4f)));
@@ -88,7 +88,7 @@ internal static class RockFaceBuilder
     }
 
     // The face curves back towards its edges, like the flank of a peak.
-    static float EdgeSink(float x, float halfWidth) { float t = MathF.Abs(x) / halfWidth; return t * t * 3f; }
+    static float EdgeSink(float x, float halfWidth) { float t = MathF.Abs(x) / halfWidth; return t * t * 5.5f; }
 
     /// <summary>Rock the climber can hold: a pale slab with three lit holds jutting out, so it reads "grab here".</summary>
     static void Holds(MeshBuilder b, Palette p, float y0, float cellH, System.Random rng)
