@@ -107,6 +107,20 @@ public sealed class InitialisationTests
         Assert.True(f.M.initialized);
     }
 
+    [Fact]
+    public void A_waiting_retry_carries_on_across_scene_loads()
+    {
+        using var f = new AdsFixture();
+        f.Offline();
+        f.M.InitializeAds();
+        f.Game.Open(4); // how to play
+        f.Online();
+        f.Game.Open(1); // level selection
+        f.Game.Seconds(5f);
+        Assert.Equal(1, MobileAds.InitializeCalls);
+        f.Until(() => f.M.initialized, "the SDK to initialise");
+    }
+
     [Theory]
     // stored consent (null: never answered; -1: stored as text), partners told (null: nothing), non-personalised requests
     [InlineData(null, null, true)]

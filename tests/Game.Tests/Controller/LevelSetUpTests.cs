@@ -64,6 +64,26 @@ public sealed class LevelSetUpTests
     }
 
     [Fact]
+    public void The_play_scene_gives_the_controller_its_panels_and_canvases_in_their_places()
+    {
+        using var f = new LevelFixture(1);
+        var c = f.C;
+        Assert.Equal(new[] { "LevelComplete", "TimeOver", "Failed", "Paused", "AllComplete", "Rate", "Loading", "Revive", "NoVideo" },
+            c.popUps.Take(9).Select(p => p.name));
+        Assert.Empty(f.OpenPanels());
+        Assert.True(c.gameCanvas.Length >= 4);
+        Assert.Same(c.gameCanvas[0], c.playerData.joyStick.GetComponentInParent<Canvas>());
+        Assert.Same(c.gameCanvas[3], GameObject.Find("PauseButton")!.GetComponentInParent<Canvas>());
+        Assert.True(c.rewardText[0].transform.IsChildOf(c.popUps[0].transform));
+        Assert.True(c.rewardText[1].transform.IsChildOf(c.popUps[4].transform));
+        Assert.Equal(2, c.playerData.watchAdBtns.Length);
+        Assert.True(c.playerData.watchAdBtns[0].transform.IsChildOf(c.popUps[1].transform));
+        Assert.True(c.playerData.watchAdBtns[1].transform.IsChildOf(c.popUps[2].transform));
+        Assert.True(c.playerData.Tutorials.Length >= 3 && c.tutorial.Length >= 1 && c.unlockPopups.Length >= 1);
+        Assert.NotEmpty(c.playerData.parachuteMaterials);
+    }
+
+    [Fact]
     public void Hiding_and_showing_the_controls_switch_the_control_canvases_only()
     {
         using var f = new LevelFixture(1);

@@ -87,6 +87,25 @@ public sealed class LevelTimerTests
     }
 
     [Fact]
+    public void During_a_power_launch_the_clock_runs_twice_as_fast()
+    {
+        using var f = new LevelFixture(3);
+        f.Step(30);
+        var stick = f.C.playerData.joyStick.GetComponentInChildren<Joystick>()!;
+        f.Host.DragJoystick(stick, 0.8f, 10);
+        // A power-up straight ahead, as the forward detection reports it.
+        f.GM.addExtraForce = true;
+        f.Host.ReleaseJoystick(stick);
+        Assert.True(f.GM.IsPowerOn);
+        Assert.Equal(2f, Time.timeScale);
+
+        float before = f.C.Timer;
+        f.Step(15);
+        Assert.Equal(2f, Time.timeScale);
+        Assert.Equal(0.5f, before - f.C.Timer, 2);
+    }
+
+    [Fact]
     public void The_clock_holds_while_the_timer_is_stopped()
     {
         using var f = new LevelFixture(1);
