@@ -4,8 +4,8 @@ using SummitDrop.Platform;
 namespace SummitDrop.Desktop.Demo;
 
 /// <summary>
-/// The host's own scene, opened while the game registers no scenes: lit shapes on a meadow in front of a rock
-/// face, a climber that drops into a trigger volume (which turns green while it is inside), a glowing
+/// The host's own scene, opened with --demo (or when the game registers no scenes), a fixed scene for checking the renderer: lit shapes on a meadow in front of a rock
+/// face, a climber that physics drops onto a ledge through a trigger volume (green while the climber is inside), a glowing
 /// power-up, and peaks fading into the fog.
 /// </summary>
 internal static class DemoScene
@@ -60,6 +60,11 @@ internal static class DemoScene
 
         var climber = Mesh("Climber", DemoMeshes.Climber(), new Material("suit", Color.white), new Vector3(0, 8.5f, 0));
         climber.GetComponent<MeshRenderer>()!.castsBlobShadow = true;
+        var body = climber.AddComponent<Rigidbody>();
+        body.constraints = RigidbodyConstraints.FreezeRotation;
+        var box = climber.AddComponent<BoxCollider>();
+        box.center = new Vector3(0, 0.92f, 0);
+        box.size = new Vector3(0.7f, 1.84f, 0.6f);
         var voice = climber.AddComponent<AudioSource>();
         voice.playOnAwake = false;
         var dust = climber.AddComponent<ParticleSystem>();
@@ -83,8 +88,8 @@ internal static class DemoScene
 
         var zoneObject = Primitive(PrimitiveType.Cube, "Landing zone", new Color(0.3f, 0.6f, 1f, 0.25f), new Vector3(0, 1.6f, 0), new Vector3(2.6f, 2.2f, 2.6f));
         zoneObject.GetComponent<MeshRenderer>()!.material!.transparent = true;
+        zoneObject.GetComponent<Collider>()!.isTrigger = true;
         var zone = zoneObject.AddComponent<ColourTrigger>();
-        zone.Body = climber.GetComponent<MeshRenderer>();
 
         var sparkle = powerUp.AddComponent<ParticleSystem>();
         sparkle.emissionRate = 14;

@@ -4,23 +4,19 @@ using SummitDrop.Platform;
 namespace SummitDrop.Desktop.Demo;
 
 /// <summary>
-/// Drops its body from a height onto the ledge, lets it bounce to rest, then drops it again after a rest.
-/// The landing thuds, kicks up dust and shakes the camera (the desktop's vibration). The fall is scripted
-/// (gravity and a damped bounce), so this scene does not depend on the physics layer.
+/// Drops its body from a height onto the ledge, lets physics land it, then drops it again after a rest.
+/// The landing thuds, kicks up dust and shakes the camera (the desktop's vibration).
 /// </summary>
 internal sealed class DropCycle : Behaviour
 {
     public Vector3 DropFrom = new(0, 8.5f, 0);
-    public float RestY = 0.5f;
     public float RestSeconds = 6f;
-    public float Gravity = 9.81f;
-    public float Bounce = 0.3f;
     public AudioClip? Thud;
     public ParticleSystem? Dust;
 
+    Rigidbody? body;
     AudioSource? voice;
-    float velocity;
-    bool landed, settled;
+    bool landed;
     float sinceLanding;
 
     public bool Landed => landed;
@@ -29,6 +25,7 @@ internal sealed class DropCycle : Behaviour
 
     protected override void Start()
     {
+        body = GetComponent<Rigidbody>();
         voice = GetComponent<AudioSource>();
         Drop();
     }
@@ -37,38 +34,24 @@ internal sealed class DropCycle : Behaviour
     {
         transform.position = DropFrom;
         transform.rotation = Rotation.Euler(0, 25f, 0);
-        velocity = 0;
-        landed = settled = false;
+        if (body != null) { body.velocity = Vector3.Zero; body.angularVelocity = Vector3.Zero; body.WakeUp(); }
+        landed = false;
         sinceLanding = 0;
     }
 
     protected override void Update()
     {
-        float dt = Time.deltaTime;
-        if (landed)
-        {
-            sinceLanding += dt;
-            if (sinceLanding >= RestSeconds) { Drop(); return; }
-        }
-        if (settled) return;
-        velocity -= Gravity * dt;
-        var p = transform.position;
-        float y = p.Y + velocity * dt;
-        if (y <= RestY)
-        {
-            if (!landed) Land(-velocity);
-            y = RestY;
-            velocity = -velocity * Bounce;
-            if (velocity < 0.8f) { velocity = 0; settled = true; }
-        }
-        transform.position = p with { Y = y };
+        if (!landed) return;
+        sinceLanding += Time.deltaTime;
+        if (sinceLanding >= RestSeconds) Drop();
     }
 
-    void Land(float speed)
+    protected override void OnCollisionEnter(Collision collision)
     {
+        if (landed || collision.relativeVelocity.Length() < 2f) return;
         landed = true;
         sinceLanding = 0;
-        if (Thud != null) voice?.PlayOneShot(Thud, Math.Clamp(speed / 12f, 0.3f, 1f));
+        if (Thud != null) voice?.PlayOneShot(Thud, Math.Clamp(collision.relativeVelocity.Length() / 12f, 0.3f, 1f));
         Dust?.Emit(24);
         Handheld.Vibrate();
     }

@@ -8,14 +8,14 @@ internal sealed class Rope : Behaviour
 {
     public Vector3 Anchor;
     public Transform? Climber;
-    public Vector3 Attach = new(0, 1.1f, -0.35f);
+    public Vector3 AttachPoint = new(0, 1.1f, -0.35f);
     const int Points = 12;
 
     protected override void LateUpdate()
     {
         var line = GetComponent<LineRenderer>();
         if (line == null || Climber == null) return;
-        var end = Climber.TransformPoint(Attach);
+        var end = Climber.TransformPoint(AttachPoint);
         float sag = MathF.Min(1.5f, Vector3.Distance(Anchor, end) * 0.08f);
         line.positionCount = Points;
         for (int i = 0; i < Points; i++)

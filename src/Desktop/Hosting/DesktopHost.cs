@@ -63,8 +63,8 @@ internal sealed class DesktopHost
 
     bool InstallScenes()
     {
-        bool game = GameSeam.InstallGame();
-        if (!game || SceneManager.sceneCountInBuildSettings == 0)
+        bool game = !options.Demo && GameSeam.InstallGame();
+        if (!game)
             SceneManager.SetSceneList(new[] { new SceneDefinition(Demo.DemoScene.Name, Demo.DemoScene.Build) });
         if (options.Scene < SceneManager.sceneCountInBuildSettings) return true;
         Console.Error.WriteLine($"error: --scene {options.Scene} is not in the scene list (it holds {SceneManager.sceneCountInBuildSettings})");

@@ -15,6 +15,8 @@ public sealed record HostOptions
     public bool Fullscreen { get; init; }
     public int Seed { get; init; } = 12345;
     public bool Help { get; init; }
+    /// <summary>Open the host's own demonstration scene instead of the game (a fixed scene for checking the renderer).</summary>
+    public bool Demo { get; init; }
 
     public const int MinWidth = 640, MinHeight = 360;
 
@@ -32,6 +34,7 @@ public sealed record HostOptions
         $"  --height N          window height in pixels (default 720, at least {MinHeight})",
         "  --fullscreen        start full screen (F11 toggles)",
         "  --seed N            seed of the game's random draws (default 12345)",
+        "  --demo              open the window host's demonstration scene instead of the game",
         "  --help              show this text");
 
     /// <summary>Parses the arguments; throws <see cref="HostOptionsException"/> with a message fit for the user.</summary>
@@ -77,6 +80,7 @@ public sealed record HostOptions
                 "--height" => o with { Height = Int(MinHeight, 16384) },
                 "--fullscreen" => Flag(o with { Fullscreen = true }, NoValue),
                 "--seed" => o with { Seed = Int(int.MinValue, int.MaxValue) },
+                "--demo" => Flag(o with { Demo = true }, NoValue),
                 "--help" or "-h" => Flag(o with { Help = true }, NoValue),
                 _ => throw new HostOptionsException($"unknown option '{args[i]}'"),
             };

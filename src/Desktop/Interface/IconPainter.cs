@@ -75,17 +75,22 @@ internal sealed class IconPainter(TextPainter text)
     static float S(Rectangle b, float k) => b.Width * k;
     static Rectangle R(Rectangle b, float x, float y, float w, float h) => new(b.X + b.Width * x, b.Y + b.Height * y, b.Width * w, b.Height * h);
 
+    /// <summary>Segments for a curve of this radius: smooth, but small icons do not pay for big circles.</summary>
+    static int Arc(float radius, float degrees = 360f) => Math.Clamp((int)MathF.Ceiling(radius * 0.6f * degrees / 360f), 6, 40);
+
+    public static void Disc(Vector2 centre, float radius, Color c) => Raylib.DrawCircleSector(centre, radius, 0, 360, Arc(radius), c);
+
     static void Line(Rectangle b, float x0, float y0, float x1, float y1, float thick, Color c)
     {
         var a = P(b, x0, y0); var z = P(b, x1, y1);
         Raylib.DrawLineEx(a, z, S(b, thick), c);
         // Round caps keep thick strokes tidy at their ends.
-        Raylib.DrawCircleV(a, S(b, thick) / 2, c);
-        Raylib.DrawCircleV(z, S(b, thick) / 2, c);
+        Disc(a, S(b, thick) / 2, c);
+        Disc(z, S(b, thick) / 2, c);
     }
 
     static void Ring(Rectangle b, float cx, float cy, float r, float thick, Color c, float from = 0, float to = 360)
-        => Raylib.DrawRing(P(b, cx, cy), S(b, r - thick / 2), S(b, r + thick / 2), from, to, 36, c);
+        => Raylib.DrawRing(P(b, cx, cy), S(b, r - thick / 2), S(b, r + thick / 2), from, to, Arc(S(b, r), to - from), c);
 
     static void Triangle(Vector2 a, Vector2 bb, Vector2 cc, Color c)
     {
@@ -113,8 +118,8 @@ internal sealed class IconPainter(TextPainter text)
 
     static void Note(Rectangle b, Color c, bool crossed)
     {
-        Raylib.DrawCircleV(P(b, 0.3f, 0.74f), S(b, 0.12f), c);
-        Raylib.DrawCircleV(P(b, 0.7f, 0.66f), S(b, 0.12f), c);
+        Disc(P(b, 0.3f, 0.74f), S(b, 0.12f), c);
+        Disc(P(b, 0.7f, 0.66f), S(b, 0.12f), c);
         Raylib.DrawRectangleRec(R(b, 0.37f, 0.22f, 0.07f, 0.52f), c);
         Raylib.DrawRectangleRec(R(b, 0.77f, 0.14f, 0.07f, 0.52f), c);
         Raylib.DrawTriangle(P(b, 0.37f, 0.22f), P(b, 0.37f, 0.34f), P(b, 0.84f, 0.26f), c);
@@ -134,7 +139,7 @@ internal sealed class IconPainter(TextPainter text)
 
     static void Coin(Rectangle b, Color c)
     {
-        Raylib.DrawCircleV(P(b, 0.5f, 0.5f), S(b, 0.4f), c);
+        Disc(P(b, 0.5f, 0.5f), S(b, 0.4f), c);
         Ring(b, 0.5f, 0.5f, 0.3f, 0.05f, Raylib.Fade(Color.Black, 0.25f));
         Raylib.DrawRectangleRec(R(b, 0.45f, 0.32f, 0.1f, 0.36f), Raylib.Fade(Color.White, 0.55f));
     }
@@ -194,7 +199,7 @@ internal sealed class IconPainter(TextPainter text)
             var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
             Raylib.DrawLineEx(centre + dir * S(b, 0.2f), centre + dir * S(b, 0.44f), S(b, 0.14f), c);
         }
-        Raylib.DrawCircleV(centre, S(b, 0.3f), c);
+        Disc(centre, S(b, 0.3f), c);
         Raylib.DrawCircleV(centre, S(b, 0.12f), Raylib.Fade(Color.Black, 0.45f));
     }
 
@@ -212,8 +217,8 @@ internal sealed class IconPainter(TextPainter text)
 
     static void Heart(Rectangle b, Color c)
     {
-        Raylib.DrawCircleV(P(b, 0.32f, 0.38f), S(b, 0.2f), c);
-        Raylib.DrawCircleV(P(b, 0.68f, 0.38f), S(b, 0.2f), c);
+        Disc(P(b, 0.32f, 0.38f), S(b, 0.2f), c);
+        Disc(P(b, 0.68f, 0.38f), S(b, 0.2f), c);
         Triangle(P(b, 0.13f, 0.45f), P(b, 0.87f, 0.45f), P(b, 0.5f, 0.86f), c);
     }
 
@@ -251,7 +256,7 @@ internal sealed class IconPainter(TextPainter text)
     void Info(Rectangle b, Color c)
     {
         Ring(b, 0.5f, 0.5f, 0.4f, 0.08f, c);
-        Raylib.DrawCircleV(P(b, 0.5f, 0.3f), S(b, 0.06f), c);
+        Disc(P(b, 0.5f, 0.3f), S(b, 0.06f), c);
         Raylib.DrawRectangleRec(R(b, 0.45f, 0.42f, 0.1f, 0.32f), c);
     }
 
@@ -280,8 +285,8 @@ internal sealed class IconPainter(TextPainter text)
         Line(b, 0.22f, 0.2f, 0.32f, 0.64f, 0.07f, c);
         Raylib.DrawRectangleRec(R(b, 0.27f, 0.3f, 0.6f, 0.3f), c);
         Line(b, 0.32f, 0.64f, 0.82f, 0.64f, 0.07f, c);
-        Raylib.DrawCircleV(P(b, 0.38f, 0.8f), S(b, 0.07f), c);
-        Raylib.DrawCircleV(P(b, 0.76f, 0.8f), S(b, 0.07f), c);
+        Disc(P(b, 0.38f, 0.8f), S(b, 0.07f), c);
+        Disc(P(b, 0.76f, 0.8f), S(b, 0.07f), c);
     }
 
     static void Video(Rectangle b, Color c)
@@ -305,9 +310,9 @@ internal sealed class IconPainter(TextPainter text)
     {
         Line(b, 0.3f, 0.5f, 0.7f, 0.26f, 0.06f, c);
         Line(b, 0.3f, 0.5f, 0.7f, 0.74f, 0.06f, c);
-        Raylib.DrawCircleV(P(b, 0.28f, 0.5f), S(b, 0.12f), c);
-        Raylib.DrawCircleV(P(b, 0.72f, 0.24f), S(b, 0.12f), c);
-        Raylib.DrawCircleV(P(b, 0.72f, 0.76f), S(b, 0.12f), c);
+        Disc(P(b, 0.28f, 0.5f), S(b, 0.12f), c);
+        Disc(P(b, 0.72f, 0.24f), S(b, 0.12f), c);
+        Disc(P(b, 0.72f, 0.76f), S(b, 0.12f), c);
     }
 
     static void Flag(Rectangle b, Color c)
@@ -344,7 +349,7 @@ internal sealed class IconPainter(TextPainter text)
         Triangle(P(b, 0.48f, 0.44f), P(b, 0.76f, 0.44f), P(b, 0.42f, 0.92f), c);
     }
 
-    static void Dot(Rectangle b, Color c) => Raylib.DrawCircleV(P(b, 0.5f, 0.5f), S(b, 0.35f), c);
+    static void Dot(Rectangle b, Color c) => Disc(P(b, 0.5f, 0.5f), S(b, 0.35f), c);
 
     void Unknown(string name, Rectangle b, Color c)
     {

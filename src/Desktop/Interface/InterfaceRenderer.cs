@@ -16,7 +16,8 @@ namespace SummitDrop.Desktop.Interface;
 /// </summary>
 internal sealed class InterfaceRenderer : IDisposable
 {
-    readonly TextPainter text = new();
+    readonly InterfaceAtlas atlas = new();
+    readonly TextPainter text;
     readonly IconPainter icons;
     readonly TextureCache textures;
     readonly List<UIDrawItem> items = new();
@@ -28,7 +29,9 @@ internal sealed class InterfaceRenderer : IDisposable
     public InterfaceRenderer(TextureCache textures)
     {
         this.textures = textures;
+        text = new TextPainter(atlas);
         icons = new IconPainter(text);
+        ShadowPainter.Use(atlas);
     }
 
     public TextPainter Text => text;
@@ -39,6 +42,8 @@ internal sealed class InterfaceRenderer : IDisposable
         UIDrawList.Collect(items);
         LastItems = items.Count;
         if (wrapCache.Count > 2000) wrapCache.Clear();
+        if (items.Count == 0) return;
+        atlas.Begin();
         foreach (var item in items)
         {
             Clip(item.clipped ? item.screenClip : null);
@@ -50,6 +55,7 @@ internal sealed class InterfaceRenderer : IDisposable
             }
         }
         Clip(null);
+        atlas.End();
     }
 
     void Clip(Rect? clip)
@@ -153,15 +159,8 @@ internal sealed class InterfaceRenderer : IDisposable
     static void DrawEllipse(Rectangle r, RColor c, float shadow)
     {
         var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
-        if (shadow > 0)
-        {
-            for (int i = 3; i >= 1; i--)
-            {
-                float grow = shadow * i * 0.3f;
-                Raylib.DrawEllipse((int)centre.X, (int)(centre.Y + shadow * 0.6f), r.Width / 2 + grow * 0.5f, r.Height / 2 + grow * 0.5f, Raylib.Fade(RColor.Black, 0.09f * c.A / 255f));
-            }
-        }
-        if (MathF.Abs(r.Width - r.Height) < 0.5f) Raylib.DrawCircleV(centre, r.Width / 2, c);
+        if (shadow > 0) ShadowPainter.Draw(r, MathF.Min(r.Width, r.Height) / 2, shadow, c.A / 255f, covered: c.A == 255);
+        if (MathF.Abs(r.Width - r.Height) < 0.5f) IconPainter.Disc(centre, r.Width / 2, c);
         else Raylib.DrawEllipse((int)centre.X, (int)centre.Y, r.Width / 2, r.Height / 2, c);
     }
 
@@ -263,5 +262,10 @@ internal sealed class InterfaceRenderer : IDisposable
         text.Draw(label, new Vector2(badge.X + padX, badge.Y + padY), size, item.color.ToRaylib());
     }
 
-    public void Dispose() => text.Dispose();
+    public void Dispose()
+    {
+        ShadowPainter.Use(null);
+        text.Dispose();
+        atlas.Dispose();
+    }
 }

@@ -12,28 +12,21 @@ internal static class PanelPainter
         return shorter <= 0 ? 0 : Math.Clamp(radius * 2f / shorter, 0f, 1f);
     }
 
+    /// <summary>Corner segments enough for a smooth curve at this radius, and no more (each one is drawn).</summary>
+    public static int Segments(float radius) => Math.Clamp((int)MathF.Ceiling(radius / 2.5f), 3, 8);
+
     /// <summary>A rounded rectangle with corner <paramref name="radius"/> in pixels, and a shadow when <paramref name="shadow"/> is above zero.</summary>
     public static void Draw(Rectangle r, Color fill, float radius, float shadow = 0f)
     {
         if (r.Width <= 0 || r.Height <= 0) return;
-        if (shadow > 0 && fill.A > 0)
-        {
-            float alpha = fill.A / 255f;
-            // Three widening layers read as one soft shadow below the panel.
-            for (int i = 3; i >= 1; i--)
-            {
-                float grow = shadow * i * 0.35f;
-                var s = new Rectangle(r.X - grow * 0.5f, r.Y + shadow * 0.6f - grow * 0.3f, r.Width + grow, r.Height + grow);
-                Raylib.DrawRectangleRounded(s, Roundness(s, radius + grow * 0.5f), 8, Raylib.Fade(Color.Black, 0.09f * alpha));
-            }
-        }
+        if (shadow > 0 && fill.A > 0) ShadowPainter.Draw(r, radius, shadow, fill.A / 255f, covered: fill.A == 255);
         if (radius <= 0.5f) Raylib.DrawRectangleRec(r, fill);
-        else Raylib.DrawRectangleRounded(r, Roundness(r, radius), 8, fill);
+        else Raylib.DrawRectangleRounded(r, Roundness(r, radius), Segments(radius), fill);
     }
 
     public static void Outline(Rectangle r, Color color, float radius, float thickness)
     {
         if (r.Width <= 0 || r.Height <= 0 || thickness <= 0) return;
-        Raylib.DrawRectangleRoundedLinesEx(r, Roundness(r, radius), 8, thickness, color);
+        Raylib.DrawRectangleRoundedLinesEx(r, Roundness(r, radius), Segments(radius), thickness, color);
     }
 }

@@ -5,8 +5,8 @@ namespace SummitDrop.Desktop.Interface;
 
 /// <summary>
 /// Text in raylib's default font. Its glyphs are 10 pixels tall, so sizes that are whole multiples of 10 are
-/// drawn crisp with nearest sampling; any other size uses a second copy of the glyph texture with a bilinear
-/// filter, so both kinds can share a frame without flushing the batch.
+/// drawn crisp with nearest sampling (from the interface atlas, when one is given, so text batches with the
+/// panels); any other size uses a second copy of the glyph texture with a bilinear filter.
 /// </summary>
 internal sealed class TextPainter : IDisposable
 {
@@ -14,14 +14,14 @@ internal sealed class TextPainter : IDisposable
     readonly Font smooth;
     readonly Texture2D smoothTexture;
 
-    public TextPainter()
+    public TextPainter(InterfaceAtlas? atlas = null)
     {
-        crisp = Raylib.GetFontDefault();
-        var image = Raylib.LoadImageFromTexture(crisp.Texture);
+        crisp = atlas?.Font ?? Raylib.GetFontDefault();
+        var image = Raylib.LoadImageFromTexture(Raylib.GetFontDefault().Texture);
         smoothTexture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(smoothTexture, TextureFilter.Bilinear);
-        smooth = crisp;
+        smooth = Raylib.GetFontDefault();
         smooth.Texture = smoothTexture;
     }
 

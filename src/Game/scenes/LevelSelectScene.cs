@@ -22,6 +22,7 @@ internal static class LevelSelectScene
     static void Build()
     {
         Vista.Build(Palette.Granite, new Vector3(8f, 14f, -20f), new Vector3(0f, 18f, 0f), "idle");
+        ClimbScene.MusicAndClicks();
         var canvas = UIFactory.Canvas("LevelCanvas");
         var handler = new GameObject("Levels").AddComponent<levelHandler>();
 

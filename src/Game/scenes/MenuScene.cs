@@ -78,23 +78,36 @@ internal static class MenuScene
     static GameObject Settings(Canvas canvas, menuHandler menu)
     {
         var (panel, card) = UiStyle.Popup(canvas, "Settings", "SETTINGS", "settings", UiStyle.Calm, 560, 520);
-        (Image icon, Button button) Toggle(string name, string label, float y, KeyCode key, Action act)
+        (Image icon, Button button) Toggle(string name, string label, string designedIcon, float y, KeyCode key, Action act)
         {
             var row = UIFactory.Element(card, name, AnchorPreset.TopCenter, new Vector2(0, y), new Vector2(460, 72));
             UIFactory.Label(row, "Label", label, AnchorPreset.MiddleLeft, Vector2.Zero, new Vector2(300, 60), 30, Color.white, TextAnchor.MiddleLeft);
             var b = UIFactory.Button(row, "Toggle", "", AnchorPreset.MiddleRight, Vector2.Zero, new Vector2(110, 64), UiStyle.Neutral, key);
-            var icon = UIFactory.Image(b, "State", AnchorPreset.Center, Vector2.Zero, new Vector2(44, 44), Color.white, Sprite.Icon("sound_on"));
+            var icon = UIFactory.Image(b, "State", AnchorPreset.Center, Vector2.Zero, new Vector2(44, 44), Color.white, Sprite.Icon(designedIcon));
             icon.raycastTarget = false;
             b.onClick.AddListener(() => act());
             return (icon, b);
         }
-        menu.soundBtn = Toggle("Sound", "Sound effects", 120, KeyCode.Alpha1, menu.soundSetting1).icon;
-        menu.musicBtn = Toggle("Music", "Music", 200, KeyCode.Alpha2, menu.musicSetting1).icon;
-        menu.VibBtn = Toggle("Vibration", "Vibration", 280, KeyCode.Alpha3, menu.VibSetting).icon;
+        menu.soundBtn = Toggle("Sound", "Sound effects", "sound_on", 120, KeyCode.Alpha1, menu.soundSetting1).icon;
+        menu.musicBtn = Toggle("Music", "Music", "music_on", 200, KeyCode.Alpha2, menu.musicSetting1).icon;
+        menu.VibBtn = Toggle("Vibration", "Vibration", "vibrate_on", 280, KeyCode.Alpha3, menu.VibSetting).icon;
         UiStyle.Button(card, "AdChoices", "Ad choices", "ads", AnchorPreset.BottomCenter, new Vector2(-120, -32), new Vector2(220, 64), UiStyle.Neutral, KeyCode.A,
-            () => { if (gameConstants.playBgSound) gameConstants.playBtnSound(); menu.newPolicy.SetActive(true); menu.soundSetting.SetActive(false); menu.IsSettingActive = false; }, 20);
+            () => OpenConsent(menu), 20);
         UiStyle.Button(card, "Close", "Close", "close", AnchorPreset.BottomCenter, new Vector2(120, -32), new Vector2(200, 64), UiStyle.Calm, KeyCode.C, menu.hideSoundSetting);
         return panel;
+    }
+
+    /// <summary>
+    /// The consent panel takes the settings panel's place. While it is open the menu counts as behind a
+    /// prompt, as the panel's answers expect (they clear that flag): the back key and play wait for an answer.
+    /// </summary>
+    static void OpenConsent(menuHandler menu)
+    {
+        if (gameConstants.playBgSound) gameConstants.playBtnSound();
+        menu.soundSetting.SetActive(false);
+        menu.IsSettingActive = false;
+        menu.IsPrivacyHidden = true;
+        menu.newPolicy.SetActive(true);
     }
 
     static GameObject Privacy(Canvas canvas, menuHandler menu)

@@ -17,6 +17,7 @@ internal static class TutorialScene
     static void Build()
     {
         Vista.Build(Palette.Ice, new Vector3(7f, 7f, -18f), new Vector3(0f, 12f, 0f), "jump");
+        ClimbScene.MusicAndClicks();
         var canvas = UIFactory.Canvas("TutorialCanvas");
         var title = UIFactory.Label(canvas, "Title", "HOW TO PLAY", AnchorPreset.TopLeft, new Vector2(40, 26), new Vector2(600, 70), 40, Color.white, TextAnchor.MiddleLeft);
         title.bold = true;

@@ -12,6 +12,10 @@ public static class GameLinks
     public static string MakerStoreName { get; set; } = "SummitDrop Games";
 
     public static string PrivacyPolicy => MakerSite.TrimEnd('/') + "/privacy-policy.html";
-    /// <summary>The developer page: store path "store/apps/developer" with the maker's name as "id".</summary>
-    public static string DeveloperPage => "market://dev?id=" + Uri.EscapeDataString(MakerStoreName);
+
+    /// <summary>
+    /// The developer page: store path "store/apps/developer" with the maker's name as "id", on the store's web
+    /// address. (The short store link "market://dev" names a developer by number and leads elsewhere.)
+    /// </summary>
+    public static string DeveloperPage => Application.StoreWebBase.TrimEnd('/') + "/store/apps/developer?id=" + Uri.EscapeDataString(MakerStoreName);
 }

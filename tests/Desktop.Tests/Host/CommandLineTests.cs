@@ -10,6 +10,7 @@ public sealed class CommandLineTests
         { new[] { "--frames=30", "--screenshot", "out/a.png", "--seed", "-4" }, new HostOptions { Frames = 30, ScreenshotPath = "out/a.png", Seed = -4 } },
         { new[] { "--width", "1920", "--height", "1080", "--fullscreen" }, new HostOptions { Width = 1920, Height = 1080, Fullscreen = true } },
         { new[] { "--help" }, new HostOptions { Help = true } },
+        { new[] { "--demo", "--frames", "5" }, new HostOptions { Demo = true, Frames = 5 } },
     };
 
     [Theory, MemberData(nameof(Valid))]
@@ -38,7 +39,7 @@ public sealed class CommandLineTests
     {
         var run = HostProcess.Run(new[] { "--help" }, needsWindow: false, environment: NoDisplay);
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--store", "--scene", "--level", "--frames", "--screenshot", "--width", "--height", "--fullscreen", "--seed", "--help" })
+        foreach (var option in new[] { "--store", "--scene", "--level", "--frames", "--screenshot", "--width", "--height", "--fullscreen", "--seed", "--demo", "--help" })
             Assert.Contains(option, run.Output);
     }
 

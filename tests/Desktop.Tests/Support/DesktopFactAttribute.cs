@@ -10,6 +10,16 @@ public sealed class DesktopFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A table of window tests, skipped like <see cref="DesktopFactAttribute"/>.</summary>
+public sealed class DesktopTheoryAttribute : TheoryAttribute
+{
+    public DesktopTheoryAttribute()
+    {
+        if (!DisplayEnvironment.CanOpenWindow)
+            Skip = "no display: DISPLAY is not set and xvfb-run is not on PATH (install xvfb to run the window tests)";
+    }
+}
+
 /// <summary>Whether a window can be opened here: a display, or Xvfb to make one.</summary>
 public static class DisplayEnvironment
 {

@@ -47,8 +47,16 @@ public static class HostProcess
         else info.FileName = dotnet;
         info.ArgumentList.Add(HostDll);
         foreach (var a in args) info.ArgumentList.Add(a);
+        // The host's default store lives under XDG_DATA_HOME: point it at a scratch folder so no test touches the user's saves.
+        var dataHome = Path.Combine(Path.GetTempPath(), "summitdrop-test-data-" + Guid.NewGuid().ToString("N"));
+        info.Environment["XDG_DATA_HOME"] = dataHome;
         if (environment != null) foreach (var (k, v) in environment) info.Environment[k] = v;
+        try { return Start(info, timeout); }
+        finally { if (Directory.Exists(dataHome)) Directory.Delete(dataHome, recursive: true); }
+    }
 
+    static HostRun Start(ProcessStartInfo info, TimeSpan? timeout)
+    {
         using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start the host");
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();

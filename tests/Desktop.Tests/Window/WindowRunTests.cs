@@ -19,7 +19,7 @@ public sealed class WindowRunTests
     public void DemoSceneRunsItsFramesAndLeavesALitScreenshot()
     {
         var shot = Shot("demo.png");
-        var run = HostProcess.Run(new[] { "--frames", "240", "--screenshot", shot }, needsWindow: true);
+        var run = HostProcess.Run(new[] { "--demo", "--frames", "240", "--screenshot", shot }, needsWindow: true);
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var m = FrameLine.Match(run.Output);
@@ -42,6 +42,25 @@ public sealed class WindowRunTests
         Assert.True(panel.R < 70 && panel.B > panel.R, $"no title panel: {panel}");
         var button = png.MeanOfRect(990, 645, 1010, 690);
         Assert.True(button.R > 200 && button.G > 90 && button.G < 190 && button.B < 110, $"no drop button: {button}");
+    }
+
+    [DesktopTheory]
+    [InlineData(0)]   // main menu
+    [InlineData(1)]   // level selection
+    [InlineData(2)]   // the climb
+    public void GameScenesRunInTheWindowWithoutFaults(int scene)
+    {
+        var shot = Shot($"scene-{scene}.png");
+        var run = HostProcess.Run(new[] { "--scene", scene.ToString(CultureInfo.InvariantCulture), "--level", "1", "--frames", "120", "--screenshot", shot }, needsWindow: true);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Matches(FrameLine, run.Output);
+        var faults = run.Errors.Split('\n').Where(l => l.Contains("] error:")).ToArray();
+        Assert.True(faults.Length == 0, string.Join("\n", faults));
+        var png = new Png(shot);
+        // Flat-shaded low-poly scenes have a few hundred colours; a blank or interface-only frame has far fewer.
+        Assert.True(png.DistinctColours() > 300, $"only {png.DistinctColours()} colours in scene {scene}");
+        Assert.True(png.LuminanceDeviation() > 10, $"scene {scene} is nearly flat");
     }
 
     [DesktopFact]
@@ -109,7 +128,7 @@ public sealed class WindowRunTests
         try
         {
             var env = new Dictionary<string, string> { ["HOME"] = home };
-            var run = HostProcess.Run(new[] { "--frames", "150", "--store", Path.Combine(home, "store.db") }, needsWindow: true, environment: env);
+            var run = HostProcess.Run(new[] { "--demo", "--frames", "150", "--store", Path.Combine(home, "store.db") }, needsWindow: true, environment: env);
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
             if (run.Output.Contains("audio: no output device")) return;
             Assert.Contains("audio: output ready", run.Output);

@@ -1,0 +1,136 @@
+using SummitDrop.Game;
+using SummitDrop.Game.Scenes;
+using SummitDrop.Game.Tests.Support;
+using SummitDrop.Platform;
+using static SummitDrop.Game.Tests.Frontend.FrontendKit;
+
+namespace SummitDrop.Game.Tests.Frontend;
+
+/// <summary>The settings panel's toggles, and the back key and exit confirmation around it.</summary>
+public sealed class MenuSettingsTests
+{
+    static menuHandler Menu => GameObject.FindObjectOfType<menuHandler>()!;
+    const string Card = "MenuCanvas/Settings/Card/";
+
+    static GameHost OpenMenu(Action<GameHost.Seed>? seed = null)
+    {
+        var g = new GameHost(s => { s.Int("Privacy", 2); seed?.Invoke(s); });
+        g.Open(MenuScene.Index);
+        g.Host.Click("MenuCanvas/PlayBox/Buttons/Settings");
+        return g;
+    }
+
+    [Theory]
+    [InlineData("Sound", "Volume", 1f, "sound_on", 0f, "sound_off")]
+    [InlineData("Sound", "Volume", 0f, "sound_off", 1f, "sound_on")]
+    [InlineData("Sound", "Volume", 0.5f, "sound_off", 1f, "sound_on")]
+    [InlineData("Music", "bgVolume", 1f, "music_on", 0f, "music_off")]
+    [InlineData("Music", "bgVolume", 0f, "music_off", 1f, "music_on")]
+    [InlineData("Music", "bgVolume", 0.99f, "music_off", 1f, "music_on")]
+    public void A_volume_reads_on_only_at_exactly_one_and_a_press_switches_it(string row, string key, float stored, string shown, float after, string shownAfter)
+    {
+        using var g = OpenMenu(s => s.Int("once", 1).Float(key, stored).Float(key == "Volume" ? "bgVolume" : "Volume", 1f));
+        var icon = row == "Sound" ? Menu.soundBtn : Menu.musicBtn;
+        Assert.Equal(shown, icon.Icon());
+
+        g.Host.Click(Card + row + "/Toggle");
+        Assert.Equal(after, PlayerPrefs.GetFloat(key));
+        Assert.Equal(shownAfter, icon.Icon());
+        // Takes effect from the next frame on.
+        g.Step();
+        float applied = row == "Sound" ? AudioListener.volume : Menu.bgAudio!.volume;
+        Assert.Equal(after, applied);
+    }
+
+    [Fact]
+    public void Vibration_toggle_goes_from_off_to_on_and_back()
+    {
+        using var g = OpenMenu(s => s.Int("vibSetting", 2));
+        Assert.Equal("vibrate_off", Menu.VibBtn.Icon());
+        g.Host.Click(Card + "Vibration/Toggle");
+        Assert.Equal(1, PlayerPrefs.GetInt("vibSetting"));
+        Assert.Equal("vibrate_on", Menu.VibBtn.Icon());
+        g.Host.Click(Card + "Vibration/Toggle");
+        Assert.Equal(2, PlayerPrefs.GetInt("vibSetting"));
+        Assert.Equal("vibrate_off", Menu.VibBtn.Icon());
+        Assert.Equal(2, g.Store.Committed()["vibSetting"].Int);
+    }
+
+    [Fact]
+    public void An_unknown_vibration_value_keeps_the_designed_picture_and_a_press_turns_vibration_on()
+    {
+        using var g = OpenMenu(s => s.Int("vibSetting", 7));
+        Assert.Equal("vibrate_on", Menu.VibBtn.Icon());
+        Assert.Equal(7, PlayerPrefs.GetInt("vibSetting"));
+        g.Host.Click(Card + "Vibration/Toggle");
+        Assert.Equal(1, PlayerPrefs.GetInt("vibSetting"));
+        Assert.Equal("vibrate_on", Menu.VibBtn.Icon());
+    }
+
+    [Fact]
+    public void The_panel_buttons_click_and_the_toggles_do_not()
+    {
+        using var g = OpenMenu();
+        var click = GameObject.Find("btnSound")!.GetComponent<AudioSource>()!;
+        Assert.True(click.isPlaying, "opening the settings clicks");
+        g.Seconds(1f);
+        Assert.False(click.isPlaying);
+        g.Host.Click(Card + "Sound/Toggle");
+        g.Host.Click(Card + "Music/Toggle");
+        g.Host.Click(Card + "Vibration/Toggle");
+        Assert.False(click.isPlaying, "the toggles make no click");
+        g.Host.Click(Card + "Close");
+        Assert.True(click.isPlaying);
+    }
+
+    [Fact]
+    public void Back_key_waits_for_the_settings_panel_then_asks_before_leaving()
+    {
+        using var g = OpenMenu();
+        var menu = Menu;
+        Assert.True(menu.IsSettingActive);
+        Assert.True(menu.soundSetting.activeSelf);
+        Assert.False(menu.playBox.activeSelf);
+
+        g.Host.TapBack();
+        Assert.False(menu.exitBox.activeSelf);
+        Assert.True(menu.soundSetting.activeSelf);
+
+        g.Host.Click(Card + "Close");
+        Assert.False(menu.IsSettingActive);
+        Assert.False(menu.soundSetting.activeSelf);
+        Assert.True(menu.playBox.activeSelf);
+
+        g.Host.TapBack();
+        Assert.True(menu.exitBox.activeSelf);
+        Assert.False(menu.playBox.activeSelf);
+
+        g.Host.Click("MenuCanvas/ExitPrompt/Card/No");
+        Assert.False(menu.exitBox.activeSelf);
+        Assert.True(menu.playBox.activeSelf);
+        Assert.False(Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void Yes_on_the_exit_prompt_ends_the_application()
+    {
+        using var g = new GameHost(s => s.Int("Privacy", 2));
+        g.Open(MenuScene.Index);
+        g.Host.Click("MenuCanvas/PlayBox/Footer/Quit");
+        Assert.True(Menu.exitBox.activeSelf);
+        g.Host.Click("MenuCanvas/ExitPrompt/Card/Yes");
+        Assert.True(Engine.QuitRequested);
+        Assert.Equal(0, Engine.ExitCode);
+    }
+
+    [Fact]
+    public void The_back_key_does_nothing_once_play_has_begun()
+    {
+        using var g = new GameHost(s => s.Int("Privacy", 2));
+        g.Open(MenuScene.Index);
+        g.Host.Click("MenuCanvas/PlayBox/Buttons/Play");
+        g.Host.TapBack();
+        Assert.False(Menu.exitBox.activeSelf);
+        Assert.True(Menu.loading.activeSelf);
+    }
+}
