@@ -29,7 +29,7 @@ public sealed class SummitSequenceTests
     /// <summary>Seconds since the entry at which each step of the sequence was first seen.</summary>
     sealed class Timeline
     {
-        public double Marker = double.NaN, Win = double.NaN, Fade = double.NaN, Black = double.NaN, Jump = double.NaN, Hurdles = double.NaN,
+        public double Marker = double.NaN, Cheer = double.NaN, Win = double.NaN, Fade = double.NaN, Black = double.NaN, Jump = double.NaN, Hurdles = double.NaN,
             Trim = double.NaN, Release = double.NaN, Regenerated = double.NaN;
     }
 
@@ -71,6 +71,7 @@ public sealed class SummitSequenceTests
             double t = Time.timeAsDouble - entry;
             Once(ref tl.Marker, marker.activeSelf, t);
             Once(ref tl.Win, Model.CurrentStateName == "win1", t);
+            Once(ref tl.Cheer, C.playerData.yellSound.isPlaying && C.playerData.magicSound1.isPlaying && C.playerData.magicSound2.isPlaying, t);
             Once(ref tl.Fade, C.playerData.fading.All(f => f.activeSelf), t);
             Once(ref tl.Black, C.playerData.fading[0].GetComponent<Image>()!.color.a >= 1f, t);
             // The jump to the launch spot: the character leaves the summit spot it landed on.
@@ -105,6 +106,7 @@ public sealed class SummitSequenceTests
         const double slack = 0.1;
         Assert.InRange(tl.Marker, 2, 2 + slack);
         Assert.Equal(tl.Marker, tl.Win);
+        Assert.Equal(tl.Marker, tl.Cheer);
         Assert.InRange(tl.Hurdles, 2, 2 + slack);
         Assert.InRange(tl.Fade, 4, 4 + slack);
         // Ten steps to black, each at least 0.07 s and here a whole number of frames.
