@@ -1,0 +1,79 @@
+using SummitDrop.Game.Tests.Support;
+using SummitDrop.Platform;
+
+namespace SummitDrop.Game.Tests.Climb;
+
+/// <summary>
+/// Plays the climb scene as a player would: the joystick dragged with the pointer and let go, the cling
+/// button pressed with its key, the parachute button held. Reads back the climber and the controls.
+/// </summary>
+public sealed class ClimbDriver : IDisposable
+{
+    public GameHost Game { get; }
+    public HeadlessHost Host => Game.Host;
+
+    public ClimbDriver(int level = 1, int levelRestarted = 1, IRandomSource? random = null, Action<GameHost.Seed>? seed = null, float frameSeconds = 1f / 60f)
+    {
+        Game = new GameHost(s =>
+        {
+            s.Int("currentLevel", level).Int("Level", level).Int("levelRestarted", levelRestarted);
+            seed?.Invoke(s);
+        }, random: random);
+        Host.FrameSeconds = frameSeconds;
+    }
+
+    /// <summary>Opens the climb scene and lets the climber settle on the ground.</summary>
+    public ClimbDriver Open(float settleSeconds = 0.5f)
+    {
+        Game.Open(2);
+        if (settleSeconds > 0) Game.Seconds(settleSeconds);
+        return this;
+    }
+
+    public gameControler Controller => gameControler.Instance!;
+    public gameControler.PlayerData Data => Controller.playerData;
+    public GameObject Player => Data.Player;
+    public Rigidbody Body => Player.GetComponent<Rigidbody>()!;
+    public float Height => Player.transform.position.Y;
+    public ClimbJoystick Stick => Data.joyStick.GetComponent<ClimbJoystick>()!;
+    public Button ClingButton => Data.playerStopBtn.GetComponent<Button>()!;
+    public Button ParachuteButton => Data.fallBtn.GetComponent<Button>()!;
+    public GameManager GM => GameManager.Instance;
+
+    /// <summary>Drags the stick down by <paramref name="fraction"/> of a full pull and lets go.</summary>
+    public void Launch(float fraction, int dragFrames = 6)
+    {
+        Host.DragJoystick(Stick, fraction, dragFrames);
+        Host.ReleaseJoystick(Stick);
+    }
+
+    /// <summary>Presses the cling button's key for a frame; the button clicks as the key comes up.</summary>
+    public void Cling() => Host.PressKey(KeyCode.Space);
+
+    /// <summary>Steps until the climber stops rising; returns the highest point reached.</summary>
+    public float RiseToTop(int maxFrames = 600)
+    {
+        float top = Height;
+        for (int i = 0; i < maxFrames; i++)
+        {
+            Host.Step();
+            if (Height > top) top = Height;
+            if (!Body.isKinematic && Body.velocity.Y <= 0f) return top;
+        }
+        return top;
+    }
+
+    /// <summary>Steps until the detector sees rock to cling to (or the climber falls below <paramref name="floor"/>).</summary>
+    public bool StepUntilWallAhead(float floor = -5f, int maxFrames = 600)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (GM.wallDetected) return true;
+            if (Height < floor) return false;
+            Host.Step();
+        }
+        return GM.wallDetected;
+    }
+
+    public void Dispose() => Game.Dispose();
+}
