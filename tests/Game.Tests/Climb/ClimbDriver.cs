@@ -75,5 +75,44 @@ public sealed class ClimbDriver : IDisposable
         return GM.wallDetected;
     }
 
+    /// <summary>Takes the course away, so nothing lies ahead unless a test puts it there.</summary>
+    public void HideCourse() => EnvironmentGenerator.Instance!.levelHolder.SetActive(false);
+
+    /// <summary>
+    /// A thin box on the climbing line between the climber and the rock, tagged <paramref name="tag"/>; the
+    /// climber's forward look meets it before the face behind.
+    /// </summary>
+    public GameObject Ahead(string tag, float y, float height = 1f, bool trigger = false)
+    {
+        var go = new GameObject("Ahead-" + tag) { tag = tag };
+        go.transform.position = new System.Numerics.Vector3(0, y, 0.4f);
+        var box = go.AddComponent<BoxCollider>();
+        box.size = new System.Numerics.Vector3(2f, height, 0.1f);
+        box.isTrigger = trigger;
+        return go;
+    }
+
+    /// <summary>The height of the climber's forward look (its detector).</summary>
+    public float DetectorHeight => wallDetector.Instance!.transform.position.Y;
+
+    /// <summary>
+    /// Holds the climber still with its root at <paramref name="y"/>, with the flight controls up (the cling
+    /// button shown), so a test can look at what is ahead frame by frame.
+    /// </summary>
+    public void Hover(float y)
+    {
+        Body.isKinematic = true;
+        Body.velocity = System.Numerics.Vector3.Zero;
+        Player.transform.position = new System.Numerics.Vector3(0, y, 0);
+        ShowFlightControls();
+    }
+
+    /// <summary>The controls as a launch leaves them: joystick hidden, cling button shown.</summary>
+    public void ShowFlightControls()
+    {
+        Data.joyStick.SetActive(false);
+        Data.playerStopBtn.SetActive(true);
+    }
+
     public void Dispose() => Game.Dispose();
 }
