@@ -114,5 +114,30 @@ public sealed class ClimbDriver : IDisposable
         Data.playerStopBtn.SetActive(true);
     }
 
+    /// <summary>
+    /// The descent as the summit leaves it, without the summit show: the course out of the way, the climber
+    /// falling from root height <paramref name="y"/>, the low landing zone live and the parachute button up.
+    /// </summary>
+    public void StartDescent(float y)
+    {
+        HideCourse();
+        GM.IsMountainClimbed = true;
+        Data.fallCheck.SetActive(false);
+        Data.fallCheck2.SetActive(true);
+        Data.joyStick.SetActive(false);
+        Data.playerStopBtn.SetActive(false);
+        Data.fallBtn.SetActive(true);
+        Body.isKinematic = false;
+        Body.position = new System.Numerics.Vector3(0, y, 0);
+        Body.velocity = System.Numerics.Vector3.Zero;
+        Host.Step();
+    }
+
+    public void PressParachute() => Host.Press(ParachuteButton);
+    public void ReleaseParachute() => Host.Release(ParachuteButton);
+
+    /// <summary>The state the climber's model plays.</summary>
+    public string ModelState => Player.transform.GetChild(0).GetComponent<Animator>()!.CurrentStateName;
+
     public void Dispose() => Game.Dispose();
 }
