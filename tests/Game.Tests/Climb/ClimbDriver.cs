@@ -53,12 +53,15 @@ public sealed class ClimbDriver : IDisposable
     /// <summary>Steps until the climber stops rising; returns the highest point reached.</summary>
     public float RiseToTop(int maxFrames = 600)
     {
+        // The push lands at the next physics step, which may be a frame or two after the release.
         float top = Height;
+        bool rising = false;
         for (int i = 0; i < maxFrames; i++)
         {
             Host.Step();
             if (Height > top) top = Height;
-            if (!Body.isKinematic && Body.velocity.Y <= 0f) return top;
+            if (Body.velocity.Y > 0f) rising = true;
+            if ((rising || i >= 5) && (Body.isKinematic || Body.velocity.Y <= 0f)) return top;
         }
         return top;
     }
@@ -138,6 +141,43 @@ public sealed class ClimbDriver : IDisposable
 
     /// <summary>The state the climber's model plays.</summary>
     public string ModelState => Player.transform.GetChild(0).GetComponent<Animator>()!.CurrentStateName;
+
+    /// <summary>How a player launches: dragging the stick with the pointer, or holding the Down key.</summary>
+    public enum Hands { PointerAndSpace, KeysAndClick }
+
+    /// <summary>
+    /// One move of a careful player: launch with <paramref name="pull"/> of the stick and, once the climber has
+    /// risen and slows down (or starts to fall back), cling as soon as rock lies ahead. Returns the highest
+    /// point reached; stops early when the level is lost or the summit is reached.
+    /// </summary>
+    public float LaunchAndCling(float pull, Hands hands = Hands.PointerAndSpace, int maxFrames = 600)
+    {
+        if (hands == Hands.PointerAndSpace) Launch(pull);
+        else
+        {
+            // The keyboard pulls the stick all the way in 0.6 s.
+            Host.KeyDown(KeyCode.DownArrow);
+            Game.Seconds(0.6f * pull);
+            Host.KeyUp(KeyCode.DownArrow);
+            Host.Step();
+        }
+        float top = Height;
+        bool rising = false;
+        for (int i = 0; i < maxFrames && !GM.IsMountainClimbed && !Controller.gameOver; i++)
+        {
+            if (Height > top) top = Height;
+            if (Body.velocity.Y > 3f) rising = true;
+            if (rising && GM.wallDetected && Body.velocity.Y < 3f)
+            {
+                if (hands == Hands.PointerAndSpace) Cling(); else Host.Click(ClingButton);
+                if (Body.isKinematic) break;
+                continue;
+            }
+            if (rising && Body.isKinematic) break;
+            Host.Step();
+        }
+        return top;
+    }
 
     public void Dispose() => Game.Dispose();
 }
