@@ -83,18 +83,22 @@ public sealed class BreakableHurdleTests
     }
 
     [Theory]
+    [InlineData(null, 0f)]
     [InlineData("Wall", 0f)]
     [InlineData("Power", 0f)]
     [InlineData("space", 3 * Frame)]
     [InlineData("Untagged", 3 * Frame)]
-    public void Looking_at_rock_or_a_power_up_restarts_the_count_and_space_does_not(string tag, float after)
+    public void Looking_at_nothing_rock_or_a_power_up_restarts_the_count_and_space_does_not(string? tag, float after)
     {
-        using var d = WallAhead(0, out _);
+        using var d = WallAhead(0, out var group);
         d.Host.Step(2);
-        var between = d.Ahead(tag, d.DetectorHeight);
+        // For "nothing", the wall is taken away for a frame.
+        var between = tag == null ? group.gameObject : d.Ahead(tag, d.DetectorHeight);
+        if (tag == null) between.SetActive(false);
         d.Host.Step();
+        if (tag == null) between.SetActive(true);
         Assert.Equal(after, wallDetector.Instance!.TimeFacingHurdle);
-        between.SetActive(false);
+        if (tag != null) between.SetActive(false);
         d.Host.Step();
         Assert.Equal(after + Frame, wallDetector.Instance.TimeFacingHurdle);
     }

@@ -62,6 +62,30 @@ public sealed class ObstacleTests
         Assert.False(d.Data.bloodParticles.activeSelf);
     }
 
+    [Theory]
+    [InlineData(1, 0f)]    // a collision: pushed to the left
+    [InlineData(2, -6f)]   // a hazard ahead: pushed to the left and down
+    public void A_hit_frees_the_climber_and_throws_it_off_the_face(int dir, float down)
+    {
+        using var d = new ClimbDriver().Open();
+        d.HideCourse();
+        d.Body.isKinematic = false;
+        d.Body.useGravity = false;
+        d.Body.position = new Vector3(0, 20f, 0);
+        d.Body.velocity = Vector3.Zero;
+        d.Host.Step();
+
+        VelocityLimit.Instance!.obstacleHit(dir);
+        d.Host.Step(3);
+
+        // 300 in the default force mode: 300 x 0.02 / mass 1 = 6 per push.
+        Assert.Equal(-6f, d.Body.velocity.X, 3);
+        Assert.Equal(down, d.Body.velocity.Y, 3);
+        Assert.Equal(RigidbodyConstraints.None, d.Body.constraints);
+        Assert.True(d.Controller.gameOver);
+        Assert.Equal(d.Player.transform.position.X, d.Data.bloodParticles.transform.position.X, 0);
+    }
+
     [Fact]
     public void An_obstacle_hit_after_a_win_only_hides_the_controls()
     {

@@ -64,6 +64,20 @@ public sealed class ParachuteTests
     }
 
     [Fact]
+    public void After_a_revival_a_release_above_the_low_zone_disarms_the_last_life_s_safe_landing()
+    {
+        using var d = new ClimbDriver(level: 2).Open();
+        d.StartDescent(25f);
+        // Armed in the last life, which then ended on an obstacle; the revival cleared only the zone flag.
+        d.GM.safelanding = true;
+        d.GM.downTriggerPassed = false;
+        d.PressParachute();
+        Assert.True(d.GM.safelanding);
+        d.ReleaseParachute();
+        Assert.False(d.GM.safelanding);
+    }
+
+    [Fact]
     public void Held_into_the_low_zone_the_landing_becomes_safe_and_stays_so_after_letting_go()
     {
         using var d = new ClimbDriver(level: 2).Open();
@@ -95,6 +109,18 @@ public sealed class ParachuteTests
         Assert.False(d.GM.IsFalling);
         Assert.False(d.GM.stopBtnPressed);
         Assert.False(d.GM.safelanding);
+    }
+
+    [Fact]
+    public void The_parachute_does_not_open_while_the_controls_are_hidden()
+    {
+        using var d = new ClimbDriver(level: 2).Open();
+        d.StartDescent(30f);
+        d.Controller.hideControls();
+        // The press handler itself: a hidden button cannot be pressed.
+        d.Controller.fallFunc();
+        Assert.False(d.Data.Parachute.activeSelf);
+        Assert.False(d.Data.parachuteSound.isPlaying);
     }
 
     [Fact]
