@@ -9,8 +9,6 @@ public sealed record CoursePiece(string Name, float Y, string? Template);
 
 internal static class CourseBuild
 {
-    public const int Environments = 3;
-
     /// <summary>A climb scene at <paramref name="level"/>; the store may hold a record and <c>levelRestarted</c> picks the mode.</summary>
     public static GameHost Open(int level, int levelRestarted, IRandomSource? random = null, string? divisors = null, string? templates = null, int? enviroNum = null)
     {
