@@ -61,7 +61,8 @@ internal static class ClimbInterface
         c.playerData.levelText = UiStyle.Stat(hud, "Level", "LEVEL", AnchorPreset.TopLeft, new Vector2(20, 18), new Vector2(190, 78), "mountain");
         var goal = UIFactory.Panel(hud, "Goal", AnchorPreset.TopCenter, new Vector2(0, 90), new Vector2(320, 40), UiStyle.Pill, 20f);
         goal.raycastTarget = false;
-        UIFactory.Label(goal, "Text", "Reach the summit!", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, 20, UiStyle.Gold);
+        var goalText = UIFactory.Label(goal, "Text", "Reach the summit!", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, 20, UiStyle.Gold);
+        goal.gameObject.AddComponent<GoalBanner>().text = goalText;
         c.unlockPopups = new[] { goal.gameObject };
 
         UiStyle.Button(pauseCanvas, "PauseButton", "Pause", "pause", AnchorPreset.TopRight, new Vector2(-20, 18), new Vector2(170, 64), UiStyle.Neutral, KeyCode.Escape, c.pauseGame1);
