@@ -18,7 +18,9 @@ internal static class Hazards
     /// <summary>A power-up (tag "Power") jutting out of the face: a pulsing crystal. Hidden at first.</summary>
     public static GameObject PowerUp(Transform parent, int index, float y)
     {
-        var go = Parts.Collider("PowerUp" + index, parent, new Vector3(0, y, RockFaceBuilder.FaceZ - 0.2f), new Vector3(1.1f, 1.3f, 0.35f), "Power");
+        // Thin enough that the climber's forward look, which starts 0.2 in front of its centre, begins outside it:
+        // a ray that starts inside a box does not see that box.
+        var go = Parts.Collider("PowerUp" + index, parent, new Vector3(0, y, RockFaceBuilder.FaceZ - 0.2f), new Vector3(1.1f, 1.3f, 0.2f), "Power");
         var gem = Parts.Mesh("Crystal", go.transform, ShapeMeshes.Crystal, PowerGlow);
         gem.transform.localScale = new Vector3(1.3f, 1.5f, 1.3f);
         var core = Parts.Mesh("Core", go.transform, ShapeMeshes.Crystal, PowerCore);
