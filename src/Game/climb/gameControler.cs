@@ -90,9 +90,9 @@ public sealed partial class gameControler : Behaviour
         int level = CurrentLevel;
         Timer = FullLevelTime(level);
 
-        int tutorialState = PlayerPrefs.GetInt(gameConstants.tutorial);
-        if (tutorialState == 0) PlayerPrefs.SetInt(gameConstants.tutorial, 1);
-        if (tutorialState == 1) tutorial[0].SetActive(true);
+        // Seeded on the first run and read again, so the start hint shows from the very first level on.
+        if (PlayerPrefs.GetInt(gameConstants.tutorial) == 0) PlayerPrefs.SetInt(gameConstants.tutorial, 1);
+        if (PlayerPrefs.GetInt(gameConstants.tutorial) == 1) tutorial[0].SetActive(true);
 
         Time.timeScale = 1f;
         playerData.levelText.text = level.ToString();

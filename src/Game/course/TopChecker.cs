@@ -56,8 +56,16 @@ public sealed class TopChecker : Behaviour
         GM.IsMountainClimbed = true;
 
         tempPlayer = other.gameObject;
+        // No physics motion from here on: a kinematic body keeps the velocity it had and resumes it when it
+        // turns dynamic again, so the climb's upward speed is dropped here, or the release would fling the
+        // character up from the launch spot instead of dropping it.
         var body = tempPlayer.GetComponent<Rigidbody>();
-        if (body != null) body.isKinematic = true;
+        if (body != null)
+        {
+            body.isKinematic = true;
+            body.velocity = Vector3.Zero;
+            body.angularVelocity = Vector3.Zero;
+        }
 
         var cam = c.playerCam;
         var follow = cam.GetComponent<CameraFollowScript>();

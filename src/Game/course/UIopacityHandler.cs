@@ -12,8 +12,6 @@ public sealed class UIopacityHandler : Behaviour
     public float fadingValue;
     public float timer;
 
-    Tween? crossFade;
-
     protected override void Start()
     {
         fade = false;
@@ -22,13 +20,19 @@ public sealed class UIopacityHandler : Behaviour
         StartCoroutine(uiFadeIn());
     }
 
+    /// <summary>
+    /// Each frame starts a fresh linear cross-fade of fadingTime x 0.5 s from the current alpha toward the
+    /// current target and takes this frame's step of it at once; next frame's cross-fade replaces it. (A tween
+    /// made anew each frame would be replaced before it ever advanced, so the step is taken here.)
+    /// </summary>
     protected override void Update()
     {
         if (fadingObject == null) return;
         float target = fade ? 1f : fadingValue;
-        var img = fadingObject;
-        crossFade?.Kill();
-        crossFade = DOTween.To(() => img.color.a, a => img.color = img.color.WithAlpha(a), target, fadingTime * 0.5f);
+        float duration = fadingTime * 0.5f;
+        float step = duration > 0f ? Mathf.Clamp01(Time.deltaTime / duration) : 1f;
+        var c = fadingObject.color;
+        fadingObject.color = c.WithAlpha(c.a + (target - c.a) * step);
     }
 
     IEnumerator uiFadeIn()

@@ -44,6 +44,9 @@ internal sealed class AdOverlay : Behaviour
 
         fullScreen = UIFactory.Image(canvas, "FullScreen", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, Color.black);
         var card = UIFactory.Panel(fullScreen, "Card", AnchorPreset.Center, Vector2.Zero, new Vector2(760, 460), Color.Hex("#2a2f3a"), 24f);
+        var cardButton = card.gameObject.AddComponent<Button>();
+        cardButton.targetGraphic = card;
+        cardButton.onClick.AddListener(MobileAds.ClickShowing);
         cardIcon = UIFactory.Image(card, "Icon", AnchorPreset.TopCenter, new Vector2(0, 36), new Vector2(120, 120), Color.white, Sprite.Icon("mountain"));
         cardIcon.raycastTarget = false;
         title = UIFactory.Label(card, "Title", "", AnchorPreset.TopCenter, new Vector2(0, 170), new Vector2(700, 56), 40);

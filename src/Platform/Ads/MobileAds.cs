@@ -19,6 +19,8 @@ public static class MobileAds
     public static void SetiOSAppPauseOnBackground(bool pause) => AdsSystem.Current.PauseOnBackground = pause;
 
     public static bool IsInitialized => AdsSystem.Current.Initialized;
+    /// <summary>Whether the game asked the SDK to pause it while an advertisement is in front (an iOS option).</summary>
+    public static bool PauseOnBackground => AdsSystem.Current.PauseOnBackground;
 
     /// <summary>The full-screen advertisement on show, if any.</summary>
     public static ShowingAd? Showing => AdsSystem.Current.Showing;
@@ -26,6 +28,9 @@ public static class MobileAds
     /// <summary>Every request handed to a load so far (tests read the extras).</summary>
     public static IReadOnlyList<AdRequest> Requests => AdsSystem.Current.Requests;
     public static int InitializeCalls => AdsSystem.Current.InitializeCalls;
+
+    /// <summary>A click on the full-screen advertisement itself: an interstitial's page opens, leaving the game.</summary>
+    public static void ClickShowing() { if (AdsSystem.Current.Showing?.Unit is InterstitialAd ad) ad.Click(); }
 
     /// <summary>Closes the full-screen advertisement, as its close button does.</summary>
     public static void CloseShowing() => AdsSystem.Current.CloseShowing();

@@ -214,9 +214,22 @@ internal sealed class InterfaceSystem : EngineSystem
         }
     }
 
-    /// <summary>A hotkey may act: live, interactable, under enabled canvases, not in an invisible or pass-through group.</summary>
+    /// <summary>
+    /// A hotkey may act: live, interactable, under enabled canvases, not in an invisible or pass-through group,
+    /// and not covered by something in front of it (a panel or a full-screen advertisement over the button
+    /// takes its keys away, just as it takes the pointer).
+    /// </summary>
     internal static bool Usable(Button b)
-        => b.IsAlive && b.isActiveAndEnabled && b.IsInteractable() && CanvasesEnabled(b.transform) && VisibleAndBlocking(b.transform);
+        => b.IsAlive && b.isActiveAndEnabled && b.IsInteractable() && CanvasesEnabled(b.transform) && VisibleAndBlocking(b.transform) && !Covered(b);
+
+    /// <summary>True when the top-most interface element at the centre of <paramref name="c"/> belongs to something else.</summary>
+    internal static bool Covered(Component c)
+    {
+        var rt = c.GetComponent<RectTransform>();
+        if (rt == null || Current == null) return false;
+        var hit = Current.RaycastUI(rt.rect.center);
+        return hit != null && !hit.transform.IsChildOf(c.transform);
+    }
 
     /// <summary>Under at least one canvas, and every canvas from here up is enabled.</summary>
     internal static bool CanvasesEnabled(Transform t)

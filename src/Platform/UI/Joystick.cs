@@ -153,7 +153,7 @@ public class Joystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPointer
         if (!keyboardHeld)
         {
             bool starts = (down && AnyDown(pullDownKeys)) || (up && AnyDown(pushUpKeys));
-            if (!starts || !InterfaceSystem.CanvasesEnabled(transform)) return;
+            if (!starts || !InterfaceSystem.CanvasesEnabled(transform) || InterfaceSystem.Covered(this)) return;
             keyboardHeld = true;
             keyboardAxis = 0;
             SetKeyboardPosition(true);

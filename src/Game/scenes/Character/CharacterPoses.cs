@@ -32,7 +32,7 @@ internal static class CharacterPoses
         .SetEuler(ForearmL, -15f, 0, 0).SetEuler(ForearmR, -15f, 0, 0)
         .SetEuler(ThighL, -35f, 0, 4f).SetEuler(ShinL, 55f, 0, 0)
         .SetEuler(ThighR, -5f, 0, -4f).SetEuler(ShinR, 15f, 0, 0)
-        .SetEuler(Head, -15f, 0, 0));
+        .SetEuler(Head, -15f, 0, 0), 1.6f);
 
     /// <summary>Hanging under the parachute: hands up on the risers, legs together.</summary>
     public static AnimationClip Fall1 => new("fall1", 1.6f, (t, p) =>
@@ -112,7 +112,8 @@ internal static class CharacterPoses
         lose.loop = false;
         c.stateMachine.defaultState = idle;
         idle.AddTransition(jump).IfTrue("jump").WithDuration(0.12f);
-        jump.AddTransition(idle).IfFalse("jump").WithDuration(0.2f);
+        // A jump played by name (the summit's leaps) holds its pose for a whole pass before standing.
+        jump.AddTransition(idle).IfFalse("jump").WithExitTime(1f).WithDuration(0.2f);
         return c;
     }
 }

@@ -28,6 +28,8 @@ internal static class ClimbScene
     {
         Physics.gravity = ClimbTuning.Gravity;
         Physics.IgnoreLayerCollision(8, CharacterBuilder.PlayerLayer);
+        // Debris of a broken wall tumbles down the face instead of resting on the rock below it.
+        Physics.IgnoreLayerCollision(8, 0);
         Palette.Granite.ApplyToScene();
 
         var sun = new GameObject("Sun").AddComponent<Light>();

@@ -4,6 +4,10 @@ namespace SummitDrop.Game.Scenes;
 /// The designer values of the climb, chosen by playing. Gravity is a little stronger than the earth's so a
 /// launch feels snappy; with it a pull of half the stick lifts the climber about one patch piece (19.1) and a
 /// full pull reaches the speed cap of 25.
+/// Measured headless at 60 frames per second (the launch force follows the frame time, so the window's 60 fps
+/// is what these are tuned for): a quarter pull lifts 4.7, a half pull 18.9, three quarters and more 26.4 to
+/// 26.6 (capped). Level 1 (top trigger at 44.8) takes two full pulls (about 3 s) or three half pulls (about
+/// 5 s) of its 37.5 s.
 /// </summary>
 internal static class ClimbTuning
 {

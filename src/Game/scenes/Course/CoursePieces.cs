@@ -116,7 +116,9 @@ internal static class CoursePieces
             for (int c = 0; c < cols; c++)
             {
                 var center = new Vector3(-RockFaceBuilder.LineHalfWidth + w * (c + 0.5f), h * (r + 0.5f), RockFaceBuilder.FaceZ + 0.4f);
-                var block = Parts.Collider($"Block{r}{c}", group.transform, center, new Vector3(w * 0.98f, h * 0.98f, 0.8f), "hurdle1");
+                // The blocks' colliders close up (and the two columns overlap a little at x = 0), so the climber's
+                // forward look, which runs up the middle of the line, always meets a block.
+                var block = Parts.Collider($"Block{r}{c}", group.transform, center, new Vector3(w + 0.04f, h, 0.8f), "hurdle1");
                 Parts.Box("Face", block.transform, Vector3.Zero, new Vector3(w * 0.96f, h * 0.96f, 0.8f), face, new Vector3(0, 0, (r + c) % 2 == 0 ? 2f : -2f));
                 Parts.Box("Crack", block.transform, new Vector3(0, 0, -0.41f), new Vector3(0.08f, h * 0.7f, 0.02f), crack, new Vector3(0, 0, 25f));
                 Parts.Box("Crack2", block.transform, new Vector3(0.2f, -0.3f, -0.41f), new Vector3(0.06f, h * 0.4f, 0.02f), crack, new Vector3(0, 0, -40f));

@@ -9,6 +9,12 @@ internal static class Hazards
     /// <summary>How far a descent hurdle swings to either side of the fall line.</summary>
     public const float HurdleSwing = 3.2f;
 
+    // What sits on the face in front of the climbing line (power-ups, the cat's strike) lies between the rock and
+    // the climber: clear of the climber's box (front at z 0.225), which would otherwise bump into it from below,
+    // and clear of its forward look (from z 0.2), which cannot see a collider it starts inside.
+    const float FrontDepth = 0.26f;
+    const float FrontCenterZ = RockFaceBuilder.FaceZ - FrontDepth / 2;
+
     static readonly Material PowerGlow = Looks.Glow(Color.Hex("#4df0ff"), 0.9f);
     static readonly Material PowerCore = Looks.Glow(Color.Hex("#fff6a0"), 1.2f);
     static readonly Material Wood = new("wood", Color.white);
@@ -18,9 +24,7 @@ internal static class Hazards
     /// <summary>A power-up (tag "Power") jutting out of the face: a pulsing crystal. Hidden at first.</summary>
     public static GameObject PowerUp(Transform parent, int index, float y)
     {
-        // Thin enough that the climber's forward look, which starts 0.2 in front of its centre, begins outside it:
-        // a ray that starts inside a box does not see that box.
-        var go = Parts.Collider("PowerUp" + index, parent, new Vector3(0, y, RockFaceBuilder.FaceZ - 0.2f), new Vector3(1.1f, 1.3f, 0.2f), "Power");
+        var go = Parts.Collider("PowerUp" + index, parent, new Vector3(0, y, FrontCenterZ), new Vector3(1.1f, 1.3f, FrontDepth), "Power");
         var gem = Parts.Mesh("Crystal", go.transform, ShapeMeshes.Crystal, PowerGlow);
         gem.transform.localScale = new Vector3(1.3f, 1.5f, 1.3f);
         var core = Parts.Mesh("Core", go.transform, ShapeMeshes.Crystal, PowerCore);
@@ -101,7 +105,7 @@ internal static class Hazards
         cat.AddComponent<AudioSource>();
 
         // The strike zone spans the climbing line between the climber and the rock.
-        var zone = Parts.Collider("StrikeZone", parent, new Vector3(0, y + 0.9f, RockFaceBuilder.FaceZ - 0.22f), new Vector3(2.9f, 1.8f, 0.3f), "loinhit", trigger: true);
+        var zone = Parts.Collider("StrikeZone", parent, new Vector3(0, y + 0.9f, FrontCenterZ), new Vector3(2.9f, 1.8f, FrontDepth), "loinhit", trigger: true);
         var swipe = Parts.Box("Swipe", zone.transform, Vector3.Zero, new Vector3(2.9f, 1.8f, 0.05f), StrikeGlow);
         swipe.transform.localPosition = new Vector3(0, 0, -0.2f);
         zone.SetActive(false);

@@ -25,6 +25,9 @@ internal static class Effects
         ps.endSizeScale = 0.3f;
         ps.coneAngle = 18f;
         ps.shapeRadius = 0.05f;
+        // The sparks burn out after a moment, and with them the power launch's double speed ends.
+        go.tag = "particles";
+        go.AddComponent<hideSelf>().waitingTimeToHide = 1.6f;
         go.SetActive(false);
         return go;
     }

@@ -1,0 +1,67 @@
+using SummitDrop.Game.Scenes;
+using SummitDrop.Game.Tests.Support;
+using SummitDrop.Platform;
+
+namespace SummitDrop.Game.Tests.Controller;
+
+/// <summary>
+/// A climb scene at a chosen level, with the level controller and its panels at hand. The store starts with
+/// the level chosen and unlocked and a fresh course requested, as the level selection leaves it.
+/// </summary>
+internal sealed class LevelFixture : IDisposable
+{
+    public GameHost Game { get; }
+    public HeadlessHost Host => Game.Host;
+    public MemoryKeyValueStore Store => Game.Store;
+
+    public LevelFixture(int level = 1, int? unlocked = null, Action<GameHost.Seed>? seed = null, AdsSettings? ads = null, bool open = true)
+    {
+        Game = new GameHost(s =>
+        {
+            s.Int("currentLevel", level).Int("Level", unlocked ?? level).Int("levelRestarted", 1);
+            seed?.Invoke(s);
+        }, ads);
+        if (open) Game.Open(ClimbScene.Index);
+    }
+
+    public gameControler C => gameControler.Instance!;
+    public GameManager GM => GameManager.Instance;
+    public MobAdsNetwork Ads => MobAdsNetwork.instance!;
+
+    public void Step(int frames = 1) => Game.Step(frames);
+    public void Seconds(float s) => Game.Seconds(s);
+
+    /// <summary>Initialises the advertising SDK from the running scene (as the menu would) and waits until an interstitial is loaded.</summary>
+    public void AdsReady()
+    {
+        Ads.InitializeAds();
+        Host.StepUntil(() => MobAdsNetwork.interstitial?.IsLoaded() == true, 600, "an interstitial to load");
+    }
+
+    /// <summary>A landing judged safe: the controller's win handling, as the landing calls it.</summary>
+    public void Win()
+    {
+        C.gameWin = true;
+        C.gameWinFunc();
+    }
+
+    /// <summary>A fall or hit: the controller's loss handling with the failed flag set.</summary>
+    public void Fail()
+    {
+        C.gameOver = true;
+        C.gameOverFunc();
+    }
+
+    public static bool Active(GameObject go) => go.activeSelf;
+
+    /// <summary>The indexes of the result and pause panels that are open.</summary>
+    public int[] OpenPanels() => Enumerable.Range(0, C.popUps.Length).Where(i => C.popUps[i].activeSelf).ToArray();
+
+    public Button ButtonOn(GameObject panel, string name)
+        => panel.GetComponentsInChildren<Button>(true).Single(b => b.gameObject.name == name);
+
+    public int Int(string key) => PlayerPrefs.GetInt(key);
+    public string Text(string key) => PlayerPrefs.GetString(key);
+
+    public void Dispose() => Game.Dispose();
+}

@@ -1,0 +1,123 @@
+using SummitDrop.Game.Tests.Support;
+using SummitDrop.Platform;
+
+namespace SummitDrop.Game.Tests.State;
+
+public sealed class SharedStateTests
+{
+    [Fact]
+    public void The_game_state_record_is_one_for_the_whole_run()
+    {
+        using var g = new GameHost();
+        var first = GameManager.Instance;
+        first.countRates = 2;
+        first.GameChances = 3;
+        g.Open(1); // level selection
+        g.Open(Scenes.MenuScene.Index);
+        Assert.Same(first, GameManager.Instance);
+        Assert.Equal(2, GameManager.Instance.countRates);
+        Assert.Same(GameManager2.Instance, GameManager2.Instance);
+    }
+
+    [Fact]
+    public void The_record_starts_with_its_designer_values()
+    {
+        using var g = new GameHost();
+        var gm = GameManager.Instance;
+        Assert.Equal(25, gm.levelRewardMax);
+        Assert.Equal(30f, gm.timeStarter);
+        Assert.Equal(20f, gm.AimSmoothness);
+        Assert.Equal(0.4f, gm.threatBarLimit);
+        Assert.Equal(1000f, gm.heliTopSpeed);
+        Assert.Equal(new[] { 1, 1, 1, 1, 1, 1 }, new[] { gm.gunNum, gm.CarNumber, gm.SnowBikeNumber, gm.BikeNumber, gm.HorseNumber, gm.flyingCarNumber });
+        Assert.True(gm.firsttimetag && gm.addForceOnPlayer);
+        Assert.False(gm.IsMountainClimbed || gm.CarRacing || gm.showtag);
+        Assert.Equal(0, gm.countRates);
+        Assert.Equal("", gm.boolyesno + gm.link);
+        Assert.Equal(0, GameManager2.Instance.deadTargets);
+    }
+
+    [Fact]
+    public void The_switches_are_on_and_the_key_texts_are_the_stored_names()
+    {
+        using var g = new GameHost();
+        Assert.True(gameConstants.playBgSound);
+        Assert.True(gameConstants.showAds);
+        Assert.False(gameConstants.gameStarted);
+        Assert.Equal(
+            new[] { "currentLevel", "Level", "carLevel", "carCurrentLevel", "Name", "Gender", "Age", "tutorial", "gunNumber1", "gunNumber2",
+                "bgVolume", "tutorialWatched", "vibSetting", "checkToDecrease", "levelIncrease", "EnviroNum", "levelRestarted",
+                "hurdleRegenerated", "Privacy", "profile", "rate", "coinsCounter", "Volume" },
+            new[] { gameConstants.currentLevel, gameConstants.Level, gameConstants.carLevel, gameConstants.currentCarLevel, gameConstants.playerName,
+                gameConstants.Gender, gameConstants.Age, gameConstants.tutorial, gameConstants.gun1, gameConstants.gun2, gameConstants.bgVolume,
+                gameConstants.tutorialWatched, gameConstants.vibSetting, gameConstants.checkToDecrease, gameConstants.levelIncrease,
+                gameConstants.EnviroNum, gameConstants.levelRestarted, gameConstants.hurdleRegenerated, gameConstants.privacyString,
+                gameConstants.profEdited, gameConstants.rateText, gameConstants.coinsPreFix, gameConstants.gameVolume });
+        Assert.Equal(new[] { "Car1", "Car2", "Car3", "Car4", "Car5", "Car6" }, gameConstants.cars);
+        Assert.Equal(6000, gameConstants.coinsCounter);
+    }
+
+    [Fact]
+    public void Every_kind_of_value_reads_empty_when_unwritten_or_of_another_kind()
+    {
+        using var g = new GameHost(s => s.Text("asText", "12").Int("asInt", 3).Float("asFloat", 0.5f));
+        Assert.Equal((0, 0f, ""), (PlayerPrefs.GetInt("never"), PlayerPrefs.GetFloat("never"), PlayerPrefs.GetString("never")));
+        Assert.Equal(0, PlayerPrefs.GetInt("asText"));
+        Assert.Equal(0, PlayerPrefs.GetInt("asFloat"));
+        Assert.Equal(0f, PlayerPrefs.GetFloat("asInt"));
+        Assert.Equal("", PlayerPrefs.GetString("asInt"));
+    }
+
+    /// <summary>A scene list of empty marker scenes, so the helpers' targets can be read off the active index.</summary>
+    static GameHost WithMarkerScenes()
+    {
+        var g = new GameHost();
+        SceneManager.SetSceneList(Enumerable.Range(0, 6).Select(i => new SceneDefinition("S" + i, () => new GameObject("marker" + i))).ToArray());
+        return g;
+    }
+
+    [Theory]
+    [InlineData("next", 2, 3)]
+    [InlineData("previous", 2, 1)]
+    [InlineData("specific", 4, 4)]
+    [InlineData("specific", 0, 0)]
+    [InlineData("async", 1, 2)]
+    public void The_scene_helpers_move_relative_to_the_index_they_are_given(string helper, int given, int loaded)
+    {
+        using var g = WithMarkerScenes();
+        g.Open(given);
+        switch (helper)
+        {
+            case "next": gameConstants.loadNextLevel(given); break;
+            case "previous": gameConstants.loadPreviousScene(given); break;
+            case "specific": gameConstants.loadSpecificScene(given); break;
+            case "async":
+                var load = gameConstants.loadNextLevelwithAsync(given);
+                Assert.Equal(loaded, load.Index);
+                g.Host.StepUntil(() => load.isDone, 60, "the background load");
+                break;
+        }
+        g.Step(2);
+        Assert.Equal(loaded, SceneManager.GetActiveScene().buildIndex);
+        Assert.NotNull(GameObject.Find("marker" + loaded));
+    }
+
+    [Fact]
+    public void The_click_sound_plays_from_btnSound_and_is_skipped_without_it()
+    {
+        using var g = WithMarkerScenes();
+        g.Open(0);
+        // Neither a missing object nor one without a source stops the caller.
+        gameConstants.playBtnSound();
+        var holder = new GameObject("btnSound");
+        gameConstants.playBtnSound();
+        GameObject.DestroyImmediate(holder);
+
+        var click = new GameObject("btnSound").AddComponent<AudioSource>();
+        click.clip = Scenes.SoundBank.Click;
+        click.playOnAwake = false;
+        Assert.False(click.isPlaying);
+        gameConstants.playBtnSound();
+        Assert.True(click.isPlaying);
+    }
+}
