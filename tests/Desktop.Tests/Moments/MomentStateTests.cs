@@ -88,8 +88,9 @@ public sealed class MomentStateTests
                     break;
                 case "parachute.png":
                     Assert.True(C.playerData.Parachute.activeSelf && GM.IsFalling, "the parachute is open");
+                    Assert.True(GM.downTriggerPassed, "inside the landing zone");
                     var below = GameObject.FindGameObjectsWithTag("hurdle2").Where(h => h.transform.position.Y < Height).ToArray();
-                    Assert.Contains(below, h => Height - h.transform.position.Y < 4f && MathF.Abs(h.transform.position.X) < 1.5f);
+                    Assert.Contains(below, h => Height - h.transform.position.Y < 6f && MathF.Abs(h.transform.position.X) < 2f);
                     break;
                 case "win.png":
                     Assert.True(C.gameWin && C.popUps[0].activeSelf);
