@@ -10,16 +10,23 @@ namespace SummitDrop.Desktop;
 
 /// <summary>
 /// The window: opens it, starts the engine, and each frame reads input, steps the engine, draws the scene
-/// and paces to the target frame rate. Stops when the window closes, the game quits or --frames runs out.
+/// and paces to the target frame rate (or, with --fixed-step, steps by a fixed time without waiting). Input
+/// comes from the mouse and keyboard, or from a --script while it runs. Stops when the window closes, the game
+/// quits, the script quits or --frames runs out.
 /// </summary>
 internal sealed class DesktopHost
 {
     readonly HostOptions options;
     readonly FrameStats stats = new();
     readonly CameraShake shake = new();
+    readonly ScriptPlayer? script;
     bool fullscreen;
 
-    public DesktopHost(HostOptions options) => this.options = options;
+    public DesktopHost(HostOptions options, IReadOnlyList<ScriptCommand>? script = null)
+    {
+        this.options = options;
+        if (script != null) this.script = new ScriptPlayer(script);
+    }
 
     public int Run()
     {
@@ -106,20 +113,30 @@ internal sealed class DesktopHost
         int frames = 0;
         int exitCode = 0;
 
+        bool scriptAnnounced = false;
+
         while (true)
         {
             // Closing the window still runs one last frame, so --screenshot gets it.
             bool closing = Raylib.WindowShouldClose();
             double start = clock.Elapsed.TotalSeconds;
-            float dt = (float)(start - previousStart);
+            float dt = options.FixedStep ?? (float)(start - previousStart);
             previousStart = start;
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) { ToggleFullscreen(); Screen.fullScreen = fullscreen; }
-            Engine.Step(dt, input.Read());
+            // While the script runs it is the only input: the real mouse and keyboard (F11 too) are ignored.
+            var scripted = script?.Next();
+            if (script != null && scripted == null && !scriptAnnounced)
+            {
+                scriptAnnounced = true;
+                Console.WriteLine($"script: finished after {script.FrameCount} frames; the mouse and keyboard are live again");
+            }
+            if (scripted == null && Raylib.IsKeyPressed(KeyboardKey.F11)) { ToggleFullscreen(); Screen.fullScreen = fullscreen; }
+            var devices = input.Read();
+            Engine.Step(dt, scripted == null ? devices : ScriptPlayer.Apply(scripted, devices));
             painters.Audio.Update();
             if (Screen.fullScreen != fullscreen) ToggleFullscreen();
             frames++;
-            bool last = closing || options.Frames is int n && frames >= n;
+            bool last = closing || options.Frames is int n && frames >= n || scripted?.Quit == true;
             bool quit = Engine.QuitRequested;
 
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
@@ -130,6 +147,15 @@ internal sealed class DesktopHost
             CameraHooks(cam, pre: false);
             painters.Interface.Draw();
             if (frames % 600 == 0) painters.Textures.Sweep();
+            foreach (var path in scripted?.Shots ?? Enumerable.Empty<string>())
+            {
+                if (ScreenCapture.Save(path)) Console.WriteLine($"script: shot {path} at frame {frames}");
+                else
+                {
+                    Console.Error.WriteLine($"error: could not write the script's shot to {path}");
+                    exitCode = 1;
+                }
+            }
             if ((last || quit) && options.ScreenshotPath != null && !ScreenCapture.Save(options.ScreenshotPath))
             {
                 Console.Error.WriteLine($"error: could not write the screenshot to {options.ScreenshotPath}");
@@ -138,9 +164,11 @@ internal sealed class DesktopHost
             Raylib.EndDrawing();
 
             stats.Add((clock.Elapsed.TotalSeconds - start) * 1000.0);
-            if (quit) { exitCode = Engine.ExitCode; break; }
+            if (quit) { if (exitCode == 0) exitCode = Engine.ExitCode; break; }
             if (last) break;
 
+            // A fixed step decouples the game from the wall clock, so its frames follow each other without waiting.
+            if (options.FixedStep != null) continue;
             double wait = start + 1.0 / TargetFrameRate() - clock.Elapsed.TotalSeconds;
             if (wait > 0) Raylib.WaitTime(wait);
         }

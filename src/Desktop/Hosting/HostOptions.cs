@@ -17,8 +17,13 @@ public sealed record HostOptions
     public bool Help { get; init; }
     /// <summary>Open the host's own demonstration scene instead of the game (a fixed scene for checking the renderer).</summary>
     public bool Demo { get; init; }
+    /// <summary>Every frame advances the engine by exactly this many seconds instead of the measured frame time.</summary>
+    public float? FixedStep { get; init; }
+    /// <summary>An input script played in place of the mouse and keyboard.</summary>
+    public string? ScriptPath { get; init; }
 
     public const int MinWidth = 640, MinHeight = 360;
+    public const float MaxFixedStep = 1f / 3f;
 
     public static readonly string Usage = string.Join(Environment.NewLine,
         "SummitDrop: a 3D climbing game.",
@@ -35,6 +40,13 @@ public sealed record HostOptions
         "  --fullscreen        start full screen (F11 toggles)",
         "  --seed N            seed of the game's random draws (default 12345)",
         "  --demo              open the window host's demonstration scene instead of the game",
+        "  --fixed-step S      advance the engine by exactly S seconds a frame (e.g. 0.0166667), frames back to back",
+        "                      without waiting, so a run is repeatable",
+        "  --script FILE       play FILE's timed input instead of the mouse and keyboard, one command a line:",
+        "                      wait N (frames) | key down KEY | key up KEY | press KEY [N] | move X Y | down | up",
+        "                      drag X1 Y1 X2 Y2 N | click X Y | shot FILE (PNG of the frame drawn last) | quit",
+        "                      (KEY: Space, Return, Escape, UpArrow, A-Z, Alpha0-Alpha9, F1-F12 ...; X Y: window pixels",
+        "                      from the top-left; '#' starts a comment)",
         "  --help              show this text");
 
     /// <summary>Parses the arguments; throws <see cref="HostOptionsException"/> with a message fit for the user.</summary>
@@ -67,6 +79,17 @@ public sealed record HostOptions
                 return n;
             }
 
+            float Seconds()
+            {
+                string v = Value();
+                if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || !float.IsFinite(s))
+                    throw new HostOptionsException($"option {a} needs a number of seconds, not '{v}'");
+                // The engine counts a frame as at most a third of a second, so a longer step would not be kept.
+                if (s <= 0f || s > MaxFixedStep)
+                    throw new HostOptionsException($"option {a} must be more than 0 and at most {MaxFixedStep.ToString("0.###", CultureInfo.InvariantCulture)} seconds, not {v}");
+                return s;
+            }
+
             void NoValue() { if (inline != null) throw new HostOptionsException($"option {a} takes no value"); }
 
             o = a switch
@@ -81,6 +104,8 @@ public sealed record HostOptions
                 "--fullscreen" => Flag(o with { Fullscreen = true }, NoValue),
                 "--seed" => o with { Seed = Int(int.MinValue, int.MaxValue) },
                 "--demo" => Flag(o with { Demo = true }, NoValue),
+                "--fixed-step" => o with { FixedStep = Seconds() },
+                "--script" => o with { ScriptPath = NonEmpty(a, Value()) },
                 "--help" or "-h" => Flag(o with { Help = true }, NoValue),
                 _ => throw new HostOptionsException($"unknown option '{args[i]}'"),
             };

@@ -7,7 +7,7 @@ namespace SummitDrop.Desktop.Interface;
 /// Icons drawn from shapes, by the name a sprite carries (the game ships no image files). Names are matched
 /// without regard to case, '-', '_' or spaces; an unknown name draws a rounded tile with its initials.
 /// </summary>
-internal sealed class IconPainter(TextPainter text)
+internal sealed class IconPainter(TextPainter? text)
 {
     delegate void Painter(Rectangle box, Color c);
 
@@ -15,7 +15,10 @@ internal sealed class IconPainter(TextPainter text)
 
     public static string Normalise(string name) => new(name.ToLowerInvariant().Where(char.IsLetterOrDigit).ToArray());
 
-    public bool Knows(string name) => Table.ContainsKey(Normalise(name));
+    /// <summary>Whether a name has its own drawing (the table is built without drawing anything, so no window is needed).</summary>
+    public static bool Knows(string name) => KnownNames.Contains(Normalise(name));
+
+    static readonly HashSet<string> KnownNames = new(new IconPainter(null).Table.Keys);
 
     public void Draw(string name, Rectangle box, Color color)
     {
@@ -37,6 +40,8 @@ internal sealed class IconPainter(TextPainter text)
         Add((b, c) => Speaker(b, c, waves: false, crossed: true), "sound_off", "mute", "audio_off");
         Add((b, c) => Note(b, c, crossed: false), "music_on", "music");
         Add((b, c) => Note(b, c, crossed: true), "music_off");
+        Add((b, c) => Phone(b, c, shaking: true), "vibrate_on", "vibrate", "vibration", "vibration_on");
+        Add((b, c) => Phone(b, c, shaking: false), "vibrate_off", "vibration_off");
         Add(Lock, "lock", "locked");
         Add(Coin, "coin", "coins", "money", "gold");
         Add((b, c) => Star(b, c, filled: true), "star", "star_full", "rate");
@@ -68,6 +73,10 @@ internal sealed class IconPainter(TextPainter text)
         Add(Shield, "shield", "privacy", "no_ads", "noads");
         Add(Bolt, "bolt", "power", "powerup", "boost", "energy");
         Add(Dot, "dot", "circle");
+        Add(Car, "car", "racing");
+        Add((b, c) => Motorbike(b, c, snow: false), "bike", "motorbike");
+        Add((b, c) => Motorbike(b, c, snow: true), "snow_bike", "snowbike", "snowmobile");
+        Add(Horse, "horse");
         return t;
     }
 
@@ -125,6 +134,86 @@ internal sealed class IconPainter(TextPainter text)
         Raylib.DrawTriangle(P(b, 0.37f, 0.22f), P(b, 0.37f, 0.34f), P(b, 0.84f, 0.26f), c);
         Raylib.DrawTriangle(P(b, 0.37f, 0.22f), P(b, 0.84f, 0.26f), P(b, 0.84f, 0.14f), c);
         if (crossed) Line(b, 0.12f, 0.12f, 0.88f, 0.88f, 0.08f, c);
+    }
+
+    /// <summary>A phone in outline, so a cross through it reads on any background; shake lines either side when on.</summary>
+    static void Phone(Rectangle b, Color c, bool shaking)
+    {
+        Raylib.DrawRectangleRoundedLinesEx(R(b, 0.33f, 0.12f, 0.34f, 0.76f), 0.35f, 6, S(b, 0.07f), c);
+        Raylib.DrawRectangleRounded(R(b, 0.44f, 0.2f, 0.12f, 0.05f), 1f, 4, c);
+        Disc(P(b, 0.5f, 0.76f), S(b, 0.045f), c);
+        if (shaking)
+        {
+            Ring(b, 0.5f, 0.5f, 0.29f, 0.06f, c, 145, 215);
+            Ring(b, 0.5f, 0.5f, 0.42f, 0.06f, c, 150, 210);
+            Ring(b, 0.5f, 0.5f, 0.29f, 0.06f, c, -35, 35);
+            Ring(b, 0.5f, 0.5f, 0.42f, 0.06f, c, -30, 30);
+        }
+        else Line(b, 0.16f, 0.16f, 0.84f, 0.84f, 0.08f, c);
+    }
+
+    static void Wheel(Rectangle b, float x, float y, float r, Color c)
+    {
+        Ring(b, x, y, r, 0.06f, c);
+        Disc(P(b, x, y), S(b, 0.04f), c);
+    }
+
+    /// <summary>A car side on: the body, the cabin with its windows cut dark, two wheels.</summary>
+    static void Car(Rectangle b, Color c)
+    {
+        Raylib.DrawRectangleRounded(R(b, 0.06f, 0.44f, 0.88f, 0.22f), 0.45f, 6, c);
+        Triangle(P(b, 0.22f, 0.46f), P(b, 0.34f, 0.26f), P(b, 0.78f, 0.46f), c);
+        Triangle(P(b, 0.34f, 0.26f), P(b, 0.64f, 0.26f), P(b, 0.78f, 0.46f), c);
+        var glass = Raylib.Fade(Color.Black, 0.45f);
+        Triangle(P(b, 0.3f, 0.44f), P(b, 0.37f, 0.31f), P(b, 0.48f, 0.44f), glass);
+        Triangle(P(b, 0.37f, 0.31f), P(b, 0.48f, 0.31f), P(b, 0.48f, 0.44f), glass);
+        Triangle(P(b, 0.52f, 0.31f), P(b, 0.62f, 0.31f), P(b, 0.7f, 0.44f), glass);
+        Triangle(P(b, 0.52f, 0.31f), P(b, 0.7f, 0.44f), P(b, 0.52f, 0.44f), glass);
+        foreach (float x in new[] { 0.27f, 0.73f })
+        {
+            // A dark rim parts the wheel from the body it overlaps.
+            Ring(b, x, 0.68f, 0.145f, 0.035f, glass);
+            Disc(P(b, x, 0.68f), S(b, 0.125f), c);
+            Disc(P(b, x, 0.68f), S(b, 0.05f), glass);
+        }
+    }
+
+    /// <summary>A motorbike side on; the snow bike runs on a track behind and a ski in front.</summary>
+    static void Motorbike(Rectangle b, Color c, bool snow)
+    {
+        if (snow)
+        {
+            Raylib.DrawRectangleRoundedLinesEx(R(b, 0.06f, 0.6f, 0.38f, 0.18f), 1f, 6, S(b, 0.06f), c);
+            Disc(P(b, 0.16f, 0.69f), S(b, 0.035f), c);
+            Disc(P(b, 0.34f, 0.69f), S(b, 0.035f), c);
+            Line(b, 0.56f, 0.84f, 0.88f, 0.84f, 0.06f, c);
+            Line(b, 0.88f, 0.84f, 0.95f, 0.74f, 0.06f, c);
+            Line(b, 0.72f, 0.84f, 0.64f, 0.28f, 0.06f, c);
+        }
+        else
+        {
+            Wheel(b, 0.22f, 0.66f, 0.16f, c);
+            Wheel(b, 0.78f, 0.66f, 0.16f, c);
+            Line(b, 0.22f, 0.66f, 0.42f, 0.56f, 0.05f, c);
+            Line(b, 0.78f, 0.66f, 0.64f, 0.28f, 0.06f, c);
+        }
+        // Tank and engine in one piece, the seat behind it, the handlebar on the fork.
+        Triangle(P(b, 0.34f, 0.44f), P(b, 0.66f, 0.38f), P(b, 0.6f, 0.6f), c);
+        Triangle(P(b, 0.34f, 0.44f), P(b, 0.6f, 0.6f), P(b, 0.4f, 0.62f), c);
+        Line(b, 0.16f, 0.42f, 0.4f, 0.42f, 0.08f, c);
+        Line(b, 0.58f, 0.28f, 0.72f, 0.25f, 0.06f, c);
+    }
+
+    /// <summary>A horse side on, facing right: body, arched neck and head, ear, four legs and a tail.</summary>
+    static void Horse(Rectangle b, Color c)
+    {
+        Raylib.DrawRectangleRounded(R(b, 0.2f, 0.38f, 0.52f, 0.24f), 1f, 8, c);
+        Line(b, 0.64f, 0.46f, 0.78f, 0.22f, 0.13f, c);
+        Line(b, 0.78f, 0.2f, 0.92f, 0.34f, 0.11f, c);
+        Triangle(P(b, 0.73f, 0.17f), P(b, 0.76f, 0.06f), P(b, 0.81f, 0.16f), c);
+        foreach (var (x0, x1) in new[] { (0.27f, 0.24f), (0.36f, 0.38f), (0.6f, 0.58f), (0.68f, 0.72f) })
+            Line(b, x0, 0.56f, x1, 0.88f, 0.065f, c);
+        Line(b, 0.22f, 0.44f, 0.08f, 0.68f, 0.07f, c);
     }
 
     static void Lock(Rectangle b, Color c)
@@ -248,6 +337,7 @@ internal sealed class IconPainter(TextPainter text)
 
     void Letter(Rectangle b, string s, Color c, float scale)
     {
+        if (text == null) return;
         float size = MathF.Max(10, MathF.Round(b.Height * scale / 10f) * 10f);
         var m = text.Measure(s, size);
         text.Draw(s, new Vector2(b.X + (b.Width - m.X) / 2, b.Y + (b.Height - m.Y) / 2), size, c);

@@ -11,6 +11,8 @@ public sealed class CommandLineTests
         { new[] { "--width", "1920", "--height", "1080", "--fullscreen" }, new HostOptions { Width = 1920, Height = 1080, Fullscreen = true } },
         { new[] { "--help" }, new HostOptions { Help = true } },
         { new[] { "--demo", "--frames", "5" }, new HostOptions { Demo = true, Frames = 5 } },
+        { new[] { "--fixed-step", "0.0166667", "--script", "moves.txt" }, new HostOptions { FixedStep = 0.0166667f, ScriptPath = "moves.txt" } },
+        { new[] { "--fixed-step=0.05" }, new HostOptions { FixedStep = 0.05f } },
     };
 
     [Theory, MemberData(nameof(Valid))]
@@ -26,6 +28,10 @@ public sealed class CommandLineTests
     [InlineData("--level --frames 3", "option --level needs a value")]
     [InlineData("--fullscreen=yes", "takes no value")]
     [InlineData("--store=", "needs a non-empty value")]
+    [InlineData("--fixed-step fast", "--fixed-step needs a number of seconds, not 'fast'")]
+    [InlineData("--fixed-step 0", "more than 0 and at most 0.333 seconds")]
+    [InlineData("--fixed-step 0.5", "more than 0 and at most 0.333 seconds")]
+    [InlineData("--script", "option --script needs a value")]
     public void RefusesWithAMessage(string args, string message)
     {
         var e = Assert.Throws<HostOptionsException>(() => HostOptions.Parse(args.Split(' ')));
@@ -39,7 +45,7 @@ public sealed class CommandLineTests
     {
         var run = HostProcess.Run(new[] { "--help" }, needsWindow: false, environment: NoDisplay);
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--store", "--scene", "--level", "--frames", "--screenshot", "--width", "--height", "--fullscreen", "--seed", "--demo", "--help" })
+        foreach (var option in new[] { "--store", "--scene", "--level", "--frames", "--screenshot", "--width", "--height", "--fullscreen", "--seed", "--demo", "--fixed-step", "--script", "--help" })
             Assert.Contains(option, run.Output);
     }
 
@@ -52,5 +58,27 @@ public sealed class CommandLineTests
         var run = HostProcess.Run(args, needsWindow: false, environment: NoDisplay);
         Assert.Equal(2, run.ExitCode);
         Assert.Contains(message, run.Errors);
+    }
+
+    [Fact]
+    public void ABadScriptLineExitsTwoNamingTheLineBeforeAnyWindowOpens()
+    {
+        var file = Path.Combine(Path.GetTempPath(), "summitdrop-bad-" + Guid.NewGuid().ToString("N") + ".txt");
+        File.WriteAllText(file, "# opens the settings\nwait 10\nclick 1060 445\nprss Space\nquit\n");
+        try
+        {
+            var run = HostProcess.Run(new[] { "--script", file }, needsWindow: false, environment: NoDisplay);
+            Assert.Equal(2, run.ExitCode);
+            Assert.Contains($"error: script {file}, line 4: unknown command 'prss'", run.Errors);
+        }
+        finally { File.Delete(file); }
+    }
+
+    [Fact]
+    public void AMissingScriptExitsTwo()
+    {
+        var run = HostProcess.Run(new[] { "--script", "/nonexistent/summitdrop/moves.txt" }, needsWindow: false, environment: NoDisplay);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("error: cannot read the script /nonexistent/summitdrop/moves.txt", run.Errors);
     }
 }

@@ -30,4 +30,20 @@ public sealed class PainterRuleTests
     [InlineData("Sound On", "soundon")]
     [InlineData("no-ads", "noads")]
     public void IconNamesIgnoreCaseAndSeparators(string name, string normalised) => Assert.Equal(normalised, IconPainter.Normalise(name));
+
+    [Theory]
+    [InlineData("vibrate_on")]
+    [InlineData("vibrate_off")]
+    [InlineData("car")]
+    [InlineData("bike")]
+    [InlineData("snow bike")]
+    [InlineData("horse")]
+    [InlineData("Sound-Off")]
+    public void IconsHaveTheirOwnDrawing(string name) => Assert.True(IconPainter.Knows(name), $"'{name}' would draw as a lettered tile");
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("vibrate_maybe")]
+    [InlineData("spaceship")]
+    public void UnknownNamesFallBackToTheLetteredTile(string name) => Assert.False(IconPainter.Knows(name));
 }

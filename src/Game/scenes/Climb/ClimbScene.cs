@@ -130,6 +130,8 @@ internal static class ClimbScene
         anchor.transform.rotation = Rotation.Euler(0, 180f, 0);
         var cam = new GameObject("PlayerCam", anchor.transform) { tag = "MainCamera" };
         cam.transform.position = new Vector3(0, ClimbTuning.CameraHeight + 0.4f, -ClimbTuning.CameraDistance);
+        // Facing the way the climber faces, so the follow starts behind it instead of swinging round through the rock.
+        cam.transform.rotation = Quaternion.Identity;
         var camera = cam.AddComponent<Camera>();
         camera.fieldOfView = 62f;
         camera.farClipPlane = 420f;

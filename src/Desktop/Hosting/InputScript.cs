@@ -1,0 +1,127 @@
+using System.Globalization;
+using System.Numerics;
+using SummitDrop.Platform;
+
+namespace SummitDrop.Desktop;
+
+/// <summary>One line of an input script, with the line it came from.</summary>
+public abstract record ScriptCommand(int Line)
+{
+    public sealed record Wait(int Line, int Frames) : ScriptCommand(Line);
+    public sealed record Key(int Line, KeyCode Code, bool Down) : ScriptCommand(Line);
+    public sealed record Press(int Line, KeyCode Code, int Frames) : ScriptCommand(Line);
+    public sealed record Move(int Line, Vector2 To) : ScriptCommand(Line);
+    public sealed record Button(int Line, bool Down) : ScriptCommand(Line);
+    public sealed record Drag(int Line, Vector2 From, Vector2 To, int Frames) : ScriptCommand(Line);
+    public sealed record Click(int Line, Vector2 At) : ScriptCommand(Line);
+    public sealed record Shot(int Line, string Path) : ScriptCommand(Line);
+    public sealed record Quit(int Line) : ScriptCommand(Line);
+}
+
+/// <summary>A script line that cannot be read; the message names the line.</summary>
+public sealed class InputScriptException(int line, string message) : Exception($"line {line}: {message}")
+{
+    public int Line { get; } = line;
+}
+
+/// <summary>
+/// Reads an input script: one command a line, '#' starts a comment, blank lines are skipped. Key names are
+/// the engine's <see cref="KeyCode"/> names and commands are matched without regard to case; positions are
+/// window pixels from the top-left corner.
+/// </summary>
+public static class InputScript
+{
+    public const string Summary =
+        "wait N | key down KEY | key up KEY | press KEY [N] | move X Y | down | up | drag X1 Y1 X2 Y2 N | click X Y | shot FILE | quit";
+
+    public static IReadOnlyList<ScriptCommand> Parse(string text)
+    {
+        var commands = new List<ScriptCommand>();
+        var lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            string line = lines[i];
+            int hash = line.IndexOf('#');
+            if (hash >= 0) line = line[..hash];
+            line = line.Trim();
+            if (line.Length > 0) commands.Add(ParseLine(i + 1, line));
+        }
+        return commands;
+    }
+
+    static ScriptCommand ParseLine(int n, string line)
+    {
+        var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        string verb = words[0].ToLowerInvariant();
+        var args = words.AsSpan(1).ToArray();
+
+        void Count(int min, int max, string usage)
+        {
+            if (args.Length < min || args.Length > max) throw new InputScriptException(n, $"'{verb}' is written '{usage}'");
+        }
+
+        switch (verb)
+        {
+            case "wait":
+                Count(1, 1, "wait FRAMES");
+                return new ScriptCommand.Wait(n, Frames(n, args[0]));
+            case "key":
+                Count(2, 2, "key down KEY' or 'key up KEY");
+                return args[0].ToLowerInvariant() switch
+                {
+                    "down" => new ScriptCommand.Key(n, KeyName(n, args[1]), true),
+                    "up" => new ScriptCommand.Key(n, KeyName(n, args[1]), false),
+                    _ => throw new InputScriptException(n, $"'key' is followed by 'down' or 'up', not '{args[0]}'"),
+                };
+            case "press":
+                Count(1, 2, "press KEY [FRAMES]");
+                return new ScriptCommand.Press(n, KeyName(n, args[0]), args.Length == 2 ? Frames(n, args[1]) : 1);
+            case "move":
+                Count(2, 2, "move X Y");
+                return new ScriptCommand.Move(n, Point(n, args[0], args[1]));
+            case "down":
+            case "up":
+                Count(0, 0, verb);
+                return new ScriptCommand.Button(n, verb == "down");
+            case "drag":
+                Count(5, 5, "drag X1 Y1 X2 Y2 FRAMES");
+                return new ScriptCommand.Drag(n, Point(n, args[0], args[1]), Point(n, args[2], args[3]), Frames(n, args[4]));
+            case "click":
+                Count(2, 2, "click X Y");
+                return new ScriptCommand.Click(n, Point(n, args[0], args[1]));
+            case "shot":
+                // The file is the rest of the line, so a path may hold spaces.
+                if (args.Length == 0) throw new InputScriptException(n, "'shot' is written 'shot FILE'");
+                return new ScriptCommand.Shot(n, line[words[0].Length..].Trim());
+            case "quit":
+                Count(0, 0, "quit");
+                return new ScriptCommand.Quit(n);
+            default:
+                throw new InputScriptException(n, $"unknown command '{words[0]}' (commands: {Summary})");
+        }
+    }
+
+    static int Frames(int n, string s)
+    {
+        if (!int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+            throw new InputScriptException(n, $"'{s}' is not a number of frames (a whole number, 1 or more)");
+        return frames;
+    }
+
+    static Vector2 Point(int n, string x, string y) => new(Coordinate(n, x), Coordinate(n, y));
+
+    static float Coordinate(int n, string s)
+    {
+        if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v))
+            throw new InputScriptException(n, $"'{s}' is not a position in pixels");
+        return v;
+    }
+
+    static KeyCode KeyName(int n, string s)
+    {
+        // Enum parsing also takes numbers ("5"): only names count here.
+        if (char.IsLetter(s[0]) && Enum.TryParse<KeyCode>(s, ignoreCase: true, out var key) && key != KeyCode.None && Enum.IsDefined(key))
+            return key;
+        throw new InputScriptException(n, $"unknown key '{s}' (key names: Space, Return, Escape, Backspace, Tab, UpArrow, DownArrow, LeftArrow, RightArrow, A-Z, Alpha0-Alpha9, F1-F12, ...)");
+    }
+}

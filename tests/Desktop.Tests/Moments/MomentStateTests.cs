@@ -1,0 +1,129 @@
+using SummitDrop.Game;
+using SummitDrop.Platform;
+
+namespace SummitDrop.Desktop.Tests;
+
+/// <summary>
+/// The moment scripts replayed headless (no window needed): at each shot the game stands in the moment the
+/// picture is named for, so a change to the game's tuning that moves a moment shows up here by name.
+/// </summary>
+public sealed class MomentStateTests
+{
+    static readonly (string, int)[] LevelOne = { ("Privacy", 2), ("ConsentSet", 1), ("Level", 1), ("currentLevel", 1), ("levelRestarted", 1) };
+    static readonly (string, int)[] PowerUpCourse =
+    {
+        ("Privacy", 2), ("ConsentSet", 1), ("Level", 1), ("currentLevel", 1), ("levelRestarted", 2), ("EnviroNum", 0), ("PowerUP1", 1), ("hurdleRegenerated", 1),
+    };
+
+    static gameControler C => gameControler.Instance ?? throw new InvalidOperationException("not in the play scene");
+    static GameManager GM => GameManager.Instance;
+    static Rigidbody Body => C.playerData.Player.GetComponent<Rigidbody>()!;
+    static float Height => C.playerData.Player.transform.position.Y;
+
+    [Fact]
+    public void TheClockStartsAt37AndRunsOutIntoTheInterstitial()
+    {
+        ScriptReplay.Run("level-start.txt", 2, LevelOne, shot =>
+        {
+            Assert.Equal("00:37", C.timetxt.text);
+            Assert.Equal("1", C.playerData.levelText.text);
+            // The camera is already behind the climber, not swinging round through the rock in front of it.
+            var cam = Camera.main!.transform.position - C.playerData.Player.transform.position;
+            Assert.True(cam.Z < -5f && MathF.Abs(cam.X) < 0.5f, $"camera at {cam} from the climber");
+        });
+
+        var seen = new List<string>();
+        ScriptReplay.Run("time-over.txt", 0, LevelOne, shot =>
+        {
+            seen.Add(shot);
+            switch (shot)
+            {
+                case "time-over.png":
+                    Assert.True(C.timeOver && C.popUps[1].activeSelf);
+                    Assert.Null(MobileAds.Showing);
+                    break;
+                case "interstitial.png":
+                    Assert.Equal(AdKind.Interstitial, MobileAds.Showing?.Kind);
+                    break;
+                case "interstitial-closed.png":
+                    Assert.Null(MobileAds.Showing);
+                    Assert.True(C.popUps[1].activeSelf);
+                    break;
+            }
+        }, step: "0.05");
+        Assert.Equal(new[] { "time-over.png", "interstitial.png", "interstitial-closed.png" }, seen);
+    }
+
+    [Fact]
+    public void TheClimbClingsOnRockThenPowerLaunches()
+    {
+        ScriptReplay.Run("climb.txt", 2, PowerUpCourse, shot =>
+        {
+            if (shot == "cling.png")
+            {
+                Assert.True(Body.isKinematic && C.playerData.joyStick.activeSelf, "clinging, the joystick back");
+                Assert.InRange(Height, 5f, 15f);
+                Assert.False(GM.addExtraForce, "plain rock ahead");
+            }
+            else
+            {
+                Assert.Equal("power-launch.png", shot);
+                Assert.True(GM.IsPowerOn, "a power launch");
+                Assert.Equal(2f, Time.timeScale);
+                Assert.True(Body.velocity.Y > 10f);
+            }
+        });
+    }
+
+    [Fact]
+    public void TheSummitTheParachuteOverTheBoulderAndTheWinPanel()
+    {
+        ScriptReplay.Run("summit.txt", 2, PowerUpCourse, shot =>
+        {
+            switch (shot)
+            {
+                case "summit.png":
+                    Assert.True(GM.IsMountainClimbed);
+                    Assert.False(C.playerData.fallBtn.activeSelf, "still in the celebration, before the release");
+                    break;
+                case "parachute.png":
+                    Assert.True(C.playerData.Parachute.activeSelf && GM.IsFalling, "the parachute is open");
+                    Assert.True(GM.downTriggerPassed, "inside the landing zone");
+                    var below = GameObject.FindGameObjectsWithTag("hurdle2").Where(h => h.transform.position.Y < Height).ToArray();
+                    Assert.Contains(below, h => Height - h.transform.position.Y < 6f && MathF.Abs(h.transform.position.X) < 2f);
+                    break;
+                case "win.png":
+                    Assert.True(C.gameWin && C.popUps[0].activeSelf);
+                    Assert.Equal("50", C.rewardText[0].text);
+                    break;
+            }
+        });
+    }
+
+    [Fact]
+    public void TheRevivalCountsDownOnTheSummit()
+    {
+        ScriptReplay.Run("revival.txt", 0, PowerUpCourse, shot =>
+        {
+            Assert.Equal("revival.png", shot);
+            Assert.Equal(1, GM.countRestart);
+            Assert.True(C.Story.activeInHierarchy);
+            Assert.Equal("2", C.gameCountText.text);
+            Assert.True(Height > 40f, "back on the summit");
+            Assert.Null(MobileAds.Showing);
+        });
+    }
+
+    [Fact]
+    public void TheMenuScriptsOpenTheirPanels()
+    {
+        ScriptReplay.Run("menu.txt", 0, new[] { ("Privacy", 2), ("ConsentSet", 1) }, shot =>
+        {
+            var menu = GameObject.FindObjectOfType<menuHandler>()!;
+            Assert.Equal(shot == "settings.png", menu.soundSetting.activeSelf);
+            Assert.False(menu.privacyBox.activeSelf);
+        });
+        ScriptReplay.Run("privacy.txt", 0, Array.Empty<(string, int)>(), shot =>
+            Assert.True(GameObject.FindObjectOfType<menuHandler>()!.privacyBox.activeSelf));
+    }
+}

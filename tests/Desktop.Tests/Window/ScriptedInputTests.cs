@@ -1,0 +1,58 @@
+using System.Text.RegularExpressions;
+using static SummitDrop.Desktop.Tests.ScriptedRun;
+
+namespace SummitDrop.Desktop.Tests;
+
+/// <summary>What --script and --fixed-step do in the real window.</summary>
+public sealed class ScriptedInputTests
+{
+    [DesktopFact]
+    public void ScriptedClicksPressTheSettingsButtons()
+    {
+        using var store = new ScratchStore(("Privacy", 2), ("ConsentSet", 1));
+        Play("clicks.txt", store, scene: 0, new[] { "settings-toggled.png" });
+
+        Picture("settings-toggled.png");
+        var saved = store.Read();
+        Assert.Equal(2, saved["vibSetting"].Int);      // 1 on, 2 off
+        Assert.Equal(0.0, saved["Volume"].Float);
+    }
+
+    [DesktopFact]
+    public void AFixedStepRunDrawsTheSameFrameEveryTime()
+    {
+        var folder = Directory.CreateTempSubdirectory("summitdrop-repeat-").FullName;
+        try
+        {
+            var script = Path.Combine(folder, "launch.txt");
+            var pictures = new List<byte[]>();
+            for (int i = 0; i < 2; i++)
+            {
+                var shot = Path.Combine(folder, $"run{i}.png");
+                File.WriteAllText(script, $"wait 30\ndrag 190 540 190 600 6\nup\nwait 40\nshot {shot}\nquit\n");
+                using var store = new ScratchStore(("Level", 1), ("currentLevel", 1), ("levelRestarted", 1));
+                var run = HostProcess.Run(new[] { "--fixed-step", Step60, "--store", store.Path, "--scene", "2", "--script", script }, needsWindow: true);
+                Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
+                pictures.Add(File.ReadAllBytes(shot));
+            }
+            Assert.True(new Png(Path.Combine(folder, "run0.png")).DistinctColours() > 300);
+            Assert.Equal(pictures[0], pictures[1]);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    [DesktopFact]
+    public void WhenTheScriptRunsOutTheDevicesTakeOverAndTheRunGoesOn()
+    {
+        var script = Path.Combine(Path.GetTempPath(), "summitdrop-short-" + Guid.NewGuid().ToString("N") + ".txt");
+        File.WriteAllText(script, "wait 5\npress Return\n");
+        try
+        {
+            var run = HostProcess.Run(new[] { "--fixed-step", Step60, "--demo", "--frames", "20", "--script", script }, needsWindow: true);
+            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
+            Assert.Contains("script: finished after 7 frames; the mouse and keyboard are live again", run.Output);
+            Assert.Matches(new Regex(@"over 20 frames"), run.Output);
+        }
+        finally { File.Delete(script); }
+    }
+}
