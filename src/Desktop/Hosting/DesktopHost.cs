@@ -38,6 +38,9 @@ internal sealed class DesktopHost
             Device = new DesktopDeviceServices(shake),
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
+            Reachability = options.Online is bool online
+                ? () => online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable
+                : null,
         });
         // Whatever the engine logged while starting (a store file moved aside, say) is shown too.
         foreach (var early in Log.Entries) Log.ConsoleSink(early);

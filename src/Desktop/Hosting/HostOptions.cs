@@ -21,6 +21,8 @@ public sealed record HostOptions
     public float? FixedStep { get; init; }
     /// <summary>An input script played in place of the mouse and keyboard.</summary>
     public string? ScriptPath { get; init; }
+    /// <summary>Network reachability as the game sees it; null asks the machine.</summary>
+    public bool? Online { get; init; }
 
     public const int MinWidth = 640, MinHeight = 360;
     public const float MaxFixedStep = 1f / 3f;
@@ -47,6 +49,7 @@ public sealed record HostOptions
         "                      drag X1 Y1 X2 Y2 N | click X Y | shot FILE (PNG of the frame drawn last) | quit",
         "                      (KEY: Space, Return, Escape, UpArrow, A-Z, Alpha0-Alpha9, F1-F12 ...; X Y: window pixels",
         "                      from the top-left; '#' starts a comment)",
+        "  --network STATE     online or offline: the network as the game sees it (default: ask the machine)",
         "  --help              show this text");
 
     /// <summary>Parses the arguments; throws <see cref="HostOptionsException"/> with a message fit for the user.</summary>
@@ -106,6 +109,12 @@ public sealed record HostOptions
                 "--demo" => Flag(o with { Demo = true }, NoValue),
                 "--fixed-step" => o with { FixedStep = Seconds() },
                 "--script" => o with { ScriptPath = NonEmpty(a, Value()) },
+                "--network" => o with { Online = Value() switch
+                {
+                    "online" => true,
+                    "offline" => false,
+                    var v => throw new HostOptionsException($"option {a} takes online or offline, not '{v}'"),
+                } },
                 "--help" or "-h" => Flag(o with { Help = true }, NoValue),
                 _ => throw new HostOptionsException($"unknown option '{args[i]}'"),
             };

@@ -12,6 +12,8 @@ public sealed class CommandLineTests
         { new[] { "--help" }, new HostOptions { Help = true } },
         { new[] { "--demo", "--frames", "5" }, new HostOptions { Demo = true, Frames = 5 } },
         { new[] { "--fixed-step", "0.0166667", "--script", "moves.txt" }, new HostOptions { FixedStep = 0.0166667f, ScriptPath = "moves.txt" } },
+        { new[] { "--network", "offline" }, new HostOptions { Online = false } },
+        { new[] { "--network=online" }, new HostOptions { Online = true } },
         { new[] { "--fixed-step=0.05" }, new HostOptions { FixedStep = 0.05f } },
     };
 
@@ -32,6 +34,7 @@ public sealed class CommandLineTests
     [InlineData("--fixed-step 0", "more than 0 and at most 0.333 seconds")]
     [InlineData("--fixed-step 0.5", "more than 0 and at most 0.333 seconds")]
     [InlineData("--script", "option --script needs a value")]
+    [InlineData("--network", "option --network needs a value")]
     public void RefusesWithAMessage(string args, string message)
     {
         var e = Assert.Throws<HostOptionsException>(() => HostOptions.Parse(args.Split(' ')));
@@ -45,7 +48,7 @@ public sealed class CommandLineTests
     {
         var run = HostProcess.Run(new[] { "--help" }, needsWindow: false, environment: NoDisplay);
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--store", "--scene", "--level", "--frames", "--screenshot", "--width", "--height", "--fullscreen", "--seed", "--demo", "--fixed-step", "--script", "--help" })
+        foreach (var option in new[] { "--store", "--scene", "--level", "--frames", "--screenshot", "--width", "--height", "--fullscreen", "--seed", "--demo", "--fixed-step", "--script", "--network", "--help" })
             Assert.Contains(option, run.Output);
     }
 

@@ -23,7 +23,7 @@ public static class ScriptedRun
         var run = HostProcess.Run(new[]
         {
             "--fixed-step", step, "--store", store.Path, "--scene", scene.ToString(CultureInfo.InvariantCulture),
-            "--seed", seed.ToString(CultureInfo.InvariantCulture), "--script", ScriptPath(script),
+            "--seed", seed.ToString(CultureInfo.InvariantCulture), "--network", "online", "--script", ScriptPath(script),
         }, needsWindow: true, timeout ?? TimeSpan.FromSeconds(120));
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
