@@ -17,6 +17,8 @@ public sealed class GameObject
     internal World World { get; }
     internal bool KeepAlive { get; set; }
     internal bool DestroyQueued { get; set; }
+    /// <summary>This object's entries in the world's name and tag indexes and its root list, for O(1) removal.</summary>
+    internal LinkedListNode<GameObject>? nameNode, tagNode, rootNode;
     /// <summary>Creation order, used to keep finds deterministic.</summary>
     internal long Serial { get; }
 

@@ -222,6 +222,13 @@ public sealed class Transform : Component
     {
         if (children.Remove(child)) AddListenerCount(-child.listenersBelow);
     }
+
+    /// <summary>A dying transform lets go of its (already destroyed) children in one go.</summary>
+    internal void ReleaseChildrenForDestroy()
+    {
+        foreach (var c in children) if (c.listenersBelow != 0) AddListenerCount(-c.listenersBelow);
+        children.Clear();
+    }
 }
 
 /// <summary>Told when a transform (or one of its parents) moves.</summary>

@@ -13,10 +13,12 @@ internal sealed class World
     internal static void SetCurrent(World? w) => current = w;
 
     long serial;
-    readonly List<GameObject> roots = new();
-    readonly Dictionary<string, List<GameObject>> byName = new();
-    readonly Dictionary<string, List<GameObject>> byTag = new();
-    readonly Dictionary<Type, List<Component>> byType = new();
+    // Roots and the find indexes keep creation order (finds return the first match) and drop an entry in O(1)
+    // through the node its object or component holds, so building or destroying a long course stays linear.
+    readonly LinkedList<GameObject> roots = new();
+    readonly Dictionary<string, LinkedList<GameObject>> byName = new();
+    readonly Dictionary<string, LinkedList<GameObject>> byTag = new();
+    readonly Dictionary<Type, LinkedList<Component>> byType = new();
     readonly List<GameObject> destroyQueue = new();
     readonly List<Component> componentDestroyQueue = new();
     readonly List<Behaviour> awakeQueue = new();
@@ -35,33 +37,47 @@ internal sealed class World
     public long NextSerial() => ++serial;
     public int ObjectCount { get; private set; }
 
-    public IReadOnlyList<GameObject> Roots => roots;
+    /// <summary>The root objects in order (a copy).</summary>
+    public IReadOnlyList<GameObject> Roots => roots.ToArray();
 
     internal void Register(GameObject go, Transform? parent)
     {
         ObjectCount++;
-        Add(byName, go.name, go);
-        Add(byTag, go.tag, go);
-        roots.Add(go);
+        go.nameNode = Add(byName, go.name, go);
+        go.tagNode = Add(byTag, go.tag, go);
+        AddRoot(go);
         if (parent != null) go.transform.SetParent(parent, false);
     }
 
-    internal void AddRoot(GameObject go) => roots.Add(go);
-    internal void RemoveRoot(GameObject go) => roots.Remove(go);
-    internal int RootIndex(GameObject go) => roots.IndexOf(go);
+    internal void AddRoot(GameObject go) => go.rootNode = roots.AddLast(go);
 
-    internal void Rename(GameObject go, string oldName, string newName) { Remove(byName, oldName, go); Add(byName, newName, go); }
-    internal void Retag(GameObject go, string oldTag, string newTag) { Remove(byTag, oldTag, go); Add(byTag, newTag, go); }
-
-    static void Add<TKey, TValue>(Dictionary<TKey, List<TValue>> index, TKey key, TValue value) where TKey : notnull
+    internal void RemoveRoot(GameObject go)
     {
-        if (!index.TryGetValue(key, out var list)) index[key] = list = new List<TValue>();
-        list.Add(value);
+        if (go.rootNode is { List: not null } node) roots.Remove(node);
+        go.rootNode = null;
     }
 
-    static void Remove<TKey, TValue>(Dictionary<TKey, List<TValue>> index, TKey key, TValue value) where TKey : notnull
+    internal int RootIndex(GameObject go)
     {
-        if (index.TryGetValue(key, out var list)) { list.Remove(value); if (list.Count == 0) index.Remove(key); }
+        int i = 0;
+        for (var n = roots.First; n != null; n = n.Next, i++) if (n.Value == go) return i;
+        return -1;
+    }
+
+    internal void Rename(GameObject go, string oldName, string newName) { Remove(byName, oldName, go.nameNode); go.nameNode = Add(byName, newName, go); }
+    internal void Retag(GameObject go, string oldTag, string newTag) { Remove(byTag, oldTag, go.tagNode); go.tagNode = Add(byTag, newTag, go); }
+
+    static LinkedListNode<TValue> Add<TKey, TValue>(Dictionary<TKey, LinkedList<TValue>> index, TKey key, TValue value) where TKey : notnull
+    {
+        if (!index.TryGetValue(key, out var list)) index[key] = list = new LinkedList<TValue>();
+        return list.AddLast(value);
+    }
+
+    static void Remove<TKey, TValue>(Dictionary<TKey, LinkedList<TValue>> index, TKey key, LinkedListNode<TValue>? node) where TKey : notnull
+    {
+        if (node?.List is not { } list) return;
+        list.Remove(node);
+        if (list.Count == 0 && index.TryGetValue(key, out var held) && held == list) index.Remove(key);
     }
 
     // ---- finding ----
@@ -110,7 +126,7 @@ internal sealed class World
     public IEnumerable<GameObject> AllObjects()
     {
         var stack = new Stack<Transform>();
-        for (int i = roots.Count - 1; i >= 0; i--) stack.Push(roots[i].transform);
+        for (var n = roots.Last; n != null; n = n.Previous) stack.Push(n.Value.transform);
         while (stack.Count > 0)
         {
             var t = stack.Pop();
@@ -132,7 +148,7 @@ internal sealed class World
 
     internal void ComponentAdded(GameObject go, Component c)
     {
-        Add(byType, c.GetType(), c);
+        c.typeNode = Add(byType, c.GetType(), c);
         ComponentRegistered?.Invoke(c);
         if (c is Behaviour b)
         {
@@ -270,7 +286,8 @@ internal sealed class World
         c.IsAlive = false;
         c.EngineDestroy();
         ComponentUnregistered?.Invoke(c);
-        Remove(byType, c.GetType(), c);
+        Remove(byType, c.GetType(), c.typeNode);
+        c.typeNode = null;
         c.gameObject.RemoveComponent(c);
     }
 
@@ -283,34 +300,48 @@ internal sealed class World
         if (b.awoken) Engine.Guard(b, "OnDestroy", b.CallOnDestroy);
     }
 
-    internal void DestroyNow(GameObject go)
+    internal void DestroyNow(GameObject go) => DestroyTree(go, parentDying: false);
+
+    /// <summary>
+    /// Destroys an object and everything below it. Children go first, so each OnDestroy still sees its parent; a
+    /// child of a dying parent is not taken out of the parent's list one by one (that is quadratic for a wide
+    /// subtree): the parent lets go of all its children at once when it dies.
+    /// </summary>
+    void DestroyTree(GameObject go, bool parentDying)
     {
         if (!go.IsAlive) return;
-        // Children first, so each OnDestroy still sees its parent.
-        var kids = go.transform.Children.ToArray();
-        foreach (var k in kids) DestroyNow(k.gameObject);
-        foreach (var c in go.ComponentList.ToArray())
+        var t = go.transform;
+        if (t.childCount > 0)
+        {
+            var kids = t.Children.ToArray();
+            foreach (var k in kids) DestroyTree(k.gameObject, parentDying: true);
+            t.ReleaseChildrenForDestroy();
+        }
+        var components = go.ComponentList.ToArray();
+        foreach (var c in components)
         {
             if (c is Transform || !c.IsAlive) continue;
             if (c is Behaviour b) RetireBehaviour(b);
             else if (go.activeInHierarchy) ComponentActiveChanged?.Invoke(c, false);
         }
-        foreach (var c in go.ComponentList.ToArray())
+        foreach (var c in components)
         {
             if (c is Transform) continue;
             c.IsAlive = false;
             c.EngineDestroy();
             ComponentUnregistered?.Invoke(c);
-            Remove(byType, c.GetType(), c);
+            Remove(byType, c.GetType(), c.typeNode);
+            c.typeNode = null;
         }
-        go.transform.IsAlive = false;
-        ComponentUnregistered?.Invoke(go.transform);
+        t.IsAlive = false;
+        ComponentUnregistered?.Invoke(t);
         go.IsAlive = false;
-        Remove(byName, go.name, go);
-        Remove(byTag, go.tag, go);
-        var parent = go.transform.parent;
-        if (parent != null && parent.IsAlive) parent.RemoveChildForDestroy(go.transform);
-        else roots.Remove(go);
+        Remove(byName, go.name, go.nameNode);
+        Remove(byTag, go.tag, go.tagNode);
+        go.nameNode = go.tagNode = null;
+        var parent = t.parent;
+        if (parent == null) RemoveRoot(go);
+        else if (!parentDying && parent.IsAlive) parent.RemoveChildForDestroy(t);
         ObjectCount--;
     }
 
