@@ -1,17 +1,20 @@
 using System.Diagnostics;
+using SummitDrop.Game;
 using SummitDrop.Platform;
 
 namespace SummitDrop.Bench;
 
 /// <summary>
-/// Quick Stopwatch breakdowns of the climb scene's phases, for finding where time goes before a full
-/// BenchmarkDotNet run: <c>dotnet run -c Release --project bench -- probe [level]</c>.
+/// Quick Stopwatch breakdowns of the climb scene, for finding where time goes before a full BenchmarkDotNet run:
+/// <c>dotnet run -c Release --project bench -- probe [level]</c> times the build, frames and a reload;
+/// <c>probe-frames [level] [climb|descent]</c> prints the median and worst of 600 frames.
 /// </summary>
 internal static class Probe
 {
     public static void Run(string[] args)
     {
         int level = args.Length > 1 ? int.Parse(args[1]) : 2000;
+        if (args[0] == "probe-frames") { Frames(level, args.Length > 2 && args[2] == "descent"); return; }
         for (int round = 0; round < 3; round++)
         {
             var sw = Stopwatch.StartNew();
@@ -24,12 +27,61 @@ internal static class Probe
             f.Host.Step(60);
             long second = sw.ElapsedMilliseconds;
             int objects = World.Current.ObjectCount;
+            PlayerPrefs.SetInt(gameConstants.levelRestarted, 2);
             SceneManager.LoadSceneImmediately(2);
             long reload = sw.ElapsedMilliseconds;
             f.Host.Step();
             long reloadFirst = sw.ElapsedMilliseconds;
             Console.WriteLine($"level {level}: objects {objects}; engine start {start} ms, scene build {build - start} ms, first frame {first - build} ms, "
-                + $"next 60 frames {second - first} ms, reload build {reload - second} ms, reload first frame {reloadFirst - reload} ms");
+                + $"next 60 frames {second - first} ms, reload (destroy + build) {reload - second} ms, reload first frame {reloadFirst - reload} ms");
         }
     }
+
+    static void Frames(int level, bool descent)
+    {
+        using var f = new ClimbFixture(level);
+        f.OpenClimb();
+        f.Host.Step(60);
+        if (descent)
+        {
+            GameManager.Instance.IsMountainClimbed = true;
+            f.Host.StepSeconds(2.5f);
+        }
+        for (int round = 0; round < 3; round++)
+        {
+            gameControler.Instance!.Timer = gameControler.FullLevelTime(level);
+            var times = new double[600];
+            var pause0 = GC.GetTotalPauseDuration();
+            int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);
+            long alloc0 = GC.GetTotalAllocatedBytes();
+            for (int i = 0; i < times.Length; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                f.Host.Step();
+                times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds * 1000;
+            }
+            var pause = GC.GetTotalPauseDuration() - pause0;
+            string gc = $"GCs {GC.CollectionCount(0) - g0}/{GC.CollectionCount(1) - g1}/{GC.CollectionCount(2) - g2} pausing {pause.TotalMilliseconds:0.0} ms, "
+                + $"{(GC.GetTotalAllocatedBytes() - alloc0) / 600 / 1024.0:0.0} KB a frame";
+            Array.Sort(times);
+            Console.WriteLine($"level {level} {(descent ? "descent" : "climb")}: frame median {times[300]:0.0} us, p95 {times[570]:0.0} us, worst {times[^1]:0.0} us; {gc}");
+        }
+    }
+}
+
+/// <summary>One case of <see cref="ClimbFrameBenchmarks"/> chosen by environment variables (PROBE_LEVEL, PROBE_PHASE),
+/// for a profiler run: <c>PROBE_LEVEL=2000 dotnet run -c Release --project bench -- --filter *ProbeFrame* --profiler EP</c>.</summary>
+[BenchmarkDotNet.Attributes.Config(typeof(ClimbFrameBenchmarks.FrameJob))]
+public class ProbeFrameBenchmarks
+{
+    readonly ClimbFrameBenchmarks inner = new()
+    {
+        Level = int.Parse(Environment.GetEnvironmentVariable("PROBE_LEVEL") ?? "2000"),
+        When = Environment.GetEnvironmentVariable("PROBE_PHASE") == "descent" ? ClimbFrameBenchmarks.Phase.Descent : ClimbFrameBenchmarks.Phase.Climb,
+    };
+
+    [BenchmarkDotNet.Attributes.GlobalSetup] public void Setup() => inner.Setup();
+    [BenchmarkDotNet.Attributes.IterationSetup] public void Wind() => inner.WindTimer();
+    [BenchmarkDotNet.Attributes.GlobalCleanup] public void Cleanup() => inner.Cleanup();
+    [BenchmarkDotNet.Attributes.Benchmark] public void Frame() => inner.Frame();
 }

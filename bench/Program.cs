@@ -10,7 +10,7 @@ public static class Program
     /// </summary>
     public static void Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "probe") { Probe.Run(args); return; }
+        if (args.Length > 0 && args[0].StartsWith("probe")) { Probe.Run(args); return; }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

@@ -90,7 +90,7 @@ public static class Engine
             steps++;
             Time.inFixedStep = true;
             Time.fixedTime += fixedDt;
-            world.FixedUpdateList.ForEach(static b => Guard(b, "FixedUpdate", b.CallFixedUpdate));
+            world.FixedUpdateList.Tick();
             foreach (var s in systems) Guard(s, () => s.FixedStep(fixedDt));
             Time.inFixedStep = false;
         }
@@ -98,11 +98,11 @@ public static class Engine
 
         foreach (var s in systems) Guard(s, s.BeforeUpdate);
         world.RunStarts();
-        world.UpdateList.ForEach(static b => Guard(b, "Update", b.CallUpdate));
+        world.UpdateList.Tick();
         world.Scheduler.RunDue();
         world.Coroutines.RunFrame();
         foreach (var s in systems) Guard(s, s.AfterUpdate);
-        world.LateUpdateList.ForEach(static b => Guard(b, "LateUpdate", b.CallLateUpdate));
+        world.LateUpdateList.Tick();
         foreach (var s in systems) Guard(s, s.AfterLateUpdate);
         world.Coroutines.RunEndOfFrame();
 
@@ -117,10 +117,16 @@ public static class Engine
         try { action(); return true; }
         catch (Exception ex)
         {
-            string where = b.IsAlive ? $"{b.GetType().Name} on '{b.gameObject.name}'" : b.GetType().Name;
-            Fault($"{where} threw in {hook}: {ex}");
+            ReportFault(b, hook, ex);
             return false;
         }
+    }
+
+    /// <summary>Logs and records an exception thrown by a behaviour's hook.</summary>
+    internal static void ReportFault(Behaviour b, string hook, Exception ex)
+    {
+        string where = b.IsAlive ? $"{b.GetType().Name} on '{b.gameObject.name}'" : b.GetType().Name;
+        Fault($"{where} threw in {hook}: {ex}");
     }
 
     static void Guard(EngineSystem s, Action action) => Guard(s.GetType().Name, action);

@@ -41,7 +41,8 @@ internal sealed partial class PhysicsSystem
             dirtyBodies.Clear();
             for (int i = 0; i < dirtyColliders.Count; i++) SyncCollider(dirtyColliders[i]);
             dirtyColliders.Clear();
-            foreach (var rb in bodies) if (rb.massDirty) rb.RecomputeMass();
+            foreach (var rb in massDirtyBodies) { if (rb.massDirty && rb.body != null) rb.RecomputeMass(); rb.massDirty = false; }
+            massDirtyBodies.Clear();
             WakeBodiesNear(movedStatics);
             movedStatics.Clear();
         }
@@ -60,6 +61,7 @@ internal sealed partial class PhysicsSystem
         {
             rb.CreateBody(world, Contacts.OnBeginCollide);
             bodies.Add(rb);
+            NeedsStep(rb);
             // Colliders here and below may now belong to this body instead of a body above or the static world.
             foreach (var c in rb.GetComponentsInChildren<Collider>()) MarkDirty(c);
             return;
@@ -126,7 +128,7 @@ internal sealed partial class PhysicsSystem
         {
             target.body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
             target.colliders.Add(c);
-            target.massDirty = true;
+            MassChanged(target);
         }
         else
         {
@@ -142,7 +144,7 @@ internal sealed partial class PhysicsSystem
         {
             c.body.body!.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             c.body.colliders.Remove(c);
-            c.body.massDirty = true;
+            MassChanged(c.body);
         }
         else
         {
@@ -171,7 +173,7 @@ internal sealed partial class PhysicsSystem
             DropContacts(shape.RigidBody, shape);
         }
         world.DynamicTree.Update(shape);
-        if (c.body != null) c.body.massDirty = true;
+        if (c.body != null) MassChanged(c.body);
         else movedStatics.Add(shape.WorldBoundingBox);
     }
 
@@ -179,10 +181,11 @@ internal sealed partial class PhysicsSystem
     void WakeBodiesNear(List<JBoundingBox> boxes)
     {
         if (boxes.Count == 0) return;
-        foreach (var rb in bodies)
+        // Only dynamic bodies sleep on things, and every dynamic body is in the stepping list.
+        foreach (var rb in stepping)
         {
-            var b = rb.body!;
-            if (b.IsActive || rb.isKinematic || rb.colliders.Count == 0) continue;
+            var b = rb.body;
+            if (b == null || rb.isKinematic || b.IsActive || rb.colliders.Count == 0) continue;
             var reach = BodyBox(rb);
             foreach (var box in boxes)
             {

@@ -54,6 +54,11 @@ public abstract class Behaviour : Component
     protected virtual void OnAnimatorIK(int layerIndex) { }
     protected virtual void OnPreRender() { }
     protected virtual void OnPostRender() { }
+    /// <summary>
+    /// Each frame an enabled camera's view holds a renderer on this object, after the late updates and before the
+    /// frame is drawn. Work that only matters when seen (a pulse, a spin) goes here and costs nothing out of view.
+    /// </summary>
+    protected virtual void OnWillRenderObject() { }
 
     internal void CallAwake() => Awake();
     internal void CallOnEnable() => OnEnable();
@@ -70,6 +75,7 @@ public abstract class Behaviour : Component
     internal void CallAnimatorIK(int layer) => OnAnimatorIK(layer);
     internal void CallPreRender() => OnPreRender();
     internal void CallPostRender() => OnPostRender();
+    internal void CallWillRenderObject() => OnWillRenderObject();
 
     /// <summary>Scene builders call this after setting designer values, as an editor would.</summary>
     public void Validate() => Engine.Guard(this, "OnValidate", OnValidate);

@@ -6,7 +6,7 @@ namespace SummitDrop.Platform;
 /// <summary>Which lifecycle hooks a behaviour type overrides, found once per type, so the frame loop only calls real work.</summary>
 internal sealed class HookTable
 {
-    public bool Update, LateUpdate, FixedUpdate, AnimatorIK, TriggerEnter, TriggerStay, TriggerExit, CollisionEnter, PreRender, PostRender;
+    public bool Update, LateUpdate, FixedUpdate, AnimatorIK, TriggerEnter, TriggerStay, TriggerExit, CollisionEnter, PreRender, PostRender, WillRenderObject;
 
     // Read on every behaviour constructed (tens of thousands for a long course), so the read takes no lock.
     static readonly ConcurrentDictionary<Type, HookTable> Cache = new();
@@ -25,6 +25,7 @@ internal sealed class HookTable
         CollisionEnter = Overrides(t, "OnCollisionEnter"),
         PreRender = Overrides(t, "OnPreRender"),
         PostRender = Overrides(t, "OnPostRender"),
+        WillRenderObject = Overrides(t, "OnWillRenderObject"),
     };
 
     static bool Overrides(Type t, string method)

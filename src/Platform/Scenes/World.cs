@@ -182,6 +182,7 @@ internal sealed class World
     {
         b.EngineEnabledChanged(true);
         ComponentActiveChanged?.Invoke(b, true);
+        if (b.hooks.WillRenderObject) Renderer.CountWillRender(b.gameObject);
         Engine.Guard(b, "OnEnable", b.CallOnEnable);
         if (!b.IsAlive) return;
         if (!b.started) { if (!b.startQueued) { b.startQueued = true; startQueue.Add(b); } }
@@ -192,6 +193,7 @@ internal sealed class World
     {
         SetTicking(b, false);
         b.EngineEnabledChanged(false);
+        if (b.hooks.WillRenderObject) Renderer.CountWillRender(b.gameObject, leaving: b);
         ComponentActiveChanged?.Invoke(b, false);
         Engine.Guard(b, "OnDisable", b.CallOnDisable);
     }
@@ -379,18 +381,34 @@ internal sealed class TickList(int slot)
 
     public int Count => items.Count - holes;
 
-    public void ForEach(Action<Behaviour> call)
+    /// <summary>
+    /// Calls this list's hook on every ticking behaviour. The call is direct (no delegate per behaviour), so a long
+    /// course's thousands of cheap updates stay cheap; an exception is reported and the walk goes on.
+    /// </summary>
+    public void Tick()
     {
         walking++;
         int n = items.Count; // behaviours added during the walk wait for the next one
         for (int i = 0; i < n; i++)
         {
             var b = items[i];
-            if (b != null && b.ticking) call(b);
+            if (b == null || !b.ticking) continue;
+            try
+            {
+                switch (slot)
+                {
+                    case 0: b.CallUpdate(); break;
+                    case 1: b.CallLateUpdate(); break;
+                    default: b.CallFixedUpdate(); break;
+                }
+            }
+            catch (Exception ex) { Engine.ReportFault(b, HookName, ex); }
         }
         walking--;
         if (walking == 0 && holes > 0 && holes * 4 > items.Count) Compact();
     }
+
+    string HookName => slot switch { 0 => "Update", 1 => "LateUpdate", _ => "FixedUpdate" };
 
     void Compact()
     {

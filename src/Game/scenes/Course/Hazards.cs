@@ -96,6 +96,8 @@ internal static class Hazards
 
         var anim = cat.AddComponent<Animator>();
         anim.runtimeAnimatorController = CatController();
+        // A long course holds hundreds of cats; only those a camera sees need to breathe and swipe.
+        anim.cullingMode = AnimatorCullingMode.CullCompletely;
         cat.AddComponent<AudioSource>();
 
         // The strike zone spans the climbing line between the climber and the rock.
