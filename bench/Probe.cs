@@ -15,6 +15,7 @@ internal static class Probe
     {
         int level = args.Length > 1 ? int.Parse(args[1]) : 2000;
         if (args[0] == "probe-frames") { Frames(level, args.Length > 2 && args[2] == "descent"); return; }
+        if (args[0] == "probe-spikes") { Spikes(level); return; }
         for (int round = 0; round < 3; round++)
         {
             var sw = Stopwatch.StartNew();
@@ -35,6 +36,21 @@ internal static class Probe
             Console.WriteLine($"level {level}: objects {objects}; engine start {start} ms, scene build {build - start} ms, first frame {first - build} ms, "
                 + $"next 60 frames {second - first} ms, reload (destroy + build) {reload - second} ms, reload first frame {reloadFirst - reload} ms");
         }
+    }
+
+    /// <summary>The slowest frames of 20 s of climbing, with their times since the scene started.</summary>
+    static void Spikes(int level)
+    {
+        using var f = new ClimbFixture(level);
+        f.OpenClimb();
+        var times = new List<(double us, float at)>();
+        for (int i = 0; i < 1200; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            f.Host.Step();
+            times.Add((Stopwatch.GetElapsedTime(t0).TotalMilliseconds * 1000, Time.time));
+        }
+        foreach (var (us, at) in times.OrderByDescending(t => t.us).Take(12)) Console.WriteLine($"  {us,9:0} us at {at:0.00} s");
     }
 
     static void Frames(int level, bool descent)

@@ -134,8 +134,11 @@ public static class Engine
     internal static void Guard(string what, Action action)
     {
         try { action(); }
-        catch (Exception ex) { Fault($"{what} threw: {ex}"); }
+        catch (Exception ex) { ReportFault(what, ex); }
     }
+
+    /// <summary>Logs and records an exception thrown by engine-side work (a tween, a system).</summary>
+    internal static void ReportFault(string what, Exception ex) => Fault($"{what} threw: {ex}");
 
     static void Fault(string text)
     {

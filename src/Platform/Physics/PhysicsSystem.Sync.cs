@@ -34,6 +34,7 @@ internal sealed partial class PhysicsSystem
     {
         if (!anyDirty || syncing) return;
         syncing = true;
+        reachKnown = false;
         try
         {
             anyDirty = false;
@@ -60,6 +61,7 @@ internal sealed partial class PhysicsSystem
         if (rb.body == null)
         {
             rb.CreateBody(world, Contacts.OnBeginCollide);
+            bodyVersion++;
             bodies.Add(rb);
             NeedsStep(rb);
             // Colliders here and below may now belong to this body instead of a body above or the static world.
@@ -78,6 +80,7 @@ internal sealed partial class PhysicsSystem
             MarkDirty(c);
         }
         rb.DestroyBody(world);
+        bodyVersion++;
         bodies.Remove(rb);
     }
 
@@ -86,14 +89,29 @@ internal sealed partial class PhysicsSystem
         c.queued = false;
         bool wanted = c.Wanted;
         var target = wanted ? AttachTarget(c) : null;
-        if (c.shape != null && (!wanted || target != c.body)) Detach(c);
+        if (c.shape != null && (!wanted || target != c.body)) { ForgetDeferred(c); Detach(c); }
         if (!wanted) return;
         if (c.shape == null) Attach(c, target);
-        else Refit(c);
+        else Refit(c, allowDefer: true);
     }
 
-    /// <summary>The nearest rigid body in the world on the collider's object or above it; null means static.</summary>
-    static Rigidbody? AttachTarget(Collider c)
+    /// <summary>Bumped whenever a Jitter body is created or removed; with the hierarchy's version it keys the cached attach target.</summary>
+    long bodyVersion;
+
+    /// <summary>
+    /// The nearest rigid body in the world on the collider's object or above it; null means static. Cached per collider
+    /// until a body comes or goes or any object changes parent, so a collider moved every frame does not walk its parents.
+    /// </summary>
+    Rigidbody? AttachTarget(Collider c)
+    {
+        if (c.targetBodyVersion == bodyVersion && c.targetHierarchyVersion == Transform.HierarchyVersion) return c.cachedTarget;
+        c.cachedTarget = FindAttachTarget(c);
+        c.targetBodyVersion = bodyVersion;
+        c.targetHierarchyVersion = Transform.HierarchyVersion;
+        return c.cachedTarget;
+    }
+
+    static Rigidbody? FindAttachTarget(Collider c)
     {
         for (var t = c.transform; t != null; t = t.parent)
             foreach (var comp in t.gameObject.ComponentList)
@@ -155,14 +173,23 @@ internal sealed partial class PhysicsSystem
         c.body = null;
     }
 
-    /// <summary>Moves or resizes a shape in place, so contacts with it carry on (a moving platform keeps its riders).</summary>
-    void Refit(Collider c)
+    /// <summary>
+    /// Moves or resizes a shape in place, so contacts with it carry on (a moving platform keeps its riders). A static
+    /// shape only moved, far from every body, may wait (see <see cref="TryDefer"/>).
+    /// </summary>
+    void Refit(Collider c, bool allowDefer)
     {
         var shape = c.shape!;
         var (translation, rotation, dims) = Placement(c, c.body);
         bool trigger = c.isTrigger;
         if (translation == shape.AppliedTranslation && rotation == shape.AppliedRotation && dims == shape.AppliedDims && trigger == shape.AppliedTrigger)
+        {
+            ForgetDeferred(c); // back where Jitter has it
             return;
+        }
+        if (allowDefer && c.body == null && dims == shape.AppliedDims && trigger == shape.AppliedTrigger && TryDefer(c, translation, rotation))
+            return;
+        ForgetDeferred(c);
         if (c.body == null) movedStatics.Add(shape.WorldBoundingBox);
         if (dims != shape.AppliedDims) { c.ResizeInnerShape(shape.Inner, dims); shape.AppliedDims = dims; }
         if (translation != shape.AppliedTranslation) { shape.Translation = JitterMath.J(translation); shape.AppliedTranslation = translation; }

@@ -81,6 +81,8 @@ internal sealed partial class PhysicsSystem : EngineSystem
     public override void FixedStep(float dt)
     {
         Sync();
+        reachKnown = false;
+        ApplyDeferredWithinReach();
         if (dt != dampingStep) { dampingStep = dt; foreach (var rb in bodies) rb.ApplyDamping(dt); }
         PrepareBodies(dt);
         // Static colliders never meet each other, so a world without rigid bodies has nothing to do.

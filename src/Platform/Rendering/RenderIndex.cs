@@ -45,7 +45,8 @@ public sealed class RenderIndex
         moved.Add(r);
     }
 
-    static int C(float v) => (int)MathF.Floor(v / CellSize);
+    /// <summary>Cells are centred on the origin, so things that swing about an axis (hurdles across the fall line) stay in one cell.</summary>
+    static int C(float v) => (int)MathF.Floor(v / CellSize + 0.5f);
 
     static bool Oversized(in Bounds b, out (int x, int y, int z, int x2, int y2, int z2) span)
     {
@@ -176,7 +177,7 @@ public sealed class RenderIndex
         // A renderer reaches at most its own cells, so a cell wholly outside the view holds nothing to draw there.
         if (frustum is { } f)
         {
-            var min = new Vector3(i, j, k) * CellSize;
+            var min = (new Vector3(i, j, k) - new Vector3(0.5f)) * CellSize;
             if (!f.Intersects(Bounds.FromMinMax(min, min + new Vector3(CellSize)))) return;
         }
         Walk(list, consider);

@@ -75,6 +75,9 @@ public sealed class Transform : Component
 
     public void SetParent(Transform? newParent) => SetParent(newParent, true);
 
+    /// <summary>Bumped on every change of parent anywhere, so caches of what lies above a transform know when to look again.</summary>
+    internal static long HierarchyVersion { get; private set; }
+
     /// <summary>Reparents; with <paramref name="worldPositionStays"/> the world pose is kept, otherwise the local values are.</summary>
     public void SetParent(Transform? newParent, bool worldPositionStays)
     {
@@ -84,6 +87,7 @@ public sealed class Transform : Component
         Vector3 pos = position; Quaternion rot = rotation; Vector3 scale = lossyScale;
         bool wasActive = gameObject.activeInHierarchy;
         int carried = listenersBelow;
+        HierarchyVersion++;
         if (parentValue != null) { parentValue.children.Remove(this); parentValue.AddListenerCount(-carried); }
         else gameObject.World.RemoveRoot(gameObject);
         parentValue = newParent;

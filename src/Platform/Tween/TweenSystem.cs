@@ -28,7 +28,9 @@ internal sealed class TweenSystem : EngineSystem
         {
             var t = running[i];
             if (!t.active || t.parent != null || t.createdFrame == frame) continue;
-            Engine.Guard("a tween", () => t.Advance(t.unscaled ? real : scaled));
+            // Called directly (no closure per tween): a descent swings thousands of hurdles every frame.
+            try { t.Advance(t.unscaled ? real : scaled); }
+            catch (Exception ex) { Engine.ReportFault("a tween", ex); }
         }
         running.RemoveAll(static t => !t.active || t.parent != null);
     }

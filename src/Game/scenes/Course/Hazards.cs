@@ -33,7 +33,7 @@ internal static class Hazards
     public static GameObject Snow(Transform parent, int index, float y, Palette p)
     {
         var go = Parts.Collider("Snow" + index, parent, new Vector3(0, y, RockFaceBuilder.FaceZ - 0.12f), new Vector3(2.7f, 1.7f, 0.24f), "space");
-        Parts.Mesh("Drift", go.transform, ShapeMeshes.SnowPatch, new Material("snow", p.Snow));
+        Parts.Look(go, ShapeMeshes.SnowPatch, new Material("snow", p.Snow));
         go.SetActive(false);
         return go;
     }
@@ -54,8 +54,9 @@ internal static class Hazards
 
     static void Swinger(Transform slot, string name, Mesh mesh, Material material, Vector3 size, float startSide, float seconds)
     {
+        // The look sits on the collider's own object: one transform to move per swinging hurdle.
         var go = Parts.Collider(name, slot, new Vector3(-startSide * HurdleSwing, 0, 0), size, "hurdle2");
-        Parts.Mesh("Look", go.transform, mesh, material);
+        Parts.Look(go, mesh, material);
         var mover = go.AddComponent<moveTween>();
         mover.direction = moveTween.movingType.x;
         mover.pos = new Vector3(startSide * HurdleSwing, 0, 0);
