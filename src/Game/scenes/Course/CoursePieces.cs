@@ -108,8 +108,8 @@ internal static class CoursePieces
         var dustHide = dust.AddComponent<hideSelf>();
         dustHide.waitingTimeToHide = 2.5f;
 
-        var face = new Material("cracked", timber ? Color.Hex("#8b5a2b") : Color.Lerp(p.Rock, p.RockLight, 0.55f));
-        var crack = new Material("crack", timber ? Color.Hex("#4a2e14") : p.RockDark);
+        var face = timber ? Color.Hex("#8b5a2b") : Color.Lerp(p.Rock, p.RockLight, 0.55f);
+        var crack = timber ? Color.Hex("#4a2e14") : p.RockDark;
         const int rows = 3, cols = 2;
         float h = EnvironmentGenerator.BreakableWallHeight / rows, w = RockFaceBuilder.LineHalfWidth * 2 / cols;
         for (int r = 0; r < rows; r++)
@@ -117,9 +117,12 @@ internal static class CoursePieces
             {
                 var center = new Vector3(-RockFaceBuilder.LineHalfWidth + w * (c + 0.5f), h * (r + 0.5f), RockFaceBuilder.FaceZ + 0.4f);
                 var block = Parts.Collider($"Block{r}{c}", group.transform, center, new Vector3(w * 0.98f, h * 0.98f, 0.8f), "hurdle1");
-                Parts.Box("Face", block.transform, Vector3.Zero, new Vector3(w * 0.96f, h * 0.96f, 0.8f), face, new Vector3(0, 0, (r + c) % 2 == 0 ? 2f : -2f));
-                Parts.Box("Crack", block.transform, new Vector3(0, 0, -0.41f), new Vector3(0.08f, h * 0.7f, 0.02f), crack, new Vector3(0, 0, 25f));
-                Parts.Box("Crack2", block.transform, new Vector3(0.2f, -0.3f, -0.41f), new Vector3(0.06f, h * 0.4f, 0.02f), crack, new Vector3(0, 0, -40f));
+                // The cracked face and its two cracks as one mesh on the block itself: it falls as one piece anyway.
+                float tilt = (r + c) % 2 == 0 ? 2f : -2f;
+                BoxSet.On(block, $"{p.Name} block {tilt}", b => b
+                    .Add(Vector3.Zero, new Vector3(w * 0.96f, h * 0.96f, 0.8f), face, new Vector3(0, 0, tilt))
+                    .Add(new Vector3(0, 0, -0.41f), new Vector3(0.08f, h * 0.7f, 0.02f), crack, new Vector3(0, 0, 25f))
+                    .Add(new Vector3(0.2f, -0.3f, -0.41f), new Vector3(0.06f, h * 0.4f, 0.02f), crack, new Vector3(0, 0, -40f)));
                 var body = block.AddComponent<Rigidbody>();
                 body.isKinematic = true;
                 body.mass = 3f;
