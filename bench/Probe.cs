@@ -23,8 +23,12 @@ internal static class Probe
             long start = sw.ElapsedMilliseconds;
             SceneManager.LoadSceneImmediately(2);
             long build = sw.ElapsedMilliseconds;
+            var pause0 = GC.GetTotalPauseDuration();
+            int c0 = GC.CollectionCount(0), c1 = GC.CollectionCount(1), c2 = GC.CollectionCount(2);
             f.Host.Step();
+            string counts = $"{GC.CollectionCount(0) - c0}/{GC.CollectionCount(1) - c1}/{GC.CollectionCount(2) - c2}";
             long first = sw.ElapsedMilliseconds;
+            var firstPause = GC.GetTotalPauseDuration() - pause0;
             f.Host.Step(60);
             long second = sw.ElapsedMilliseconds;
             int objects = World.Current.ObjectCount;
@@ -33,7 +37,7 @@ internal static class Probe
             long reload = sw.ElapsedMilliseconds;
             f.Host.Step();
             long reloadFirst = sw.ElapsedMilliseconds;
-            Console.WriteLine($"level {level}: objects {objects}; engine start {start} ms, scene build {build - start} ms, first frame {first - build} ms, "
+            Console.WriteLine($"level {level}: objects {objects}; engine start {start} ms, scene build {build - start} ms, first frame {first - build} ms (GCs {counts} pausing {firstPause.TotalMilliseconds:0} ms), "
                 + $"next 60 frames {second - first} ms, reload (destroy + build) {reload - second} ms, reload first frame {reloadFirst - reload} ms");
         }
     }

@@ -12,7 +12,8 @@ public sealed class Transform : Component
     Quaternion localRotationValue = Quaternion.Identity;
     Vector3 localScaleValue = Vector3.One;
     Transform? parentValue;
-    readonly List<Transform> children = new();
+    /// <summary>Made with the first child: most objects of a course are leaves.</summary>
+    List<Transform>? children;
 
     bool worldDirty = true;
     Matrix4x4 localToWorld = Matrix4x4.Identity;
@@ -25,25 +26,26 @@ public sealed class Transform : Component
     int listenersBelow;
 
     public Transform? parent { get => parentValue; set => SetParent(value, true); }
-    public int childCount => children.Count;
+    public int childCount => children?.Count ?? 0;
     public Transform root { get { var t = this; while (t.parentValue != null) t = t.parentValue; return t; } }
 
     public Transform GetChild(int index)
     {
-        if ((uint)index >= (uint)children.Count)
-            throw new ArgumentOutOfRangeException(nameof(index), $"'{gameObject.name}' has {children.Count} children; child {index} does not exist");
+        if (children == null || (uint)index >= (uint)children.Count)
+            throw new ArgumentOutOfRangeException(nameof(index), $"'{gameObject.name}' has {childCount} children; child {index} does not exist");
         return children[index];
     }
 
-    public IReadOnlyList<Transform> Children => children;
+    public IReadOnlyList<Transform> Children => (IReadOnlyList<Transform>?)children ?? Array.Empty<Transform>();
 
-    public int GetSiblingIndex() => parentValue?.children.IndexOf(this) ?? gameObject.World.RootIndex(gameObject);
+    public int GetSiblingIndex() => parentValue?.children!.IndexOf(this) ?? gameObject.World.RootIndex(gameObject);
 
     public void SetSiblingIndex(int index)
     {
         if (parentValue == null) return;
-        parentValue.children.Remove(this);
-        parentValue.children.Insert(Math.Clamp(index, 0, parentValue.children.Count), this);
+        var siblings = parentValue.children!;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
         SiblingOrderChangedHook?.Invoke(this);
     }
 
@@ -60,7 +62,7 @@ public sealed class Transform : Component
         foreach (var part in path.Split('/'))
         {
             Transform? next = null;
-            foreach (var c in t.children) if (c.gameObject.name == part) { next = c; break; }
+            if (t.children != null) foreach (var c in t.children) if (c.gameObject.name == part) { next = c; break; }
             if (next == null) return null;
             t = next;
         }
@@ -88,10 +90,10 @@ public sealed class Transform : Component
         bool wasActive = gameObject.activeInHierarchy;
         int carried = listenersBelow;
         HierarchyVersion++;
-        if (parentValue != null) { parentValue.children.Remove(this); parentValue.AddListenerCount(-carried); }
+        if (parentValue != null) { parentValue.children!.Remove(this); parentValue.AddListenerCount(-carried); }
         else gameObject.World.RemoveRoot(gameObject);
         parentValue = newParent;
-        if (newParent != null) { newParent.children.Add(this); newParent.AddListenerCount(carried); }
+        if (newParent != null) { (newParent.children ??= new List<Transform>()).Add(this); newParent.AddListenerCount(carried); }
         else gameObject.World.AddRoot(gameObject);
         if (worldPositionStays)
         {
@@ -200,6 +202,7 @@ public sealed class Transform : Component
     {
         worldDirty = true;
         if (listeners != null) foreach (var l in listeners) l.OnTransformChanged(this);
+        if (children == null) return;
         foreach (var c in children)
         {
             if (!c.worldDirty || c.listenersBelow > 0) c.Invalidate();
@@ -224,12 +227,13 @@ public sealed class Transform : Component
 
     internal void RemoveChildForDestroy(Transform child)
     {
-        if (children.Remove(child)) AddListenerCount(-child.listenersBelow);
+        if (children != null && children.Remove(child)) AddListenerCount(-child.listenersBelow);
     }
 
     /// <summary>A dying transform lets go of its (already destroyed) children in one go.</summary>
     internal void ReleaseChildrenForDestroy()
     {
+        if (children == null) return;
         foreach (var c in children) if (c.listenersBelow != 0) AddListenerCount(-c.listenersBelow);
         children.Clear();
     }

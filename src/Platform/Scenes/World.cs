@@ -45,8 +45,9 @@ internal sealed class World
         ObjectCount++;
         go.nameNode = Add(byName, go.name, go);
         go.tagNode = Add(byTag, go.tag, go);
-        AddRoot(go);
-        if (parent != null) go.transform.SetParent(parent, false);
+        // A child never passes through the root list (SetParent takes no root entry out when there is none).
+        if (parent == null) AddRoot(go);
+        else go.transform.SetParent(parent, false);
     }
 
     internal void AddRoot(GameObject go) => go.rootNode = roots.AddLast(go);

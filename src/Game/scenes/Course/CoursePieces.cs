@@ -8,7 +8,7 @@ namespace SummitDrop.Game.Scenes;
 internal static class CoursePieces
 {
     static readonly Dictionary<string, EnviromentData> environments = new();
-    static readonly Dictionary<string, Mesh> meshes = new();
+    static readonly SharedMeshes meshes = new();
     static readonly Material RockMaterial = new("rock", Color.white);
 
     public static EnviromentData For(Palette p)
@@ -29,14 +29,7 @@ internal static class CoursePieces
         }
     }
 
-    internal static Mesh RockMesh(string key, Func<Mesh> build)
-    {
-        lock (meshes)
-        {
-            if (!meshes.TryGetValue(key, out var m)) meshes[key] = m = build();
-            return m;
-        }
-    }
+    internal static Mesh RockMesh(string key, Func<Mesh> build) => meshes.Get(key, build);
 
     /// <summary>Builds every mesh of an environment now (scene loading does this ahead of the first frame).</summary>
     public static void Prepare(Palette p)
@@ -50,19 +43,32 @@ internal static class CoursePieces
     static Mesh PatchMesh(Palette p, PatchPlan plan)
         => RockMesh(p.Name + plan.Name, () => RockFaceBuilder.Patch(p, EnvironmentGenerator.PatchHeight, plan.Cells, plan.Seed, p.Name + plan.Name));
 
-    /// <summary>Colliders along the climbing line, one per cell, tagged by what the cell offers.</summary>
+    static readonly string[] CellNames = Enumerable.Range(0, 16).Select(i => "Cell" + i).ToArray();
+
+    /// <summary>
+    /// Colliders along the climbing line tagged by what the cells offer: one per run of like cells (the climber's look
+    /// ahead only reads the tag of what it meets, and a run of touching boxes meets it just as one box does).
+    /// </summary>
     public static void LineColliders(Transform parent, IReadOnlyList<FaceCell> cells, float height)
     {
         float h = height / cells.Count;
-        for (int i = 0; i < cells.Count; i++)
-            Parts.Collider("Cell" + i, parent, new Vector3(0, i * h + h / 2, RockFaceBuilder.FaceZ + 0.15f),
-                new Vector3(RockFaceBuilder.LineHalfWidth * 2, h, 0.3f), cells[i] == FaceCell.Wall ? "Wall" : "space");
+        for (int start = 0; start < cells.Count;)
+        {
+            int end = start + 1;
+            while (end < cells.Count && cells[end] == cells[start]) end++;
+            float run = (end - start) * h;
+            Parts.Collider(start < CellNames.Length ? CellNames[start] : "Cell" + start, parent,
+                new Vector3(0, start * h + run / 2, RockFaceBuilder.FaceZ + 0.15f),
+                new Vector3(RockFaceBuilder.LineHalfWidth * 2, run, 0.3f), cells[start] == FaceCell.Wall ? "Wall" : "space");
+            start = end;
+        }
     }
 
     static GameObject Patch(Palette p, PatchPlan plan)
     {
+        // Each piece draws its rock on its own root object.
         var root = new GameObject("Patch") { tag = "patch" };
-        Parts.Mesh("Rock", root.transform, PatchMesh(p, plan), RockMaterial);
+        Parts.Look(root, PatchMesh(p, plan), RockMaterial);
         LineColliders(root.transform, plan.Cells, EnvironmentGenerator.PatchHeight);
 
         float cellH = PatchPlan.CellHeight;
@@ -100,7 +106,7 @@ internal static class CoursePieces
     static GameObject BreakableWall(Palette p)
     {
         var root = new GameObject("BreakableWall");
-        Parts.Mesh("Rock", root.transform, RockMesh(p.Name + "wall", () => WallMesh(p)), RockMaterial);
+        Parts.Look(root, RockMesh(p.Name + "wall", () => WallMesh(p)), RockMaterial);
         bool timber = p == Palette.Granite;
         var group = Parts.Node(timber ? "treeStumpWall" : "CrackedWall", root.transform, Vector3.Zero);
         group.AddComponent<soundForWallBreak>();
@@ -164,7 +170,7 @@ internal static class CoursePieces
     static GameObject Cave(Palette p)
     {
         var root = new GameObject("Cave");
-        Parts.Mesh("Rock", root.transform, RockMesh(p.Name + "cave", () => CaveMesh(p)), RockMaterial);
+        Parts.Look(root, RockMesh(p.Name + "cave", () => CaveMesh(p)), RockMaterial);
         LineColliders(root.transform, CaveCells, EnvironmentGenerator.CaveHeight);
         float h = EnvironmentGenerator.CaveHeight / CaveCells.Length;
         var batTrigger = Parts.Collider("BatTrigger", root.transform, new Vector3(0, h * 3.5f, 0), new Vector3(3f, h * 2f, 3f), trigger: true);

@@ -21,8 +21,8 @@ internal static class Hazards
         var go = Parts.Collider("PowerUp" + index, parent, new Vector3(0, y, RockFaceBuilder.FaceZ - 0.2f), new Vector3(1.1f, 1.3f, 0.35f), "Power");
         var gem = Parts.Mesh("Crystal", go.transform, ShapeMeshes.Crystal, PowerGlow);
         gem.transform.localScale = new Vector3(1.3f, 1.5f, 1.3f);
-        var core = Parts.Mesh("Core", go.transform, ShapeMeshes.Crystal, PowerCore);
-        core.transform.localScale = new Vector3(0.6f, 0.7f, 0.6f);
+        // The still core is drawn on the power-up's own object, its size baked into the mesh.
+        Parts.Look(go, ShapeMeshes.CrystalCore, PowerCore);
         var pulse = gem.AddComponent<GlowPulse>();
         pulse.spinDegreesPerSecond = 60f;
         go.SetActive(false);

@@ -7,7 +7,7 @@ namespace SummitDrop.Game.Scenes;
 /// </summary>
 internal sealed class BoxSet
 {
-    static readonly Dictionary<string, Mesh> built = new();
+    static readonly SharedMeshes built = new();
     /// <summary>White, so the lit colour is the vertex colour alone (as a box's material colour on the white cube).</summary>
     public static readonly Material Plain = new("boxes", Color.white);
 
@@ -22,14 +22,7 @@ internal sealed class BoxSet
 
     public Mesh Build(string name) => builder.Build(name);
 
-    public static Mesh Cached(string key, Func<BoxSet, BoxSet> describe)
-    {
-        lock (built)
-        {
-            if (!built.TryGetValue(key, out var m)) built[key] = m = describe(new BoxSet()).Build(key);
-            return m;
-        }
-    }
+    public static Mesh Cached(string key, Func<BoxSet, BoxSet> describe) => built.Get(key, () => describe(new BoxSet()).Build(key));
 
     /// <summary>Draws the merged boxes on <paramref name="go"/> itself.</summary>
     public static MeshRenderer On(GameObject go, string key, Func<BoxSet, BoxSet> describe) => Parts.Look(go, Cached(key, describe), Plain);
