@@ -15,8 +15,8 @@ public abstract class Component
 
     internal void Attach(GameObject go) => owner = go;
 
-    /// <summary>This component's entry in the world's by-type index, for O(1) removal.</summary>
-    internal LinkedListNode<Component>? typeNode;
+    /// <summary>This component's place in the world's by-type index (see <see cref="Chain{T}"/>).</summary>
+    internal ChainLink<Component> typeLink;
 
     public bool CompareTag(string t) => gameObject.CompareTag(t);
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();

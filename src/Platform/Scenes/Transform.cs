@@ -21,7 +21,9 @@ public sealed class Transform : Component
     Quaternion worldRotation = Quaternion.Identity;
 
     /// <summary>Objects that must know when this transform's world pose changes (physics shapes, the render index).</summary>
-    internal List<ITransformListener>? listeners;
+    /// <summary>Most transforms have one listener (a collider or a renderer): it is kept inline, any more in a list.</summary>
+    ITransformListener? firstListener;
+    List<ITransformListener>? moreListeners;
     /// <summary>Number of listeners in this subtree, so a change skips subtrees nobody listens to.</summary>
     int listenersBelow;
 
@@ -201,7 +203,8 @@ public sealed class Transform : Component
     internal void Invalidate()
     {
         worldDirty = true;
-        if (listeners != null) foreach (var l in listeners) l.OnTransformChanged(this);
+        firstListener?.OnTransformChanged(this);
+        if (moreListeners != null) foreach (var l in moreListeners) l.OnTransformChanged(this);
         if (children == null) return;
         foreach (var c in children)
         {
@@ -211,13 +214,21 @@ public sealed class Transform : Component
 
     internal void AddListener(ITransformListener listener)
     {
-        (listeners ??= new()).Add(listener);
+        if (firstListener == null) firstListener = listener;
+        else (moreListeners ??= new()).Add(listener);
         AddListenerCount(1);
     }
 
     internal void RemoveListener(ITransformListener listener)
     {
-        if (listeners != null && listeners.Remove(listener)) AddListenerCount(-1);
+        if (firstListener == listener)
+        {
+            // The next one (if any) moves up, so the order listeners were added in is kept.
+            firstListener = null;
+            if (moreListeners is { Count: > 0 }) { firstListener = moreListeners[0]; moreListeners.RemoveAt(0); }
+            AddListenerCount(-1);
+        }
+        else if (moreListeners != null && moreListeners.Remove(listener)) AddListenerCount(-1);
     }
 
     void AddListenerCount(int delta)

@@ -14,11 +14,11 @@ internal sealed class World
 
     long serial;
     // Roots and the find indexes keep creation order (finds return the first match) and drop an entry in O(1)
-    // through the node its object or component holds, so building or destroying a long course stays linear.
-    readonly LinkedList<GameObject> roots = new();
-    readonly Dictionary<string, LinkedList<GameObject>> byName = new();
-    readonly Dictionary<string, LinkedList<GameObject>> byTag = new();
-    readonly Dictionary<Type, LinkedList<Component>> byType = new();
+    // through links on the object or component itself, so building or destroying a long course stays linear.
+    readonly RootChain roots = new();
+    readonly Dictionary<string, NameChain> byName = new();
+    readonly Dictionary<string, TagChain> byTag = new();
+    readonly Dictionary<Type, TypeChain> byType = new();
     readonly List<GameObject> destroyQueue = new();
     readonly List<Component> componentDestroyQueue = new();
     readonly List<Behaviour> awakeQueue = new();
@@ -43,42 +43,38 @@ internal sealed class World
     internal void Register(GameObject go, Transform? parent)
     {
         ObjectCount++;
-        go.nameNode = Add(byName, go.name, go);
-        go.tagNode = Add(byTag, go.tag, go);
+        Add(byName, go.name, go);
+        Add(byTag, go.tag, go);
         // A child never passes through the root list (SetParent takes no root entry out when there is none).
         if (parent == null) AddRoot(go);
         else go.transform.SetParent(parent, false);
     }
 
-    internal void AddRoot(GameObject go) => go.rootNode = roots.AddLast(go);
-
-    internal void RemoveRoot(GameObject go)
-    {
-        if (go.rootNode is { List: not null } node) roots.Remove(node);
-        go.rootNode = null;
-    }
+    internal void AddRoot(GameObject go) => roots.AddLast(go);
+    internal void RemoveRoot(GameObject go) => roots.Remove(go);
 
     internal int RootIndex(GameObject go)
     {
         int i = 0;
-        for (var n = roots.First; n != null; n = n.Next, i++) if (n.Value == go) return i;
+        for (var x = roots.First; x != null; x = roots.NextOf(x), i++) if (x == go) return i;
         return -1;
     }
 
-    internal void Rename(GameObject go, string oldName, string newName) { Remove(byName, oldName, go.nameNode); go.nameNode = Add(byName, newName, go); }
-    internal void Retag(GameObject go, string oldTag, string newTag) { Remove(byTag, oldTag, go.tagNode); go.tagNode = Add(byTag, newTag, go); }
+    internal void Rename(GameObject go, string oldName, string newName) { Remove(byName, oldName, go); Add(byName, newName, go); }
+    internal void Retag(GameObject go, string oldTag, string newTag) { Remove(byTag, oldTag, go); Add(byTag, newTag, go); }
 
-    static LinkedListNode<TValue> Add<TKey, TValue>(Dictionary<TKey, LinkedList<TValue>> index, TKey key, TValue value) where TKey : notnull
+    static void Add<TKey, TChain, TValue>(Dictionary<TKey, TChain> index, TKey key, TValue value)
+        where TKey : notnull where TChain : Chain<TValue>, new() where TValue : class
     {
-        if (!index.TryGetValue(key, out var list)) index[key] = list = new LinkedList<TValue>();
-        return list.AddLast(value);
+        if (!index.TryGetValue(key, out var chain)) index[key] = chain = new TChain();
+        chain.AddLast(value);
     }
 
-    static void Remove<TKey, TValue>(Dictionary<TKey, LinkedList<TValue>> index, TKey key, LinkedListNode<TValue>? node) where TKey : notnull
+    static void Remove<TKey, TChain, TValue>(Dictionary<TKey, TChain> index, TKey key, TValue value)
+        where TKey : notnull where TChain : Chain<TValue> where TValue : class
     {
-        if (node?.List is not { } list) return;
-        list.Remove(node);
-        if (list.Count == 0 && index.TryGetValue(key, out var held) && held == list) index.Remove(key);
+        if (!index.TryGetValue(key, out var chain) || !chain.Remove(value)) return;
+        if (chain.Count == 0) index.Remove(key);
     }
 
     // ---- finding ----
@@ -127,7 +123,8 @@ internal sealed class World
     public IEnumerable<GameObject> AllObjects()
     {
         var stack = new Stack<Transform>();
-        for (var n = roots.Last; n != null; n = n.Previous) stack.Push(n.Value.transform);
+        var top = roots.ToArray();
+        for (int i = top.Length - 1; i >= 0; i--) stack.Push(top[i].transform);
         while (stack.Count > 0)
         {
             var t = stack.Pop();
@@ -149,7 +146,7 @@ internal sealed class World
 
     internal void ComponentAdded(GameObject go, Component c)
     {
-        c.typeNode = Add(byType, c.GetType(), c);
+        Add(byType, c.GetType(), c);
         ComponentRegistered?.Invoke(c);
         if (c is Behaviour b)
         {
@@ -289,8 +286,7 @@ internal sealed class World
         c.IsAlive = false;
         c.EngineDestroy();
         ComponentUnregistered?.Invoke(c);
-        Remove(byType, c.GetType(), c.typeNode);
-        c.typeNode = null;
+        Remove(byType, c.GetType(), c);
         c.gameObject.RemoveComponent(c);
     }
 
@@ -333,15 +329,13 @@ internal sealed class World
             c.IsAlive = false;
             c.EngineDestroy();
             ComponentUnregistered?.Invoke(c);
-            Remove(byType, c.GetType(), c.typeNode);
-            c.typeNode = null;
+            Remove(byType, c.GetType(), c);
         }
         t.IsAlive = false;
         ComponentUnregistered?.Invoke(t);
         go.IsAlive = false;
-        Remove(byName, go.name, go.nameNode);
-        Remove(byTag, go.tag, go.tagNode);
-        go.nameNode = go.tagNode = null;
+        Remove(byName, go.name, go);
+        Remove(byTag, go.tag, go);
         var parent = t.parent;
         if (parent == null) RemoveRoot(go);
         else if (!parentDying && parent.IsAlive) parent.RemoveChildForDestroy(t);
