@@ -14,8 +14,9 @@ internal static class Probe
     public static void Run(string[] args)
     {
         int level = args.Length > 1 ? int.Parse(args[1]) : 2000;
-        if (args[0] == "probe-frames") { Frames(level, args.Length > 2 && args[2] == "descent"); return; }
+        if (args[0] == "probe-frames") { Frames(level, args.Length > 2 && args[2] == "descent", args.Length > 3 && args[3] == "no-handlers"); return; }
         if (args[0] == "probe-spikes") { Spikes(level); return; }
+        if (args[0] == "probe-updates") { Updates(level); return; }
         for (int round = 0; round < 3; round++)
         {
             var sw = Stopwatch.StartNew();
@@ -57,7 +58,45 @@ internal static class Probe
         foreach (var (us, at) in times.OrderByDescending(t => t.us).Take(12)) Console.WriteLine($"  {us,9:0} us at {at:0.00} s");
     }
 
-    static void Frames(int level, bool descent)
+    /// <summary>With <paramref name="noHandlers"/> the course's obstacle handlers are switched off after the first second, to see what their per-frame polling costs.</summary>
+    /// <summary>The cost of one pass of every Update on the climb scene (the pass alone, repeated).</summary>
+    static void Updates(int level)
+    {
+        using var f = new ClimbFixture(level);
+        f.OpenClimb();
+        f.Host.Step(60);
+        var list = World.Current.UpdateList;
+        for (int round = 0; round < 3; round++)
+        {
+            var times = new double[200];
+            for (int i = 0; i < times.Length; i++)
+            {
+                f.Host.Step(); // a real frame in between, so caches hold what a frame leaves in them
+                if (Environment.GetEnvironmentVariable("PROBE_WARM") == "1") list.Tick(); // a second pass right after: what is left is not cache misses
+                long t0 = Stopwatch.GetTimestamp();
+                list.Tick();
+                times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds * 1000;
+            }
+            Array.Sort(times);
+            var handlers = GameObject.FindObjectsOfType<obstacleHandler>();
+            var direct = new double[200];
+            for (int i = 0; i < direct.Length; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                foreach (var h in handlers) h.CallUpdate();
+                direct[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds * 1000;
+            }
+            Array.Sort(direct);
+            long c0 = Stopwatch.GetTimestamp();
+            int climbed = 0;
+            for (int i = 0; i < 200; i++) foreach (var h in handlers) if (GameManager.Instance.IsMountainClimbed && !h.callForHurdleGeneration) climbed++;
+            double inline = Stopwatch.GetElapsedTime(c0).TotalMilliseconds * 1000 / 200;
+            Console.WriteLine($"level {level}: {list.Count} updating behaviours, one pass median {times[100]:0.0} us; "
+                + $"{handlers.Length} handler Updates called directly {direct[100]:0.0} us, their test inlined {inline:0.0} us {climbed}");
+        }
+    }
+
+    static void Frames(int level, bool descent, bool noHandlers)
     {
         using var f = new ClimbFixture(level);
         f.OpenClimb();
@@ -67,6 +106,7 @@ internal static class Probe
             GameManager.Instance.IsMountainClimbed = true;
             f.Host.StepSeconds(2.5f);
         }
+        if (noHandlers) foreach (var h in GameObject.FindObjectsOfType<obstacleHandler>()) h.enabled = false;
         for (int round = 0; round < 3; round++)
         {
             gameControler.Instance!.Timer = gameControler.FullLevelTime(level);
@@ -84,7 +124,7 @@ internal static class Probe
             string gc = $"GCs {GC.CollectionCount(0) - g0}/{GC.CollectionCount(1) - g1}/{GC.CollectionCount(2) - g2} pausing {pause.TotalMilliseconds:0.0} ms, "
                 + $"{(GC.GetTotalAllocatedBytes() - alloc0) / 600 / 1024.0:0.0} KB a frame";
             Array.Sort(times);
-            Console.WriteLine($"level {level} {(descent ? "descent" : "climb")}: frame median {times[300]:0.0} us, p95 {times[570]:0.0} us, worst {times[^1]:0.0} us; {gc}");
+            Console.WriteLine($"level {level} {(descent ? "descent" : "climb")}{(noHandlers ? " without handlers" : "")}: frame median {times[300]:0.0} us, p95 {times[570]:0.0} us, worst {times[^1]:0.0} us; {gc}");
         }
     }
 }

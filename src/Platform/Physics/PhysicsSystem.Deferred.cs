@@ -87,6 +87,8 @@ internal sealed partial class PhysicsSystem
         movedStatics.Clear();
     }
 
+    // A per-frame loop over as many items as the course holds: compiled fully optimised at once.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     void ApplyDeferredWhere(Func<PhysicsSystem, JBoundingBox, bool> apply)
     {
         int kept = 0;

@@ -30,6 +30,8 @@ internal sealed partial class PhysicsSystem
     // ---- bringing Jitter up to date ----
 
     /// <summary>Applies every change made by code since the last sync. Cheap when nothing changed.</summary>
+    // A per-frame loop over as many items as the course holds: compiled fully optimised at once.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     internal void Sync()
     {
         if (!anyDirty || syncing) return;

@@ -86,6 +86,8 @@ public sealed class RenderIndex
                     if (cells.TryGetValue((i, j, k), out var list)) { list.Remove(r); if (list.Count == 0) cells.Remove((i, j, k)); }
     }
 
+    // A per-frame loop over as many items as the course holds: compiled fully optimised at once.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     void RefileMoved()
     {
         if (moved.Count == 0) return;
@@ -183,6 +185,8 @@ public sealed class RenderIndex
         Walk(list, consider);
     }
 
+    // A per-frame loop over as many items as the course holds: compiled fully optimised at once.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     void Walk(List<Renderer> list, Action<Renderer> consider)
     {
         foreach (var r in list)

@@ -380,14 +380,19 @@ internal sealed class TickList(int slot)
     /// Calls this list's hook on every ticking behaviour. The call is direct (no delegate per behaviour), so a long
     /// course's thousands of cheap updates stay cheap; an exception is reported and the walk goes on.
     /// </summary>
+    // Compiled fully optimised at once: called once a frame, it would otherwise run unoptimised code for a long
+    // while, and on a long course its loop makes thousands of calls (measured: 60-95 us against 17-23 us).
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void Tick()
     {
         walking++;
         int n = items.Count; // behaviours added during the walk wait for the next one
         for (int i = 0; i < n; i++)
         {
+            // A behaviour that stops ticking leaves a hole (null), so no flag on it needs reading here: on a long course
+            // the thousands of ticking behaviours lie far apart in memory, and each read of one costs a cache miss.
             var b = items[i];
-            if (b == null || !b.ticking) continue;
+            if (b == null) continue;
             try
             {
                 switch (slot)

@@ -19,6 +19,8 @@ internal sealed class TweenSystem : EngineSystem
         running.Add(t);
     }
 
+    // A per-frame loop over as many items as the course holds: compiled fully optimised at once.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public override void AfterUpdate()
     {
         double scaled = Time.deltaTime * (double)TimeScale, real = Time.unscaledDeltaTime * (double)TimeScale;
