@@ -17,6 +17,7 @@ internal static class Probe
         if (args[0] == "probe-frames") { Frames(level, args.Length > 2 && args[2] == "descent", args.Length > 3 && args[3] == "no-handlers"); return; }
         if (args[0] == "probe-spikes") { Spikes(level); return; }
         if (args[0] == "probe-updates") { Updates(level); return; }
+        if (args[0] == "probe-gc") { Collections(level); return; }
         for (int round = 0; round < 3; round++)
         {
             var sw = Stopwatch.StartNew();
@@ -91,8 +92,36 @@ internal static class Probe
             int climbed = 0;
             for (int i = 0; i < 200; i++) foreach (var h in handlers) if (GameManager.Instance.IsMountainClimbed && !h.callForHurdleGeneration) climbed++;
             double inline = Stopwatch.GetElapsedTime(c0).TotalMilliseconds * 1000 / 200;
+            Behaviour[] asBase = handlers;
+            double Time(Action pass)
+            {
+                var t = new double[200];
+                for (int i = 0; i < t.Length; i++) { long s0 = Stopwatch.GetTimestamp(); pass(); t[i] = Stopwatch.GetElapsedTime(s0).TotalMilliseconds * 1000; }
+                Array.Sort(t);
+                return t[100];
+            }
+            double virt = Time(() => { foreach (var b in asBase) b.CallUpdate(); });
+            double guarded = Time(() => { foreach (var b in asBase) { try { b.CallUpdate(); } catch (Exception) { } } });
+            Console.WriteLine($"  virtual calls {virt:0.0} us, virtual calls in try {guarded:0.0} us");
             Console.WriteLine($"level {level}: {list.Count} updating behaviours, one pass median {times[100]:0.0} us; "
                 + $"{handlers.Length} handler Updates called directly {direct[100]:0.0} us, their test inlined {inline:0.0} us {climbed}");
+        }
+    }
+
+    /// <summary>How long a young-generation collection takes on the built climb scene.</summary>
+    static void Collections(int level)
+    {
+        using var f = new ClimbFixture(level);
+        f.OpenClimb();
+        f.Host.Step(120);
+        GC.Collect();
+        f.Host.Step(120);
+        foreach (int gen in new[] { 0, 1, 0, 1, 2 })
+        {
+            f.Host.Step(60);
+            long t0 = Stopwatch.GetTimestamp();
+            GC.Collect(gen, GCCollectionMode.Forced, blocking: true);
+            Console.WriteLine($"level {level}: gen{gen} collection {Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0.0} ms, heap {GC.GetTotalMemory(false) >> 20} MB");
         }
     }
 

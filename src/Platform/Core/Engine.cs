@@ -77,7 +77,7 @@ public static class Engine
         Time.scaledTime += scaled;
         Input.BeginFrame(input ?? InputFrame.Empty);
 
-        foreach (var s in systems) Guard(s, s.BeginFrame);
+        RunSystems(Phase.BeginFrame);
         world.RunStarts();
 
         // Physics: fixed steps on scaled time, capped per frame.
@@ -91,24 +91,24 @@ public static class Engine
             Time.inFixedStep = true;
             Time.fixedTime += fixedDt;
             world.FixedUpdateList.Tick();
-            foreach (var s in systems) Guard(s, () => s.FixedStep(fixedDt));
+            RunSystems(Phase.FixedStep, fixedDt);
             Time.inFixedStep = false;
         }
         if (steps == Time.maximumFixedStepsPerFrame && fixedAccumulator > fixedDt) fixedAccumulator = 0;
 
-        foreach (var s in systems) Guard(s, s.BeforeUpdate);
+        RunSystems(Phase.BeforeUpdate);
         world.RunStarts();
         world.UpdateList.Tick();
         world.Scheduler.RunDue();
         world.Coroutines.RunFrame();
-        foreach (var s in systems) Guard(s, s.AfterUpdate);
+        RunSystems(Phase.AfterUpdate);
         world.LateUpdateList.Tick();
-        foreach (var s in systems) Guard(s, s.AfterLateUpdate);
+        RunSystems(Phase.AfterLateUpdate);
         world.Coroutines.RunEndOfFrame();
 
         world.FlushDestroys();
         SceneManager.ApplyPendingLoad(systems);
-        foreach (var s in systems) Guard(s, s.EndOfFrame);
+        RunSystems(Phase.EndOfFrame);
     }
 
     /// <summary>Runs a behaviour's hook; an exception is logged with the behaviour's name and the frame goes on.</summary>
@@ -129,7 +129,31 @@ public static class Engine
         Fault($"{where} threw in {hook}: {ex}");
     }
 
-    static void Guard(EngineSystem s, Action action) => Guard(s.GetType().Name, action);
+    enum Phase { BeginFrame, FixedStep, BeforeUpdate, AfterUpdate, AfterLateUpdate, EndOfFrame }
+
+    /// <summary>
+    /// Gives every system its turn in a phase of the frame; a throwing system is reported and the others go on. Called
+    /// directly rather than through a delegate per system and phase, which made most of an idle frame's garbage.
+    /// </summary>
+    static void RunSystems(Phase phase, float dt = 0f)
+    {
+        foreach (var s in systems)
+        {
+            try
+            {
+                switch (phase)
+                {
+                    case Phase.BeginFrame: s.BeginFrame(); break;
+                    case Phase.FixedStep: s.FixedStep(dt); break;
+                    case Phase.BeforeUpdate: s.BeforeUpdate(); break;
+                    case Phase.AfterUpdate: s.AfterUpdate(); break;
+                    case Phase.AfterLateUpdate: s.AfterLateUpdate(); break;
+                    default: s.EndOfFrame(); break;
+                }
+            }
+            catch (Exception ex) { ReportFault(s.GetType().Name, ex); }
+        }
+    }
 
     internal static void Guard(string what, Action action)
     {
