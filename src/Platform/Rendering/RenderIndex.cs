@@ -88,11 +88,19 @@ public sealed class RenderIndex
 
     // A per-frame loop over as many items as the course holds: compiled fully optimised at once.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    void RefileMoved()
+    /// <summary>
+    /// Re-files the renderers that moved. The visibility pass only needs the watched ones (see <see cref="MarkVisible"/>);
+    /// the others (a climber's animated limbs) wait in the list for the next full query, so a headless frame never
+    /// pays for them.
+    /// </summary>
+    void RefileMoved(bool watchedOnly)
     {
         if (moved.Count == 0) return;
-        foreach (var r in moved)
+        int kept = 0;
+        for (int i = 0; i < moved.Count; i++)
         {
+            var r = moved[i];
+            if (watchedOnly && r.indexed && r.cullingOwner == null && r.willRenderCount == 0) { moved[kept++] = r; continue; }
             r.movedQueued = false;
             if (!r.indexed) continue;
             // Most moves stay within the same cells (a swinging hurdle, a spinning gem): nothing to re-file then.
@@ -100,7 +108,7 @@ public sealed class RenderIndex
             Unfile(r);
             File(r);
         }
-        moved.Clear();
+        moved.RemoveRange(kept, moved.Count - kept);
     }
 
     /// <summary>Enabled renderers on active objects whose bounds touch the box and pass the optional frustum test.</summary>
@@ -140,13 +148,13 @@ public sealed class RenderIndex
             r.visibleFrame = frame;
             if (r.cullingOwner is { } a && a.seenFrame != frame) { a.seenFrame = frame; animators.Add(a); }
             if (r.willRenderCount > 0) willRender.Add(r);
-        });
+        }, watchedOnly: true);
     }
 
     /// <summary>Calls <paramref name="consider"/> once for each renderer filed in a cell the box (and frustum) touches.</summary>
-    void Visit(Bounds box, Frustum? frustum, Action<Renderer> consider)
+    void Visit(Bounds box, Frustum? frustum, Action<Renderer> consider, bool watchedOnly = false)
     {
-        RefileMoved();
+        RefileMoved(watchedOnly);
         stamp++;
         int x = Math.Max(C(box.min.X), spanMin.x), y = Math.Max(C(box.min.Y), spanMin.y), z = Math.Max(C(box.min.Z), spanMin.z);
         int x2 = Math.Min(C(box.max.X), spanMax.x), y2 = Math.Min(C(box.max.Y), spanMax.y), z2 = Math.Min(C(box.max.Z), spanMax.z);
