@@ -57,6 +57,11 @@ internal static class Probe
             times.Add((Stopwatch.GetElapsedTime(t0).TotalMilliseconds * 1000, Time.time));
         }
         foreach (var (us, at) in times.OrderByDescending(t => t.us).Take(12)) Console.WriteLine($"  {us,9:0} us at {at:0.00} s");
+        // The cats' cycle: 4 s after the course appears they swipe (and roar) for 3 s, then rest 2 s, and so on.
+        double Median(IEnumerable<double> xs) { var a = xs.OrderBy(x => x).ToArray(); return a.Length == 0 ? 0 : a[a.Length / 2]; }
+        bool Roaring(float t) { float c = (t - 4f) % 9f; return t >= 4f && c >= 0.1f && c < 2.9f; }
+        bool Quiet(float t) { float c = (t - 4f) % 9f; return t >= 4f && c >= 3.1f; }
+        Console.WriteLine($"  median while the cats swipe and roar {Median(times.Where(t => Roaring(t.at)).Select(t => t.us)):0.0} us, while they rest {Median(times.Where(t => Quiet(t.at)).Select(t => t.us)):0.0} us");
     }
 
     /// <summary>With <paramref name="noHandlers"/> the course's obstacle handlers are switched off after the first second, to see what their per-frame polling costs.</summary>
@@ -136,6 +141,11 @@ internal static class Probe
             f.Host.StepSeconds(2.5f);
         }
         if (noHandlers) foreach (var h in GameObject.FindObjectsOfType<obstacleHandler>()) h.enabled = false;
+        // Measurement switches: PROBE_OFF=camera,cats,audio takes that part out after the first second.
+        var off = (Environment.GetEnvironmentVariable("PROBE_OFF") ?? "").Split(',');
+        if (off.Contains("camera")) foreach (var c in GameObject.FindObjectsOfType<Camera>()) c.enabled = false;
+        if (off.Contains("cats")) foreach (var t in GameObject.FindObjectsOfType<TigerAttack>()) t.gameObject.SetActive(false);
+        if (off.Contains("walls")) foreach (var r in GameObject.FindObjectsOfType<Rigidbody>()) if (r.isKinematic && r.gameObject.CompareTag("hurdle1")) r.enabled = false;
         for (int round = 0; round < 3; round++)
         {
             gameControler.Instance!.Timer = gameControler.FullLevelTime(level);
