@@ -5,6 +5,13 @@ namespace SummitDrop.Platform;
 public enum AnimatorUpdateMode { Normal, UnscaledTime }
 
 /// <summary>
+/// Whether an animator runs while nothing of it is in view. <see cref="CullCompletely"/>: while no enabled camera's
+/// view holds one of the renderers below it, the animator does not run at all (its states wait, as if paused), so
+/// a long course of animated things costs only what is in view.
+/// </summary>
+public enum AnimatorCullingMode { AlwaysAnimate, CullCompletely }
+
+/// <summary>
 /// Plays an <see cref="AnimatorController"/> on the bones below its object. Each frame, after the updates and
 /// before the late updates, an enabled animator advances its states (scaled time unless told otherwise, times
 /// <see cref="speed"/>), takes at most one transition, fires clip events and state hooks, writes the blended
@@ -71,6 +78,35 @@ public sealed class Animator : Behaviour
     /// <summary>Multiplies the playing speed of every state (0 holds the pose).</summary>
     public float speed { get; set; } = 1f;
     public AnimatorUpdateMode updateMode { get; set; }
+
+    AnimatorCullingMode cullingModeValue;
+    /// <summary>Frame in which a camera's view last held one of this animator's renderers.</summary>
+    internal long seenFrame = -1;
+    internal bool registered;
+
+    /// <summary>Whether the animator runs while none of its renderers is in a camera's view.</summary>
+    public AnimatorCullingMode cullingMode
+    {
+        get => cullingModeValue;
+        set
+        {
+            if (value == cullingModeValue) return;
+            var system = registered ? Engine.TrySystem<AnimationSystem>() : null;
+            system?.Remove(this);
+            cullingModeValue = value;
+            system?.Add(this);
+        }
+    }
+
+    /// <summary>Tells the renderers below (or stops telling them) that their visibility runs this animator.</summary>
+    internal void LinkRenderers(bool link)
+    {
+        foreach (var r in GetComponentsInChildren<Renderer>(includeInactive: true))
+        {
+            if (link) r.cullingOwner = this;
+            else if (r.cullingOwner == this) r.cullingOwner = null;
+        }
+    }
     public int layerCount => 1;
 
     /// <summary>The name of the state playing now (the one being faded to during a cross-fade); "" without one.</summary>

@@ -116,6 +116,8 @@ internal sealed class AudioVoiceSystem : EngineSystem
 
     bool Held(Voice v) => v.Paused || (GlobalPause && !v.Source.ignoreListenerPause);
 
+    // A per-frame loop over as many items as the course holds: compiled fully optimised at once.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public override void BeginFrame()
     {
         // The sounds heard since the last frame advance by its real duration; finished ones end.

@@ -77,7 +77,7 @@ public static class Engine
         Time.scaledTime += scaled;
         Input.BeginFrame(input ?? InputFrame.Empty);
 
-        foreach (var s in systems) Guard(s, s.BeginFrame);
+        RunSystems(Phase.BeginFrame);
         world.RunStarts();
 
         // Physics: fixed steps on scaled time, capped per frame.
@@ -90,25 +90,25 @@ public static class Engine
             steps++;
             Time.inFixedStep = true;
             Time.fixedTime += fixedDt;
-            world.FixedUpdateList.ForEach(static b => Guard(b, "FixedUpdate", b.CallFixedUpdate));
-            foreach (var s in systems) Guard(s, () => s.FixedStep(fixedDt));
+            world.FixedUpdateList.Tick();
+            RunSystems(Phase.FixedStep, fixedDt);
             Time.inFixedStep = false;
         }
         if (steps == Time.maximumFixedStepsPerFrame && fixedAccumulator > fixedDt) fixedAccumulator = 0;
 
-        foreach (var s in systems) Guard(s, s.BeforeUpdate);
+        RunSystems(Phase.BeforeUpdate);
         world.RunStarts();
-        world.UpdateList.ForEach(static b => Guard(b, "Update", b.CallUpdate));
+        world.UpdateList.Tick();
         world.Scheduler.RunDue();
         world.Coroutines.RunFrame();
-        foreach (var s in systems) Guard(s, s.AfterUpdate);
-        world.LateUpdateList.ForEach(static b => Guard(b, "LateUpdate", b.CallLateUpdate));
-        foreach (var s in systems) Guard(s, s.AfterLateUpdate);
+        RunSystems(Phase.AfterUpdate);
+        world.LateUpdateList.Tick();
+        RunSystems(Phase.AfterLateUpdate);
         world.Coroutines.RunEndOfFrame();
 
         world.FlushDestroys();
         SceneManager.ApplyPendingLoad(systems);
-        foreach (var s in systems) Guard(s, s.EndOfFrame);
+        RunSystems(Phase.EndOfFrame);
     }
 
     /// <summary>Runs a behaviour's hook; an exception is logged with the behaviour's name and the frame goes on.</summary>
@@ -117,19 +117,52 @@ public static class Engine
         try { action(); return true; }
         catch (Exception ex)
         {
-            string where = b.IsAlive ? $"{b.GetType().Name} on '{b.gameObject.name}'" : b.GetType().Name;
-            Fault($"{where} threw in {hook}: {ex}");
+            ReportFault(b, hook, ex);
             return false;
         }
     }
 
-    static void Guard(EngineSystem s, Action action) => Guard(s.GetType().Name, action);
+    /// <summary>Logs and records an exception thrown by a behaviour's hook.</summary>
+    internal static void ReportFault(Behaviour b, string hook, Exception ex)
+    {
+        string where = b.IsAlive ? $"{b.GetType().Name} on '{b.gameObject.name}'" : b.GetType().Name;
+        Fault($"{where} threw in {hook}: {ex}");
+    }
+
+    enum Phase { BeginFrame, FixedStep, BeforeUpdate, AfterUpdate, AfterLateUpdate, EndOfFrame }
+
+    /// <summary>
+    /// Gives every system its turn in a phase of the frame; a throwing system is reported and the others go on. Called
+    /// directly rather than through a delegate per system and phase, which made most of an idle frame's garbage.
+    /// </summary>
+    static void RunSystems(Phase phase, float dt = 0f)
+    {
+        foreach (var s in systems)
+        {
+            try
+            {
+                switch (phase)
+                {
+                    case Phase.BeginFrame: s.BeginFrame(); break;
+                    case Phase.FixedStep: s.FixedStep(dt); break;
+                    case Phase.BeforeUpdate: s.BeforeUpdate(); break;
+                    case Phase.AfterUpdate: s.AfterUpdate(); break;
+                    case Phase.AfterLateUpdate: s.AfterLateUpdate(); break;
+                    default: s.EndOfFrame(); break;
+                }
+            }
+            catch (Exception ex) { ReportFault(s.GetType().Name, ex); }
+        }
+    }
 
     internal static void Guard(string what, Action action)
     {
         try { action(); }
-        catch (Exception ex) { Fault($"{what} threw: {ex}"); }
+        catch (Exception ex) { ReportFault(what, ex); }
     }
+
+    /// <summary>Logs and records an exception thrown by engine-side work (a tween, a system).</summary>
+    internal static void ReportFault(string what, Exception ex) => Fault($"{what} threw: {ex}");
 
     static void Fault(string text)
     {

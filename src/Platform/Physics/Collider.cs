@@ -22,6 +22,12 @@ public abstract class Collider : Behaviour, ITransformListener
     /// <summary>The rigid body the shape is on; null for a static shape (or when out of the world).</summary>
     internal Rigidbody? body;
     internal bool queued;
+    /// <summary>A move of this static shape waits (far from every body); <see cref="deferredBox"/> spans its old and new place.</summary>
+    internal bool deferred;
+    internal Jitter2.LinearMath.JBoundingBox deferredBox;
+    /// <summary>The attach target found last, and the versions it was found under (see PhysicsSystem.AttachTarget).</summary>
+    internal Rigidbody? cachedTarget;
+    internal long targetBodyVersion = -1, targetHierarchyVersion = -1;
     /// <summary>Between the engine enabling it and disabling or destroying it.</summary>
     bool live;
 
@@ -47,7 +53,9 @@ public abstract class Collider : Behaviour, ITransformListener
     {
         get
         {
-            PhysicsSystem.Current?.Sync();
+            var system = PhysicsSystem.Current;
+            system?.Sync();
+            system?.ApplyDeferred(this);
             if (shape != null) return JitterMath.ToBounds(shape.WorldBoundingBox);
             return LocalBounds.Transformed(transform.localToWorldMatrix);
         }
@@ -60,6 +68,7 @@ public abstract class Collider : Behaviour, ITransformListener
         var system = PhysicsSystem.Current;
         if (system == null) return false;
         system.Sync();
+        system.ApplyDeferred(this);
         return shape != null && PhysicsQueries.CastAgainst(shape, ray.origin, ray.direction, maxDistance, out hitInfo);
     }
 

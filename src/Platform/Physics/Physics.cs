@@ -36,6 +36,7 @@ public static class Physics
     {
         var s = System;
         s.Sync();
+        s.ApplyDeferredIn(PhysicsSystem.RayRegion(origin, direction, maxDistance));
         return s.Queries.Raycast(origin, direction, maxDistance, layerMask, HitsTriggers(s, queryTriggerInteraction), out hitInfo);
     }
 
@@ -53,6 +54,7 @@ public static class Physics
     {
         var s = System;
         s.Sync();
+        s.ApplyDeferredIn(PhysicsSystem.RayRegion(origin, direction, maxDistance));
         return s.Queries.RaycastAll(origin, direction, maxDistance, layerMask, HitsTriggers(s, queryTriggerInteraction));
     }
 
@@ -83,6 +85,7 @@ public static class Physics
     {
         var s = System;
         s.Sync();
+        s.ApplyDeferredIn(PhysicsSystem.SphereRegion(position, radius));
         return s.Queries.OverlapSphere(position, radius, layerMask, HitsTriggers(s, queryTriggerInteraction));
     }
 
@@ -101,7 +104,7 @@ public static class Physics
     public static bool GetIgnoreCollision(Collider collider1, Collider collider2) => System.GetIgnoreCollision(collider1, collider2);
 
     /// <summary>Applies transform changes made by code to the physics world now (queries and steps do it anyway).</summary>
-    public static void SyncTransforms() => System.Sync();
+    public static void SyncTransforms() { var s = System; s.Sync(); s.ApplyDeferredIn(null); }
 
     static bool HitsTriggers(PhysicsSystem s, QueryTriggerInteraction q)
         => q == QueryTriggerInteraction.Collide || (q == QueryTriggerInteraction.UseGlobal && s.QueriesHitTriggers);

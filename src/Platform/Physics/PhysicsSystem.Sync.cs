@@ -30,10 +30,13 @@ internal sealed partial class PhysicsSystem
     // ---- bringing Jitter up to date ----
 
     /// <summary>Applies every change made by code since the last sync. Cheap when nothing changed.</summary>
+    // A per-frame loop over as many items as the course holds: compiled fully optimised at once.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     internal void Sync()
     {
         if (!anyDirty || syncing) return;
         syncing = true;
+        reachKnown = false;
         try
         {
             anyDirty = false;
@@ -41,7 +44,8 @@ internal sealed partial class PhysicsSystem
             dirtyBodies.Clear();
             for (int i = 0; i < dirtyColliders.Count; i++) SyncCollider(dirtyColliders[i]);
             dirtyColliders.Clear();
-            foreach (var rb in bodies) if (rb.massDirty) rb.RecomputeMass();
+            foreach (var rb in massDirtyBodies) { if (rb.massDirty && rb.body != null) rb.RecomputeMass(); rb.massDirty = false; }
+            massDirtyBodies.Clear();
             WakeBodiesNear(movedStatics);
             movedStatics.Clear();
         }
@@ -59,7 +63,9 @@ internal sealed partial class PhysicsSystem
         if (rb.body == null)
         {
             rb.CreateBody(world, Contacts.OnBeginCollide);
+            bodyVersion++;
             bodies.Add(rb);
+            NeedsStep(rb);
             // Colliders here and below may now belong to this body instead of a body above or the static world.
             foreach (var c in rb.GetComponentsInChildren<Collider>()) MarkDirty(c);
             return;
@@ -76,6 +82,7 @@ internal sealed partial class PhysicsSystem
             MarkDirty(c);
         }
         rb.DestroyBody(world);
+        bodyVersion++;
         bodies.Remove(rb);
     }
 
@@ -84,14 +91,29 @@ internal sealed partial class PhysicsSystem
         c.queued = false;
         bool wanted = c.Wanted;
         var target = wanted ? AttachTarget(c) : null;
-        if (c.shape != null && (!wanted || target != c.body)) Detach(c);
+        if (c.shape != null && (!wanted || target != c.body)) { ForgetDeferred(c); Detach(c); }
         if (!wanted) return;
         if (c.shape == null) Attach(c, target);
-        else Refit(c);
+        else Refit(c, allowDefer: true);
     }
 
-    /// <summary>The nearest rigid body in the world on the collider's object or above it; null means static.</summary>
-    static Rigidbody? AttachTarget(Collider c)
+    /// <summary>Bumped whenever a Jitter body is created or removed; with the hierarchy's version it keys the cached attach target.</summary>
+    long bodyVersion;
+
+    /// <summary>
+    /// The nearest rigid body in the world on the collider's object or above it; null means static. Cached per collider
+    /// until a body comes or goes or any object changes parent, so a collider moved every frame does not walk its parents.
+    /// </summary>
+    Rigidbody? AttachTarget(Collider c)
+    {
+        if (c.targetBodyVersion == bodyVersion && c.targetHierarchyVersion == Transform.HierarchyVersion) return c.cachedTarget;
+        c.cachedTarget = FindAttachTarget(c);
+        c.targetBodyVersion = bodyVersion;
+        c.targetHierarchyVersion = Transform.HierarchyVersion;
+        return c.cachedTarget;
+    }
+
+    static Rigidbody? FindAttachTarget(Collider c)
     {
         for (var t = c.transform; t != null; t = t.parent)
             foreach (var comp in t.gameObject.ComponentList)
@@ -126,7 +148,7 @@ internal sealed partial class PhysicsSystem
         {
             target.body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
             target.colliders.Add(c);
-            target.massDirty = true;
+            MassChanged(target);
         }
         else
         {
@@ -142,7 +164,7 @@ internal sealed partial class PhysicsSystem
         {
             c.body.body!.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             c.body.colliders.Remove(c);
-            c.body.massDirty = true;
+            MassChanged(c.body);
         }
         else
         {
@@ -153,14 +175,23 @@ internal sealed partial class PhysicsSystem
         c.body = null;
     }
 
-    /// <summary>Moves or resizes a shape in place, so contacts with it carry on (a moving platform keeps its riders).</summary>
-    void Refit(Collider c)
+    /// <summary>
+    /// Moves or resizes a shape in place, so contacts with it carry on (a moving platform keeps its riders). A static
+    /// shape only moved, far from every body, may wait (see <see cref="TryDefer"/>).
+    /// </summary>
+    void Refit(Collider c, bool allowDefer)
     {
         var shape = c.shape!;
         var (translation, rotation, dims) = Placement(c, c.body);
         bool trigger = c.isTrigger;
         if (translation == shape.AppliedTranslation && rotation == shape.AppliedRotation && dims == shape.AppliedDims && trigger == shape.AppliedTrigger)
+        {
+            ForgetDeferred(c); // back where Jitter has it
             return;
+        }
+        if (allowDefer && c.body == null && dims == shape.AppliedDims && trigger == shape.AppliedTrigger && TryDefer(c, translation, rotation))
+            return;
+        ForgetDeferred(c);
         if (c.body == null) movedStatics.Add(shape.WorldBoundingBox);
         if (dims != shape.AppliedDims) { c.ResizeInnerShape(shape.Inner, dims); shape.AppliedDims = dims; }
         if (translation != shape.AppliedTranslation) { shape.Translation = JitterMath.J(translation); shape.AppliedTranslation = translation; }
@@ -171,7 +202,7 @@ internal sealed partial class PhysicsSystem
             DropContacts(shape.RigidBody, shape);
         }
         world.DynamicTree.Update(shape);
-        if (c.body != null) c.body.massDirty = true;
+        if (c.body != null) MassChanged(c.body);
         else movedStatics.Add(shape.WorldBoundingBox);
     }
 
@@ -179,10 +210,11 @@ internal sealed partial class PhysicsSystem
     void WakeBodiesNear(List<JBoundingBox> boxes)
     {
         if (boxes.Count == 0) return;
-        foreach (var rb in bodies)
+        // Only dynamic bodies sleep on things, and every dynamic body is in the stepping list.
+        foreach (var rb in stepping)
         {
-            var b = rb.body!;
-            if (b.IsActive || rb.isKinematic || rb.colliders.Count == 0) continue;
+            var b = rb.body;
+            if (b == null || rb.isKinematic || b.IsActive || rb.colliders.Count == 0) continue;
             var reach = BodyBox(rb);
             foreach (var box in boxes)
             {

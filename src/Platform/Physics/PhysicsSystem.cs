@@ -25,6 +25,13 @@ internal sealed partial class PhysicsSystem : EngineSystem
     readonly List<Collider> dirtyColliders = new();
     readonly List<Rigidbody> dirtyBodies = new();
     readonly List<Rigidbody> bodies = new();
+    /// <summary>
+    /// The bodies a step must prepare and finish: every dynamic body, and a kinematic one only in the steps after it
+    /// was created, switched, moved by MovePosition/MoveRotation or told to sleep. A long course's idle kinematic
+    /// bodies (unbroken wall blocks) so cost a step nothing.
+    /// </summary>
+    readonly List<Rigidbody> stepping = new();
+    readonly List<Rigidbody> massDirtyBodies = new();
     readonly List<JBoundingBox> movedStatics = new();
     readonly uint[] ignoredLayers = new uint[32];
     readonly HashSet<(long, long)> ignoredPairs = new();
@@ -74,6 +81,8 @@ internal sealed partial class PhysicsSystem : EngineSystem
     public override void FixedStep(float dt)
     {
         Sync();
+        reachKnown = false;
+        ApplyDeferredWithinReach();
         if (dt != dampingStep) { dampingStep = dt; foreach (var rb in bodies) rb.ApplyDamping(dt); }
         PrepareBodies(dt);
         // Static colliders never meet each other, so a world without rigid bodies has nothing to do.
@@ -87,9 +96,10 @@ internal sealed partial class PhysicsSystem : EngineSystem
     void PrepareBodies(float dt)
     {
         var gravityPerSubstep = Gravity * (dt / world.SubstepCount);
-        foreach (var rb in bodies)
+        foreach (var rb in stepping)
         {
-            var b = rb.body!;
+            var b = rb.body;
+            if (b == null) continue;
             ref var data = ref b.Data;
             data.DeltaAngularVelocity = JVector.Zero;
             if (rb.isKinematic)
@@ -144,10 +154,16 @@ internal sealed partial class PhysicsSystem : EngineSystem
     /// <summary>Copies moved bodies to their transforms and clamps spins.</summary>
     void FinishBodies()
     {
-        foreach (var rb in bodies)
+        int kept = 0;
+        for (int i = 0; i < stepping.Count; i++)
         {
-            var b = rb.body!;
+            var rb = stepping[i];
+            var b = rb.body;
             rb.sleepRequested = false;
+            // Kinematic bodies leave the list once their move is done; dynamic ones stay while in the world.
+            if (b != null && !rb.isKinematic) stepping[kept++] = rb;
+            else rb.stepListed = false;
+            if (b == null) continue;
             if (rb.isKinematic)
             {
                 if (rb.moveTarget == null && rb.rotateTarget == null) continue;
@@ -163,6 +179,22 @@ internal sealed partial class PhysicsSystem : EngineSystem
             var w = JitterMath.V(b.AngularVelocity);
             if (w.LengthSquared() > rb.maxAngularVelocity * rb.maxAngularVelocity) b.AngularVelocity = JitterMath.J(rb.ClampSpin(w));
         }
+        stepping.RemoveRange(kept, stepping.Count - kept);
+    }
+
+    /// <summary>The body needs the coming step's preparation and finish (see <see cref="stepping"/>).</summary>
+    internal void NeedsStep(Rigidbody rb)
+    {
+        if (rb.stepListed || rb.body == null) return;
+        rb.stepListed = true;
+        stepping.Add(rb);
+    }
+
+    internal void MassChanged(Rigidbody rb)
+    {
+        if (rb.massDirty) return;
+        rb.massDirty = true;
+        massDirtyBodies.Add(rb);
     }
 
     void WriteBack(Rigidbody rb, JBody b)

@@ -17,7 +17,7 @@ public sealed class Rigidbody : Behaviour, ITransformListener
 {
     internal JBody? body;
     internal readonly List<Collider> colliders = new();
-    internal bool queued, poseDirty, massDirty;
+    internal bool queued, poseDirty, massDirty, stepListed;
     /// <summary>Between the engine enabling it and disabling or destroying it.</summary>
     bool live;
 
@@ -203,13 +203,13 @@ public sealed class Rigidbody : Behaviour, ITransformListener
     /// <summary>A kinematic body travels there during the next step, pushing what is in the way; others teleport.</summary>
     public void MovePosition(Vector3 target)
     {
-        if (kinematicValue && body != null) moveTarget = target;
+        if (kinematicValue && body != null) { moveTarget = target; PhysicsSystem.Current?.NeedsStep(this); }
         else position = target;
     }
 
     public void MoveRotation(Quaternion target)
     {
-        if (kinematicValue && body != null) rotateTarget = Quaternion.Normalize(target);
+        if (kinematicValue && body != null) { rotateTarget = Quaternion.Normalize(target); PhysicsSystem.Current?.NeedsStep(this); }
         else rotation = target;
     }
 
@@ -223,6 +223,7 @@ public sealed class Rigidbody : Behaviour, ITransformListener
         ClearPending();
         body.SetActivationState(false);
         sleepRequested = true;
+        PhysicsSystem.Current?.NeedsStep(this);
     }
 
     public void WakeUp() => Wake();
@@ -355,6 +356,7 @@ public sealed class Rigidbody : Behaviour, ITransformListener
         }
         b.AllowedMotion = AllowedMotion(constraintsValue);
         Wake();
+        PhysicsSystem.Current?.NeedsStep(this);
     }
 
     internal void ApplyDamping(float dt)

@@ -12,6 +12,9 @@ public sealed class Camera : Behaviour
     public float orthographicSize { get; set; } = 5f;
     public int depth { get; set; }
 
+    internal override void EngineEnabledChanged(bool enabledNow) => Engine.TrySystem<RenderSystem>()?.CameraEnabled(this, enabledNow);
+    internal override void EngineDestroy() => Engine.TrySystem<RenderSystem>()?.CameraEnabled(this, false);
+
     /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera.</summary>
     public static Camera? main
     {

@@ -12,6 +12,22 @@ public abstract class Renderer : Behaviour, ITransformListener
     internal long queryStamp;
     internal (int x, int y, int z, int x2, int y2, int z2) cells;
     internal bool inLargeList;
+    internal bool movedQueued;
+    /// <summary>The culling animator above this renderer, which runs only while a renderer of it is in view.</summary>
+    internal Animator? cullingOwner;
+    /// <summary>Enabled behaviours on this object that want OnWillRenderObject.</summary>
+    internal int willRenderCount;
+    /// <summary>Frame of the last visibility pass that found this (watched) renderer in a camera's view.</summary>
+    internal long visibleFrame = -1;
+
+    /// <summary>Recounts, for the renderers on <paramref name="go"/>, the enabled behaviours there that want OnWillRenderObject.</summary>
+    internal static void CountWillRender(GameObject go, Behaviour? leaving = null)
+    {
+        int n = 0;
+        foreach (var c in go.ComponentList)
+            if (c is Behaviour b && b != leaving && b.hooks.WillRenderObject && b.IsAlive && b.awoken && b.enabled && go.activeInHierarchy) n++;
+        foreach (var c in go.ComponentList) if (c is Renderer r) r.willRenderCount = n;
+    }
 
     public Material? material { get => materialValue; set => materialValue = value; }
     public Material? sharedMaterial { get => materialValue; set => materialValue = value; }
@@ -33,7 +49,7 @@ public abstract class Renderer : Behaviour, ITransformListener
     {
         var index = Engine.TrySystem<RenderSystem>()?.Index;
         if (index == null) return;
-        if (enabledNow && !indexed) { transform.AddListener(this); boundsDirty = true; index.Add(this); }
+        if (enabledNow && !indexed) { transform.AddListener(this); boundsDirty = true; index.Add(this); CountWillRender(gameObject); }
         else if (!enabledNow && indexed) { transform.RemoveListener(this); index.Remove(this); }
     }
 

@@ -3,6 +3,19 @@ using System.Reflection;
 
 namespace SummitDrop.Platform;
 
+/// <summary>Three list positions kept inline in the behaviour (an array each would be one more object per behaviour).</summary>
+internal struct TickSlots
+{
+    int update, late, fixedStep;
+    public TickSlots() { update = late = fixedStep = -1; }
+
+    public int this[int slot]
+    {
+        readonly get => slot switch { 0 => update, 1 => late, _ => fixedStep };
+        set { switch (slot) { case 0: update = value; break; case 1: late = value; break; default: fixedStep = value; break; } }
+    }
+}
+
 /// <summary>
 /// A component with an enabled switch and lifecycle hooks. Scripts override the hooks they need; the frame
 /// loop only calls a hook on types that override it. Order for a new object: Awake, OnEnable, then Start
@@ -17,7 +30,8 @@ public abstract class Behaviour : Component
     internal bool startQueued;
     internal bool ticking;
     internal readonly HookTable hooks;
-    internal int[] tickSlots = { -1, -1, -1 };
+    /// <summary>This behaviour's places in the update, late update and fixed update lists (-1 when not in one).</summary>
+    internal TickSlots tickSlots = new();
 
     protected Behaviour() => hooks = HookTable.For(GetType());
 
@@ -54,6 +68,11 @@ public abstract class Behaviour : Component
     protected virtual void OnAnimatorIK(int layerIndex) { }
     protected virtual void OnPreRender() { }
     protected virtual void OnPostRender() { }
+    /// <summary>
+    /// Each frame an enabled camera's view holds a renderer on this object, after the late updates and before the
+    /// frame is drawn. Work that only matters when seen (a pulse, a spin) goes here and costs nothing out of view.
+    /// </summary>
+    protected virtual void OnWillRenderObject() { }
 
     internal void CallAwake() => Awake();
     internal void CallOnEnable() => OnEnable();
@@ -70,6 +89,7 @@ public abstract class Behaviour : Component
     internal void CallAnimatorIK(int layer) => OnAnimatorIK(layer);
     internal void CallPreRender() => OnPreRender();
     internal void CallPostRender() => OnPostRender();
+    internal void CallWillRenderObject() => OnWillRenderObject();
 
     /// <summary>Scene builders call this after setting designer values, as an editor would.</summary>
     public void Validate() => Engine.Guard(this, "OnValidate", OnValidate);

@@ -17,6 +17,8 @@ public sealed class GameObject
     internal World World { get; }
     internal bool KeepAlive { get; set; }
     internal bool DestroyQueued { get; set; }
+    /// <summary>This object's places in the world's name and tag indexes and its root list (see <see cref="Chain{T}"/>).</summary>
+    internal ChainLink<GameObject> nameLink, tagLink, rootLink;
     /// <summary>Creation order, used to keep finds deterministic.</summary>
     internal long Serial { get; }
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace SummitDrop.Platform;
@@ -5,32 +6,27 @@ namespace SummitDrop.Platform;
 /// <summary>Which lifecycle hooks a behaviour type overrides, found once per type, so the frame loop only calls real work.</summary>
 internal sealed class HookTable
 {
-    public bool Update, LateUpdate, FixedUpdate, AnimatorIK, TriggerEnter, TriggerStay, TriggerExit, CollisionEnter, PreRender, PostRender;
+    public bool Update, LateUpdate, FixedUpdate, AnimatorIK, TriggerEnter, TriggerStay, TriggerExit, CollisionEnter, PreRender, PostRender, WillRenderObject;
 
-    static readonly Dictionary<Type, HookTable> Cache = new();
+    // Read on every behaviour constructed (tens of thousands for a long course), so the read takes no lock.
+    static readonly ConcurrentDictionary<Type, HookTable> Cache = new();
 
-    public static HookTable For(Type t)
+    public static HookTable For(Type t) => Cache.TryGetValue(t, out var h) ? h : Cache.GetOrAdd(t, Build);
+
+    static HookTable Build(Type t) => new()
     {
-        lock (Cache)
-        {
-            if (Cache.TryGetValue(t, out var h)) return h;
-            h = new HookTable
-            {
-                Update = Overrides(t, "Update"),
-                LateUpdate = Overrides(t, "LateUpdate"),
-                FixedUpdate = Overrides(t, "FixedUpdate"),
-                AnimatorIK = Overrides(t, "OnAnimatorIK"),
-                TriggerEnter = Overrides(t, "OnTriggerEnter"),
-                TriggerStay = Overrides(t, "OnTriggerStay"),
-                TriggerExit = Overrides(t, "OnTriggerExit"),
-                CollisionEnter = Overrides(t, "OnCollisionEnter"),
-                PreRender = Overrides(t, "OnPreRender"),
-                PostRender = Overrides(t, "OnPostRender"),
-            };
-            Cache[t] = h;
-            return h;
-        }
-    }
+        Update = Overrides(t, "Update"),
+        LateUpdate = Overrides(t, "LateUpdate"),
+        FixedUpdate = Overrides(t, "FixedUpdate"),
+        AnimatorIK = Overrides(t, "OnAnimatorIK"),
+        TriggerEnter = Overrides(t, "OnTriggerEnter"),
+        TriggerStay = Overrides(t, "OnTriggerStay"),
+        TriggerExit = Overrides(t, "OnTriggerExit"),
+        CollisionEnter = Overrides(t, "OnCollisionEnter"),
+        PreRender = Overrides(t, "OnPreRender"),
+        PostRender = Overrides(t, "OnPostRender"),
+        WillRenderObject = Overrides(t, "OnWillRenderObject"),
+    };
 
     static bool Overrides(Type t, string method)
     {

@@ -12,7 +12,8 @@ public sealed class Transform : Component
     Quaternion localRotationValue = Quaternion.Identity;
     Vector3 localScaleValue = Vector3.One;
     Transform? parentValue;
-    readonly List<Transform> children = new();
+    /// <summary>Made with the first child: most objects of a course are leaves.</summary>
+    List<Transform>? children;
 
     bool worldDirty = true;
     Matrix4x4 localToWorld = Matrix4x4.Identity;
@@ -20,30 +21,33 @@ public sealed class Transform : Component
     Quaternion worldRotation = Quaternion.Identity;
 
     /// <summary>Objects that must know when this transform's world pose changes (physics shapes, the render index).</summary>
-    internal List<ITransformListener>? listeners;
+    /// <summary>Most transforms have one listener (a collider or a renderer): it is kept inline, any more in a list.</summary>
+    ITransformListener? firstListener;
+    List<ITransformListener>? moreListeners;
     /// <summary>Number of listeners in this subtree, so a change skips subtrees nobody listens to.</summary>
     int listenersBelow;
 
     public Transform? parent { get => parentValue; set => SetParent(value, true); }
-    public int childCount => children.Count;
+    public int childCount => children?.Count ?? 0;
     public Transform root { get { var t = this; while (t.parentValue != null) t = t.parentValue; return t; } }
 
     public Transform GetChild(int index)
     {
-        if ((uint)index >= (uint)children.Count)
-            throw new ArgumentOutOfRangeException(nameof(index), $"'{gameObject.name}' has {children.Count} children; child {index} does not exist");
+        if (children == null || (uint)index >= (uint)children.Count)
+            throw new ArgumentOutOfRangeException(nameof(index), $"'{gameObject.name}' has {childCount} children; child {index} does not exist");
         return children[index];
     }
 
-    public IReadOnlyList<Transform> Children => children;
+    public IReadOnlyList<Transform> Children => (IReadOnlyList<Transform>?)children ?? Array.Empty<Transform>();
 
-    public int GetSiblingIndex() => parentValue?.children.IndexOf(this) ?? gameObject.World.RootIndex(gameObject);
+    public int GetSiblingIndex() => parentValue?.children!.IndexOf(this) ?? gameObject.World.RootIndex(gameObject);
 
     public void SetSiblingIndex(int index)
     {
         if (parentValue == null) return;
-        parentValue.children.Remove(this);
-        parentValue.children.Insert(Math.Clamp(index, 0, parentValue.children.Count), this);
+        var siblings = parentValue.children!;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
         SiblingOrderChangedHook?.Invoke(this);
     }
 
@@ -60,7 +64,7 @@ public sealed class Transform : Component
         foreach (var part in path.Split('/'))
         {
             Transform? next = null;
-            foreach (var c in t.children) if (c.gameObject.name == part) { next = c; break; }
+            if (t.children != null) foreach (var c in t.children) if (c.gameObject.name == part) { next = c; break; }
             if (next == null) return null;
             t = next;
         }
@@ -75,6 +79,9 @@ public sealed class Transform : Component
 
     public void SetParent(Transform? newParent) => SetParent(newParent, true);
 
+    /// <summary>Bumped on every change of parent anywhere, so caches of what lies above a transform know when to look again.</summary>
+    internal static long HierarchyVersion { get; private set; }
+
     /// <summary>Reparents; with <paramref name="worldPositionStays"/> the world pose is kept, otherwise the local values are.</summary>
     public void SetParent(Transform? newParent, bool worldPositionStays)
     {
@@ -83,10 +90,11 @@ public sealed class Transform : Component
             throw new InvalidOperationException($"'{newParent.gameObject.name}' is below '{gameObject.name}' and cannot become its parent");
         Vector3 pos = position; Quaternion rot = rotation; Vector3 scale = lossyScale;
         int carried = listenersBelow;
-        if (parentValue != null) { parentValue.children.Remove(this); parentValue.AddListenerCount(-carried); }
+        HierarchyVersion++;
+        if (parentValue != null) { parentValue.children!.Remove(this); parentValue.AddListenerCount(-carried); }
         else gameObject.World.RemoveRoot(gameObject);
         parentValue = newParent;
-        if (newParent != null) { newParent.children.Add(this); newParent.AddListenerCount(carried); }
+        if (newParent != null) { (newParent.children ??= new List<Transform>()).Add(this); newParent.AddListenerCount(carried); }
         else gameObject.World.AddRoot(gameObject);
         if (worldPositionStays)
         {
@@ -195,7 +203,9 @@ public sealed class Transform : Component
     internal void Invalidate()
     {
         worldDirty = true;
-        if (listeners != null) foreach (var l in listeners) l.OnTransformChanged(this);
+        firstListener?.OnTransformChanged(this);
+        if (moreListeners != null) foreach (var l in moreListeners) l.OnTransformChanged(this);
+        if (children == null) return;
         foreach (var c in children)
         {
             if (!c.worldDirty || c.listenersBelow > 0) c.Invalidate();
@@ -204,13 +214,21 @@ public sealed class Transform : Component
 
     internal void AddListener(ITransformListener listener)
     {
-        (listeners ??= new()).Add(listener);
+        if (firstListener == null) firstListener = listener;
+        else (moreListeners ??= new()).Add(listener);
         AddListenerCount(1);
     }
 
     internal void RemoveListener(ITransformListener listener)
     {
-        if (listeners != null && listeners.Remove(listener)) AddListenerCount(-1);
+        if (firstListener == listener)
+        {
+            // The next one (if any) moves up, so the order listeners were added in is kept.
+            firstListener = null;
+            if (moreListeners is { Count: > 0 }) { firstListener = moreListeners[0]; moreListeners.RemoveAt(0); }
+            AddListenerCount(-1);
+        }
+        else if (moreListeners != null && moreListeners.Remove(listener)) AddListenerCount(-1);
     }
 
     void AddListenerCount(int delta)
@@ -220,7 +238,15 @@ public sealed class Transform : Component
 
     internal void RemoveChildForDestroy(Transform child)
     {
-        if (children.Remove(child)) AddListenerCount(-child.listenersBelow);
+        if (children != null && children.Remove(child)) AddListenerCount(-child.listenersBelow);
+    }
+
+    /// <summary>A dying transform lets go of its (already destroyed) children in one go.</summary>
+    internal void ReleaseChildrenForDestroy()
+    {
+        if (children == null) return;
+        foreach (var c in children) if (c.listenersBelow != 0) AddListenerCount(-c.listenersBelow);
+        children.Clear();
     }
 }
 

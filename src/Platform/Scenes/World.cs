@@ -13,10 +13,12 @@ internal sealed class World
     internal static void SetCurrent(World? w) => current = w;
 
     long serial;
-    readonly List<GameObject> roots = new();
-    readonly Dictionary<string, List<GameObject>> byName = new();
-    readonly Dictionary<string, List<GameObject>> byTag = new();
-    readonly Dictionary<Type, List<Component>> byType = new();
+    // Roots and the find indexes keep creation order (finds return the first match) and drop an entry in O(1)
+    // through links on the object or component itself, so building or destroying a long course stays linear.
+    readonly RootChain roots = new();
+    readonly Dictionary<string, NameChain> byName = new();
+    readonly Dictionary<string, TagChain> byTag = new();
+    readonly Dictionary<Type, TypeChain> byType = new();
     readonly List<GameObject> destroyQueue = new();
     readonly List<Component> componentDestroyQueue = new();
     readonly List<Behaviour> awakeQueue = new();
@@ -35,33 +37,44 @@ internal sealed class World
     public long NextSerial() => ++serial;
     public int ObjectCount { get; private set; }
 
-    public IReadOnlyList<GameObject> Roots => roots;
+    /// <summary>The root objects in order (a copy).</summary>
+    public IReadOnlyList<GameObject> Roots => roots.ToArray();
 
     internal void Register(GameObject go, Transform? parent)
     {
         ObjectCount++;
         Add(byName, go.name, go);
         Add(byTag, go.tag, go);
-        roots.Add(go);
-        if (parent != null) go.transform.SetParent(parent, false);
+        // A child never passes through the root list (SetParent takes no root entry out when there is none).
+        if (parent == null) AddRoot(go);
+        else go.transform.SetParent(parent, false);
     }
 
-    internal void AddRoot(GameObject go) => roots.Add(go);
+    internal void AddRoot(GameObject go) => roots.AddLast(go);
     internal void RemoveRoot(GameObject go) => roots.Remove(go);
-    internal int RootIndex(GameObject go) => roots.IndexOf(go);
+
+    internal int RootIndex(GameObject go)
+    {
+        int i = 0;
+        for (var x = roots.First; x != null; x = roots.NextOf(x), i++) if (x == go) return i;
+        return -1;
+    }
 
     internal void Rename(GameObject go, string oldName, string newName) { Remove(byName, oldName, go); Add(byName, newName, go); }
     internal void Retag(GameObject go, string oldTag, string newTag) { Remove(byTag, oldTag, go); Add(byTag, newTag, go); }
 
-    static void Add<TKey, TValue>(Dictionary<TKey, List<TValue>> index, TKey key, TValue value) where TKey : notnull
+    static void Add<TKey, TChain, TValue>(Dictionary<TKey, TChain> index, TKey key, TValue value)
+        where TKey : notnull where TChain : Chain<TValue>, new() where TValue : class
     {
-        if (!index.TryGetValue(key, out var list)) index[key] = list = new List<TValue>();
-        list.Add(value);
+        if (!index.TryGetValue(key, out var chain)) index[key] = chain = new TChain();
+        chain.AddLast(value);
     }
 
-    static void Remove<TKey, TValue>(Dictionary<TKey, List<TValue>> index, TKey key, TValue value) where TKey : notnull
+    static void Remove<TKey, TChain, TValue>(Dictionary<TKey, TChain> index, TKey key, TValue value)
+        where TKey : notnull where TChain : Chain<TValue> where TValue : class
     {
-        if (index.TryGetValue(key, out var list)) { list.Remove(value); if (list.Count == 0) index.Remove(key); }
+        if (!index.TryGetValue(key, out var chain) || !chain.Remove(value)) return;
+        if (chain.Count == 0) index.Remove(key);
     }
 
     // ---- finding ----
@@ -110,7 +123,8 @@ internal sealed class World
     public IEnumerable<GameObject> AllObjects()
     {
         var stack = new Stack<Transform>();
-        for (int i = roots.Count - 1; i >= 0; i--) stack.Push(roots[i].transform);
+        var top = roots.ToArray();
+        for (int i = top.Length - 1; i >= 0; i--) stack.Push(top[i].transform);
         while (stack.Count > 0)
         {
             var t = stack.Pop();
@@ -166,6 +180,7 @@ internal sealed class World
     {
         b.EngineEnabledChanged(true);
         ComponentActiveChanged?.Invoke(b, true);
+        if (b.hooks.WillRenderObject) Renderer.CountWillRender(b.gameObject);
         Engine.Guard(b, "OnEnable", b.CallOnEnable);
         if (!b.IsAlive) return;
         if (!b.started) { if (!b.startQueued) { b.startQueued = true; startQueue.Add(b); } }
@@ -176,6 +191,7 @@ internal sealed class World
     {
         SetTicking(b, false);
         b.EngineEnabledChanged(false);
+        if (b.hooks.WillRenderObject) Renderer.CountWillRender(b.gameObject, leaving: b);
         ComponentActiveChanged?.Invoke(b, false);
         Engine.Guard(b, "OnDisable", b.CallOnDisable);
     }
@@ -283,19 +299,31 @@ internal sealed class World
         if (b.awoken) Engine.Guard(b, "OnDestroy", b.CallOnDestroy);
     }
 
-    internal void DestroyNow(GameObject go)
+    internal void DestroyNow(GameObject go) => DestroyTree(go, parentDying: false);
+
+    /// <summary>
+    /// Destroys an object and everything below it. Children go first, so each OnDestroy still sees its parent; a
+    /// child of a dying parent is not taken out of the parent's list one by one (that is quadratic for a wide
+    /// subtree): the parent lets go of all its children at once when it dies.
+    /// </summary>
+    void DestroyTree(GameObject go, bool parentDying)
     {
         if (!go.IsAlive) return;
-        // Children first, so each OnDestroy still sees its parent.
-        var kids = go.transform.Children.ToArray();
-        foreach (var k in kids) DestroyNow(k.gameObject);
-        foreach (var c in go.ComponentList.ToArray())
+        var t = go.transform;
+        if (t.childCount > 0)
+        {
+            var kids = t.Children.ToArray();
+            foreach (var k in kids) DestroyTree(k.gameObject, parentDying: true);
+            t.ReleaseChildrenForDestroy();
+        }
+        var components = go.ComponentList.ToArray();
+        foreach (var c in components)
         {
             if (c is Transform || !c.IsAlive) continue;
             if (c is Behaviour b) RetireBehaviour(b);
             else if (go.activeInHierarchy) ComponentActiveChanged?.Invoke(c, false);
         }
-        foreach (var c in go.ComponentList.ToArray())
+        foreach (var c in components)
         {
             if (c is Transform) continue;
             c.IsAlive = false;
@@ -303,14 +331,14 @@ internal sealed class World
             ComponentUnregistered?.Invoke(c);
             Remove(byType, c.GetType(), c);
         }
-        go.transform.IsAlive = false;
-        ComponentUnregistered?.Invoke(go.transform);
+        t.IsAlive = false;
+        ComponentUnregistered?.Invoke(t);
         go.IsAlive = false;
         Remove(byName, go.name, go);
         Remove(byTag, go.tag, go);
-        var parent = go.transform.parent;
-        if (parent != null && parent.IsAlive) parent.RemoveChildForDestroy(go.transform);
-        else roots.Remove(go);
+        var parent = t.parent;
+        if (parent == null) RemoveRoot(go);
+        else if (!parentDying && parent.IsAlive) parent.RemoveChildForDestroy(t);
         ObjectCount--;
     }
 
@@ -324,7 +352,9 @@ internal sealed class World
 /// <summary>A list of ticking behaviours that tolerates additions and removals while it is being walked.</summary>
 internal sealed class TickList(int slot)
 {
-    readonly List<Behaviour?> items = new();
+    // A plain array: the walk reads it directly, and the calls it makes may grow it (a new array) or punch holes.
+    Behaviour?[] items = new Behaviour?[16];
+    int count;
     int holes;
     int walking;
 
@@ -333,8 +363,9 @@ internal sealed class TickList(int slot)
         if (on)
         {
             if (b.tickSlots[slot] >= 0) return;
-            b.tickSlots[slot] = items.Count;
-            items.Add(b);
+            if (count == items.Length) Array.Resize(ref items, count * 2);
+            b.tickSlots[slot] = count;
+            items[count++] = b;
         }
         else
         {
@@ -346,32 +377,63 @@ internal sealed class TickList(int slot)
         }
     }
 
-    public int Count => items.Count - holes;
+    public int Count => count - holes;
 
-    public void ForEach(Action<Behaviour> call)
+    /// <summary>
+    /// Calls this list's hook on every ticking behaviour. The call is direct (no delegate per behaviour), so a long
+    /// course's thousands of cheap updates stay cheap; an exception is reported and the walk goes on.
+    /// </summary>
+    public void Tick()
     {
         walking++;
-        int n = items.Count; // behaviours added during the walk wait for the next one
+        try
+        {
+            switch (slot)
+            {
+                case 0: Walk<UpdateHook>(); break;
+                case 1: Walk<LateUpdateHook>(); break;
+                default: Walk<FixedUpdateHook>(); break;
+            }
+        }
+        finally { walking--; }
+        if (walking == 0 && holes > 0 && holes * 4 > count) Compact();
+    }
+
+    interface IHook { static abstract void Call(Behaviour b); static abstract string Name { get; } }
+    struct UpdateHook : IHook { public static void Call(Behaviour b) => b.CallUpdate(); public static string Name => "Update"; }
+    struct LateUpdateHook : IHook { public static void Call(Behaviour b) => b.CallLateUpdate(); public static string Name => "LateUpdate"; }
+    struct FixedUpdateHook : IHook { public static void Call(Behaviour b) => b.CallFixedUpdate(); public static string Name => "FixedUpdate"; }
+
+    // Compiled fully optimised at once: called once a frame, it would otherwise run unoptimised code for a long
+    // while, and on a long course its loop makes thousands of calls (measured: 60-95 us against 17-23 us).
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    void Walk<THook>() where THook : struct, IHook
+    {
+        int n = count; // behaviours added during the walk wait for the next one
+        var array = items;
         for (int i = 0; i < n; i++)
         {
-            var b = items[i];
-            if (b != null && b.ticking) call(b);
+            // A behaviour that stops ticking leaves a hole (null), so no flag on it needs reading here.
+            var b = array[i];
+            if (b == null) continue;
+            try { THook.Call(b); }
+            catch (Exception ex) { Engine.ReportFault(b, THook.Name, ex); }
+            if (items != array) array = items; // grown by that call: same places, new array
         }
-        walking--;
-        if (walking == 0 && holes > 0 && holes * 4 > items.Count) Compact();
     }
 
     void Compact()
     {
         int w = 0;
-        for (int r = 0; r < items.Count; r++)
+        for (int r = 0; r < count; r++)
         {
             var b = items[r];
             if (b == null) continue;
             b.tickSlots[slot] = w;
             items[w++] = b;
         }
-        items.RemoveRange(w, items.Count - w);
+        Array.Clear(items, w, count - w);
+        count = w;
         holes = 0;
     }
 }

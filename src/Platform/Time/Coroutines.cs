@@ -44,25 +44,40 @@ public sealed class Coroutine
     internal Coroutine? WaitingOn;
     internal bool AtEndOfFrame;
     internal long ResumeFrame;
+    /// <summary>Start order: sequences that resume in the same pass resume in this order.</summary>
+    internal readonly long Order;
+    /// <summary>Where the runner keeps it while it waits: the per-frame list, the end-of-frame list or the timed queue.</summary>
+    internal CoroutineRunner.Shelf Shelf;
     public bool IsDone { get; internal set; }
 
-    internal Coroutine(Behaviour owner, IEnumerator root) { Owner = owner; Root = root; Frames.Push(root); }
+    internal Coroutine(Behaviour owner, IEnumerator root, long order) { Owner = owner; Root = root; Order = order; Frames.Push(root); }
 }
 
-/// <summary>Runs sequences after the frame's updates, in the order they were started.</summary>
+/// <summary>
+/// Runs sequences after the frame's updates, in the order they were started. A sequence waiting on scaled seconds
+/// sits in a queue by due time and is not looked at until it is due, so a course of hundreds of creatures that each
+/// wait a few seconds between moves costs a frame only the ones that resume in it.
+/// </summary>
 internal sealed class CoroutineRunner
 {
-    readonly List<Coroutine> running = new();
-    readonly Dictionary<Behaviour, List<Coroutine>> byOwner = new();
+    internal enum Shelf { None, EachFrame, EndOfFrame, Timed }
 
-    public int Count => running.Count;
+    readonly List<Coroutine> eachFrame = new();
+    readonly List<Coroutine> endOfFrame = new();
+    readonly PriorityQueue<Coroutine, (double due, long order)> timed = new();
+    readonly List<Coroutine> batch = new();
+    readonly Dictionary<Behaviour, List<Coroutine>> byOwner = new();
+    long started;
+    int live;
+
+    public int Count => live;
 
     public Coroutine Start(Behaviour owner, IEnumerator routine)
     {
-        var co = new Coroutine(owner, routine);
+        var co = new Coroutine(owner, routine, ++started);
         if (!byOwner.TryGetValue(owner, out var list)) byOwner[owner] = list = new List<Coroutine>();
         list.Add(co);
-        running.Add(co);
+        live++;
         Advance(co);
         return co;
     }
@@ -70,8 +85,14 @@ internal sealed class CoroutineRunner
     public void Stop(Coroutine co)
     {
         if (co.IsDone) return;
-        co.IsDone = true;
+        Finish(co);
         if (byOwner.TryGetValue(co.Owner, out var list)) { list.Remove(co); if (list.Count == 0) byOwner.Remove(co.Owner); }
+    }
+
+    void Finish(Coroutine co)
+    {
+        co.IsDone = true;
+        live--;
     }
 
     public void Stop(Behaviour owner, IEnumerator routine)
@@ -83,28 +104,48 @@ internal sealed class CoroutineRunner
     public void StopAll(Behaviour owner)
     {
         if (!byOwner.TryGetValue(owner, out var list)) return;
-        foreach (var co in list.ToArray()) co.IsDone = true;
+        foreach (var co in list.ToArray()) if (!co.IsDone) Finish(co);
         byOwner.Remove(owner);
     }
 
     public bool IsRunning(Behaviour owner) => byOwner.ContainsKey(owner);
 
     /// <summary>Resumes every sequence whose wait is over. Sequences started during this pass wait for the next.</summary>
-    public void RunFrame() => Run(endOfFrame: false);
-
-    public void RunEndOfFrame() => Run(endOfFrame: true);
-
-    void Run(bool endOfFrame)
+    public void RunFrame()
     {
-        int n = running.Count;
-        for (int i = 0; i < n; i++)
+        batch.Clear();
+        // Everything waiting frame by frame, and the timed waits now due (kept in place until they are resumed).
+        foreach (var co in eachFrame) if (!co.IsDone) batch.Add(co);
+        eachFrame.Clear();
+        double now = Time.scaledTime;
+        while (timed.TryPeek(out var co, out var key) && key.due <= now)
         {
-            var co = running[i];
-            if (co.IsDone || co.AtEndOfFrame != endOfFrame) continue;
-            if (!Ready(co)) continue;
-            Advance(co);
+            timed.Dequeue();
+            if (!co.IsDone) batch.Add(co);
         }
-        running.RemoveAll(c => c.IsDone);
+        if (batch.Count > 1) batch.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        RunBatch();
+    }
+
+    public void RunEndOfFrame()
+    {
+        batch.Clear();
+        foreach (var co in endOfFrame) if (!co.IsDone) batch.Add(co);
+        endOfFrame.Clear();
+        RunBatch();
+    }
+
+    void RunBatch()
+    {
+        // Sequences started by this pass are shelved by Advance and wait for the next one.
+        foreach (var co in batch)
+        {
+            co.Shelf = Shelf.None;
+            if (co.IsDone) continue;
+            if (Ready(co)) Advance(co);
+            else Shelve(co);
+        }
+        batch.Clear();
     }
 
     bool Ready(Coroutine co)
@@ -115,6 +156,19 @@ internal sealed class CoroutineRunner
         if (co.Waiting != null && co.Waiting.KeepWaiting) return false;
         if (co.WaitingOn != null && !co.WaitingOn.IsDone) return false;
         return true;
+    }
+
+    /// <summary>Puts a waiting sequence where the runner will look for it: the end-of-frame list, the timed queue, or each frame.</summary>
+    void Shelve(Coroutine co)
+    {
+        if (co.IsDone || co.Shelf != Shelf.None) return;
+        if (co.AtEndOfFrame) { co.Shelf = Shelf.EndOfFrame; endOfFrame.Add(co); }
+        else if (co.ScaledDue > Time.scaledTime && co.Waiting == null && co.WaitingOn == null && co.RealDue == double.NegativeInfinity)
+        {
+            co.Shelf = Shelf.Timed;
+            timed.Enqueue(co, (co.ScaledDue, co.Order));
+        }
+        else { co.Shelf = Shelf.EachFrame; eachFrame.Add(co); }
     }
 
     void Advance(Coroutine co)
@@ -141,22 +195,24 @@ internal sealed class CoroutineRunner
             switch (yielded)
             {
                 case null:
-                    co.ResumeFrame = Time.frameCount + 1; return;
+                    co.ResumeFrame = Time.frameCount + 1; break;
                 case WaitForSeconds w:
-                    co.ScaledDue = Time.scaledTime + w.Seconds; co.ResumeFrame = Time.frameCount + 1; return;
+                    co.ScaledDue = Time.scaledTime + w.Seconds; co.ResumeFrame = Time.frameCount + 1; break;
                 case WaitForSecondsRealtime r:
-                    co.RealDue = Time.realTime + r.Seconds; co.ResumeFrame = Time.frameCount + 1; return;
+                    co.RealDue = Time.realTime + r.Seconds; co.ResumeFrame = Time.frameCount + 1; break;
                 case WaitForEndOfFrame:
-                    co.AtEndOfFrame = true; co.ResumeFrame = Time.frameCount; return;
+                    co.AtEndOfFrame = true; co.ResumeFrame = Time.frameCount; break;
                 case Coroutine other:
-                    co.WaitingOn = other; co.ResumeFrame = Time.frameCount + (other.IsDone ? 0 : 1); if (other.IsDone) continue; return;
+                    co.WaitingOn = other; co.ResumeFrame = Time.frameCount + (other.IsDone ? 0 : 1); if (other.IsDone) continue; break;
                 case IWait wait:
-                    co.Waiting = wait; co.ResumeFrame = Time.frameCount + 1; return;
+                    co.Waiting = wait; co.ResumeFrame = Time.frameCount + 1; break;
                 case IEnumerator nested:
                     co.Frames.Push(nested); continue;
                 default:
-                    co.ResumeFrame = Time.frameCount + 1; return;
+                    co.ResumeFrame = Time.frameCount + 1; break;
             }
+            Shelve(co);
+            return;
         }
     }
 }

@@ -19,6 +19,8 @@ internal sealed class TweenSystem : EngineSystem
         running.Add(t);
     }
 
+    // A per-frame loop over as many items as the course holds: compiled fully optimised at once.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public override void AfterUpdate()
     {
         double scaled = Time.deltaTime * (double)TimeScale, real = Time.unscaledDeltaTime * (double)TimeScale;
@@ -28,7 +30,9 @@ internal sealed class TweenSystem : EngineSystem
         {
             var t = running[i];
             if (!t.active || t.parent != null || t.createdFrame == frame) continue;
-            Engine.Guard("a tween", () => t.Advance(t.unscaled ? real : scaled));
+            // Called directly (no closure per tween): a descent swings thousands of hurdles every frame.
+            try { t.Advance(t.unscaled ? real : scaled); }
+            catch (Exception ex) { Engine.ReportFault("a tween", ex); }
         }
         running.RemoveAll(static t => !t.active || t.parent != null);
     }

@@ -14,7 +14,7 @@ public sealed class BreakableHurdleTests
         var d = new ClimbDriver(level: 3, random: new ScriptedRandomSource(1, env, 3, 0, 2, 1, 2, 2, 3, 0), frameSeconds: Frame).Open();
         var wall = EnvironmentGenerator.Instance!.levelHolder.transform.GetChild(3);
         Assert.Equal("breakablepatch1", wall.gameObject.name);
-        group = wall.GetChild(1);
+        group = wall.GetComponentInChildren<soundForWallBreak>()!.transform;
         var lowestBlock = group.GetChild(1);
         Assert.Equal("hurdle1", lowestBlock.gameObject.tag);
         d.Hover(lowestBlock.position.Y - (d.DetectorHeight - d.Height));

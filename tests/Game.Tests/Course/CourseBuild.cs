@@ -33,7 +33,7 @@ internal static class CourseBuild
         {
             string? template = null;
             if (child.gameObject.CompareTag("patch"))
-                template = child.Find("Rock")?.GetComponent<MeshRenderer>()?.mesh?.name;
+                template = child.GetComponent<MeshRenderer>()?.mesh?.name;
             list.Add(new CoursePiece(child.gameObject.name, child.position.Y, template));
         }
         return list;

@@ -66,6 +66,15 @@ internal static class Parts
         return go;
     }
 
+    /// <summary>A mesh drawn on an existing object (a collider's own object, so it needs no child of its own).</summary>
+    public static MeshRenderer Look(GameObject go, Mesh mesh, Material material)
+    {
+        var r = go.AddComponent<MeshRenderer>();
+        r.mesh = mesh;
+        r.material = material;
+        return r;
+    }
+
     /// <summary>The rotation that turns +y onto <paramref name="direction"/> (for boxes stretched along a line).</summary>
     public static Quaternion AlignY(Vector3 direction)
     {

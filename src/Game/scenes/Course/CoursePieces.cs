@@ -8,7 +8,7 @@ namespace SummitDrop.Game.Scenes;
 internal static class CoursePieces
 {
     static readonly Dictionary<string, EnviromentData> environments = new();
-    static readonly Dictionary<string, Mesh> meshes = new();
+    static readonly SharedMeshes meshes = new();
     static readonly Material RockMaterial = new("rock", Color.white);
 
     public static EnviromentData For(Palette p)
@@ -29,14 +29,7 @@ internal static class CoursePieces
         }
     }
 
-    internal static Mesh RockMesh(string key, Func<Mesh> build)
-    {
-        lock (meshes)
-        {
-            if (!meshes.TryGetValue(key, out var m)) meshes[key] = m = build();
-            return m;
-        }
-    }
+    internal static Mesh RockMesh(string key, Func<Mesh> build) => meshes.Get(key, build);
 
     /// <summary>Builds every mesh of an environment now (scene loading does this ahead of the first frame).</summary>
     public static void Prepare(Palette p)
@@ -50,19 +43,32 @@ internal static class CoursePieces
     static Mesh PatchMesh(Palette p, PatchPlan plan)
         => RockMesh(p.Name + plan.Name, () => RockFaceBuilder.Patch(p, EnvironmentGenerator.PatchHeight, plan.Cells, plan.Seed, p.Name + plan.Name));
 
-    /// <summary>Colliders along the climbing line, one per cell, tagged by what the cell offers.</summary>
+    static readonly string[] CellNames = Enumerable.Range(0, 16).Select(i => "Cell" + i).ToArray();
+
+    /// <summary>
+    /// Colliders along the climbing line tagged by what the cells offer: one per run of like cells (the climber's look
+    /// ahead only reads the tag of what it meets, and a run of touching boxes meets it just as one box does).
+    /// </summary>
     public static void LineColliders(Transform parent, IReadOnlyList<FaceCell> cells, float height)
     {
         float h = height / cells.Count;
-        for (int i = 0; i < cells.Count; i++)
-            Parts.Collider("Cell" + i, parent, new Vector3(0, i * h + h / 2, RockFaceBuilder.FaceZ + 0.15f),
-                new Vector3(RockFaceBuilder.LineHalfWidth * 2, h, 0.3f), cells[i] == FaceCell.Wall ? "Wall" : "space");
+        for (int start = 0; start < cells.Count;)
+        {
+            int end = start + 1;
+            while (end < cells.Count && cells[end] == cells[start]) end++;
+            float run = (end - start) * h;
+            Parts.Collider(start < CellNames.Length ? CellNames[start] : "Cell" + start, parent,
+                new Vector3(0, start * h + run / 2, RockFaceBuilder.FaceZ + 0.15f),
+                new Vector3(RockFaceBuilder.LineHalfWidth * 2, run, 0.3f), cells[start] == FaceCell.Wall ? "Wall" : "space");
+            start = end;
+        }
     }
 
     static GameObject Patch(Palette p, PatchPlan plan)
     {
+        // Each piece draws its rock on its own root object.
         var root = new GameObject("Patch") { tag = "patch" };
-        Parts.Mesh("Rock", root.transform, PatchMesh(p, plan), RockMaterial);
+        Parts.Look(root, PatchMesh(p, plan), RockMaterial);
         LineColliders(root.transform, plan.Cells, EnvironmentGenerator.PatchHeight);
 
         float cellH = PatchPlan.CellHeight;
@@ -100,7 +106,7 @@ internal static class CoursePieces
     static GameObject BreakableWall(Palette p)
     {
         var root = new GameObject("BreakableWall");
-        Parts.Mesh("Rock", root.transform, RockMesh(p.Name + "wall", () => WallMesh(p)), RockMaterial);
+        Parts.Look(root, RockMesh(p.Name + "wall", () => WallMesh(p)), RockMaterial);
         bool timber = p == Palette.Granite;
         var group = Parts.Node(timber ? "treeStumpWall" : "CrackedWall", root.transform, Vector3.Zero);
         group.AddComponent<soundForWallBreak>();
@@ -108,8 +114,8 @@ internal static class CoursePieces
         var dustHide = dust.AddComponent<hideSelf>();
         dustHide.waitingTimeToHide = 2.5f;
 
-        var face = new Material("cracked", timber ? Color.Hex("#8b5a2b") : Color.Lerp(p.Rock, p.RockLight, 0.55f));
-        var crack = new Material("crack", timber ? Color.Hex("#4a2e14") : p.RockDark);
+        var face = timber ? Color.Hex("#8b5a2b") : Color.Lerp(p.Rock, p.RockLight, 0.55f);
+        var crack = timber ? Color.Hex("#4a2e14") : p.RockDark;
         const int rows = 3, cols = 2;
         float h = EnvironmentGenerator.BreakableWallHeight / rows, w = RockFaceBuilder.LineHalfWidth * 2 / cols;
         for (int r = 0; r < rows; r++)
@@ -119,9 +125,12 @@ internal static class CoursePieces
                 // The blocks' colliders close up (and the two columns overlap a little at x = 0), so the climber's
                 // forward look, which runs up the middle of the line, always meets a block.
                 var block = Parts.Collider($"Block{r}{c}", group.transform, center, new Vector3(w + 0.04f, h, 0.8f), "hurdle1");
-                Parts.Box("Face", block.transform, Vector3.Zero, new Vector3(w * 0.96f, h * 0.96f, 0.8f), face, new Vector3(0, 0, (r + c) % 2 == 0 ? 2f : -2f));
-                Parts.Box("Crack", block.transform, new Vector3(0, 0, -0.41f), new Vector3(0.08f, h * 0.7f, 0.02f), crack, new Vector3(0, 0, 25f));
-                Parts.Box("Crack2", block.transform, new Vector3(0.2f, -0.3f, -0.41f), new Vector3(0.06f, h * 0.4f, 0.02f), crack, new Vector3(0, 0, -40f));
+                // The cracked face and its two cracks as one mesh on the block itself: it falls as one piece anyway.
+                float tilt = (r + c) % 2 == 0 ? 2f : -2f;
+                BoxSet.On(block, $"{p.Name} block {tilt}", b => b
+                    .Add(Vector3.Zero, new Vector3(w * 0.96f, h * 0.96f, 0.8f), face, new Vector3(0, 0, tilt))
+                    .Add(new Vector3(0, 0, -0.41f), new Vector3(0.08f, h * 0.7f, 0.02f), crack, new Vector3(0, 0, 25f))
+                    .Add(new Vector3(0.2f, -0.3f, -0.41f), new Vector3(0.06f, h * 0.4f, 0.02f), crack, new Vector3(0, 0, -40f)));
                 var body = block.AddComponent<Rigidbody>();
                 body.isKinematic = true;
                 body.mass = 3f;
@@ -163,7 +172,7 @@ internal static class CoursePieces
     static GameObject Cave(Palette p)
     {
         var root = new GameObject("Cave");
-        Parts.Mesh("Rock", root.transform, RockMesh(p.Name + "cave", () => CaveMesh(p)), RockMaterial);
+        Parts.Look(root, RockMesh(p.Name + "cave", () => CaveMesh(p)), RockMaterial);
         LineColliders(root.transform, CaveCells, EnvironmentGenerator.CaveHeight);
         float h = EnvironmentGenerator.CaveHeight / CaveCells.Length;
         var batTrigger = Parts.Collider("BatTrigger", root.transform, new Vector3(0, h * 3.5f, 0), new Vector3(3f, h * 2f, 3f), trigger: true);

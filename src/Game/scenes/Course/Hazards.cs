@@ -27,8 +27,8 @@ internal static class Hazards
         var go = Parts.Collider("PowerUp" + index, parent, new Vector3(0, y, FrontCenterZ), new Vector3(1.1f, 1.3f, FrontDepth), "Power");
         var gem = Parts.Mesh("Crystal", go.transform, ShapeMeshes.Crystal, PowerGlow);
         gem.transform.localScale = new Vector3(1.3f, 1.5f, 1.3f);
-        var core = Parts.Mesh("Core", go.transform, ShapeMeshes.Crystal, PowerCore);
-        core.transform.localScale = new Vector3(0.6f, 0.7f, 0.6f);
+        // The still core is drawn on the power-up's own object, its size baked into the mesh.
+        Parts.Look(go, ShapeMeshes.CrystalCore, PowerCore);
         var pulse = gem.AddComponent<GlowPulse>();
         pulse.spinDegreesPerSecond = 60f;
         go.SetActive(false);
@@ -39,7 +39,7 @@ internal static class Hazards
     public static GameObject Snow(Transform parent, int index, float y, Palette p)
     {
         var go = Parts.Collider("Snow" + index, parent, new Vector3(0, y, RockFaceBuilder.FaceZ - 0.12f), new Vector3(2.7f, 1.7f, 0.24f), "space");
-        Parts.Mesh("Drift", go.transform, ShapeMeshes.SnowPatch, new Material("snow", p.Snow));
+        Parts.Look(go, ShapeMeshes.SnowPatch, new Material("snow", p.Snow));
         go.SetActive(false);
         return go;
     }
@@ -60,8 +60,9 @@ internal static class Hazards
 
     static void Swinger(Transform slot, string name, Mesh mesh, Material material, Vector3 size, float startSide, float seconds)
     {
+        // The look sits on the collider's own object: one transform to move per swinging hurdle.
         var go = Parts.Collider(name, slot, new Vector3(-startSide * HurdleSwing, 0, 0), size, "hurdle2");
-        Parts.Mesh("Look", go.transform, mesh, material);
+        Parts.Look(go, mesh, material);
         var mover = go.AddComponent<moveTween>();
         mover.direction = moveTween.movingType.x;
         mover.pos = new Vector3(startSide * HurdleSwing, 0, 0);
@@ -78,30 +79,38 @@ internal static class Hazards
     public static GameObject Cat(Transform parent, float y, Palette p)
     {
         var cat = Parts.Node("BigCat", parent, new Vector3(-2.6f, y, RockFaceBuilder.FaceZ - 0.5f), new Vector3(0, 90f, 0));
-        var fur = new Material("fur", Color.Hex("#e08a2e"));
-        var dark = new Material("stripes", Color.Hex("#2d2016"));
-        var pale = new Material("muzzle", Color.Hex("#f5e6c8"));
+        var fur = Color.Hex("#e08a2e");
+        var dark = Color.Hex("#2d2016");
+        var pale = Color.Hex("#f5e6c8");
+        // The animated parts (Body, Head, Paw) each carry their boxes as one merged mesh; only the glowing eyes,
+        // with a material of their own, stay a separate box.
         var body = Parts.Node("Body", cat.transform, new Vector3(0, 0.45f, -0.3f));
-        Parts.Box("Torso", body.transform, Vector3.Zero, new Vector3(0.55f, 0.5f, 1.3f), fur);
-        for (int i = 0; i < 3; i++) Parts.Box("Stripe", body.transform, new Vector3(0, 0.26f, -0.4f + i * 0.35f), new Vector3(0.56f, 0.03f, 0.1f), dark);
-        Parts.Box("Tail", body.transform, new Vector3(0, 0.25f, -0.85f), new Vector3(0.1f, 0.1f, 0.6f), fur, new Vector3(-30f, 0, 0));
+        BoxSet.On(body, "cat body", b =>
+        {
+            b.Add(Vector3.Zero, new Vector3(0.55f, 0.5f, 1.3f), fur);
+            for (int i = 0; i < 3; i++) b.Add(new Vector3(0, 0.26f, -0.4f + i * 0.35f), new Vector3(0.56f, 0.03f, 0.1f), dark);
+            b.Add(new Vector3(0, 0.25f, -0.85f), new Vector3(0.1f, 0.1f, 0.6f), fur, new Vector3(-30f, 0, 0));
+            foreach (var x in new[] { 0.2f, -0.2f }) b.Add(new Vector3(x, -0.35f, -0.45f), new Vector3(0.15f, 0.4f, 0.2f), fur);
+            return b.Add(new Vector3(-0.2f, -0.35f, 0.5f), new Vector3(0.14f, 0.42f, 0.14f), fur);
+        });
         var head = Parts.Node("Head", body.transform, new Vector3(0, 0.25f, 0.75f));
-        Parts.Box("Skull", head.transform, Vector3.Zero, new Vector3(0.45f, 0.42f, 0.42f), fur);
-        Parts.Box("Muzzle", head.transform, new Vector3(0, -0.08f, 0.24f), new Vector3(0.28f, 0.2f, 0.14f), pale);
-        Parts.Box("EarL", head.transform, new Vector3(0.15f, 0.25f, -0.05f), new Vector3(0.1f, 0.12f, 0.08f), dark);
-        Parts.Box("EarR", head.transform, new Vector3(-0.15f, 0.25f, -0.05f), new Vector3(0.1f, 0.12f, 0.08f), dark);
-        Parts.Box("Eyes", head.transform, new Vector3(0, 0.06f, 0.21f), new Vector3(0.3f, 0.06f, 0.02f), Looks.Glow(Color.Hex("#c6ff3d"), 1f));
+        BoxSet.On(head, "cat head", b => b
+            .Add(Vector3.Zero, new Vector3(0.45f, 0.42f, 0.42f), fur)
+            .Add(new Vector3(0, -0.08f, 0.24f), new Vector3(0.28f, 0.2f, 0.14f), pale)
+            .Add(new Vector3(0.15f, 0.25f, -0.05f), new Vector3(0.1f, 0.12f, 0.08f), dark)
+            .Add(new Vector3(-0.15f, 0.25f, -0.05f), new Vector3(0.1f, 0.12f, 0.08f), dark));
+        Parts.Box("Eyes", head.transform, new Vector3(0, 0.06f, 0.21f), new Vector3(0.3f, 0.06f, 0.02f), CatEyes);
         var paw = Parts.Node("Paw", body.transform, new Vector3(0.2f, -0.1f, 0.55f));
-        Parts.Box("Foreleg", paw.transform, new Vector3(0, -0.2f, 0), new Vector3(0.14f, 0.45f, 0.14f), fur);
-        Parts.Box("Claws", paw.transform, new Vector3(0, -0.45f, 0.05f), new Vector3(0.16f, 0.08f, 0.2f), pale);
-        foreach (var x in new[] { 0.2f, -0.2f })
-            Parts.Box("HindLeg", body.transform, new Vector3(x, -0.35f, -0.45f), new Vector3(0.15f, 0.4f, 0.2f), fur);
-        Parts.Box("OtherForeleg", body.transform, new Vector3(-0.2f, -0.35f, 0.5f), new Vector3(0.14f, 0.42f, 0.14f), fur);
-        // The ledge it crouches on.
-        Parts.Box("Ledge", cat.transform, new Vector3(0, -0.1f, 0), new Vector3(1.4f, 0.25f, 2.4f), new Material("ledge", p.RockLight));
+        BoxSet.On(paw, "cat paw", b => b
+            .Add(new Vector3(0, -0.2f, 0), new Vector3(0.14f, 0.45f, 0.14f), fur)
+            .Add(new Vector3(0, -0.45f, 0.05f), new Vector3(0.16f, 0.08f, 0.2f), pale));
+        // The ledge it crouches on, drawn on the cat's own (never animated) object.
+        BoxSet.On(cat, p.Name + " cat ledge", b => b.Add(new Vector3(0, -0.1f, 0), new Vector3(1.4f, 0.25f, 2.4f), p.RockLight));
 
         var anim = cat.AddComponent<Animator>();
         anim.runtimeAnimatorController = CatController();
+        // A long course holds hundreds of cats; only those a camera sees need to breathe and swipe.
+        anim.cullingMode = AnimatorCullingMode.CullCompletely;
         cat.AddComponent<AudioSource>();
 
         // The strike zone spans the climbing line between the climber and the rock.
@@ -115,6 +124,7 @@ internal static class Hazards
         return cat;
     }
 
+    static readonly Material CatEyes = Looks.Glow(Color.Hex("#c6ff3d"), 1f);
     static AnimatorController? catController;
 
     static AnimatorController CatController()

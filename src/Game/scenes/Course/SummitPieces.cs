@@ -51,7 +51,7 @@ internal static class SummitPieces
     public static GameObject Summit(Palette p)
     {
         var root = new GameObject("Summit");
-        Parts.Mesh("Rock", root.transform, SummitMesh(p), RockMaterial);
+        Parts.Look(root, SummitMesh(p), RockMaterial);
         CoursePieces.LineColliders(root.transform, SummitCells, SummitColumnHeight);
 
         float peakTop = SummitColumnHeight + 1.8f + 1.4f + 1.2f + 0.9f;
@@ -115,7 +115,7 @@ internal static class SummitPieces
     public static GameObject Camp(Palette p)
     {
         var root = new GameObject("Camp");
-        Parts.Mesh("Props", root.transform, CampMesh(p), RockMaterial);
+        Parts.Look(root, CampMesh(p), RockMaterial);
         var fire = Parts.Node("Campfire", root.transform, new Vector3(2.6f, 0.1f, -2.2f), new Vector3(-90f, 0, 0));
         var ps = fire.AddComponent<ParticleSystem>();
         ps.emissionRate = 22f;

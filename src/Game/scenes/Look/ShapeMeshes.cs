@@ -3,16 +3,9 @@ namespace SummitDrop.Game.Scenes;
 /// <summary>Small meshes used by the course's props, built once and shared.</summary>
 internal static class ShapeMeshes
 {
-    static readonly Dictionary<string, Mesh> cache = new();
+    static readonly SharedMeshes cache = new();
 
-    static Mesh Cached(string key, Func<Mesh> make)
-    {
-        lock (cache)
-        {
-            if (!cache.TryGetValue(key, out var m)) cache[key] = m = make();
-            return m;
-        }
-    }
+    static Mesh Cached(string key, Func<Mesh> make) => cache.Get(key, make);
 
     static Color32 W => new(255, 255, 255);
 
@@ -29,6 +22,22 @@ internal static class ShapeMeshes
             b.AddTriangle(bottom, a, c, new Color32(200, 200, 220));
         }
         return b.Build("crystal");
+    });
+
+    /// <summary>The crystal scaled to 0.6 x 0.7 x 0.6: the still core inside a power-up's spinning gem.</summary>
+    public static Mesh CrystalCore => Cached("crystal core", () =>
+    {
+        var source = Crystal;
+        var scale = new Vector3(0.6f, 0.7f, 0.6f);
+        var m = new Mesh
+        {
+            name = "crystal core",
+            normals = source.normals.Select(n => Vector3.Normalize(n / scale)).ToArray(),
+            colors = source.colors.ToArray(),
+            triangles = source.triangles.ToArray(),
+        };
+        m.vertices = source.vertices.Select(v => v * scale).ToArray();
+        return m;
     });
 
     /// <summary>A rough snow patch: a few flat white slabs, about 2.4 x 1.6.</summary>

@@ -1,0 +1,46 @@
+using SummitDrop.Game;
+using SummitDrop.Game.Scenes;
+using SummitDrop.Platform;
+
+namespace SummitDrop.Bench;
+
+/// <summary>
+/// The real climb scene headless: a fresh engine over an in-memory store seeded with a level and a fresh-build
+/// flag, the game's scene list, and the climb scene (index 2) built and taken through its first frame, which is
+/// where the course generator builds the rock face.
+/// </summary>
+internal sealed class ClimbFixture : IDisposable
+{
+    public HeadlessHost Host { get; }
+
+    public ClimbFixture(int level, float frameSeconds = 1f / 60f, int seed = 7)
+    {
+        GameStatics.ResetForTests();
+        var store = new MemoryKeyValueStore();
+        store.Commit(new Dictionary<string, StoredValue?>
+        {
+            [gameConstants.currentLevel] = StoredValue.Of(level),
+            [gameConstants.levelRestarted] = StoredValue.Of(1),
+        });
+        Host = new HeadlessHost(new EngineOptions
+        {
+            Seed = seed,
+            Store = store,
+            Reachability = () => NetworkReachability.NotReachable,
+        }, frameSeconds);
+        GameInstaller.Install();
+    }
+
+    /// <summary>Builds the climb scene and runs its first frame (the course is built in that frame's Start).</summary>
+    public void OpenClimb()
+    {
+        SceneManager.LoadSceneImmediately(ClimbScene.Index);
+        Host.Step();
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        GameStatics.ResetForTests();
+    }
+}

@@ -1,0 +1,186 @@
+using System.Diagnostics;
+using SummitDrop.Game;
+using SummitDrop.Platform;
+
+namespace SummitDrop.Bench;
+
+/// <summary>
+/// Quick Stopwatch breakdowns of the climb scene, for finding where time goes before a full BenchmarkDotNet run:
+/// <c>dotnet run -c Release --project bench -- probe [level]</c> times the build, frames and a reload;
+/// <c>probe-frames [level] [climb|descent]</c> prints the median and worst of 600 frames.
+/// </summary>
+internal static class Probe
+{
+    public static void Run(string[] args)
+    {
+        int level = args.Length > 1 ? int.Parse(args[1]) : 2000;
+        if (args[0] == "probe-frames") { Frames(level, args.Length > 2 && args[2] == "descent", args.Length > 3 && args[3] == "no-handlers"); return; }
+        if (args[0] == "probe-spikes") { Spikes(level); return; }
+        if (args[0] == "probe-updates") { Updates(level); return; }
+        if (args[0] == "probe-gc") { Collections(level); return; }
+        for (int round = 0; round < 3; round++)
+        {
+            var sw = Stopwatch.StartNew();
+            using var f = new ClimbFixture(level);
+            long start = sw.ElapsedMilliseconds;
+            SceneManager.LoadSceneImmediately(2);
+            long build = sw.ElapsedMilliseconds;
+            var pause0 = GC.GetTotalPauseDuration();
+            int c0 = GC.CollectionCount(0), c1 = GC.CollectionCount(1), c2 = GC.CollectionCount(2);
+            f.Host.Step();
+            string counts = $"{GC.CollectionCount(0) - c0}/{GC.CollectionCount(1) - c1}/{GC.CollectionCount(2) - c2}";
+            long first = sw.ElapsedMilliseconds;
+            var firstPause = GC.GetTotalPauseDuration() - pause0;
+            f.Host.Step(60);
+            long second = sw.ElapsedMilliseconds;
+            int objects = World.Current.ObjectCount;
+            PlayerPrefs.SetInt(gameConstants.levelRestarted, 2);
+            SceneManager.LoadSceneImmediately(2);
+            long reload = sw.ElapsedMilliseconds;
+            f.Host.Step();
+            long reloadFirst = sw.ElapsedMilliseconds;
+            Console.WriteLine($"level {level}: objects {objects}; engine start {start} ms, scene build {build - start} ms, first frame {first - build} ms (GCs {counts} pausing {firstPause.TotalMilliseconds:0} ms), "
+                + $"next 60 frames {second - first} ms, reload (destroy + build) {reload - second} ms, reload first frame {reloadFirst - reload} ms");
+        }
+    }
+
+    /// <summary>The slowest frames of 20 s of climbing, with their times since the scene started.</summary>
+    static void Spikes(int level)
+    {
+        using var f = new ClimbFixture(level);
+        f.OpenClimb();
+        var times = new List<(double us, float at)>();
+        for (int i = 0; i < 1200; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            f.Host.Step();
+            times.Add((Stopwatch.GetElapsedTime(t0).TotalMilliseconds * 1000, Time.time));
+        }
+        foreach (var (us, at) in times.OrderByDescending(t => t.us).Take(12)) Console.WriteLine($"  {us,9:0} us at {at:0.00} s");
+        // The cats' cycle: 4 s after the course appears they swipe (and roar) for 3 s, then rest 2 s, and so on.
+        double Median(IEnumerable<double> xs) { var a = xs.OrderBy(x => x).ToArray(); return a.Length == 0 ? 0 : a[a.Length / 2]; }
+        bool Roaring(float t) { float c = (t - 4f) % 9f; return t >= 4f && c >= 0.1f && c < 2.9f; }
+        bool Quiet(float t) { float c = (t - 4f) % 9f; return t >= 4f && c >= 3.1f; }
+        Console.WriteLine($"  median while the cats swipe and roar {Median(times.Where(t => Roaring(t.at)).Select(t => t.us)):0.0} us, while they rest {Median(times.Where(t => Quiet(t.at)).Select(t => t.us)):0.0} us");
+    }
+
+    /// <summary>With <paramref name="noHandlers"/> the course's obstacle handlers are switched off after the first second, to see what their per-frame polling costs.</summary>
+    /// <summary>The cost of one pass of every Update on the climb scene (the pass alone, repeated).</summary>
+    static void Updates(int level)
+    {
+        using var f = new ClimbFixture(level);
+        f.OpenClimb();
+        f.Host.Step(60);
+        var list = World.Current.UpdateList;
+        for (int round = 0; round < 3; round++)
+        {
+            var times = new double[200];
+            for (int i = 0; i < times.Length; i++)
+            {
+                f.Host.Step(); // a real frame in between, so caches hold what a frame leaves in them
+                if (Environment.GetEnvironmentVariable("PROBE_WARM") == "1") list.Tick(); // a second pass right after: what is left is not cache misses
+                long t0 = Stopwatch.GetTimestamp();
+                list.Tick();
+                times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds * 1000;
+            }
+            Array.Sort(times);
+            var handlers = GameObject.FindObjectsOfType<obstacleHandler>();
+            var direct = new double[200];
+            for (int i = 0; i < direct.Length; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                foreach (var h in handlers) h.CallUpdate();
+                direct[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds * 1000;
+            }
+            Array.Sort(direct);
+            long c0 = Stopwatch.GetTimestamp();
+            int climbed = 0;
+            for (int i = 0; i < 200; i++) foreach (var h in handlers) if (GameManager.Instance.IsMountainClimbed && !h.callForHurdleGeneration) climbed++;
+            double inline = Stopwatch.GetElapsedTime(c0).TotalMilliseconds * 1000 / 200;
+            Behaviour[] asBase = handlers;
+            double Time(Action pass)
+            {
+                var t = new double[200];
+                for (int i = 0; i < t.Length; i++) { long s0 = Stopwatch.GetTimestamp(); pass(); t[i] = Stopwatch.GetElapsedTime(s0).TotalMilliseconds * 1000; }
+                Array.Sort(t);
+                return t[100];
+            }
+            double virt = Time(() => { foreach (var b in asBase) b.CallUpdate(); });
+            double guarded = Time(() => { foreach (var b in asBase) { try { b.CallUpdate(); } catch (Exception) { } } });
+            Console.WriteLine($"  virtual calls {virt:0.0} us, virtual calls in try {guarded:0.0} us");
+            Console.WriteLine($"level {level}: {list.Count} updating behaviours, one pass median {times[100]:0.0} us; "
+                + $"{handlers.Length} handler Updates called directly {direct[100]:0.0} us, their test inlined {inline:0.0} us {climbed}");
+        }
+    }
+
+    /// <summary>How long a young-generation collection takes on the built climb scene.</summary>
+    static void Collections(int level)
+    {
+        using var f = new ClimbFixture(level);
+        f.OpenClimb();
+        f.Host.Step(120);
+        GC.Collect();
+        f.Host.Step(120);
+        foreach (int gen in new[] { 0, 1, 0, 1, 2 })
+        {
+            f.Host.Step(60);
+            long t0 = Stopwatch.GetTimestamp();
+            GC.Collect(gen, GCCollectionMode.Forced, blocking: true);
+            Console.WriteLine($"level {level}: gen{gen} collection {Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0.0} ms, heap {GC.GetTotalMemory(false) >> 20} MB");
+        }
+    }
+
+    static void Frames(int level, bool descent, bool noHandlers)
+    {
+        using var f = new ClimbFixture(level);
+        f.OpenClimb();
+        f.Host.Step(60);
+        if (descent)
+        {
+            GameManager.Instance.IsMountainClimbed = true;
+            f.Host.StepSeconds(2.5f);
+        }
+        if (noHandlers) foreach (var h in GameObject.FindObjectsOfType<obstacleHandler>()) h.enabled = false;
+        // Measurement switches: PROBE_OFF=camera,cats,audio takes that part out after the first second.
+        var off = (Environment.GetEnvironmentVariable("PROBE_OFF") ?? "").Split(',');
+        if (off.Contains("camera")) foreach (var c in GameObject.FindObjectsOfType<Camera>()) c.enabled = false;
+        if (off.Contains("cats")) foreach (var t in GameObject.FindObjectsOfType<TigerAttack>()) t.gameObject.SetActive(false);
+        if (off.Contains("walls")) foreach (var r in GameObject.FindObjectsOfType<Rigidbody>()) if (r.isKinematic && r.gameObject.CompareTag("hurdle1")) r.enabled = false;
+        for (int round = 0; round < 3; round++)
+        {
+            gameControler.Instance!.Timer = gameControler.FullLevelTime(level);
+            var times = new double[600];
+            var pause0 = GC.GetTotalPauseDuration();
+            int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);
+            long alloc0 = GC.GetTotalAllocatedBytes();
+            for (int i = 0; i < times.Length; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                f.Host.Step();
+                times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds * 1000;
+            }
+            var pause = GC.GetTotalPauseDuration() - pause0;
+            string gc = $"GCs {GC.CollectionCount(0) - g0}/{GC.CollectionCount(1) - g1}/{GC.CollectionCount(2) - g2} pausing {pause.TotalMilliseconds:0.0} ms, "
+                + $"{(GC.GetTotalAllocatedBytes() - alloc0) / 600 / 1024.0:0.0} KB a frame";
+            Array.Sort(times);
+            Console.WriteLine($"level {level} {(descent ? "descent" : "climb")}{(noHandlers ? " without handlers" : "")}: frame median {times[300]:0.0} us, p95 {times[570]:0.0} us, worst {times[^1]:0.0} us; {gc}");
+        }
+    }
+}
+
+/// <summary>One case of <see cref="ClimbFrameBenchmarks"/> chosen by environment variables (PROBE_LEVEL, PROBE_PHASE),
+/// for a profiler run: <c>PROBE_LEVEL=2000 dotnet run -c Release --project bench -- --filter *ProbeFrame* --profiler EP</c>.</summary>
+[BenchmarkDotNet.Attributes.Config(typeof(ClimbFrameBenchmarks.FrameJob))]
+public class ProbeFrameBenchmarks
+{
+    readonly ClimbFrameBenchmarks inner = new()
+    {
+        Level = int.Parse(Environment.GetEnvironmentVariable("PROBE_LEVEL") ?? "2000"),
+        When = Environment.GetEnvironmentVariable("PROBE_PHASE") == "descent" ? ClimbFrameBenchmarks.Phase.Descent : ClimbFrameBenchmarks.Phase.Climb,
+    };
+
+    [BenchmarkDotNet.Attributes.GlobalSetup] public void Setup() => inner.Setup();
+    [BenchmarkDotNet.Attributes.IterationSetup] public void Wind() => inner.WindTimer();
+    [BenchmarkDotNet.Attributes.GlobalCleanup] public void Cleanup() => inner.Cleanup();
+    [BenchmarkDotNet.Attributes.Benchmark] public void Frame() => inner.Frame();
+}
