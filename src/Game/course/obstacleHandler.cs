@@ -30,15 +30,19 @@ public sealed class obstacleHandler : Behaviour
         callForHurdleGeneration = false;
         powerUpChild = -1;
         Invoke(nameof(generateUpObstacles), 0.5f);
+        WatchForSummit();
     }
 
-    protected override void Update()
+    // Each piece used to ask every frame whether the summit was reached; a course of 2,000 pieces now hears it once.
+    protected override void OnEnable() => GM.MountainClimbedChanged += WatchForSummit;
+    protected override void OnDisable() => GM.MountainClimbedChanged -= WatchForSummit;
+
+    /// <summary>Schedules the down pass once, two seconds after the summit is reached.</summary>
+    void WatchForSummit()
     {
-        if (GM.IsMountainClimbed && !callForHurdleGeneration)
-        {
-            callForHurdleGeneration = true;
-            Invoke(nameof(showHurdles), 2f);
-        }
+        if (!GM.IsMountainClimbed || callForHurdleGeneration || !isActiveAndEnabled) return;
+        callForHurdleGeneration = true;
+        Invoke(nameof(showHurdles), 2f);
     }
 
     /// <summary>The up pass: a power-up when the piece's number is a multiple of its divisor, and snow on even numbers.</summary>

@@ -58,7 +58,20 @@ public sealed class GameManager
     public bool addExtraForce;
     public int jumpTaps;
     public bool IsFalling;
-    public bool IsMountainClimbed;
+    bool isMountainClimbed;
+    /// <summary>The summit has been reached. Course pieces hear of it at once (see <see cref="MountainClimbedChanged"/>).</summary>
+    public bool IsMountainClimbed
+    {
+        get => isMountainClimbed;
+        set
+        {
+            if (isMountainClimbed == value) return;
+            isMountainClimbed = value;
+            MountainClimbedChanged?.Invoke();
+        }
+    }
+    /// <summary>Raised when <see cref="IsMountainClimbed"/> changes, so a course of thousands of pieces need not look every frame.</summary>
+    public event Action? MountainClimbedChanged;
     public bool hideController;
     public bool IsPowerOn;
     public int powerCounter;

@@ -42,6 +42,11 @@ public sealed class AudioSource : Behaviour
     public bool ignoreListenerVolume { get; set; }
     /// <summary>Keeps playing while <see cref="AudioListener.pause"/> is set (interface sounds on a pause screen).</summary>
     public bool ignoreListenerPause { get; set; }
+    /// <summary>
+    /// How far from the listener (the main camera) the sound carries; it fades out towards this distance and is
+    /// not heard beyond it. 0 means everywhere (music, the interface, the climber's own sounds).
+    /// </summary>
+    public float maxDistance { get; set; }
 
     /// <summary>True while a voice of this source plays; false once it ends, is stopped, or is paused by <see cref="Pause"/>.</summary>
     public bool isPlaying => S?.IsPlaying(this) ?? false;

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace SummitDrop.Platform;
 
 /// <summary>
@@ -11,7 +13,9 @@ public readonly record struct AudioVoice(
     float Position, int Seeks, bool OneShot, long StartedFrame, string SourceName);
 
 /// <summary>
-/// What the window host plays. After each frame it reconciles its playing sounds with <see cref="Voices"/>:
+/// What the window host plays. A sound with a <see cref="AudioSource.maxDistance"/> fades with its distance from
+/// the listener (the main camera) and is left out while out of earshot, so a long course full of sounds only hands
+/// the host the few that can be heard (it restarts them at their position when they come back). After each frame it reconciles its playing sounds with <see cref="Voices"/>:
 /// a new id starts its clip at <see cref="AudioVoice.Position"/>; an id that is gone stops; for the others it
 /// follows volume, pitch and pause, and seeks when <see cref="AudioVoice.Seeks"/> changed. The events tell the
 /// same story as it happens (subscribe after the engine starts; they belong to that run). Without a host
@@ -48,6 +52,8 @@ internal sealed class AudioVoiceSystem : EngineSystem
 
     const double EndTolerance = 1e-6;
     readonly List<Voice> voices = new();
+    // Each source's voices, so starting, stopping and asking about one source never walks every voice.
+    readonly Dictionary<AudioSource, List<Voice>> bySource = new();
     long lastId;
 
     public float MasterVolume = 1f;
@@ -71,12 +77,15 @@ internal sealed class AudioVoiceSystem : EngineSystem
         v.Id = ++lastId;
         v.StartedFrame = Time.frameCount;
         voices.Add(v);
+        if (!bySource.TryGetValue(v.Source, out var own)) bySource[v.Source] = own = new List<Voice>(1);
+        own.Add(v);
         Started?.Invoke(View(v));
     }
 
     Voice? Main(AudioSource src)
     {
-        foreach (var v in voices) if (v.Source == src && !v.OneShot) return v;
+        if (!bySource.TryGetValue(src, out var own)) return null;
+        foreach (var v in own) if (!v.OneShot) return v;
         return null;
     }
 
@@ -84,19 +93,31 @@ internal sealed class AudioVoiceSystem : EngineSystem
 
     public void StopAll(AudioSource src)
     {
-        for (int i = voices.Count - 1; i >= 0; i--)
-            if (voices[i].Source == src) End(voices[i]);
+        if (!bySource.TryGetValue(src, out var own)) return;
+        foreach (var v in own.ToArray()) End(v);
     }
 
     void End(Voice v)
     {
         if (!voices.Remove(v)) return;
+        bool last = true;
+        if (bySource.TryGetValue(v.Source, out var own))
+        {
+            own.Remove(v);
+            last = own.Count == 0;
+            if (last) bySource.Remove(v.Source);
+        }
         Stopped?.Invoke(v.Id);
-        if (v.Source.destroyWhenSilent && v.Source.IsAlive && !voices.Exists(o => o.Source == v.Source))
+        if (v.Source.destroyWhenSilent && v.Source.IsAlive && last)
             GameObject.Destroy(v.Source.gameObject);
     }
 
-    public bool IsPlaying(AudioSource src) => voices.Exists(v => v.Source == src && !v.Paused);
+    public bool IsPlaying(AudioSource src)
+    {
+        if (!bySource.TryGetValue(src, out var own)) return false;
+        foreach (var v in own) if (!v.Paused) return true;
+        return false;
+    }
 
     public float? MainPosition(AudioSource src) => Main(src) is { } v ? (float)v.Position : null;
 
@@ -111,7 +132,7 @@ internal sealed class AudioVoiceSystem : EngineSystem
 
     public void SetPaused(AudioSource src, bool paused)
     {
-        foreach (var v in voices) if (v.Source == src) v.Paused = paused;
+        if (bySource.TryGetValue(src, out var own)) foreach (var v in own) v.Paused = paused;
     }
 
     bool Held(Voice v) => v.Paused || (GlobalPause && !v.Source.ignoreListenerPause);
@@ -134,18 +155,31 @@ internal sealed class AudioVoiceSystem : EngineSystem
         }
     }
 
-    AudioVoice View(Voice v)
+    /// <summary>0 to 1: how much of a sound reaches the listener; 1 for sounds heard everywhere.</summary>
+    static float Reach(AudioSource s, Vector3? listener)
+    {
+        if (s.maxDistance <= 0f || listener is not Vector3 ear || !s.IsAlive) return 1f;
+        float t = 1f - Vector3.Distance(s.transform.position, ear) / s.maxDistance;
+        return t <= 0f ? 0f : t * t;
+    }
+
+    AudioVoice View(Voice v, float reach = 1f)
     {
         var s = v.Source;
-        float vol = s.mute ? 0f : Mathf.Clamp01(s.volume * v.VolumeScale * (s.ignoreListenerVolume ? 1f : MasterVolume));
+        float vol = s.mute ? 0f : Mathf.Clamp01(s.volume * v.VolumeScale * reach * (s.ignoreListenerVolume ? 1f : MasterVolume));
         return new AudioVoice(v.Id, v.Clip, vol, s.pitch, v.Loop, Held(v), (float)v.Position, v.Seeks, v.OneShot, v.StartedFrame,
             s.IsAlive ? s.gameObject.name : "");
     }
 
     public IReadOnlyList<AudioVoice> Snapshot()
     {
-        var views = new AudioVoice[voices.Count];
-        for (int i = 0; i < views.Length; i++) views[i] = View(voices[i]);
+        Vector3? ear = Camera.main is { } cam ? cam.transform.position : null;
+        var views = new List<AudioVoice>(voices.Count);
+        foreach (var v in voices)
+        {
+            float reach = Reach(v.Source, ear);
+            if (reach > 0f) views.Add(View(v, reach));
+        }
         return views;
     }
 }

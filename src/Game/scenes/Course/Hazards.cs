@@ -111,7 +111,8 @@ internal static class Hazards
         anim.runtimeAnimatorController = CatController();
         // A long course holds hundreds of cats; only those a camera sees need to breathe and swipe.
         anim.cullingMode = AnimatorCullingMode.CullCompletely;
-        cat.AddComponent<AudioSource>();
+        // A roar carries a few pieces of rock up and down the face, not across the whole mountain.
+        cat.AddComponent<AudioSource>().maxDistance = 35f;
 
         // The strike zone spans the climbing line between the climber and the rock.
         var zone = Parts.Collider("StrikeZone", parent, new Vector3(0, y + 0.9f, FrontCenterZ), new Vector3(2.9f, 1.8f, FrontDepth), "loinhit", trigger: true);
