@@ -134,7 +134,8 @@ internal static class ClimbScene
         cam.transform.rotation = Quaternion.Identity;
         var camera = cam.AddComponent<Camera>();
         camera.fieldOfView = 62f;
-        camera.farClipPlane = 420f;
+        // Past about 250 units the fog has swallowed the rock, so the face is not drawn (nor animated) further up.
+        camera.farClipPlane = 250f;
         var torch = Parts.Node("Torch", cam.transform, new Vector3(0, -1.25f, 6.68f));
         Parts.Shape("Beam", torch.transform, PrimitiveType.Cylinder, new Vector3(0, 0, 1.5f), new Vector3(0.5f, 1.5f, 0.5f), Looks.Glow(Color.Hex("#fff3c4"), 0.6f), new Vector3(90f, 0, 0));
         torch.SetActive(false);
