@@ -1,5 +1,6 @@
 using SummitDrop.Game;
 using SummitDrop.Game.Scenes;
+using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform;
 using static SummitDrop.Game.Tests.Frontend.FrontendKit;
 
@@ -51,11 +52,12 @@ public sealed class FirstSessionJourneyTests : IDisposable
             host.Step();
             Assert.Equal("1", gameControler.Instance!.playerData.levelText.text);
 
-            var pilot = new ClimbPilot(host);
-            Assert.True(pilot.ClimbToSummit(), "the climber reached the summit");
-            Assert.True(pilot.Descend(), "the descent ended in a safe landing");
-
+            var player = new PlayDriver(host);
+            player.ClimbToSummit();
+            player.WaitForRelease();
+            player.Descend();
             var controller = gameControler.Instance!;
+            Assert.True(controller.gameWin, "the descent ended in a safe landing");
             host.StepUntil(() => controller.popUps[0].activeSelf, 60 * 5, "the level complete panel");
             Assert.Equal(2, PlayerPrefs.GetInt("Level"));
             coins = PlayerPrefs.GetInt("coinsCounter");

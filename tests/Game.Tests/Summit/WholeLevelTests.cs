@@ -112,4 +112,28 @@ public sealed class WholeLevelTests
         Assert.Equal(0, gameConstants.getMoney());
         Assert.Equal(1, PlayerPrefs.GetInt("Level"));
     }
+
+    [Fact]
+    public void A_longer_course_is_climbed_past_the_big_cats_strikes_with_a_power_launch_and_won_under_the_parachute()
+    {
+        // Level 4 with this seed: three patches, one with a big cat above two breakable walls in a row (so the patch
+        // below them shows a power-up).
+        using var g = new GameHost(
+            s => s.Int("currentLevel", 4).Int("Level", 4).Int("levelRestarted", 1).Int("hurdleRegenerated", 1), randomSeed: 9);
+        g.Host.FrameSeconds = 1f / 30f;
+        g.Open(ClimbScene.Index);
+        var d = new PlayDriver(g);
+        var pieces = EnvironmentGenerator.Instance!.levelHolder.transform.Children.Select(t => t.gameObject.name).ToList();
+        Assert.Equal(2, pieces.Count(n => n.StartsWith("breakablepatch")));
+        Assert.Single(GameObject.FindObjectsOfType<TigerAttack>());
+
+        d.ClimbToSummit();
+        Assert.True(d.PowerLaunches >= 1, "a power-up was clung to and launched from");
+        Assert.True(d.SecondsHeldBack > 0f, "the climber waited below a striking cat");
+        Assert.True(C.Timer > 0.5f * gameControler.FullLevelTime(4));
+        d.WaitForRelease();
+        d.Descend(maxSeconds: 90f);
+        Assert.True(C.gameWin, "the landing won");
+        Assert.False(C.playerData.Player.GetComponent<VelocityLimit>()!.oneTimeHit);
+    }
 }
