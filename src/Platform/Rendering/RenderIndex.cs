@@ -7,15 +7,16 @@ namespace SummitDrop.Platform;
 /// course. Renderers that move are re-filed lazily at the next query (only when they change cells); huge ones
 /// sit in a list of their own. A query only visits the cells that are both in its box and inside the span of
 /// cells that ever held a renderer, and skips cells outside the view volume, so a tall course costs a query
-/// no more than the part of it in view.
+/// no more than the part of it in view. The watched renderers (under a culling animator, or on an object that
+/// wants OnWillRenderObject) are also filed in a grid of their own, so the visibility pass each frame walks only
+/// them and not every rock block in view.
 /// </summary>
 public sealed class RenderIndex
 {
     public const float CellSize = 24f;
     const int MaxCellsPerAxis = 6;
 
-    readonly Dictionary<(int, int, int), List<Renderer>> cells = new();
-    readonly List<Renderer> large = new();
+    readonly RenderGrid all = new(), watched = new();
     readonly List<Renderer> moved = new();
     (int x, int y, int z) spanMin = (int.MaxValue, int.MaxValue, int.MaxValue), spanMax = (int.MinValue, int.MinValue, int.MinValue);
     long stamp;
@@ -45,45 +46,41 @@ public sealed class RenderIndex
         moved.Add(r);
     }
 
+    /// <summary>A renderer became watched or stopped being watched: it joins or leaves the watched grid.</summary>
+    internal void WatchChanged(Renderer r)
+    {
+        if (!r.indexed || r.Watched == r.inWatchedGrid) return;
+        Unfile(r);
+        File(r);
+    }
+
     /// <summary>Cells are centred on the origin, so things that swing about an axis (hurdles across the fall line) stay in one cell.</summary>
     static int C(float v) => (int)MathF.Floor(v / CellSize + 0.5f);
 
-    static bool Oversized(in Bounds b, out (int x, int y, int z, int x2, int y2, int z2) span)
+    static bool Oversized(in Bounds b, out CellSpan span)
     {
-        span = (C(b.min.X), C(b.min.Y), C(b.min.Z), C(b.max.X), C(b.max.Y), C(b.max.Z));
-        return span.x2 - span.x >= MaxCellsPerAxis || span.y2 - span.y >= MaxCellsPerAxis || span.z2 - span.z >= MaxCellsPerAxis || !float.IsFinite(b.center.X);
+        span = new CellSpan(C(b.min.X), C(b.min.Y), C(b.min.Z), C(b.max.X), C(b.max.Y), C(b.max.Z));
+        return span.X2 - span.X >= MaxCellsPerAxis || span.Y2 - span.Y >= MaxCellsPerAxis || span.Z2 - span.Z >= MaxCellsPerAxis || !float.IsFinite(b.center.X);
     }
 
     void File(Renderer r)
     {
-        if (Oversized(r.bounds, out var span))
-        {
-            r.inLargeList = true;
-            large.Add(r);
-            return;
-        }
-        r.inLargeList = false;
+        r.inLargeList = Oversized(r.bounds, out var span);
         r.cells = span;
-        var (x, y, z, x2, y2, z2) = span;
-        spanMin = (Math.Min(spanMin.x, x), Math.Min(spanMin.y, y), Math.Min(spanMin.z, z));
-        spanMax = (Math.Max(spanMax.x, x2), Math.Max(spanMax.y, y2), Math.Max(spanMax.z, z2));
-        for (int i = x; i <= x2; i++)
-            for (int j = y; j <= y2; j++)
-                for (int k = z; k <= z2; k++)
-                {
-                    if (!cells.TryGetValue((i, j, k), out var list)) cells[(i, j, k)] = list = new List<Renderer>();
-                    list.Add(r);
-                }
+        r.inWatchedGrid = r.Watched;
+        if (!r.inLargeList)
+        {
+            spanMin = (Math.Min(spanMin.x, span.X), Math.Min(spanMin.y, span.Y), Math.Min(spanMin.z, span.Z));
+            spanMax = (Math.Max(spanMax.x, span.X2), Math.Max(spanMax.y, span.Y2), Math.Max(spanMax.z, span.Z2));
+        }
+        all.Add(r);
+        if (r.inWatchedGrid) watched.Add(r);
     }
 
     void Unfile(Renderer r)
     {
-        if (r.inLargeList) { large.Remove(r); return; }
-        var (x, y, z, x2, y2, z2) = r.cells;
-        for (int i = x; i <= x2; i++)
-            for (int j = y; j <= y2; j++)
-                for (int k = z; k <= z2; k++)
-                    if (cells.TryGetValue((i, j, k), out var list)) { list.Remove(r); if (list.Count == 0) cells.Remove((i, j, k)); }
+        all.Remove(r);
+        if (r.inWatchedGrid) watched.Remove(r);
     }
 
     // A per-frame loop over as many items as the course holds: compiled fully optimised at once.
@@ -100,7 +97,7 @@ public sealed class RenderIndex
         for (int i = 0; i < moved.Count; i++)
         {
             var r = moved[i];
-            if (watchedOnly && r.indexed && r.cullingOwner == null && r.willRenderCount == 0) { moved[kept++] = r; continue; }
+            if (watchedOnly && r.indexed && !r.Watched) { moved[kept++] = r; continue; }
             r.movedQueued = false;
             if (!r.indexed) continue;
             // Most moves stay within the same cells (a swinging hurdle, a spinning gem): nothing to re-file then.
@@ -113,7 +110,7 @@ public sealed class RenderIndex
 
     /// <summary>Enabled renderers on active objects whose bounds touch the box and pass the optional frustum test.</summary>
     public void Query(Bounds box, List<Renderer> into, Frustum? frustum = null)
-        => Visit(box, frustum, r =>
+        => Visit(all, box, frustum, r =>
         {
             if (!r.gameObject.activeInHierarchy || !r.enabled) return;
             var b = r.bounds;
@@ -130,56 +127,40 @@ public sealed class RenderIndex
     }
 
     /// <summary>
-    /// One camera's part of the visibility pass: the watched renderers in its view (those under a culling animator or
-    /// on an object that wants OnWillRenderObject) are stamped with <paramref name="frame"/>; their animators and the
-    /// renderers themselves are collected once each. Unwatched renderers cost a field test.
+    /// One camera's part of the visibility pass: the watched renderers in its view are stamped with
+    /// <paramref name="frame"/>; their animators and the renderers themselves are collected once each.
     /// </summary>
     internal void MarkVisible(Camera cam, long frame, List<Animator> animators, List<Renderer> willRender)
     {
         var vp = cam.ViewMatrix * cam.ProjectionMatrix;
         var box = Frustum.EnclosingBox(vp);
         var frustum = Frustum.FromMatrix(vp);
-        Visit(box, frustum, r =>
+        RefileMoved(watchedOnly: true);
+        Visit(watched, box, frustum, r =>
         {
-            if ((r.cullingOwner == null && r.willRenderCount == 0) || r.visibleFrame == frame) return;
-            if (!r.gameObject.activeInHierarchy || !r.enabled) return;
+            if (r.visibleFrame == frame || !r.gameObject.activeInHierarchy || !r.enabled) return;
             var b = r.bounds;
             if (!b.Intersects(box) || !frustum.Intersects(b)) return;
             r.visibleFrame = frame;
             if (r.cullingOwner is { } a && a.seenFrame != frame) { a.seenFrame = frame; animators.Add(a); }
             if (r.willRenderCount > 0) willRender.Add(r);
-        }, watchedOnly: true);
+        }, refile: false);
     }
 
-    /// <summary>Calls <paramref name="consider"/> once for each renderer filed in a cell the box (and frustum) touches.</summary>
-    void Visit(Bounds box, Frustum? frustum, Action<Renderer> consider, bool watchedOnly = false)
+    /// <summary>Calls <paramref name="consider"/> once for each renderer filed in a cell of the grid that the box (and frustum) touches.</summary>
+    void Visit(RenderGrid grid, Bounds box, Frustum? frustum, Action<Renderer> consider, bool refile = true)
     {
-        RefileMoved(watchedOnly);
+        if (refile) RefileMoved(watchedOnly: false);
         stamp++;
         int x = Math.Max(C(box.min.X), spanMin.x), y = Math.Max(C(box.min.Y), spanMin.y), z = Math.Max(C(box.min.Z), spanMin.z);
         int x2 = Math.Min(C(box.max.X), spanMax.x), y2 = Math.Min(C(box.max.Y), spanMax.y), z2 = Math.Min(C(box.max.Z), spanMax.z);
-        if (x <= x2 && y <= y2 && z <= z2)
+        for (int j = y; j <= y2; j++)
         {
-            long cellCount = (long)(x2 - x + 1) * (y2 - y + 1) * (z2 - z + 1);
-            if (cellCount > cells.Count)
-            {
-                // Fewer filled cells than the box spans: walk the filled ones, looking inside those in the box.
-                foreach (var (key, list) in cells)
-                {
-                    var (i, j, k) = key;
-                    if (i < x || i > x2 || j < y || j > y2 || k < z || k > z2) continue;
-                    VisitCell(i, j, k, list, frustum, consider);
-                }
-            }
-            else
-            {
-                for (int i = x; i <= x2; i++)
-                    for (int j = y; j <= y2; j++)
-                        for (int k = z; k <= z2; k++)
-                            if (cells.TryGetValue((i, j, k), out var list)) VisitCell(i, j, k, list, frustum, consider);
-            }
+            if (!grid.Rows.TryGetValue(j, out var row)) continue;
+            foreach (var ((i, k), list) in row)
+                if (i >= x && i <= x2 && k >= z && k <= z2) VisitCell(i, j, k, list, frustum, consider);
         }
-        Walk(large, consider);
+        Walk(grid.Large, consider);
     }
 
     void VisitCell(int i, int j, int k, List<Renderer> list, Frustum? frustum, Action<Renderer> consider)

@@ -10,13 +10,34 @@ public abstract class Renderer : Behaviour, ITransformListener
     internal bool boundsDirty = true;
     internal Bounds worldBounds;
     internal long queryStamp;
-    internal (int x, int y, int z, int x2, int y2, int z2) cells;
+    internal CellSpan cells;
     internal bool inLargeList;
+    internal bool inWatchedGrid;
     internal bool movedQueued;
+    Animator? cullingOwnerValue;
+    int willRenderCountValue;
+
     /// <summary>The culling animator above this renderer, which runs only while a renderer of it is in view.</summary>
-    internal Animator? cullingOwner;
+    internal Animator? cullingOwner
+    {
+        get => cullingOwnerValue;
+        set { cullingOwnerValue = value; WatchChanged(); }
+    }
+
     /// <summary>Enabled behaviours on this object that want OnWillRenderObject.</summary>
-    internal int willRenderCount;
+    internal int willRenderCount
+    {
+        get => willRenderCountValue;
+        set { willRenderCountValue = value; WatchChanged(); }
+    }
+
+    /// <summary>The visibility pass looks for this renderer each frame.</summary>
+    internal bool Watched => cullingOwnerValue != null || willRenderCountValue > 0;
+
+    void WatchChanged()
+    {
+        if (indexed && Watched != inWatchedGrid) Engine.TrySystem<RenderSystem>()?.Index.WatchChanged(this);
+    }
     /// <summary>Frame of the last visibility pass that found this (watched) renderer in a camera's view.</summary>
     internal long visibleFrame = -1;
 

@@ -30,6 +30,28 @@ public sealed class TriggerTests : PhysicsScene
         Assert.Equal(3, zone.StaysWith("mover"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_trigger_shown_where_a_body_already_rests_reports_it_whether_or_not_anything_else_is_near(bool kinematic)
+    {
+        // The zone is shown and hidden again and again (a creature's strike), far from any moving body.
+        var zone = Box("zone", new Vector3(40, 0, 0), new Vector3(2, 2, 2), trigger: true);
+        var reports = Listen(zone);
+        zone.SetActive(false);
+        Box("floor", new Vector3(40, -1.6f, 0), new Vector3(6, 0.2f, 6));
+        var resting = Body("resting", new Vector3(40, 0, 0), kinematic: kinematic);
+        host.Step(120);
+        for (int round = 1; round <= 2; round++)
+        {
+            zone.SetActive(true);
+            host.Step(2);
+            Assert.Equal(round, reports.Events.Count(e => e == "enter resting"));
+            zone.SetActive(false);
+            host.Step(2);
+        }
+    }
+
     [Fact]
     public void A_body_falling_through_a_trigger_enters_and_leaves_it_without_being_stopped()
     {

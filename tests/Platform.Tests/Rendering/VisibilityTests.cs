@@ -105,6 +105,25 @@ public sealed class VisibilityTests : IDisposable
     }
 
     [Fact]
+    public void A_renderer_that_comes_to_be_watched_after_it_was_filed_is_found_by_the_visibility_pass()
+    {
+        Eye();
+        var cube = Cube("plain", new Vector3(0, 0, 10));
+        host.Step(3); // filed as a renderer nobody watches
+        var first = cube.AddComponent<SeenCounter>();
+        host.Step(3);
+        Assert.InRange(first.Calls, 2, 3);
+
+        GameObject.Destroy(first); // watched by nothing again, then by a new behaviour
+        host.Step(2);
+        var second = cube.AddComponent<SeenCounter>();
+        cube.transform.position = new Vector3(0, 0, 60); // and moved to other cells while watched
+        host.Step(3);
+        Assert.InRange(second.Calls, 2, 3);
+        Assert.Equal(EngineTime.frameCount, second.LastFrame);
+    }
+
+    [Fact]
     public void The_render_index_finds_renderers_where_they_moved_and_not_where_they_were()
     {
         var index = Engine.TrySystem<RenderSystem>()!.Index;
