@@ -18,6 +18,7 @@ internal static class Probe
         if (args[0] == "probe-spikes") { Spikes(level); return; }
         if (args[0] == "probe-updates") { Updates(level); return; }
         if (args[0] == "probe-gc") { Collections(level); return; }
+        if (args[0] == "probe-toggle") { Toggle(level); return; }
         for (int round = 0; round < 3; round++)
         {
             var sw = Stopwatch.StartNew();
@@ -127,6 +128,28 @@ internal static class Probe
             long t0 = Stopwatch.GetTimestamp();
             GC.Collect(gen, GCCollectionMode.Forced, blocking: true);
             Console.WriteLine($"level {level}: gen{gen} collection {Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0.0} ms, heap {GC.GetTotalMemory(false) >> 20} MB");
+        }
+    }
+
+    static void Toggle(int level)
+    {
+        using var f = new ClimbFixture(level);
+        f.OpenClimb();
+        f.Host.Step(60);
+        var cats = GameObject.FindObjectsOfType<TigerAttack>();
+        double T(Action a) { long t0 = Stopwatch.GetTimestamp(); a(); return Stopwatch.GetElapsedTime(t0).TotalMilliseconds; }
+        for (int round = 0; round < 3; round++)
+        {
+            double play = T(() => { foreach (var c in cats) { c.lionRoarSound!.loop = true; c.lionRoarSound.Play(); } });
+            double anim = T(() => { foreach (var c in cats) c.anim?.SetBool("attack", true); });
+            double show = T(() => { foreach (var c in cats) c.attackCollider.SetActive(true); });
+            double sync = T(() => Physics.SyncTransforms());
+            double frame = T(() => f.Host.Step());
+            double stop = T(() => { foreach (var c in cats) { c.lionRoarSound!.loop = false; c.lionRoarSound.Stop(); } });
+            double hide = T(() => { foreach (var c in cats) c.attackCollider.SetActive(false); });
+            double sync2 = T(() => Physics.SyncTransforms());
+            double frame2 = T(() => f.Host.Step());
+            Console.WriteLine($"{cats.Length} cats: play {play:0.00} ms, SetBool {anim:0.00}, show zones {show:0.00}, physics sync {sync:0.00}, next frame {frame:0.00}; stop {stop:0.00}, hide {hide:0.00}, sync {sync2:0.00}, next frame {frame2:0.00}");
         }
     }
 
