@@ -25,6 +25,8 @@ public abstract class Collider : Behaviour, ITransformListener
     /// <summary>A move of this static shape waits (far from every body); <see cref="deferredBox"/> spans its old and new place.</summary>
     internal bool deferred;
     internal Jitter2.LinearMath.JBoundingBox deferredBox;
+    /// <summary>The shape of a static collider switched off, left in Jitter's tree for when it is switched on again.</summary>
+    internal ColliderShape? parkedShape;
     /// <summary>The attach target found last, and the versions it was found under (see PhysicsSystem.AttachTarget).</summary>
     internal Rigidbody? cachedTarget;
     internal long targetBodyVersion = -1, targetHierarchyVersion = -1;

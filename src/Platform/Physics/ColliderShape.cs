@@ -29,6 +29,8 @@ internal sealed class ColliderShape : TransformedShape
 
     /// <summary>The shape is static when it sits on one of the shared static holder bodies.</summary>
     public bool IsStatic => Owner.body == null;
+    /// <summary>False while parked: its collider is switched off and it only waits in the tree (see PhysicsSystem.Park).</summary>
+    public bool InWorld => Owner.shape == this;
 }
 
 internal static class JitterMath

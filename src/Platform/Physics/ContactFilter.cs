@@ -6,15 +6,15 @@ namespace SummitDrop.Platform;
 
 /// <summary>
 /// Decides which shape pairs the solver sees. Trigger pairs are tested for overlap here, recorded for the step's
-/// trigger report and then refused, so nothing pushes back. Layer pairs set to ignore each other and bodies that
-/// do not detect collisions are refused too. Jitter calls this again for the same pair when it sweeps fast bodies,
+/// trigger report and then refused, so nothing pushes back. Layer pairs set to ignore each other, bodies that
+/// do not detect collisions and parked shapes (of colliders switched off) are refused too. Jitter calls this again for the same pair when it sweeps fast bodies,
 /// so recording is idempotent.
 /// </summary>
 internal sealed class ContactFilter(PhysicsSystem system) : IBroadPhaseFilter
 {
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return false;
+        if (proxyA is not ColliderShape a || proxyB is not ColliderShape b || !a.InWorld || !b.InWorld) return false;
         var ca = a.Owner;
         var cb = b.Owner;
         if (!system.MayInteract(ca, cb)) return false;

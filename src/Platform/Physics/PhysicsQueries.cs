@@ -107,7 +107,7 @@ internal sealed class PhysicsQueries
     bool Accept(ColliderShape shape)
     {
         var c = shape.Owner;
-        return (mask & (1 << (c.gameObject.layer & 31))) != 0 && (hitTriggers || !c.isTrigger);
+        return shape.InWorld && (mask & (1 << (c.gameObject.layer & 31))) != 0 && (hitTriggers || !c.isTrigger);
     }
 
     bool Collect(DynamicTree.RayCastResult r)

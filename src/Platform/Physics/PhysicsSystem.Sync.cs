@@ -91,10 +91,44 @@ internal sealed partial class PhysicsSystem
         c.queued = false;
         bool wanted = c.Wanted;
         var target = wanted ? AttachTarget(c) : null;
-        if (c.shape != null && (!wanted || target != c.body)) { ForgetDeferred(c); Detach(c); }
+        if (c.shape != null && (!wanted || target != c.body))
+        {
+            ForgetDeferred(c);
+            if (!wanted && c.body == null && c.IsAlive) Park(c);
+            else Detach(c);
+        }
+        if (c.parkedShape is { } parked && (!c.IsAlive || target != null))
+        {
+            statics.Remove(parked);
+            c.parkedShape = null;
+        }
         if (!wanted) return;
-        if (c.shape == null) Attach(c, target);
-        else Refit(c, allowDefer: true);
+        if (c.shape != null) Refit(c, allowDefer: true);
+        else if (c.parkedShape != null) { Unpark(c); Refit(c, allowDefer: true); }
+        else Attach(c, target);
+    }
+
+    /// <summary>
+    /// A static collider switched off keeps its shape in Jitter's tree, parked: the pair filter and the queries pass
+    /// over it, and switching it on again costs no insertion (a thousand strike zones shown and hidden every few
+    /// seconds would otherwise re-insert a thousand shapes and have them paired again each time).
+    /// </summary>
+    void Park(Collider c)
+    {
+        var shape = c.shape!;
+        DropContacts(shape.RigidBody, shape);
+        movedStatics.Add(shape.WorldBoundingBox); // what rested on it falls
+        c.parkedShape = shape;
+        c.shape = null;
+    }
+
+    void Unpark(Collider c)
+    {
+        var shape = c.parkedShape!;
+        c.parkedShape = null;
+        c.shape = shape;
+        c.body = null;
+        movedStatics.Add(shape.WorldBoundingBox);
     }
 
     /// <summary>Bumped whenever a Jitter body is created or removed; with the hierarchy's version it keys the cached attach target.</summary>
@@ -238,13 +272,12 @@ internal sealed partial class PhysicsSystem
     /// <summary>Removes the contacts of a body (or of one of its shapes) so a pair that may no longer touch lets go now.</summary>
     internal void DropContacts(JBody body, RigidBodyShape? only)
     {
-        var doomed = new List<Arbiter>();
+        List<Arbiter>? doomed = null;
         foreach (var arbiter in body.Contacts)
         {
-            if (only == null) { doomed.Add(arbiter); continue; }
             var key = arbiter.Handle.Data.Key;
-            if (key.Key1 == only.ShapeId || key.Key2 == only.ShapeId) doomed.Add(arbiter);
+            if (only == null || key.Key1 == only.ShapeId || key.Key2 == only.ShapeId) (doomed ??= new()).Add(arbiter);
         }
-        foreach (var a in doomed) world.Remove(a);
+        if (doomed != null) foreach (var a in doomed) world.Remove(a);
     }
 }

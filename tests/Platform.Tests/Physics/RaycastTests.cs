@@ -128,6 +128,22 @@ public sealed class RaycastTests : PhysicsScene
     }
 
     [Fact]
+    public void A_collider_moved_and_resized_while_switched_off_is_hit_where_it_is_when_switched_on()
+    {
+        var wall = Box("wall", Vector3.Zero);
+        host.Step();
+        wall.SetActive(false);
+        host.Step();
+        wall.transform.position = new Vector3(6, 0, 0);
+        wall.transform.localScale = new Vector3(3, 1, 1);
+        host.Step();
+        Assert.False(P.Raycast(new Vector3(6, 5, 0), Down, 10f));
+        wall.SetActive(true);
+        Assert.False(P.Raycast(new Vector3(0, 5, 0), Down, 10f));
+        Assert.True(P.Raycast(new Vector3(7.2f, 5, 0), Down, 10f), "the wider wall reaches 7.5");
+    }
+
+    [Fact]
     public void A_new_collider_is_hit_in_the_frame_it_was_made()
     {
         Box("fresh", Vector3.Zero);

@@ -41,6 +41,7 @@ public sealed class TriggerTests : PhysicsScene
         zone.SetActive(false);
         Box("floor", new Vector3(40, -1.6f, 0), new Vector3(6, 0.2f, 6));
         var resting = Body("resting", new Vector3(40, 0, 0), kinematic: kinematic);
+        var restingReports = Listen(resting.gameObject); // the hidden zone itself hears nothing
         host.Step(120);
         for (int round = 1; round <= 2; round++)
         {
@@ -49,6 +50,7 @@ public sealed class TriggerTests : PhysicsScene
             Assert.Equal(round, reports.Events.Count(e => e == "enter resting"));
             zone.SetActive(false);
             host.Step(2);
+            Assert.Equal(round, restingReports.Events.Count(e => e == "exit zone"));
         }
     }
 
