@@ -17,7 +17,10 @@ public sealed class RenderIndex
     const int MaxCellsPerAxis = 6;
 
     readonly RenderGrid all = new(), watched = new();
-    readonly List<Renderer> moved = new();
+    // Renderers whose bounds changed, waiting to be re-filed: the watched ones at the next visibility pass, the
+    // others (a climber's animated limbs, zones being shown) at the next full query, so a headless frame never
+    // walks them.
+    readonly List<Renderer> moved = new(), movedWatched = new();
     (int x, int y, int z) spanMin = (int.MaxValue, int.MaxValue, int.MaxValue), spanMax = (int.MinValue, int.MinValue, int.MinValue);
     long stamp;
 
@@ -43,7 +46,7 @@ public sealed class RenderIndex
     {
         if (!r.indexed || r.movedQueued) return;
         r.movedQueued = true;
-        moved.Add(r);
+        (r.Watched ? movedWatched : moved).Add(r);
     }
 
     /// <summary>A renderer became watched or stopped being watched: it joins or leaves the watched grid.</summary>
@@ -52,6 +55,7 @@ public sealed class RenderIndex
         if (!r.indexed || r.Watched == r.inWatchedGrid) return;
         Unfile(r);
         File(r);
+        r.movedQueued = false; // filed where it is now; a list entry left behind is skipped
     }
 
     /// <summary>Cells are centred on the origin, so things that swing about an axis (hurdles across the fall line) stay in one cell.</summary>
@@ -83,21 +87,22 @@ public sealed class RenderIndex
         if (r.inWatchedGrid) watched.Remove(r);
     }
 
-    // A per-frame loop over as many items as the course holds: compiled fully optimised at once.
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    /// <summary>
-    /// Re-files the renderers that moved. The visibility pass only needs the watched ones (see <see cref="MarkVisible"/>);
-    /// the others (a climber's animated limbs) wait in the list for the next full query, so a headless frame never
-    /// pays for them.
-    /// </summary>
+    /// <summary>Re-files the renderers that moved: the watched ones only, or all of them.</summary>
     void RefileMoved(bool watchedOnly)
     {
-        if (moved.Count == 0) return;
-        int kept = 0;
-        for (int i = 0; i < moved.Count; i++)
+        Refile(movedWatched);
+        if (!watchedOnly) Refile(moved);
+    }
+
+    // A loop over as many items as a frame moved: compiled fully optimised at once.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    void Refile(List<Renderer> list)
+    {
+        if (list.Count == 0) return;
+        for (int i = 0; i < list.Count; i++)
         {
-            var r = moved[i];
-            if (watchedOnly && r.indexed && !r.Watched) { moved[kept++] = r; continue; }
+            var r = list[i];
+            if (!r.movedQueued) continue; // already re-filed from the other list
             r.movedQueued = false;
             if (!r.indexed) continue;
             // Most moves stay within the same cells (a swinging hurdle, a spinning gem): nothing to re-file then.
@@ -105,7 +110,7 @@ public sealed class RenderIndex
             Unfile(r);
             File(r);
         }
-        moved.RemoveRange(kept, moved.Count - kept);
+        list.Clear();
     }
 
     /// <summary>Enabled renderers on active objects whose bounds touch the box and pass the optional frustum test.</summary>

@@ -66,19 +66,35 @@ public abstract class Renderer : Behaviour, ITransformListener
         }
     }
 
+    /// <summary>Shown: enabled on an active object, and following its transform.</summary>
+    bool shown;
+
+    /// <summary>
+    /// A renderer hidden stays filed in the render index (queries pass over what is not shown), so the course's strike
+    /// zones and hurdles shown and hidden by the hundred cost no filing each time; shown again, it is re-filed at the
+    /// next query if it moved meanwhile.
+    /// </summary>
     internal override void EngineEnabledChanged(bool enabledNow)
     {
         var index = Engine.TrySystem<RenderSystem>()?.Index;
-        if (index == null) return;
-        if (enabledNow && !indexed) { transform.AddListener(this); boundsDirty = true; index.Add(this); CountWillRender(gameObject); }
-        else if (!enabledNow && indexed) { transform.RemoveListener(this); index.Remove(this); }
+        if (index == null || enabledNow == shown) return;
+        shown = enabledNow;
+        if (enabledNow)
+        {
+            transform.AddListener(this);
+            boundsDirty = true;
+            if (indexed) index.MarkMoved(this);
+            else index.Add(this);
+            CountWillRender(gameObject);
+        }
+        else transform.RemoveListener(this);
     }
 
     internal override void EngineDestroy()
     {
-        if (!indexed) return;
-        transform.RemoveListener(this);
-        Engine.TrySystem<RenderSystem>()?.Index.Remove(this);
+        if (shown) transform.RemoveListener(this);
+        shown = false;
+        if (indexed) Engine.TrySystem<RenderSystem>()?.Index.Remove(this);
     }
 
     void ITransformListener.OnTransformChanged(Transform changed)

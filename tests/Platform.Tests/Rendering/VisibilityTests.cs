@@ -147,5 +147,14 @@ public sealed class VisibilityTests : IDisposable
         moved.SetActive(false);
         index.Query(new Bounds(Vector3.Zero, new Vector3(1000)), found);
         Assert.Equal(new Renderer[] { swinging.GetComponent<Renderer>()! }, found);
+
+        // Moved while hidden, then shown: found where it went, not where it was hidden.
+        moved.transform.position = new Vector3(0, -300, 0);
+        moved.SetActive(true);
+        found.Clear();
+        index.Query(Around(new Vector3(0, 500, 0)), found);
+        Assert.Empty(found);
+        index.Query(Around(new Vector3(0, -300, 0)), found);
+        Assert.Equal(new Renderer[] { moved.GetComponent<Renderer>()! }, found);
     }
 }
