@@ -24,6 +24,7 @@ public sealed class RenderIndex
     (int x, int y, int z) spanMin = (int.MaxValue, int.MaxValue, int.MaxValue), spanMax = (int.MinValue, int.MinValue, int.MinValue);
     long stamp;
 
+    /// <summary>Renderers filed: every enabled one, and hidden ones that were shown before (queries pass over those).</summary>
     public int Count { get; private set; }
 
     internal void Add(Renderer r)
