@@ -3,9 +3,9 @@ using System.Numerics;
 namespace SummitDrop.Platform;
 
 /// <summary>
-/// A uniform grid of the enabled renderers, so a camera finds what it can see without walking the whole
-/// course. Renderers that move are re-filed lazily at the next query (only when they change cells); huge ones
-/// sit in a list of their own. A query only visits the cells that are both in its box and inside the span of
+/// A uniform grid of the renderers shown, so a camera finds what it can see without walking the whole course.
+/// A hidden renderer stays filed (queries pass over it), so showing and hiding costs no filing. Renderers that
+/// move are re-filed lazily at the next query (only when they change cells); huge ones sit in a list of their own. A query only visits the cells that are both in its box and inside the span of
 /// cells that ever held a renderer, and skips cells outside the view volume, so a tall course costs a query
 /// no more than the part of it in view. The watched renderers (under a culling animator, or on an object that
 /// wants OnWillRenderObject) are also filed in a grid of their own, so the visibility pass each frame walks only
