@@ -11,7 +11,7 @@ namespace SummitDrop.Platform;
 /// Trigger and collision hooks are called on every behaviour of the objects involved, disabled ones included,
 /// so a behaviour can switch itself on in response.
 /// </summary>
-public abstract class Collider : Behaviour, ITransformListener
+public abstract class Collider : PhysicsBehaviour
 {
     static long lastId;
     bool isTriggerValue;
@@ -30,8 +30,6 @@ public abstract class Collider : Behaviour, ITransformListener
     /// <summary>The attach target found last, and the versions it was found under (see PhysicsSystem.AttachTarget).</summary>
     internal Rigidbody? cachedTarget;
     internal long targetBodyVersion = -1, targetHierarchyVersion = -1;
-    /// <summary>Between the engine enabling it and disabling or destroying it.</summary>
-    bool live;
 
     /// <summary>A trigger reports overlaps and is passed through; ray casts still find it unless told not to.</summary>
     public bool isTrigger
@@ -94,32 +92,10 @@ public abstract class Collider : Behaviour, ITransformListener
 
     // ---- engine hooks ----
 
-    internal override void EngineEnabledChanged(bool enabledNow)
-    {
-        var system = PhysicsSystem.Current;
-        if (system == null) return;
-        SetLive(enabledNow);
-        system.MarkDirty(this);
-    }
+    private protected override void MarkDirty(PhysicsSystem system) => system.MarkDirty(this);
 
-    internal override void EngineDestroy()
+    private protected override void TransformChanged(PhysicsSystem system)
     {
-        SetLive(false);
-        PhysicsSystem.Current?.MarkDirty(this);
-    }
-
-    void SetLive(bool on)
-    {
-        if (on == live) return;
-        live = on;
-        if (on) transform.AddListener(this);
-        else transform.RemoveListener(this);
-    }
-
-    void ITransformListener.OnTransformChanged(Transform changed)
-    {
-        var system = PhysicsSystem.Current;
-        if (system == null) return;
         // A body writing its own pose back moves its colliders with it; that is no news to physics.
         if (body != null && system.writingBack == body) return;
         system.MarkDirty(this);

@@ -13,13 +13,11 @@ namespace SummitDrop.Platform;
 /// A disabled rigid body (or one on an inactive object) is out of the world and its colliders fall back to the next
 /// rigid body above, or become static.
 /// </summary>
-public sealed class Rigidbody : Behaviour, ITransformListener
+public sealed class Rigidbody : PhysicsBehaviour
 {
     internal JBody? body;
     internal readonly List<Collider> colliders = new();
     internal bool queued, poseDirty, massDirty, stepListed;
-    /// <summary>Between the engine enabling it and disabling or destroying it.</summary>
-    bool live;
 
     float massValue = 1f;
     bool kinematicValue;
@@ -251,32 +249,11 @@ public sealed class Rigidbody : Behaviour, ITransformListener
         return null;
     }
 
-    internal override void EngineEnabledChanged(bool enabledNow)
-    {
-        var system = PhysicsSystem.Current;
-        if (system == null) return;
-        SetLive(enabledNow);
-        system.MarkDirty(this);
-    }
+    private protected override void MarkDirty(PhysicsSystem system) => system.MarkDirty(this);
 
-    internal override void EngineDestroy()
+    private protected override void TransformChanged(PhysicsSystem system)
     {
-        SetLive(false);
-        PhysicsSystem.Current?.MarkDirty(this);
-    }
-
-    void SetLive(bool on)
-    {
-        if (on == live) return;
-        live = on;
-        if (on) transform.AddListener(this);
-        else transform.RemoveListener(this);
-    }
-
-    void ITransformListener.OnTransformChanged(Transform changed)
-    {
-        var system = PhysicsSystem.Current;
-        if (system == null || system.writingBack == this) return;
+        if (system.writingBack == this) return;
         poseDirty = true;
         system.MarkDirty(this);
     }
