@@ -31,9 +31,10 @@ internal sealed class DesktopHost
     public int Run()
     {
         using var store = StoreSeam.Open(options.StorePath);
+        int seed = options.Seed ?? System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue);
         Engine.Start(new EngineOptions
         {
-            Seed = options.Seed,
+            Seed = seed,
             Store = store,
             Device = new DesktopDeviceServices(shake),
             ScreenWidth = options.Width,
@@ -45,6 +46,8 @@ internal sealed class DesktopHost
         // Whatever the engine logged while starting (a store file moved aside, say) is shown too.
         foreach (var early in Log.Entries) Log.ConsoleSink(early);
         Log.AddSink(Log.ConsoleSink);
+        // Said once, so a run worth repeating can be repeated with --seed.
+        Log.Info(options.Seed == null ? $"seed: {seed} (drawn from the system; --seed {seed} repeats it)" : $"seed: {seed}");
         try
         {
             // The scene list is settled before the window opens, so a bad --scene is a usage error like any other.

@@ -13,7 +13,8 @@ public sealed record HostOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
-    public int Seed { get; init; } = 12345;
+    /// <summary>Seed of the game's random draws; null draws one from the system, so every run climbs a fresh course.</summary>
+    public int? Seed { get; init; }
     public bool Help { get; init; }
     /// <summary>Open the host's own demonstration scene instead of the game (a fixed scene for checking the renderer).</summary>
     public bool Demo { get; init; }
@@ -40,7 +41,7 @@ public sealed record HostOptions
         $"  --width N           window width in pixels (default 1280, at least {MinWidth})",
         $"  --height N          window height in pixels (default 720, at least {MinHeight})",
         "  --fullscreen        start full screen (F11 toggles)",
-        "  --seed N            seed of the game's random draws (default 12345)",
+        "  --seed N            seed of the game's random draws, for a repeatable run (default: drawn from the system)",
         "  --demo              open the window host's demonstration scene instead of the game",
         "  --fixed-step S      advance the engine by exactly S seconds a frame (e.g. 0.0166667), frames back to back",
         "                      without waiting, so a run is repeatable",

@@ -64,6 +64,7 @@ internal sealed class IconPainter(TextPainter? text)
         Add(Plus, "plus", "add", "more");
         Add(Minus, "minus", "remove", "less");
         Add(Cart, "shop", "cart", "store", "buy");
+        Add(Shirt, "shirt", "outfit", "suit", "wardrobe");
         Add(Video, "video", "ad", "ads", "reward", "watch");
         Add(Gift, "gift", "present", "bonus");
         Add(Share, "share");
@@ -377,6 +378,19 @@ internal sealed class IconPainter(TextPainter? text)
         Line(b, 0.32f, 0.64f, 0.82f, 0.64f, 0.07f, c);
         Disc(P(b, 0.38f, 0.8f), S(b, 0.07f), c);
         Disc(P(b, 0.76f, 0.8f), S(b, 0.07f), c);
+    }
+
+    /// <summary>A T-shirt: the body, two short sleeves and a notch of a collar.</summary>
+    static void Shirt(Rectangle b, Color c)
+    {
+        Raylib.DrawRectangleRec(R(b, 0.3f, 0.26f, 0.4f, 0.62f), c);
+        Triangle(P(b, 0.3f, 0.2f), P(b, 0.06f, 0.38f), P(b, 0.16f, 0.52f), c);
+        Triangle(P(b, 0.3f, 0.2f), P(b, 0.16f, 0.52f), P(b, 0.3f, 0.44f), c);
+        Triangle(P(b, 0.7f, 0.2f), P(b, 0.94f, 0.38f), P(b, 0.84f, 0.52f), c);
+        Triangle(P(b, 0.7f, 0.2f), P(b, 0.84f, 0.52f), P(b, 0.7f, 0.44f), c);
+        Raylib.DrawRectangleRec(R(b, 0.3f, 0.2f, 0.12f, 0.08f), c);
+        Raylib.DrawRectangleRec(R(b, 0.58f, 0.2f, 0.12f, 0.08f), c);
+        Triangle(P(b, 0.42f, 0.2f), P(b, 0.58f, 0.2f), P(b, 0.5f, 0.3f), c);
     }
 
     static void Video(Rectangle b, Color c)

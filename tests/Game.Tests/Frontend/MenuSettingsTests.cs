@@ -67,6 +67,29 @@ public sealed class MenuSettingsTests
         Assert.Equal("vibrate_on", Menu.VibBtn.Icon());
     }
 
+    [Theory]
+    [InlineData("Sound")]
+    [InlineData("Music")]
+    [InlineData("Vibration")]
+    public void A_switch_reads_on_or_off_at_a_glance(string row)
+    {
+        using var g = OpenMenu(s => s.Int("once", 1).Float("Volume", 1f).Float("bgVolume", 1f).Int("vibSetting", 1));
+        var toggle = Object(Card + row + "/Toggle");
+        void Shows(bool on)
+        {
+            Assert.Equal(on ? "ON" : "OFF", toggle.transform.Find("OnOff")!.GetComponent<Text>()!.text);
+            float knobX = toggle.transform.Find("Knob")!.GetComponent<RectTransform>()!.rect.center.X;
+            float middle = toggle.GetComponent<RectTransform>()!.rect.center.X;
+            Assert.True(on ? knobX > middle + 20 : knobX < middle - 20, $"the knob sits at {knobX}, the middle at {middle}");
+            Assert.Equal(on ? UiStyle.Go : UiStyle.Neutral, toggle.GetComponent<Image>()!.color);
+        }
+        Shows(on: true);
+        g.Host.Click(Card + row + "/Toggle");
+        Shows(on: false);
+        g.Host.Click(Card + row + "/Toggle");
+        Shows(on: true);
+    }
+
     [Fact]
     public void The_panel_buttons_click_and_the_toggles_do_not()
     {
