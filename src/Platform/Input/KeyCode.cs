@@ -1,6 +1,9 @@
 namespace SummitDrop.Platform;
 
-/// <summary>Keys the game can read. Escape is the back key.</summary>
+/// <summary>
+/// Keys the game can read. Escape is the back key. The Pad codes are the first gamepad's buttons (A the bottom face
+/// button, B the right one); the gamepad's B also counts as Escape and its d-pad as the arrow keys.
+/// </summary>
 public enum KeyCode
 {
     None = 0,
@@ -9,6 +12,7 @@ public enum KeyCode
     Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    PadA, PadB, PadX, PadY, PadStart, PadBack, PadLeftShoulder, PadRightShoulder, PadUp, PadDown, PadLeft, PadRight,
 }
 
 public static class KeyNames
@@ -24,6 +28,19 @@ public static class KeyNames
         KeyCode.LeftArrow => "Left",
         KeyCode.RightArrow => "Right",
         >= KeyCode.Alpha0 and <= KeyCode.Alpha9 => ((int)(k - KeyCode.Alpha0)).ToString(),
+        KeyCode.PadStart => "Start",
+        >= KeyCode.PadA and <= KeyCode.PadRight => k.ToString()[3..],
         _ => k.ToString(),
+    };
+
+    /// <summary>The keyboard key a gamepad button also counts as: B is back (Escape), the d-pad the arrow keys.</summary>
+    public static KeyCode Alias(KeyCode k) => k switch
+    {
+        KeyCode.PadB => KeyCode.Escape,
+        KeyCode.PadUp => KeyCode.UpArrow,
+        KeyCode.PadDown => KeyCode.DownArrow,
+        KeyCode.PadLeft => KeyCode.LeftArrow,
+        KeyCode.PadRight => KeyCode.RightArrow,
+        _ => KeyCode.None,
     };
 }
