@@ -113,7 +113,8 @@ internal sealed class DesktopHost
 
     int Loop(Painters painters)
     {
-        var input = new InputBridge(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        using var input = new InputBridge(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (!input.ExactEvents) Log.Info("input: no X input extension here; a click within one frame may be missed");
         var clock = Stopwatch.StartNew();
         double previousStart = -1.0 / 60.0;
         int frames = 0;

@@ -14,6 +14,8 @@ public abstract record ScriptCommand(int Line)
     public sealed record Button(int Line, bool Down) : ScriptCommand(Line);
     public sealed record Drag(int Line, Vector2 From, Vector2 To, int Frames) : ScriptCommand(Line);
     public sealed record Click(int Line, Vector2 At) : ScriptCommand(Line);
+    /// <summary>A key (Code set) or a click at a point (At set) pressed and let go within one frame.</summary>
+    public sealed record Tap(int Line, KeyCode Code, Vector2? At) : ScriptCommand(Line);
     public sealed record Shot(int Line, string Path) : ScriptCommand(Line);
     public sealed record Quit(int Line) : ScriptCommand(Line);
 }
@@ -32,7 +34,7 @@ public sealed class InputScriptException(int line, string message) : Exception($
 public static class InputScript
 {
     public const string Summary =
-        "wait N | key down KEY | key up KEY | press KEY [N] | move X Y | down | up | drag X1 Y1 X2 Y2 N | click X Y | shot FILE | quit";
+        "wait N | key down KEY | key up KEY | press KEY [N] | tap KEY | move X Y | down | up | drag X1 Y1 X2 Y2 N | click X Y | tap X Y | shot FILE | quit";
 
     public static IReadOnlyList<ScriptCommand> Parse(string text)
     {
@@ -89,6 +91,9 @@ public static class InputScript
             case "click":
                 Count(2, 2, "click X Y");
                 return new ScriptCommand.Click(n, Point(n, args[0], args[1]));
+            case "tap":
+                Count(1, 2, "tap KEY' or 'tap X Y");
+                return args.Length == 1 ? new ScriptCommand.Tap(n, KeyName(n, args[0]), null) : new ScriptCommand.Tap(n, KeyCode.None, Point(n, args[0], args[1]));
             case "shot":
                 // The file is the rest of the line, so a path may hold spaces.
                 if (args.Length == 0) throw new InputScriptException(n, "'shot' is written 'shot FILE'");

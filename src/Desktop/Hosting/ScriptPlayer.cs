@@ -9,6 +9,8 @@ public sealed class ScriptFrame(Vector2? pointer, bool primaryDown, IReadOnlySet
     public Vector2? Pointer { get; } = pointer;
     public bool PrimaryDown { get; } = primaryDown;
     public IReadOnlySet<KeyCode> Keys { get; } = keys;
+    /// <summary>Presses and releases within the frame that leave its state as it is (the script's taps).</summary>
+    public List<InputEvent> Taps { get; } = new();
     public List<string> Shots { get; } = new();
     public bool Quit { get; set; }
 }
@@ -17,7 +19,7 @@ public sealed class ScriptFrame(Vector2? pointer, bool primaryDown, IReadOnlySet
 /// Plays an input script frame by frame, in place of the mouse and keyboard. The commands unroll into frames
 /// the way <see cref="HeadlessHost"/>'s helpers do: 'click' is a frame pressed and a frame released, 'press'
 /// holds a key for its frames and releases it for one more, 'drag' presses at the start and moves over its
-/// frames, still holding. 'key', 'move', 'down' and 'up' change what the next frame holds; 'shot' and 'quit'
+/// frames, still holding; 'tap' presses and lets go within one frame. 'key', 'move', 'down' and 'up' change what the next frame holds; 'shot' and 'quit'
 /// act on the frame drawn last (before any frame has run, they wait for the first).
 /// </summary>
 public sealed class ScriptPlayer
@@ -43,6 +45,7 @@ public sealed class ScriptPlayer
         Wheel = 0,
         Touches = Array.Empty<TouchPoint>(),
         Keys = f.Keys,
+        Events = f.Taps,
     };
 
     static List<ScriptFrame> Unroll(IReadOnlyList<ScriptCommand> commands)
@@ -101,6 +104,13 @@ public sealed class ScriptPlayer
                     Frame();
                     primary = false;
                     Frame();
+                    break;
+                case ScriptCommand.Tap t:
+                    if (t.At is Vector2 at) pointer = at;
+                    Frame();
+                    list[^1].Taps.AddRange(t.At is Vector2 p2
+                        ? new[] { InputEvent.ButtonDown(0, p2), InputEvent.ButtonUp(0, p2) }
+                        : new[] { InputEvent.KeyDown(t.Code), InputEvent.KeyUp(t.Code) });
                     break;
                 case ScriptCommand.Shot s:
                     Last().Shots.Add(s.Path);

@@ -34,6 +34,38 @@ public static class HostProcess
 
     public static HostRun Run(IEnumerable<string> args, bool needsWindow, TimeSpan? timeout = null, IDictionary<string, string>? environment = null)
     {
+        var info = Info(args, needsWindow, environment, out var dataHome);
+        try { return Start(info, timeout); }
+        finally { if (Directory.Exists(dataHome)) Directory.Delete(dataHome, recursive: true); }
+    }
+
+    /// <summary>
+    /// Starts the host on a display of the test's own and returns while it runs; <paramref name="during"/> is told
+    /// each line of its output as it comes and may act on the window meanwhile. Returns once the host has exited.
+    /// </summary>
+    public static HostRun RunOn(VirtualScreen screen, IEnumerable<string> args, Action<LiveOutput> during, TimeSpan? timeout = null)
+    {
+        var info = Info(args, needsWindow: false, new Dictionary<string, string> { ["DISPLAY"] = screen.Name }, out var dataHome);
+        try
+        {
+            using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start the host");
+            var live = new LiveOutput();
+            process.OutputDataReceived += (_, e) => { if (e.Data != null) live.Add(e.Data); };
+            var errors = process.StandardError.ReadToEndAsync();
+            process.BeginOutputReadLine();
+            try { during(live); }
+            finally
+            {
+                if (!process.WaitForExit(timeout ?? TimeSpan.FromSeconds(90))) process.Kill(entireProcessTree: true);
+                process.WaitForExit();
+            }
+            return new HostRun(process.ExitCode, live.Text, errors.Result);
+        }
+        finally { if (Directory.Exists(dataHome)) Directory.Delete(dataHome, recursive: true); }
+    }
+
+    static ProcessStartInfo Info(IEnumerable<string> args, bool needsWindow, IDictionary<string, string>? environment, out string dataHome)
+    {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
         // From the repository root, so a script's shots under artifacts/screenshots/ land in the repository's folder.
         var info = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = RepositoryRoot };
@@ -49,11 +81,10 @@ public static class HostProcess
         info.ArgumentList.Add(HostDll);
         foreach (var a in args) info.ArgumentList.Add(a);
         // The host's default store lives under XDG_DATA_HOME: point it at a scratch folder so no test touches the user's saves.
-        var dataHome = Path.Combine(Path.GetTempPath(), "summitdrop-test-data-" + Guid.NewGuid().ToString("N"));
+        dataHome = Path.Combine(Path.GetTempPath(), "summitdrop-test-data-" + Guid.NewGuid().ToString("N"));
         info.Environment["XDG_DATA_HOME"] = dataHome;
         if (environment != null) foreach (var (k, v) in environment) info.Environment[k] = v;
-        try { return Start(info, timeout); }
-        finally { if (Directory.Exists(dataHome)) Directory.Delete(dataHome, recursive: true); }
+        return info;
     }
 
     static HostRun Start(ProcessStartInfo info, TimeSpan? timeout)
@@ -68,5 +99,27 @@ public static class HostProcess
         }
         process.WaitForExit();
         return new HostRun(process.ExitCode, output.Result, errors.Result);
+    }
+}
+
+/// <summary>What a running host has printed so far, line by line.</summary>
+public sealed class LiveOutput
+{
+    readonly List<string> lines = new();
+
+    internal void Add(string line) { lock (lines) lines.Add(line); }
+
+    public string Text { get { lock (lines) return string.Join("\n", lines); } }
+
+    /// <summary>Waits until a line holding <paramref name="text"/> has been printed; false after the time-out.</summary>
+    public bool WaitFor(string text, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < until)
+        {
+            lock (lines) if (lines.Any(l => l.Contains(text, StringComparison.Ordinal))) return true;
+            Thread.Sleep(20);
+        }
+        return false;
     }
 }
