@@ -43,7 +43,7 @@ internal sealed class BlobShadows
     bool TryFindGround(MeshRenderer caster, Vector3 foot, out float groundY)
     {
         groundY = float.MinValue;
-        var index = Engine.TrySystem<RenderSystem>()?.Index;
+        var index = RenderIndex.Current;
         if (index == null) return false;
         below.Clear();
         index.Query(new Bounds(foot - new Vector3(0, Reach * 0.5f, 0), new Vector3(0.05f, Reach * 0.5f, 0.05f)), below);

@@ -68,7 +68,7 @@ internal sealed class SceneRenderer : IDisposable
         lit.SetFrame(eye, sun);
 
         visible.Clear();
-        Engine.TrySystem<RenderSystem>()?.Index.QueryVisible(cam, visible);
+        RenderIndex.Current?.QueryVisible(cam, visible);
         LastVisible = visible.Count;
         transparent.Clear();
         casters.Clear();

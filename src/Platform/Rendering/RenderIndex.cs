@@ -1,5 +1,6 @@
 using System.Numerics;
 using SummitDrop.Platform.Animation;
+using SummitDrop.Platform.Core;
 
 namespace SummitDrop.Platform.Rendering;
 
@@ -24,6 +25,9 @@ public sealed class RenderIndex
     readonly List<Renderer> moved = new(), movedWatched = new();
     (int x, int y, int z) spanMin = (int.MaxValue, int.MaxValue, int.MaxValue), spanMax = (int.MinValue, int.MinValue, int.MinValue);
     long stamp;
+
+    /// <summary>The running engine's index (null while no engine runs): hosts ask it what a camera sees.</summary>
+    public static RenderIndex? Current => Engine.TrySystem<RenderSystem>()?.Index;
 
     /// <summary>Renderers filed: every enabled one, and hidden ones that were shown before (queries pass over those).</summary>
     public int Count { get; private set; }
