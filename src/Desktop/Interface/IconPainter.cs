@@ -51,6 +51,8 @@ internal sealed class IconPainter(TextPainter? text)
         Add(Home, "home", "menu_home");
         Add((b, c) => Arrow(b, c, -1), "back", "arrow_left", "left", "previous", "prev");
         Add((b, c) => Arrow(b, c, 1), "arrow_right", "right", "next", "forward");
+        Add((b, c) => UpDown(b, c, -1), "arrow_up", "up", "page_up");
+        Add((b, c) => UpDown(b, c, 1), "arrow_down", "down", "page_down");
         Add(Gear, "settings", "gear", "options");
         Add(Cross, "close", "x", "cross", "cancel");
         Add(Check, "check", "tick", "ok", "done");
@@ -278,6 +280,15 @@ internal sealed class IconPainter(TextPainter? text)
         Line(b, X(0.18f), 0.5f, X(0.78f), 0.5f, 0.11f, c);
         Line(b, X(0.8f), 0.5f, X(0.54f), 0.24f, 0.11f, c);
         Line(b, X(0.8f), 0.5f, X(0.54f), 0.76f, 0.11f, c);
+    }
+
+    /// <summary>An arrow pointing up (-1) or down (1).</summary>
+    static void UpDown(Rectangle b, Color c, int direction)
+    {
+        float Y(float y) => direction > 0 ? y : 1 - y;
+        Line(b, 0.5f, Y(0.18f), 0.5f, Y(0.78f), 0.11f, c);
+        Line(b, 0.5f, Y(0.8f), 0.24f, Y(0.54f), 0.11f, c);
+        Line(b, 0.5f, Y(0.8f), 0.76f, Y(0.54f), 0.11f, c);
     }
 
     static void Gear(Rectangle b, Color c)

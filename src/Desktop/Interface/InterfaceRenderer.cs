@@ -1,11 +1,11 @@
 using System.Numerics;
 using Raylib_cs;
 using SummitDrop.Desktop.Rendering;
-using SummitDrop.Platform;
-using PColor = SummitDrop.Platform.Color;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.UI;
+using Image = SummitDrop.Platform.UI.Image;
 using RColor = Raylib_cs.Color;
-using Rect = SummitDrop.Platform.Rect;
-using Image = SummitDrop.Platform.Image;
+using Rect = SummitDrop.Platform.UI.Rect;
 
 namespace SummitDrop.Desktop.Interface;
 
@@ -119,8 +119,18 @@ internal sealed class InterfaceRenderer : IDisposable
                 PanelPainter.Outline(r, Raylib.Fade(RColor.White, 0.55f * c.A / 255f), img.type == ImageType.Rounded ? img.cornerRadius * px : 0f, MathF.Max(1.5f, 2f * px));
             if (pressed && img.type != ImageType.Circle)
                 PanelPainter.Draw(r, Raylib.Fade(RColor.Black, 0.12f), img.type == ImageType.Rounded ? img.cornerRadius * px : 0f);
+            // The keyboard and gamepad focus: a gold ring just outside the button, plain at a glance.
+            if (button.IsFocused)
+            {
+                float gap = 5f * px;
+                var ring = new Rectangle(r.X - gap, r.Y - gap, r.Width + 2 * gap, r.Height + 2 * gap);
+                float radius = img.type == ImageType.Circle ? ring.Height / 2 : img.type == ImageType.Rounded ? img.cornerRadius * px + gap : gap;
+                PanelPainter.Outline(ring, Raylib.Fade(FocusGold, c.A / 255f), radius, MathF.Max(2f, 3.5f * px));
+            }
         }
     }
+
+    static readonly RColor FocusGold = new(255, 210, 63, 255);
 
     static Rectangle Offset(Rectangle r, float dx, float dy) => new(r.X + dx, r.Y + dy, r.Width, r.Height);
 
@@ -197,7 +207,7 @@ internal sealed class InterfaceRenderer : IDisposable
 
     // ---- text ----
 
-    void DrawText(in UIDrawItem item, Platform.Text label)
+    void DrawText(in UIDrawItem item, Text label)
     {
         if (string.IsNullOrEmpty(label.text)) return;
         var c = item.color.ToRaylib();

@@ -1,3 +1,12 @@
+using SummitDrop.Game.Scenes.Climb;
+using SummitDrop.Game.Scenes.Interface;
+using SummitDrop.Game.Scenes.Look;
+using SummitDrop.Game.State;
+using SummitDrop.Platform.Inputs;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.UI;
+
 namespace SummitDrop.Game.Scenes;
 
 /// <summary>
@@ -24,11 +33,13 @@ internal static class ExtrasScene
         var canvas = UIFactory.Canvas("ExtrasCanvas");
         var title = UIFactory.Label(canvas, "Title", "EXTRAS", AnchorPreset.TopLeft, new Vector2(40, 30), new Vector2(500, 70), 40, Color.white, TextAnchor.MiddleLeft);
         title.bold = true;
+        UiStyle.BelowBanner(title);
         for (int i = 0; i < Modes.Length; i++)
         {
             var m = Modes[i];
             bool ready = m.SceneIndex < SceneManager.sceneCountInBuildSettings;
-            var card = UIFactory.Panel(canvas, m.Name, AnchorPreset.TopLeft, new Vector2(40 + i * 410, 140), new Vector2(380, 400), UiStyle.Card, 24f);
+            var card = UIFactory.Panel(canvas, m.Name, AnchorPreset.TopLeft, new Vector2(40 + i * 410, 130), new Vector2(380, 400), UiStyle.Card, 24f);
+            UiStyle.BelowBanner(card);
             var badge = UIFactory.Image(card, "Badge", AnchorPreset.TopCenter, new Vector2(0, 30), new Vector2(100, 100), ready ? UiStyle.Action : UiStyle.Neutral, null, ImageType.Circle);
             badge.raycastTarget = false;
             var icon = UIFactory.Image(badge, "Icon", AnchorPreset.Center, Vector2.Zero, new Vector2(56, 56), Color.white, Sprite.Icon(m.Icon));

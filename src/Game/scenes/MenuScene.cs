@@ -1,3 +1,15 @@
+using SummitDrop.Game.Frontend;
+using SummitDrop.Game.Scenes.Climb;
+using SummitDrop.Game.Scenes.Course;
+using SummitDrop.Game.Scenes.Interface;
+using SummitDrop.Game.Scenes.Look;
+using SummitDrop.Game.Scenes.Sound;
+using SummitDrop.Game.State;
+using SummitDrop.Platform.Inputs;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.UI;
+
 namespace SummitDrop.Game.Scenes;
 
 /// <summary>
@@ -30,9 +42,10 @@ internal static class MenuScene
         var go = new GameObject("Menu");
         var menu = go.AddComponent<menuHandler>();
 
-        Title(canvas);
-        menu.coinsText = UiStyle.Stat(canvas, "Coins", "COINS", AnchorPreset.TopRight, new Vector2(-24, 84), new Vector2(210, 78), "coin");
+        var title = Title(canvas);
+        menu.coinsText = UiStyle.Stat(canvas, "Coins", "COINS", AnchorPreset.TopRight, new Vector2(-24, 30), new Vector2(210, 78), "coin");
         menu.playBox = MainButtons(canvas, menu);
+        UiStyle.BelowBanner(title, menu.coinsText.transform.parent!.GetComponent<RectTransform>()!, menu.playBox.GetComponent<RectTransform>()!);
         menu.soundSetting = Settings(canvas, menu);
         menu.privacyBox = Privacy(canvas, menu);
         menu.newPolicy = Consent(canvas, menu);
@@ -43,13 +56,14 @@ internal static class MenuScene
         menu.musicOnOffSprite = new[] { Sprite.Icon("music_on"), Sprite.Icon("music_off") };
     }
 
-    static void Title(Canvas canvas)
+    static RectTransform Title(Canvas canvas)
     {
-        var block = UIFactory.Element(canvas, "Title", AnchorPreset.TopLeft, new Vector2(48, 44), new Vector2(620, 200));
+        var block = UIFactory.Element(canvas, "Title", AnchorPreset.TopLeft, new Vector2(48, 30), new Vector2(620, 200));
         UIFactory.Label(block, "Shadow", "SUMMITDROP", AnchorPreset.TopLeft, new Vector2(5, 5), new Vector2(620, 110), 90, new Color(0, 0, 0, 0.35f), TextAnchor.MiddleLeft);
         var title = UIFactory.Label(block, "Name", "SUMMITDROP", AnchorPreset.TopLeft, Vector2.Zero, new Vector2(620, 110), 90, Color.white, TextAnchor.MiddleLeft);
         title.bold = true;
         UIFactory.Label(block, "Tagline", "Climb the face.  Reach the summit.  Parachute down.", AnchorPreset.TopLeft, new Vector2(6, 112), new Vector2(620, 40), 20, UiStyle.Gold, TextAnchor.MiddleLeft);
+        return block;
     }
 
     /// <summary>
@@ -111,7 +125,7 @@ internal static class MenuScene
         menu.VibBtn = Toggle("Vibration", "Vibration", "vibrate_on", 280, KeyCode.Alpha3, menu.VibSetting).icon;
         UiStyle.Button(card, "AdChoices", "Ad choices", "ads", AnchorPreset.BottomCenter, new Vector2(-120, -32), new Vector2(220, 64), UiStyle.Neutral, KeyCode.A,
             () => OpenConsent(menu), 20);
-        UiStyle.Button(card, "Close", "Close", "close", AnchorPreset.BottomCenter, new Vector2(120, -32), new Vector2(200, 64), UiStyle.Calm, KeyCode.C, menu.hideSoundSetting);
+        UiStyle.Button(card, "Close", "Close", "close", AnchorPreset.BottomCenter, new Vector2(120, -32), new Vector2(200, 64), UiStyle.Calm, KeyCode.C, menu.hideSoundSetting).cancel = true;
         return panel;
     }
 
@@ -133,7 +147,7 @@ internal static class MenuScene
         var (panel, card) = UiStyle.Popup(canvas, "PrivacyPrompt", "YOUR PRIVACY", "privacy", UiStyle.Calm, 700, 470);
         UiStyle.Body(card, "SummitDrop is free because it shows advertisements. If you accept, our advertising partners may use data from this device to choose ads for you. You can read how we handle data in our privacy policy, and change your choice any time under Settings > Ad choices.", 124, 620);
         UiStyle.Button(card, "Accept", "Accept", "check", AnchorPreset.BottomCenter, new Vector2(-220, -32), new Vector2(200, 64), UiStyle.Go, KeyCode.Return, menu.acceptBtn);
-        UiStyle.Button(card, "Decline", "Decline", "close", AnchorPreset.BottomCenter, new Vector2(0, -32), new Vector2(200, 64), UiStyle.Neutral, KeyCode.D, menu.declineBtn);
+        UiStyle.Button(card, "Decline", "Decline", "close", AnchorPreset.BottomCenter, new Vector2(0, -32), new Vector2(200, 64), UiStyle.Neutral, KeyCode.D, menu.declineBtn).cancel = true;
         UiStyle.Button(card, "VisitSite", "Policy", "info", AnchorPreset.BottomCenter, new Vector2(220, -32), new Vector2(200, 64), UiStyle.Calm, KeyCode.V, menu.visiSite);
         return panel;
     }
@@ -144,6 +158,8 @@ internal static class MenuScene
         UiStyle.Body(card, "Choose whether ads may be personalised for you. With no, you still see ads, but they are not based on your data.", 124, 600);
         UiStyle.Button(card, "Personalise", "Yes", "check", AnchorPreset.BottomCenter, new Vector2(-120, -32), new Vector2(210, 64), UiStyle.Go, KeyCode.Y, () => menu.HideConsent(1));
         UiStyle.Button(card, "DoNotPersonalise", "No", "close", AnchorPreset.BottomCenter, new Vector2(120, -32), new Vector2(210, 64), UiStyle.Neutral, KeyCode.N, () => menu.HideConsent(2));
+        // Leaves the question for another time: the choice already stored stands.
+        UiStyle.Button(card, "Later", "Later", "back", AnchorPreset.BottomCenter, Vector2.Zero, new Vector2(190, 64), UiStyle.Calm, KeyCode.L, () => menu.hidePolicy(0), 20).cancel = true;
         return panel;
     }
 
@@ -152,7 +168,7 @@ internal static class MenuScene
         var (panel, card) = UiStyle.Popup(canvas, "ExitPrompt", "LEAVE THE MOUNTAIN?", "home", UiStyle.Danger, 600, 340);
         UiStyle.Body(card, "Your progress is saved.", 124);
         UiStyle.Button(card, "Yes", "Quit", "close", AnchorPreset.BottomCenter, new Vector2(-110, -32), new Vector2(190, 64), UiStyle.Danger, KeyCode.Y, menu.Yesfunc);
-        UiStyle.Button(card, "No", "Stay", "check", AnchorPreset.BottomCenter, new Vector2(110, -32), new Vector2(190, 64), UiStyle.Go, KeyCode.N, menu.noFunc);
+        UiStyle.Button(card, "No", "Stay", "check", AnchorPreset.BottomCenter, new Vector2(110, -32), new Vector2(190, 64), UiStyle.Go, KeyCode.N, menu.noFunc).cancel = true;
         return panel;
     }
 

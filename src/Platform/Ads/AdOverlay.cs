@@ -1,6 +1,12 @@
 using System.Numerics;
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Inputs;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.Scenes;
+using SummitDrop.Platform.UI;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Ads;
 
 /// <summary>
 /// Draws the stand-in's advertisements as interface elements on top of everything: the banner strip at the
@@ -32,7 +38,7 @@ internal sealed class AdOverlay : Behaviour
         canvas = root.AddComponent<Canvas>();
         canvas.sortingOrder = Order;
 
-        banner = UIFactory.Image(canvas, "Banner", AnchorPreset.StretchTop, Vector2.Zero, new Vector2(0, 64), Color.Hex("#20232b"));
+        banner = UIFactory.Image(canvas, "Banner", AnchorPreset.StretchTop, Vector2.Zero, new Vector2(0, BannerView.Height), Color.Hex("#20232b"));
         banner.shadow = true;
         var bannerButton = banner.gameObject.AddComponent<Button>();
         bannerButton.targetGraphic = banner;

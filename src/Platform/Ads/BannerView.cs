@@ -1,4 +1,4 @@
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Ads;
 
 /// <summary>A banner strip. Once loaded it shows unless hidden; <see cref="Hide"/> and <see cref="Show"/> switch it.</summary>
 public sealed class BannerView : AdUnit
@@ -9,6 +9,9 @@ public sealed class BannerView : AdUnit
         Position = position;
         AdsSystem.Current.Banner = this;
     }
+
+    /// <summary>How much of the top of the screen the strip takes, in the interface's reference units.</summary>
+    public const float Height = 64f;
 
     public AdSize Size { get; }
     public AdPosition Position { get; }

@@ -1,6 +1,8 @@
 using System.Numerics;
+using SummitDrop.Platform.Inputs;
+using SummitDrop.Platform.Scenes;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.UI;
 
 /// <summary>
 /// The keyboard and gamepad focus. The first arrow press shows it on the screen's default button (the one Enter

@@ -1,6 +1,7 @@
 using System.Numerics;
+using SummitDrop.Platform.Scenes;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.UI;
 
 /// <summary>
 /// The layout of an interface element, next to its object's <see cref="Transform"/> (parenting follows the
@@ -153,7 +154,7 @@ public sealed class RectTransform : Component, ITransformListener
         var p = parentRect;
         if (p == null)
         {
-            layoutRect = new Rect(0, 0, CanvasScaler.canvasWidth, CanvasScaler.referenceHeight);
+            layoutRect = new Rect(0, 0, CanvasScaler.canvasWidth, CanvasScaler.canvasHeight);
             toCanvas = Affine2.Identity;
         }
         else

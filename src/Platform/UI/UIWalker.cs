@@ -1,6 +1,9 @@
 using System.Numerics;
+using SummitDrop.Platform.Inputs;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Scenes;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.UI;
 
 /// <summary>
 /// Walks the canvases in drawing order (for the draw list) or in reverse (for hit tests). Both skip
@@ -68,7 +71,7 @@ internal static class UIWalker
 
     internal static void Collect(InterfaceSystem sys, List<UIDrawItem> into)
     {
-        var screen = new Rect(0, 0, CanvasScaler.canvasWidth, CanvasScaler.referenceHeight);
+        var screen = new Rect(0, 0, CanvasScaler.canvasWidth, CanvasScaler.canvasHeight);
         foreach (var c in sys.SortedRootCanvases()) DrawNode(c.transform, 1f, screen, false, into);
     }
 

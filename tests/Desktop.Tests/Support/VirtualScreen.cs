@@ -1,7 +1,8 @@
+using SummitDrop.Desktop.Tests.Support;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
-namespace SummitDrop.Desktop.Tests;
+namespace SummitDrop.Desktop.Tests.Support;
 
 /// <summary>
 /// A virtual X screen of the test's own (Xvfb on a free display number), so a test can put input into the window

@@ -1,8 +1,14 @@
+using SummitDrop.Platform.Web;
+using SummitDrop.Platform.Hosting;
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Storage;
+using SummitDrop.Platform.UI;
+using SummitDrop.Platform.Scenes;
+using SummitDrop.Desktop.Tests.Support;
 using System.Numerics;
 using SummitDrop.Game;
-using SummitDrop.Platform;
 
-namespace SummitDrop.Desktop.Tests;
+namespace SummitDrop.Desktop.Tests.Window;
 
 /// <summary>A click or a key pressed and let go between two frames of the real window still acts.</summary>
 public sealed class InstantInputTests
@@ -56,6 +62,6 @@ public sealed class InstantInputTests
         Assert.True(frames.Success && int.Parse(frames.Groups[1].Value) < 3000, run.Output);
         var held = store.Read();
         Assert.Equal(2, held["vibSetting"].Int);
-        Assert.Equal(0.0, held["Volume"].Float);
+        Assert.True(held["Volume"].Float == 0.0, $"sound at {sound}, settings at {settings}\n{run.Errors}");
     }
 }

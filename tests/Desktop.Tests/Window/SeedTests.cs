@@ -1,4 +1,5 @@
-namespace SummitDrop.Desktop.Tests;
+using SummitDrop.Desktop.Tests.Support;
+namespace SummitDrop.Desktop.Tests.Window;
 
 /// <summary>Each run draws its course at random unless --seed asks for a repeat.</summary>
 public sealed class SeedTests

@@ -1,4 +1,5 @@
-namespace SummitDrop.Desktop.Tests;
+using SummitDrop.Desktop.Tests.Support;
+namespace SummitDrop.Desktop.Tests.Window;
 
 /// <summary>What a start prints: one line about the sound, whatever the machine's audio library has to say.</summary>
 public sealed class StartupOutputTests

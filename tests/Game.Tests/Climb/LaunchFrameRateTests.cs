@@ -1,4 +1,4 @@
-using SummitDrop.Platform;
+using SummitDrop.Platform.Hosting;
 
 namespace SummitDrop.Game.Tests.Climb;
 

@@ -1,5 +1,7 @@
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Inputs;
+using SummitDrop.Platform.UI;
 using System.Numerics;
-using SummitDrop.Platform;
 
 namespace SummitDrop.Platform.Tests.UI;
 

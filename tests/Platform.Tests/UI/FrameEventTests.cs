@@ -1,5 +1,6 @@
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Inputs;
 using System.Numerics;
-using SummitDrop.Platform;
 
 namespace SummitDrop.Platform.Tests.UI;
 

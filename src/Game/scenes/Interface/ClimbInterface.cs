@@ -1,4 +1,13 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Game.Climb;
+using SummitDrop.Game.Course;
+using SummitDrop.Game.Scenes.Character;
+using SummitDrop.Platform.Animation;
+using SummitDrop.Platform.Inputs;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.UI;
+
+namespace SummitDrop.Game.Scenes.Interface;
 
 /// <summary>
 /// The play scene's interface: the controls (joystick, cling, parachute), the HUD (clock, level, pause), the
@@ -108,7 +117,7 @@ internal static class ClimbInterface
             var (panel, card) = UiStyle.Popup(canvas, "Rate", "ENJOYING IT?", "star", UiStyle.Action, 600, 380);
             UiStyle.Body(card, "A rating helps other climbers find SummitDrop.", 124);
             UiStyle.Button(card, "RateUs", "Rate", "star", AnchorPreset.BottomCenter, new Vector2(-110, -32), small, UiStyle.Action, KeyCode.Y, c.rateUs);
-            UiStyle.Button(card, "NotNow", "Not now", "close", AnchorPreset.BottomCenter, new Vector2(110, -32), small, UiStyle.Neutral, KeyCode.N, c.notRate);
+            UiStyle.Button(card, "NotNow", "Not now", "close", AnchorPreset.BottomCenter, new Vector2(110, -32), small, UiStyle.Neutral, KeyCode.N, c.notRate).cancel = true;
             popUps[5] = panel;
         }
         // 6: loading (leaving for the menu).
@@ -130,10 +139,11 @@ internal static class ClimbInterface
         {
             var (panel, card) = UiStyle.Popup(canvas, "NoVideo", "NO VIDEO RIGHT NOW", "video", UiStyle.Danger, 600, 360);
             UiStyle.Body(card, "There is no advertisement to watch at the moment. Try again in a little while.", 124);
-            UiStyle.Button(card, "Ok", "OK", "check", AnchorPreset.BottomCenter, new Vector2(0, -32), small, UiStyle.Calm, KeyCode.Return, c.hideFailPopup);
+            UiStyle.Button(card, "Ok", "OK", "check", AnchorPreset.BottomCenter, new Vector2(0, -32), small, UiStyle.Calm, KeyCode.Return, c.hideFailPopup).cancel = true;
             popUps[8] = panel;
         }
         c.popUps = popUps;
+        canvas.gameObject.AddComponent<PanelStack>().panels = popUps;
         c.rewardText = rewardTexts;
         c.playerData.watchAdBtns = watchAd.ToArray();
     }

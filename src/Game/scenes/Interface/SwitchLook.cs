@@ -1,4 +1,8 @@
-namespace SummitDrop.Game.Scenes;
+using System.Numerics;
+using SummitDrop.Platform.Scenes;
+using SummitDrop.Platform.UI;
+
+namespace SummitDrop.Game.Scenes.Interface;
 
 /// <summary>
 /// Shows a settings switch as on or off at a glance: a green track with the knob on the right and "ON", or a grey
