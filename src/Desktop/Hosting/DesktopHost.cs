@@ -28,6 +28,7 @@ internal sealed class DesktopHost
     readonly CameraShake shake = new();
     readonly ScriptPlayer? script;
     bool fullscreen;
+    WindowKeeper window = null!;
 
     public DesktopHost(HostOptions options, IReadOnlyList<ScriptCommand>? script = null)
     {
@@ -38,14 +39,16 @@ internal sealed class DesktopHost
     public int Run()
     {
         using var store = StoreSeam.Open(options.StorePath);
+        window = new WindowKeeper(options, WindowSettings.Beside(store.Path));
+        var (width, height) = window.OpeningSize;
         int seed = options.Seed ?? System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue);
         Engine.Start(new EngineOptions
         {
             Seed = seed,
             Store = store,
             Device = new DesktopDeviceServices(shake),
-            ScreenWidth = options.Width,
-            ScreenHeight = options.Height,
+            ScreenWidth = width,
+            ScreenHeight = height,
             Reachability = options.Online is bool online
                 ? () => online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable
                 : null,
@@ -59,7 +62,7 @@ internal sealed class DesktopHost
         {
             // The scene list is settled before the window opens, so a bad --scene is a usage error like any other.
             if (!InstallScenes()) return 2;
-            if (!OpenWindow()) return 1;
+            if (!OpenWindow(width, height)) return 1;
             try
             {
                 Engine.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -76,7 +79,11 @@ internal sealed class DesktopHost
                 using var ui = new InterfaceRenderer(textures);
                 return Loop(new Painters(scene, ui, textures, audio));
             }
-            finally { Raylib.CloseWindow(); }
+            finally
+            {
+                window.Closing(fullscreen);
+                Raylib.CloseWindow();
+            }
         }
         finally { Engine.Stop(); }
     }
@@ -91,7 +98,7 @@ internal sealed class DesktopHost
         return false;
     }
 
-    bool OpenWindow()
+    bool OpenWindow(int width, int height)
     {
         // raylib 5.5 crashes instead of failing when there is no display to connect to, so look first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -103,7 +110,7 @@ internal sealed class DesktopHost
         // No GPU or font call may come before this: raylib crashes without a window.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, "SummitDrop");
+        Raylib.InitWindow(width, height, "SummitDrop");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("error: could not open a window (is a display available?)");
@@ -112,7 +119,7 @@ internal sealed class DesktopHost
         Raylib.SetWindowMinSize(HostOptions.MinWidth, HostOptions.MinHeight);
         // Escape is the game's back key, never a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen) ToggleFullscreen();
+        if (window.Place()) ToggleFullscreen();
         return true;
     }
 
@@ -149,6 +156,7 @@ internal sealed class DesktopHost
             Engine.Step(dt, scripted == null ? devices : ScriptPlayer.Apply(scripted, devices));
             painters.Audio.Update();
             if (Screen.fullScreen != fullscreen) ToggleFullscreen();
+            window.Frame(fullscreen);
             frames++;
             bool last = closing || options.Frames is int n && frames >= n || scripted?.Quit == true;
             bool quit = Engine.QuitRequested;

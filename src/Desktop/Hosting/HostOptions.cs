@@ -10,8 +10,9 @@ public sealed record HostOptions
     public int? Level { get; init; }
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
-    public int Width { get; init; } = 1280;
-    public int Height { get; init; } = 720;
+    /// <summary>The window's size; null opens it at the size it had last time (1280 x 720 the first time).</summary>
+    public int? Width { get; init; }
+    public int? Height { get; init; }
     public bool Fullscreen { get; init; }
     /// <summary>Seed of the game's random draws; null draws one from the system, so every run climbs a fresh course.</summary>
     public int? Seed { get; init; }
@@ -38,8 +39,8 @@ public sealed record HostOptions
         "  --level N           store N as the current level before the first scene",
         "  --frames N          quit after N frames and print the median and worst frame time",
         "  --screenshot FILE   write the last frame to FILE as PNG (the folder is created)",
-        $"  --width N           window width in pixels (default 1280, at least {MinWidth})",
-        $"  --height N          window height in pixels (default 720, at least {MinHeight})",
+        $"  --width N           window width in pixels (default: as last time, first 1280; at least {MinWidth})",
+        $"  --height N          window height in pixels (default: as last time, first 720; at least {MinHeight})",
         "  --fullscreen        start full screen (F11 toggles)",
         "  --seed N            seed of the game's random draws, for a repeatable run (default: drawn from the system)",
         "  --demo              open the window host's demonstration scene instead of the game",

@@ -47,6 +47,7 @@ public sealed class GroundScript : Behaviour
                 var body = otherObject.GetComponent<Rigidbody>();
                 if (body != null)
                 {
+                    standHeight ??= body.position.Y;
                     body.isKinematic = true;
                     body.velocity = Vector3.Zero;
                     body.angularVelocity = Vector3.Zero;
@@ -58,6 +59,17 @@ public sealed class GroundScript : Behaviour
             }
             c.gameOver = true;
             c.gameWin = false;
+            // The fall ends where it hit the ground: the climber lies there for the landing shot to look at,
+            // rather than dropping on through the ground and out of the picture.
+            var fallen = otherObject.GetComponent<Rigidbody>();
+            if (fallen != null)
+            {
+                fallen.velocity = Vector3.Zero;
+                fallen.angularVelocity = Vector3.Zero;
+                fallen.isKinematic = true;
+                // A fast fall is caught a little way into the ground: it lies where a climber stands.
+                if (standHeight is float stand && fallen.position.Y < stand) fallen.position = fallen.position with { Y = stand };
+            }
             enableCameraTweening();
             return;
         }
@@ -86,6 +98,9 @@ public sealed class GroundScript : Behaviour
     }
 
     /// <summary>The landing shot: the follow camera stops and glides to its fixed place; the result plays out.</summary>
+    /// <summary>Where the climber stood when it first came to rest on the ground, for a fall to end at.</summary>
+    float? standHeight;
+
     public void enableCameraTweening()
     {
         var c = gameControler.Instance!;
@@ -96,6 +111,8 @@ public sealed class GroundScript : Behaviour
         c.hideControls();
         data.fallingRod.SetActive(false);
         data.Parachute.SetActive(false);
+        // The level is over: the launch, cling and parachute hints no longer apply.
+        foreach (var hint in data.Tutorials) hint.SetActive(false);
 
         var cam = c.playerCam;
         var follow = cam.GetComponent<CameraFollowScript>();

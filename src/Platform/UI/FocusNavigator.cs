@@ -20,7 +20,7 @@ internal sealed class FocusNavigator
     public void Clear() => focused = null;
 
     /// <summary>The focused button when Enter (or A) should press it.</summary>
-    public Button? Submit(InterfaceSystem sys) => Focused is { } f && Candidate(f) ? f : null;
+    public Button? Submit(InterfaceSystem sys) => Focused is { } f && Candidate(f, null) ? f : null;
 
     /// <summary>Moves the focus for an arrow key; false when the key is not the focus's to take.</summary>
     public bool Move(InterfaceSystem sys, KeyCode key)
@@ -34,7 +34,9 @@ internal sealed class FocusNavigator
             _ => Vector2.Zero,
         };
         if (dir == Vector2.Zero || sys.StickTakesArrows()) return false;
-        var candidates = sys.LiveButtons.Where(Candidate).ToList();
+        // A list's thousands of buttons share one look at whether the list itself is in view.
+        var lists = new Dictionary<ScrollRect, bool>();
+        var candidates = sys.LiveButtons.Where(b => Candidate(b, lists)).ToList();
         if (candidates.Count == 0) return false;
         var from = Focused;
         if (from == null || !candidates.Contains(from))
@@ -68,13 +70,16 @@ internal sealed class FocusNavigator
 
     static ScrollRect? InScroll(Button b) => b.GetComponentInParent<ScrollRect>();
 
-    static bool Candidate(Button b)
+    static bool Candidate(Button b, Dictionary<ScrollRect, bool>? lists)
     {
-        if (!b.IsAlive || !b.isActiveAndEnabled || !b.IsInteractable() || !InterfaceSystem.CanvasesEnabled(b.transform)) return false;
+        if (!b.IsAlive || !b.isActiveAndEnabled || !b.IsInteractable()) return false;
         var scroll = InScroll(b);
         if (scroll == null) return InterfaceSystem.Usable(b);
         // Buttons scrolled out of the list's window are still a key press away: the list scrolls to them.
-        return scroll.isActiveAndEnabled && !InterfaceSystem.Covered(scroll);
+        if (lists != null && lists.TryGetValue(scroll, out bool shown)) return shown;
+        shown = scroll.isActiveAndEnabled && InterfaceSystem.CanvasesEnabled(scroll.transform) && !InterfaceSystem.Covered(scroll);
+        if (lists != null) lists[scroll] = shown;
+        return shown;
     }
 
     static void ScrollIntoView(Button b)

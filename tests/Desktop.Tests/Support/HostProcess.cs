@@ -30,9 +30,10 @@ public static class HostProcess
 
     public static string ScreenshotFolder => Path.Combine(RepositoryRoot, "artifacts", "screenshots");
 
-    public static HostRun Run(IEnumerable<string> args, bool needsWindow, TimeSpan? timeout = null, IDictionary<string, string>? environment = null)
+    /// <summary>Runs the host to its end; a window test without a display gets a virtual screen of <paramref name="screen"/> (WIDTHxHEIGHT).</summary>
+    public static HostRun Run(IEnumerable<string> args, bool needsWindow, TimeSpan? timeout = null, IDictionary<string, string>? environment = null, string screen = "1280x720")
     {
-        var info = Info(args, needsWindow, environment, out var dataHome);
+        var info = Info(args, needsWindow, environment, out var dataHome, screen);
         try { return Start(info, timeout); }
         finally { if (Directory.Exists(dataHome)) Directory.Delete(dataHome, recursive: true); }
     }
@@ -62,7 +63,7 @@ public static class HostProcess
         finally { if (Directory.Exists(dataHome)) Directory.Delete(dataHome, recursive: true); }
     }
 
-    static ProcessStartInfo Info(IEnumerable<string> args, bool needsWindow, IDictionary<string, string>? environment, out string dataHome)
+    static ProcessStartInfo Info(IEnumerable<string> args, bool needsWindow, IDictionary<string, string>? environment, out string dataHome, string screen = "1280x720")
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
         // From the repository root, so a script's shots under artifacts/screenshots/ land in the repository's folder.
@@ -72,7 +73,7 @@ public static class HostProcess
             info.FileName = DisplayEnvironment.XvfbRun ?? throw new InvalidOperationException("no display and no xvfb-run");
             info.ArgumentList.Add("-a");
             info.ArgumentList.Add("-s");
-            info.ArgumentList.Add("-screen 0 1280x720x24");
+            info.ArgumentList.Add($"-screen 0 {screen}x24");
             info.ArgumentList.Add(dotnet);
         }
         else info.FileName = dotnet;

@@ -15,6 +15,12 @@ public sealed class VirtualScreen : IDisposable
     [DllImport(X11)] static extern int XCloseDisplay(nint display);
     [DllImport(X11)] static extern int XFlush(nint display);
     [DllImport(X11)] static extern byte XKeysymToKeycode(nint display, nuint keysym);
+    [DllImport(X11)] static extern nuint XDefaultRootWindow(nint display);
+    [DllImport(X11)] static extern int XQueryTree(nint display, nuint window, out nuint root, out nuint parent, out nint children, out uint count);
+    [DllImport(X11)] static extern int XFetchName(nint display, nuint window, out nint name);
+    [DllImport(X11)] static extern int XFree(nint data);
+    [DllImport(X11)] static extern int XResizeWindow(nint display, nuint window, uint width, uint height);
+    [DllImport(X11)] static extern int XGetGeometry(nint display, nuint drawable, out nuint root, out int x, out int y, out uint width, out uint height, out uint border, out uint depth);
     [DllImport(Xtst)] static extern int XTestFakeMotionEvent(nint display, int screen, int x, int y, nuint delay);
     [DllImport(Xtst)] static extern int XTestFakeButtonEvent(nint display, uint button, int press, nuint delay);
     [DllImport(Xtst)] static extern int XTestFakeKeyEvent(nint display, uint keycode, int press, nuint delay);
@@ -62,6 +68,39 @@ public sealed class VirtualScreen : IDisposable
         XTestFakeKeyEvent(display, code, 1, 0);
         XTestFakeKeyEvent(display, code, 0, 0);
         XFlush(display);
+    }
+
+    /// <summary>The top-level window with this title, or 0.</summary>
+    nuint Window(string title)
+    {
+        XQueryTree(display, XDefaultRootWindow(display), out _, out _, out var children, out uint count);
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var w = (nuint)Marshal.ReadIntPtr(children, i * IntPtr.Size);
+                if (XFetchName(display, w, out var name) == 0 || name == 0) continue;
+                string? text = Marshal.PtrToStringUTF8(name);
+                XFree(name);
+                if (text == title) return w;
+            }
+            return 0;
+        }
+        finally { if (children != 0) XFree(children); }
+    }
+
+    /// <summary>Resizes a window from outside, as a player dragging its corner does (there is no window manager to refuse).</summary>
+    public void Resize(string title, int width, int height)
+    {
+        XResizeWindow(display, Window(title), (uint)width, (uint)height);
+        XFlush(display);
+    }
+
+    /// <summary>The size of the window with this title.</summary>
+    public (int Width, int Height) SizeOf(string title)
+    {
+        XGetGeometry(display, Window(title), out _, out _, out _, out uint w, out uint h, out _, out _);
+        return ((int)w, (int)h);
     }
 
     public void Dispose()

@@ -46,6 +46,7 @@ internal static class ClimbInterface
 
         var cling = UiStyle.Button(canvas, "ClingButton", "CLING", "check", AnchorPreset.BottomRight, new Vector2(-70, -90), new Vector2(230, 110),
             UiStyle.Calm, KeyCode.Space, c.hidePlayerBtn, 40);
+        cling.padHotkey = KeyCode.PadA;
         cling.gameObject.SetActive(false);
         data.playerStopBtn = cling.gameObject;
 
@@ -55,6 +56,7 @@ internal static class ClimbInterface
         var icon = UIFactory.Image(chute, "Icon", AnchorPreset.MiddleLeft, new Vector2(16, 0), new Vector2(40, 40), Color.white, Sprite.Icon("parachute"));
         icon.raycastTarget = false;
         UIFactory.Label(chute, "Hold", "hold", AnchorPreset.BottomCenter, new Vector2(18, -6), new Vector2(160, 24), 20, Color.white.WithAlpha(0.8f));
+        chute.padHotkey = KeyCode.PadA;
         var falling = chute.gameObject.AddComponent<PlayerFalling>();
         chute.onPress.AddListener(c.fallFunc);
         chute.onPress.AddListener(falling.playerFalling);
@@ -74,7 +76,7 @@ internal static class ClimbInterface
         goal.gameObject.AddComponent<GoalBanner>().text = goalText;
         c.unlockPopups = new[] { goal.gameObject };
 
-        UiStyle.Button(pauseCanvas, "PauseButton", "Pause", "pause", AnchorPreset.TopRight, new Vector2(-20, 18), new Vector2(170, 64), UiStyle.Neutral, KeyCode.Escape, c.pauseGame1);
+        UiStyle.Button(pauseCanvas, "PauseButton", "Pause", "pause", AnchorPreset.TopRight, new Vector2(-20, 18), new Vector2(170, 64), UiStyle.Neutral, KeyCode.Escape, c.pauseGame1).padHotkey = KeyCode.PadStart;
     }
 
     static void Panels(gameControler c, Canvas canvas)
@@ -99,7 +101,7 @@ internal static class ClimbInterface
         // 3: pause.
         {
             var (panel, card) = UiStyle.Popup(canvas, "Paused", "PAUSED", "pause", UiStyle.Calm, 560, 380);
-            UiStyle.Button(card, "Resume", "Resume", "resume", AnchorPreset.TopCenter, new Vector2(0, 140), new Vector2(300, 68), UiStyle.Go, KeyCode.Escape, c.resumeGame);
+            UiStyle.Button(card, "Resume", "Resume", "resume", AnchorPreset.TopCenter, new Vector2(0, 140), new Vector2(300, 68), UiStyle.Go, KeyCode.Escape, c.resumeGame).padHotkey = KeyCode.PadStart;
             UiStyle.Button(card, "Menu", "Menu", "home", AnchorPreset.TopCenter, new Vector2(0, 228), new Vector2(300, 68), UiStyle.Neutral, KeyCode.M, c.menuBtn);
             popUps[3] = panel;
         }
