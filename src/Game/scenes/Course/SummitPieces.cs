@@ -17,7 +17,7 @@ internal static class SummitPieces
     {
         var rng = new System.Random(p.Name.Length * 13 + 1);
         var b = new MeshBuilder();
-        RockFaceBuilder.Backdrop(b, p, SummitColumnHeight, rng, halfWidth: 13f);
+        RockFaceBuilder.Backdrop(b, p, SummitColumnHeight, rng);
         float h = SummitColumnHeight / SummitCells.Length;
         for (int i = 0; i < SummitCells.Length; i++)
             b.AddBox(new Vector3(0, i * h + h / 2, RockFaceBuilder.FaceZ + 0.75f), new Vector3(RockFaceBuilder.LineHalfWidth * 2.1f, h, 1.5f),
