@@ -1,4 +1,16 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Game.Climb;
+using SummitDrop.Game.Scenes.Character;
+using SummitDrop.Game.Scenes.Interface;
+using SummitDrop.Game.Scenes.Look;
+using SummitDrop.Game.Scenes.Sound;
+using SummitDrop.Platform.Audio;
+using SummitDrop.Platform.Inputs;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Physics;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.UI;
+
+namespace SummitDrop.Game.Scenes.Climb;
 
 /// <summary>
 /// Builds the climb's feedback: the charge meter and launch preview, the cling's puff and "can't hold" cue,
@@ -17,13 +29,13 @@ internal static class ClimbFeedback
         feel.follow = cam.GetComponent<CameraFollowScript>()!;
         feel.target = body;
 
-        Preview(c, climber, body);
+        Preview(c, climber, body, feel);
         Cling(c, climber, canvas, feel);
         Flight(c, climber, body, canvas, feel);
         Coins(c, canvas);
     }
 
-    static void Preview(gameControler c, Climber climber, Rigidbody body)
+    static void Preview(gameControler c, Climber climber, Rigidbody body, CameraFeel feel)
     {
         var stick = c.playerData.joyStick.GetComponent<ClimbJoystick>()!;
         var track = UIFactory.Panel(stick, "ChargeMeter", AnchorPreset.MiddleRight, new Vector2(34, 0), new Vector2(24, 200), UiStyle.Pill, 12f);
@@ -45,6 +57,14 @@ internal static class ClimbFeedback
         foreach (var s in new[] { -1f, 1f })
             Parts.Box("Tick", bar.transform, new Vector3(s * 0.52f, -0.12f, 0), new Vector3(0.09f, 0.3f, 0.04f), hold, new Vector3(0, 0, s * 35f));
         marker.SetActive(false);
+        var dotLook = Looks.Glow(Color.Hex("#fff3c4"), 0.9f);
+        var path = Parts.Node("LaunchPath", null, Vector3.Zero);
+        var dots = new GameObject[16];
+        for (int i = 0; i < dots.Length; i++)
+        {
+            dots[i] = Parts.Box("PreviewDot", path.transform, Vector3.Zero, new Vector3(0.24f, 0.24f, 0.04f), dotLook, new Vector3(0, 0, 45f));
+            dots[i].SetActive(false);
+        }
 
         var preview = c.gameObject.AddComponent<LaunchPreview>();
         preview.stick = stick;
@@ -56,6 +76,8 @@ internal static class ClimbFeedback
         preview.missMaterial = miss;
         preview.meter = fill;
         preview.meterCaption = caption;
+        preview.dots = dots;
+        preview.cameraFeel = feel;
         // The ticks follow the bar's colour.
         marker.AddComponent<MatchMaterial>().source = preview.markerLook;
     }
@@ -156,6 +178,7 @@ internal static class ClimbFeedback
         ps.gravityModifier = -0.05f;
         ps.shape = ParticleShape.Sphere;
         ps.shapeRadius = spread;
+        ps.look = ParticleLook.Puff;
         return ps;
     }
 

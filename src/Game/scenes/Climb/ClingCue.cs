@@ -1,4 +1,12 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Game.Climb;
+using SummitDrop.Game.State;
+using SummitDrop.Platform.Audio;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.Timing;
+using SummitDrop.Platform.UI;
+
+namespace SummitDrop.Game.Scenes.Climb;
 
 /// <summary>
 /// What a press of the cling button feels like: at rock, a puff of chalk at the hands (the thud is the

@@ -1,4 +1,12 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Game.Climb;
+using SummitDrop.Game.State;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Physics;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.Timing;
+using SummitDrop.Platform.UI;
+
+namespace SummitDrop.Game.Scenes.Climb;
 
 /// <summary>
 /// The feel of the climber's flights: dust and a camera kick as it leaves the rock; during a power launch a

@@ -1,4 +1,14 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Game.Climb;
+using SummitDrop.Game.State;
+using SummitDrop.Game.Scenes.Interface;
+using SummitDrop.Game.Scenes.Look;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Physics;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.Timing;
+using SummitDrop.Platform.UI;
+
+namespace SummitDrop.Game.Scenes.Climb;
 
 /// <summary>
 /// While the joystick is pulled: a charge meter beside it and a marker on the face at the height the launch
@@ -14,6 +24,9 @@ public sealed class LaunchPreview : Behaviour
     public GameObject marker = null!;
     public MeshRenderer markerLook = null!;
     public Material holdMaterial = null!, missMaterial = null!;
+    /// <summary>Glowing dots up the face from the climber to the marker, so a launch that tops out off screen still shows its height.</summary>
+    public GameObject[] dots = Array.Empty<GameObject>();
+    public CameraFeel? cameraFeel;
     public Image meter = null!;
     public Text meterCaption = null!;
     /// <summary>The climber's fastest speed (the velocity limiter's cap outside the parachute).</summary>
@@ -61,11 +74,13 @@ public sealed class LaunchPreview : Behaviour
         bool power = GameManager.Instance.addExtraForce;
         meter.fillAmount = charging ? Mathf.Clamp01(pull) : 0f;
         meter.color = Color.Lerp(UiStyle.Gold, power ? UiStyle.Calm : UiStyle.Danger, Mathf.Clamp01(pull));
-        meterCaption.text = !charging ? "" : power ? "POWER x2" : $"{MathF.Round(Mathf.Clamp01(pull) * 100f)}%";
         if (!charging)
         {
             PredictedRise = 0f;
+            meterCaption.text = "";
             if (marker.activeSelf) marker.SetActive(false);
+            PlaceDots(0, Vector3.Zero, 0f);
+            cameraFeel?.LookAhead(0f);
             return;
         }
 
@@ -79,5 +94,20 @@ public sealed class LaunchPreview : Behaviour
         marker.transform.position = new Vector3(look.X, look.Y, RockFaceBuilder.FaceZ - 0.15f);
         markerLook.material = PredictedHold ? holdMaterial : missMaterial;
         if (!marker.activeSelf) marker.SetActive(true);
+        PlaceDots((int)(PredictedRise / 1.6f), detector.position, PredictedRise);
+        cameraFeel?.LookAhead(PredictedRise);
+        meterCaption.text = (power ? "x2  " : "") + $"+{MathF.Round(PredictedRise)} m";
+        meterCaption.color = PredictedHold ? holdMaterial.color : missMaterial.color;
+    }
+
+    void PlaceDots(int count, Vector3 from, float rise)
+    {
+        count = Math.Min(count, dots.Length);
+        for (int i = 0; i < dots.Length; i++)
+        {
+            bool on = i < count;
+            if (dots[i].activeSelf != on) dots[i].SetActive(on);
+            if (on) dots[i].transform.position = new Vector3(from.X, from.Y + rise * (i + 1f) / (count + 1f), RockFaceBuilder.FaceZ - 0.12f);
+        }
     }
 }

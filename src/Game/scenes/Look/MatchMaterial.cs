@@ -1,4 +1,6 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Platform.Rendering;
+
+namespace SummitDrop.Game.Scenes.Look;
 
 /// <summary>Keeps every renderer below its object in the material of <see cref="source"/> (a marker whose parts change colour together).</summary>
 public sealed class MatchMaterial : Behaviour

@@ -1,4 +1,4 @@
-namespace SummitDrop.Game.Scenes;
+namespace SummitDrop.Game.Scenes.Look;
 
 /// <summary>Smooth value noise in two dimensions (0..1), hashed from whole-number lattice points, so the same point always gives the same value.</summary>
 internal static class RockNoise
