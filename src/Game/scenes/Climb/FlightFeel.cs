@@ -21,8 +21,8 @@ public sealed class FlightFeel : Behaviour
     public ParticleSystem trail = null!;
     public GameObject aura = null!;
     public RectTransform[] speedLines = Array.Empty<RectTransform>();
-    /// <summary>Slow motion: the time scale, how long it lasts in real seconds, and the height and fall speed that start it.</summary>
-    public float slowScale = 0.3f, slowSeconds = 0.55f, slowBelow = 4f, slowFallSpeed = 8f;
+    /// <summary>Slow motion: the time scale, how long it lasts in real seconds, and the height and fall speed that start it (a fall from the threshold reaches the ground faster than that; a hop does not).</summary>
+    public float slowScale = 0.3f, slowSeconds = 0.55f, slowBelow = 4f, slowFallSpeed = 10f;
 
     bool wasKinematic = true, slowed, impacted;
     float slowLeft;
@@ -81,7 +81,9 @@ public sealed class FlightFeel : Behaviour
 
     void SlowFall(gameControler c, GameManager gm)
     {
-        bool falling = !gm.IsMountainClimbed && gm.unStableState && !body.isKinematic && body.velocity.Y < -slowFallSpeed;
+        // Only a fall the ground will judge as lost: unstable, and the ground armed by a launch.
+        bool falling = !gm.IsMountainClimbed && gm.unStableState && !body.isKinematic && body.velocity.Y < -slowFallSpeed
+            && GroundScript.Instance is { once: false };
         if (!slowed && falling && !c.gameOver && body.position.Y < slowBelow && Time.timeScale == 1f)
         {
             slowed = true;
