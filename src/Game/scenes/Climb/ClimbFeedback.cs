@@ -29,10 +29,35 @@ internal static class ClimbFeedback
         feel.follow = cam.GetComponent<CameraFollowScript>()!;
         feel.target = body;
 
+        Body(c, climber, body);
         Preview(c, climber, body, feel);
         Cling(c, climber, canvas, feel);
         Flight(c, climber, body, canvas, feel);
         Coins(c, canvas);
+    }
+
+    /// <summary>The climber's body language and its rope.</summary>
+    static void Body(gameControler c, Climber climber, Rigidbody body)
+    {
+        var model = climber.Animator.gameObject;
+        var bones = new Dictionary<string, Transform>(StringComparer.Ordinal);
+        foreach (var t in model.GetComponentsInChildren<Transform>(true)) bones.TryAdd(t.gameObject.name, t);
+        var motion = model.AddComponent<ClimberMotion>();
+        motion.body = body;
+        motion.stick = c.playerData.joyStick.GetComponent<ClimbJoystick>();
+        motion.arms = new[] { bones[CharacterPoses.UpperArmL], bones[CharacterPoses.UpperArmR] };
+        motion.legs = new[] { bones[CharacterPoses.ThighL], bones[CharacterPoses.ThighR] };
+
+        var ropeObject = new GameObject("ClimbingRope");
+        var line = ropeObject.AddComponent<LineRenderer>();
+        line.useWorldSpace = true;
+        line.startWidth = line.endWidth = 0.06f;
+        line.color = Looks.ClimbingRope.color;
+        var rope = ropeObject.AddComponent<ClimbRope>();
+        rope.body = body;
+        rope.harness = bones[CharacterPoses.Hips];
+        rope.line = line;
+        rope.bolt = Parts.Box("Bolt", ropeObject.transform, Vector3.Zero, new Vector3(0.12f, 0.18f, 0.06f), Looks.Metal).transform;
     }
 
     static void Preview(gameControler c, Climber climber, Rigidbody body, CameraFeel feel)
