@@ -45,10 +45,10 @@ internal static class RockFaceBuilder
     static float R(System.Random rng) => (float)rng.NextDouble();
 
     /// <summary>A piece's sculpted rock with the climbing line left flush for the caller to build on.</summary>
-    public static void Backdrop(MeshBuilder b, Palette p, float height, System.Random rng)
+    public static void Backdrop(MeshBuilder b, Palette p, float height, int seed)
     {
         var tone = Color.Lerp(p.Rock, p.RockLight, 0.3f);
-        RockSurface.Add(b, p, height, rng.Next(1, 1000), _ => (0.4f, tone));
+        RockSurface.Add(b, p, height, seed, _ => (0.4f, tone));
     }
 
     /// <summary>Three lit nubs of rock jutting out of the line, so it reads "grab here".</summary>

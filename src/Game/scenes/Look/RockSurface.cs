@@ -54,6 +54,9 @@ internal static class RockSurface
         float c = MathF.Abs(RockNoise.At(x * 0.8f + 40f, y * 0.08f, seed + 7) - 0.5f);
         if (c < 0.04f) d += 0.8f * (1f - c / 0.04f);
         d += (RockNoise.At(x * 0.9f, y * 0.9f, seed + 3) - 0.5f) * 0.22f;
+        // Beside the climbing line the rock stands back, so what sits on the face there (a big cat on its
+        // ledge, the climber's swinging limbs) is never buried in a ridge.
+        if (d < 0f) d *= 0.15f + 0.85f * Smooth(3.4f, 6.5f, MathF.Abs(x));
         return d;
     }
 
