@@ -17,7 +17,8 @@ internal sealed class TextPainter : IDisposable
     const int MaxAtlases = 24;
 
     static readonly int[] Codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96))
-        .Concat(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x20AC, 0x2713 }).ToArray();
+        .Concat(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x20AC, 0x2713 })
+        .ToArray();
 
     readonly byte[] regular = FontFile.Read("Lato-Regular.ttf");
     readonly byte[] bold = FontFile.Read("Lato-Bold.ttf");

@@ -5,7 +5,10 @@ using SummitDrop.Platform.Timing;
 
 namespace SummitDrop.Game.Tests.Climb;
 
-/// <summary>What the climb shows and plays back to the player: the launch preview, the cling's cues, the fall's slow motion, the win's coins.</summary>
+/// <summary>
+/// What the climb shows and plays back to the player: the launch preview, the cling's cues, the fall's slow motion,
+/// the win's coins.
+/// </summary>
 public sealed class FeedbackTests
 {
     [Theory]

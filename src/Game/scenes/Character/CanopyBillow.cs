@@ -23,7 +23,8 @@ public sealed class CanopyBillow : Behaviour
         float bloom = 1f + 2.7f * o * o * o + 1.7f * o * o;
         float t = Time.time;
         float breathe = MathF.Sin(t * 5.2f) * 0.045f * open;
-        var scale = new Vector3(MathF.Max(0.15f, bloom) * (1f + breathe), MathF.Max(0.3f, 0.3f + 0.7f * bloom) * (1f - breathe * 1.4f), MathF.Max(0.15f, bloom) * (1f + breathe));
+        float wide = MathF.Max(0.15f, bloom) * (1f + breathe);
+        var scale = new Vector3(wide, MathF.Max(0.3f, 0.3f + 0.7f * bloom) * (1f - breathe * 1.4f), wide);
         var sway = Rotation.Euler(MathF.Sin(t * 1.7f) * 4f, 0, MathF.Sin(t * 1.3f + 0.6f) * 5f);
         foreach (var c in cloth)
         {

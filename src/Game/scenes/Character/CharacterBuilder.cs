@@ -30,10 +30,14 @@ internal static class CharacterBuilder
         root.AddComponent<VelocityLimit>();
 
         var (model, animator, parachute, canopy, bones) = Model(root.transform);
-        animator.SetLimbChain(AvatarIKGoal.LeftHand, bones[CharacterPoses.UpperArmL], bones[CharacterPoses.ForearmL], bones[CharacterPoses.HandL], new Vector3(0, 0, -1));
-        animator.SetLimbChain(AvatarIKGoal.RightHand, bones[CharacterPoses.UpperArmR], bones[CharacterPoses.ForearmR], bones[CharacterPoses.HandR], new Vector3(0, 0, -1));
-        animator.SetLimbChain(AvatarIKGoal.LeftFoot, bones[CharacterPoses.ThighL], bones[CharacterPoses.ShinL], bones[CharacterPoses.FootL], new Vector3(0, 0, 1));
-        animator.SetLimbChain(AvatarIKGoal.RightFoot, bones[CharacterPoses.ThighR], bones[CharacterPoses.ShinR], bones[CharacterPoses.FootR], new Vector3(0, 0, 1));
+        animator.SetLimbChain(AvatarIKGoal.LeftHand, bones[CharacterPoses.UpperArmL], bones[CharacterPoses.ForearmL],
+            bones[CharacterPoses.HandL], new Vector3(0, 0, -1));
+        animator.SetLimbChain(AvatarIKGoal.RightHand, bones[CharacterPoses.UpperArmR], bones[CharacterPoses.ForearmR],
+            bones[CharacterPoses.HandR], new Vector3(0, 0, -1));
+        animator.SetLimbChain(AvatarIKGoal.LeftFoot, bones[CharacterPoses.ThighL], bones[CharacterPoses.ShinL], bones[CharacterPoses.FootL],
+            new Vector3(0, 0, 1));
+        animator.SetLimbChain(AvatarIKGoal.RightFoot, bones[CharacterPoses.ThighR], bones[CharacterPoses.ShinR],
+            bones[CharacterPoses.FootR], new Vector3(0, 0, 1));
 
         // Where hands and feet go on the rock while clinging (they move with the climber).
         var grips = Parts.Node("Grips", root.transform, Vector3.Zero);
@@ -63,7 +67,8 @@ internal static class CharacterBuilder
     }
 
     /// <summary>The figure alone (no physics, no game behaviours): the model with its animation controller, parachute and bones.</summary>
-    public static (GameObject model, Animator animator, GameObject parachute, GameObject canopy, Dictionary<string, Transform> bones) Model(Transform parent)
+    public static (GameObject model, Animator animator, GameObject parachute, GameObject canopy,
+        Dictionary<string, Transform> bones) Model(Transform parent)
     {
         var model = Parts.Node("Model", parent, Vector3.Zero);
         var (parachute, canopy) = Parachute(model.transform);
@@ -121,7 +126,8 @@ internal static class CharacterBuilder
         for (int i = 0; i < 8; i++)
         {
             float a = i / 8f * MathF.Tau;
-            Parts.Box("RopeCoil", chest, new Vector3(MathF.Cos(a) * 0.15f, 0.12f + MathF.Sin(a) * 0.15f, -0.33f), new Vector3(0.13f, 0.045f, 0.05f), Looks.Rope, new Vector3(0, 0, a * 180f / MathF.PI + 90f));
+            Parts.Box("RopeCoil", chest, new Vector3(MathF.Cos(a) * 0.15f, 0.12f + MathF.Sin(a) * 0.15f, -0.33f),
+                new Vector3(0.13f, 0.045f, 0.05f), Looks.Rope, new Vector3(0, 0, a * 180f / MathF.PI + 90f));
         }
         var neck = Bone(CharacterPoses.Neck, chest, new Vector3(0, 0.32f, 0));
         var head = Bone(CharacterPoses.Head, neck, new Vector3(0, 0.06f, 0));

@@ -1,6 +1,5 @@
 using SummitDrop.Game.Scenes.Look;
 using SummitDrop.Game.State;
-using SummitDrop.Platform.MathUtil;
 using SummitDrop.Platform.Physics;
 using SummitDrop.Platform.Rendering;
 

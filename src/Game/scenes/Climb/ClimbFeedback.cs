@@ -4,7 +4,6 @@ using SummitDrop.Game.Scenes.Interface;
 using SummitDrop.Game.Scenes.Look;
 using SummitDrop.Game.Scenes.Sound;
 using SummitDrop.Platform.Audio;
-using SummitDrop.Platform.Inputs;
 using SummitDrop.Platform.MathUtil;
 using SummitDrop.Platform.Physics;
 using SummitDrop.Platform.Rendering;
@@ -63,16 +62,19 @@ internal static class ClimbFeedback
     static void Preview(gameControler c, Climber climber, Rigidbody body, CameraFeel feel)
     {
         var stick = c.playerData.joyStick.GetComponent<ClimbJoystick>()!;
-        var track = UIFactory.Panel(stick, "ChargeMeter", AnchorPreset.MiddleRight, new Vector2(34, 0), new Vector2(24, 200), UiStyle.Pill, 12f);
+        var track = UIFactory.Panel(stick, "ChargeMeter", AnchorPreset.MiddleRight, new Vector2(34, 0), new Vector2(24, 200),
+            UiStyle.Pill, 12f);
         track.raycastTarget = false;
-        var fill = UIFactory.Image(track, "Fill", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, UiStyle.Gold, null, ImageType.Filled);
+        var fill = UIFactory.Image(track, "Fill", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, UiStyle.Gold, null,
+            ImageType.Filled);
         fill.rectTransform.Fill(4, 4, 4, 4);
         fill.fillMethod = FillMethod.Vertical;
         fill.fillOrigin = 0;
         fill.cornerRadius = 8f;
         fill.fillAmount = 0f;
         fill.raycastTarget = false;
-        var caption = UIFactory.Label(track, "Charge", "", AnchorPreset.TopCenter, new Vector2(0, -26), new Vector2(140, 26), 18, Color.white);
+        var caption = UIFactory.Label(track, "Charge", "", AnchorPreset.TopCenter, new Vector2(0, -26), new Vector2(140, 26), 18,
+            Color.white);
         caption.bold = caption.outline = true;
 
         var hold = Looks.Glow(Color.Hex("#3ddc84"), 1f);
@@ -80,14 +82,16 @@ internal static class ClimbFeedback
         var marker = Parts.Node("LaunchMarker", null, Vector3.Zero);
         var bar = Parts.Box("Bar", marker.transform, Vector3.Zero, new Vector3(2.2f, 0.1f, 0.04f), hold);
         foreach (var s in new[] { -1f, 1f })
-            Parts.Box("Tick", bar.transform, new Vector3(s * 0.52f, -0.12f, 0), new Vector3(0.09f, 0.3f, 0.04f), hold, new Vector3(0, 0, s * 35f));
+            Parts.Box("Tick", bar.transform, new Vector3(s * 0.52f, -0.12f, 0), new Vector3(0.09f, 0.3f, 0.04f), hold,
+                new Vector3(0, 0, s * 35f));
         marker.SetActive(false);
         var dotLook = Looks.Glow(Color.Hex("#fff3c4"), 0.9f);
         var path = Parts.Node("LaunchPath", null, Vector3.Zero);
         var dots = new GameObject[16];
         for (int i = 0; i < dots.Length; i++)
         {
-            dots[i] = Parts.Box("PreviewDot", path.transform, Vector3.Zero, new Vector3(0.24f, 0.24f, 0.04f), dotLook, new Vector3(0, 0, 45f));
+            dots[i] = Parts.Box("PreviewDot", path.transform, Vector3.Zero, new Vector3(0.24f, 0.24f, 0.04f), dotLook,
+                new Vector3(0, 0, 45f));
             dots[i].SetActive(false);
         }
 
@@ -109,9 +113,11 @@ internal static class ClimbFeedback
 
     static void Cling(gameControler c, Climber climber, Canvas canvas, CameraFeel feel)
     {
-        var flash = UIFactory.Image(canvas, "CantHoldFlash", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, UiStyle.Danger.WithAlpha(0f));
+        var flash = UIFactory.Image(canvas, "CantHoldFlash", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero,
+            UiStyle.Danger.WithAlpha(0f));
         flash.raycastTarget = false;
-        var pill = UIFactory.Panel(canvas, "CantHold", AnchorPreset.BottomRight, new Vector2(-85, -215), new Vector2(230, 52), UiStyle.Danger, 26f);
+        var pill = UIFactory.Panel(canvas, "CantHold", AnchorPreset.BottomRight, new Vector2(-85, -215), new Vector2(230, 52),
+            UiStyle.Danger, 26f);
         pill.raycastTarget = false;
         pill.shadow = true;
         var text = UIFactory.Label(pill, "Text", "CAN'T HOLD!", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, 24, Color.white);
@@ -163,7 +169,8 @@ internal static class ClimbFeedback
         for (int i = 0; i < 16; i++)
         {
             float x = i % 2 == 0 ? 40f + i * 19 % 300 : 1240f - i * 23 % 300;
-            var line = UIFactory.Image(canvas, "SpeedLine", AnchorPreset.TopLeft, new Vector2(x, -180f + i * 61 % 900), new Vector2(4f, 90f + i * 37 % 80), Color.white.WithAlpha(0.3f));
+            var line = UIFactory.Image(canvas, "SpeedLine", AnchorPreset.TopLeft, new Vector2(x, -180f + i * 61 % 900),
+                new Vector2(4f, 90f + i * 37 % 80), Color.white.WithAlpha(0.3f));
             line.raycastTarget = false;
             line.gameObject.SetActive(false);
             lines.Add(line.rectTransform);
@@ -179,7 +186,8 @@ internal static class ClimbFeedback
         var coins = new List<RectTransform>();
         for (int i = 0; i < 10; i++)
         {
-            var coin = UIFactory.Image(canvas, "FlyingCoin", AnchorPreset.TopLeft, Vector2.Zero, new Vector2(44, 44), UiStyle.Gold, Sprite.Icon("coin"));
+            var coin = UIFactory.Image(canvas, "FlyingCoin", AnchorPreset.TopLeft, Vector2.Zero, new Vector2(44, 44), UiStyle.Gold,
+                Sprite.Icon("coin"));
             coin.raycastTarget = false;
             coin.shadow = true;
             coin.gameObject.SetActive(false);

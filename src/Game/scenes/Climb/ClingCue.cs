@@ -1,7 +1,6 @@
 using SummitDrop.Game.Climb;
 using SummitDrop.Game.State;
 using SummitDrop.Platform.Audio;
-using SummitDrop.Platform.MathUtil;
 using SummitDrop.Platform.Rendering;
 using SummitDrop.Platform.Timing;
 using SummitDrop.Platform.UI;

@@ -1,6 +1,5 @@
 using SummitDrop.Game.Climb;
 using SummitDrop.Game.State;
-using SummitDrop.Platform.MathUtil;
 using SummitDrop.Platform.Physics;
 using SummitDrop.Platform.Rendering;
 using SummitDrop.Platform.Timing;
@@ -21,7 +20,10 @@ public sealed class FlightFeel : Behaviour
     public ParticleSystem trail = null!;
     public GameObject aura = null!;
     public RectTransform[] speedLines = Array.Empty<RectTransform>();
-    /// <summary>Slow motion: the time scale, how long it lasts in real seconds, and the height and fall speed that start it (a fall from the threshold reaches the ground faster than that; a hop does not).</summary>
+    /// <summary>
+    /// Slow motion: the time scale, how long it lasts in real seconds, and the height and fall speed that start it
+    /// (a fall from the threshold reaches the ground faster than that; a hop does not).
+    /// </summary>
     public float slowScale = 0.3f, slowSeconds = 0.55f, slowBelow = 4f, slowFallSpeed = 10f;
 
     bool wasKinematic = true, slowed, impacted;

@@ -1,7 +1,7 @@
 using SummitDrop.Game.Climb;
-using SummitDrop.Game.State;
 using SummitDrop.Game.Scenes.Interface;
 using SummitDrop.Game.Scenes.Look;
+using SummitDrop.Game.State;
 using SummitDrop.Platform.MathUtil;
 using SummitDrop.Platform.Physics;
 using SummitDrop.Platform.Rendering;
@@ -24,7 +24,7 @@ public sealed class LaunchPreview : Behaviour
     public GameObject marker = null!;
     public MeshRenderer markerLook = null!;
     public Material holdMaterial = null!, missMaterial = null!;
-    /// <summary>Glowing dots up the face from the climber to the marker, so a launch that tops out off screen still shows its height.</summary>
+    /// <summary>Glowing dots up the face from the climber to the marker: a launch topping out off screen still shows its height.</summary>
     public GameObject[] dots = Array.Empty<GameObject>();
     public CameraFeel? cameraFeel;
     public Image meter = null!;
@@ -107,7 +107,8 @@ public sealed class LaunchPreview : Behaviour
         {
             bool on = i < count;
             if (dots[i].activeSelf != on) dots[i].SetActive(on);
-            if (on) dots[i].transform.position = new Vector3(from.X, from.Y + rise * (i + 1f) / (count + 1f), RockFaceBuilder.FaceZ - 0.12f);
+            if (on)
+                dots[i].transform.position = new Vector3(from.X, from.Y + rise * (i + 1f) / (count + 1f), RockFaceBuilder.FaceZ - 0.12f);
         }
     }
 }

@@ -1,4 +1,3 @@
-using SummitDrop.Platform.MathUtil;
 using SummitDrop.Platform.Timing;
 
 namespace SummitDrop.Game.Scenes.Course;

@@ -29,8 +29,10 @@ internal static class SummitPieces
         RockFaceBuilder.Backdrop(b, p, SummitColumnHeight, faceSeed);
         float h = SummitColumnHeight / SummitCells.Length;
         for (int i = 0; i < SummitCells.Length; i++)
-            b.AddBox(new Vector3(0, i * h + h / 2, RockFaceBuilder.FaceZ + 0.75f), new Vector3(RockFaceBuilder.LineHalfWidth * 2.1f, h, 1.5f),
-                Rotation.Euler(0, 0, i % 2 == 0 ? 2f : -2f), Shade.Vary(Color.Lerp(p.Rock, p.RockLight, 0.25f), rng), Shade.Pack(p.RockLight));
+            b.AddBox(new Vector3(0, i * h + h / 2, RockFaceBuilder.FaceZ + 0.75f),
+                new Vector3(RockFaceBuilder.LineHalfWidth * 2.1f, h, 1.5f),
+                Rotation.Euler(0, 0, i % 2 == 0 ? 2f : -2f), Shade.Vary(Color.Lerp(p.Rock, p.RockLight, 0.25f), rng),
+                    Shade.Pack(p.RockLight));
         RockPeak.Add(b, p, SummitColumnHeight, faceSeed, new Vector2(0.3f, RockFaceBuilder.FaceZ + 3f), PeakHeight);
         return b.Build(p.Name + "summit");
     });
@@ -47,12 +49,17 @@ internal static class SummitPieces
         CoursePieces.LineColliders(root.transform, SummitCells, SummitColumnHeight);
 
         float peakTop = SummitColumnHeight + PeakHeight;
-        var trigger = Parts.Collider("SummitTrigger", root.transform, new Vector3(0, SummitColumnHeight + 0.6f, 0), new Vector3(5f, 2.4f, 5f), trigger: true);
-        Parts.Node("SummitSpot", trigger.transform, new Vector3(0, peakTop - trigger.transform.localPosition.Y, RockFaceBuilder.FaceZ + 2.9f));
+        var trigger = Parts.Collider("SummitTrigger", root.transform, new Vector3(0, SummitColumnHeight + 0.6f, 0),
+            new Vector3(5f, 2.4f, 5f), trigger: true);
+        Parts.Node("SummitSpot", trigger.transform,
+            new Vector3(0, peakTop - trigger.transform.localPosition.Y, RockFaceBuilder.FaceZ + 2.9f));
         Parts.Node("LaunchSpot", trigger.transform, new Vector3(0, peakTop - trigger.transform.localPosition.Y - 0.6f, 0));
-        var marker = Parts.Node("SummitFlag", trigger.transform, new Vector3(0.7f, peakTop - trigger.transform.localPosition.Y, RockFaceBuilder.FaceZ + 3.2f));
-        Parts.Box("Pole", marker.transform, new Vector3(0, 1.1f, 0), new Vector3(0.08f, 2.2f, 0.08f), new Material("pole", Color.Hex("#d9d9d9")));
-        var flag = Parts.Box("Flag", marker.transform, new Vector3(0.45f, 1.85f, 0), new Vector3(0.9f, 0.55f, 0.04f), Looks.Glow(Color.Hex("#e63946"), 0.25f));
+        var marker = Parts.Node("SummitFlag", trigger.transform,
+            new Vector3(0.7f, peakTop - trigger.transform.localPosition.Y, RockFaceBuilder.FaceZ + 3.2f));
+        Parts.Box("Pole", marker.transform, new Vector3(0, 1.1f, 0), new Vector3(0.08f, 2.2f, 0.08f),
+            new Material("pole", Color.Hex("#d9d9d9")));
+        var flag = Parts.Box("Flag", marker.transform, new Vector3(0.45f, 1.85f, 0), new Vector3(0.9f, 0.55f, 0.04f),
+            Looks.Glow(Color.Hex("#e63946"), 0.25f));
         flag.AddComponent<GlowPulse>().period = 0.8f;
         Effects.Confetti("Confetti", marker.transform, new Vector3(0, 2.2f, 0));
         marker.SetActive(false);
@@ -71,8 +78,10 @@ internal static class SummitPieces
         {
             var rot = Rotation.Euler(0, yaw, 0);
             var c = new Vector3(x, 0, z);
-            b.AddBox(c + Vector3.Transform(new Vector3(-0.55f, 0.6f, 0), rot), new Vector3(0.12f, 1.5f, 2.2f), rot * Rotation.Euler(0, 0, -38f), tent);
-            b.AddBox(c + Vector3.Transform(new Vector3(0.55f, 0.6f, 0), rot), new Vector3(0.12f, 1.5f, 2.2f), rot * Rotation.Euler(0, 0, 38f), tentDark);
+            b.AddBox(c + Vector3.Transform(new Vector3(-0.55f, 0.6f, 0), rot), new Vector3(0.12f, 1.5f, 2.2f),
+                rot * Rotation.Euler(0, 0, -38f), tent);
+            b.AddBox(c + Vector3.Transform(new Vector3(0.55f, 0.6f, 0), rot), new Vector3(0.12f, 1.5f, 2.2f),
+                rot * Rotation.Euler(0, 0, 38f), tentDark);
             b.AddBox(c + new Vector3(0, 0.03f, 0), new Vector3(2f, 0.06f, 2.3f), rot, Shade.Pack(Color.Hex("#6d597a")));
         }
         // Boulders and pines scattered round the foot of the face, clear of the line and the camera.
@@ -84,7 +93,9 @@ internal static class SummitPieces
             if (i % 3 == 0)
             {
                 float s = 0.6f + (float)rng.NextDouble() * 1.3f;
-                b.AddBox(new Vector3(x, s * 0.4f, z), new Vector3(s * 1.3f, s, s), Rotation.Euler((float)rng.NextDouble() * 20f, (float)rng.NextDouble() * 90f, 0), Shade.Vary(p.Rock, rng), Shade.Vary(p.RockLight, rng));
+                b.AddBox(new Vector3(x, s * 0.4f, z), new Vector3(s * 1.3f, s, s),
+                    Rotation.Euler((float)rng.NextDouble() * 20f, (float)rng.NextDouble() * 90f, 0), Shade.Vary(p.Rock, rng),
+                        Shade.Vary(p.RockLight, rng));
             }
             else
             {
@@ -98,12 +109,15 @@ internal static class SummitPieces
         for (int i = 0; i < 8; i++)
         {
             float a = i * MathF.Tau / 8;
-            b.AddBox(new Vector3(2.6f + MathF.Cos(a) * 0.5f, 0.08f, -2.2f + MathF.Sin(a) * 0.5f), new Vector3(0.22f, 0.16f, 0.22f), Rotation.Euler(0, a * 57f, 0), Shade.Pack(p.RockDark));
+            b.AddBox(new Vector3(2.6f + MathF.Cos(a) * 0.5f, 0.08f, -2.2f + MathF.Sin(a) * 0.5f), new Vector3(0.22f, 0.16f, 0.22f),
+                Rotation.Euler(0, a * 57f, 0), Shade.Pack(p.RockDark));
         }
         return b.Build(p.Name + "camp");
     });
 
-    /// <summary>The camp at the foot of the face: tents, boulders, trees and a campfire. It sits at the origin, beside the first patch.</summary>
+    /// <summary>
+    /// The camp at the foot of the face: tents, boulders, trees and a campfire. It sits at the origin, beside the first patch.
+    /// </summary>
     public static GameObject Camp(Palette p)
     {
         var root = new GameObject("Camp");

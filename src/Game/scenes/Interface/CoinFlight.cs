@@ -1,4 +1,3 @@
-using SummitDrop.Platform.MathUtil;
 using SummitDrop.Platform.Timing;
 using SummitDrop.Platform.UI;
 
@@ -66,7 +65,11 @@ public sealed class CoinFlight : Behaviour
         }
         // The counter settles back after each pop.
         var ts = targets[target].transform.localScale.X;
-        if (ts > 1f) { ts = MathF.Max(1f, ts - Time.unscaledDeltaTime * 2.5f); targets[target].transform.localScale = new Vector3(ts, ts, 1f); }
+        if (ts > 1f)
+        {
+            ts = MathF.Max(1f, ts - Time.unscaledDeltaTime * 2.5f);
+            targets[target].transform.localScale = new Vector3(ts, ts, 1f);
+        }
         Landed = landed;
         if (landed == coins.Length && ts <= 1f) clock = -1f;
     }

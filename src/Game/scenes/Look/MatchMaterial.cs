@@ -2,7 +2,7 @@ using SummitDrop.Platform.Rendering;
 
 namespace SummitDrop.Game.Scenes.Look;
 
-/// <summary>Keeps every renderer below its object in the material of <see cref="source"/> (a marker whose parts change colour together).</summary>
+/// <summary>Keeps every renderer below its object in the material of <see cref="source"/>, so a marker changes colour whole.</summary>
 public sealed class MatchMaterial : Behaviour
 {
     public MeshRenderer source = null!;

@@ -59,7 +59,8 @@ internal static class RockFaceBuilder
             float x = (k - 1) * 0.8f + (R(rng) - 0.5f) * 0.3f;
             float y = y0 + cellH * (0.25f + 0.3f * k) + (R(rng) - 0.5f) * 0.2f;
             b.AddBox(new Vector3(x, y, FaceZ - 0.06f), new Vector3(0.42f + R(rng) * 0.25f, 0.15f, 0.26f),
-                Rotation.Euler((R(rng) - 0.5f) * 20f, (R(rng) - 0.5f) * 25f, (R(rng) - 0.5f) * 20f), Shade.Pack(Color.Lerp(p.RockDark, p.Rock, 0.4f)), Shade.Pack(Color.Lerp(p.RockLight, Color.white, 0.35f)));
+                Rotation.Euler((R(rng) - 0.5f) * 20f, (R(rng) - 0.5f) * 25f, (R(rng) - 0.5f) * 20f),
+                Shade.Pack(Color.Lerp(p.RockDark, p.Rock, 0.4f)), Shade.Pack(Color.Lerp(p.RockLight, Color.white, 0.35f)));
         }
     }
 
@@ -75,7 +76,8 @@ internal static class RockFaceBuilder
             float s = 0.45f + R(rng) * 0.5f;
             var col = Shade.Vary(p.Accent, rng, 0.15f);
             b.AddBox(c, new Vector3(s, s * 0.8f, s), Rotation.Euler(0, R(rng) * 90f, 0), col);
-            b.AddBox(c + new Vector3(0.2f, 0.28f, -0.1f), new Vector3(s * 0.7f, s * 0.7f, s * 0.7f), Rotation.Euler(0, 30, 0), MeshBuilder.Shade(col, 1.15f));
+            b.AddBox(c + new Vector3(0.2f, 0.28f, -0.1f), new Vector3(s * 0.7f, s * 0.7f, s * 0.7f), Rotation.Euler(0, 30, 0),
+                MeshBuilder.Shade(col, 1.15f));
         }
     }
 }

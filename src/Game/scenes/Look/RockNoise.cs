@@ -1,6 +1,9 @@
 namespace SummitDrop.Game.Scenes.Look;
 
-/// <summary>Smooth value noise in two dimensions (0..1), hashed from whole-number lattice points, so the same point always gives the same value.</summary>
+/// <summary>
+/// Smooth value noise in two dimensions (0..1), hashed from whole-number lattice points, so the same point always
+/// gives the same value.
+/// </summary>
 internal static class RockNoise
 {
     static float Lattice(int x, int y, int seed)
@@ -24,5 +27,6 @@ internal static class RockNoise
     }
 
     /// <summary>Two octaves: broad shapes with finer detail on top.</summary>
-    public static float Fbm(float x, float y, int seed = 0) => At(x, y, seed) * 0.67f + At(x * 2.13f + 17.3f, y * 2.13f + 5.1f, seed + 1) * 0.33f;
+    public static float Fbm(float x, float y, int seed = 0)
+        => At(x, y, seed) * 0.67f + At(x * 2.13f + 17.3f, y * 2.13f + 5.1f, seed + 1) * 0.33f;
 }

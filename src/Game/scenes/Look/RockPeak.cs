@@ -59,6 +59,6 @@ internal static class RockPeak
         float snow = Math.Clamp(Smooth(0.45f, 0.75f, h) + Smooth(0.72f, 0.9f, n.Y), 0f, 1f);
         var tone = Color.Lerp(rock, p.Snow, snow);
         float light = 0.8f + 0.2f * n.Y;
-        b.AddTriangle(a, bb, cc, Shade.Pack(new Color(Mathf.Clamp01(tone.r * light), Mathf.Clamp01(tone.g * light), Mathf.Clamp01(tone.b * light), 1f)));
+        b.AddTriangle(a, bb, cc, Shade.Lit(tone, light));
     }
 }

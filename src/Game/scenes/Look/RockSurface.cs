@@ -17,7 +17,10 @@ internal static class RockSurface
     public const float Reach = 26f;
     const float RowStep = 0.62f, SeamBlend = 1.4f;
 
-    /// <summary>What the climbing line does at height y: its depth behind the face (0 = flush) and its colour, or null to let the rock run over it.</summary>
+    /// <summary>
+    /// What the climbing line does at height y: its depth behind the face (0 = flush) and its colour, or null to let
+    /// the rock run over it.
+    /// </summary>
     public delegate (float depth, Color colour)? LineProfile(float y);
 
     static readonly float[] Columns = BuildColumns();
@@ -106,7 +109,8 @@ internal static class RockSurface
             }
     }
 
-    static void Facet(MeshBuilder b, Palette p, Vector3 a, Vector3 bb, Vector3 cc, float[,] depth, int r, int c, int seed, bool snowy, LineProfile line)
+    static void Facet(MeshBuilder b, Palette p, Vector3 a, Vector3 bb, Vector3 cc, float[,] depth, int r, int c, int seed, bool snowy,
+        LineProfile line)
     {
         var centre = (a + bb + cc) / 3f;
         var n = Vec.SafeNormalize(Vector3.Cross(bb - a, cc - a));
@@ -129,11 +133,12 @@ internal static class RockSurface
 
         // Ambient occlusion: facets sunk below their surroundings, or deep in the mountain, get less sky.
         int r1 = Math.Min(r + 1, depth.GetLength(0) - 1), c0 = Math.Max(c - 1, 0), c2 = Math.Min(c + 2, depth.GetLength(1) - 1);
-        float around = (depth[Math.Max(r - 1, 0), c] + depth[Math.Min(r + 2, depth.GetLength(0) - 1), c] + depth[r, c0] + depth[r1, c2]) * 0.25f;
+        int below = Math.Max(r - 1, 0), above = Math.Min(r + 2, depth.GetLength(0) - 1);
+        float around = (depth[below, c] + depth[above, c] + depth[r, c0] + depth[r1, c2]) * 0.25f;
         float here = centre.Z - RockFaceBuilder.FaceZ;
         float cavity = Math.Clamp((here - around) * 0.45f, -0.15f, 0.45f);
         float deep = Math.Clamp((here - Sink(ax)) * 0.1f, 0f, 0.3f);
         float light = 1f - cavity - deep;
-        b.AddTriangle(a, bb, cc, Shade.Pack(new Color(Mathf.Clamp01(tone.r * light), Mathf.Clamp01(tone.g * light), Mathf.Clamp01(tone.b * light), 1f)));
+        b.AddTriangle(a, bb, cc, Shade.Lit(tone, light));
     }
 }
