@@ -1,6 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using SummitDrop.Platform;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Navigation;
+using SummitDrop.Platform.Rendering;
 
 namespace SummitDrop.Bench;
 

@@ -1,4 +1,4 @@
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Navigation;
 
 /// <summary>The grid of square cells a navigation mesh samples the ground on: cell (x, z) spans from the origin plus (x, z) cells.</summary>
 internal readonly record struct CellGrid(int Width, int Depth, float OriginX, float OriginZ, float CellSize)

@@ -1,4 +1,4 @@
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Navigation;
 
 /// <summary>Which objects a <see cref="NavMeshSurface"/> looks at.</summary>
 public enum CollectObjects

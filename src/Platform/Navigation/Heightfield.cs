@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Navigation;
 
 /// <summary>
 /// The columns of solid space over a grid of cells: every triangle adds, to each cell it covers, a span from its

@@ -1,6 +1,7 @@
 using System.Numerics;
+using SummitDrop.Platform.Core;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Navigation;
 
 /// <summary>
 /// The navigation meshes of the running scene and the queries over them. A query uses the first mesh that has

@@ -1,6 +1,10 @@
 using System.Numerics;
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Diagnostics;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Scenes;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Navigation;
 
 /// <summary>
 /// Moves its object along paths on the navigation mesh. A new destination is planned at the agent's next

@@ -1,4 +1,4 @@
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Navigation;
 
 /// <summary>
 /// What a navigation mesh is built for: the agent's size and what it can climb, and how finely the walkable

@@ -1,6 +1,8 @@
 using System.Numerics;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Navigation;
 
 /// <summary>
 /// Builds a navigation mesh from triangles: the ground is sampled on a grid of cells, each cell keeps its lowest

@@ -1,4 +1,4 @@
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Navigation;
 
 /// <summary>What a <see cref="NavMeshSurface"/> builds from.</summary>
 public enum NavMeshCollectGeometry

@@ -1,6 +1,7 @@
 using System.Numerics;
+using SummitDrop.Platform.Rendering;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Navigation;
 
 /// <summary>
 /// A built navigation mesh: walkable rectangles over a grid of cells, each cell with its floor height, and the

@@ -1,6 +1,7 @@
 using System.Numerics;
+using SummitDrop.Platform.Rendering;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Navigation;
 
 /// <summary>
 /// World-space shapes to build a navigation mesh from: boxes, meshes and single triangles. Over each cell of the

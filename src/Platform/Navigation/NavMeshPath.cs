@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Navigation;
 
 /// <summary>A found path: its corners from the start to the end, on the navigation mesh.</summary>
 public sealed class NavMeshPath

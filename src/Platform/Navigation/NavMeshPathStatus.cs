@@ -1,4 +1,4 @@
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Navigation;
 
 public enum NavMeshPathStatus
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Navigation;
 
 /// <summary>
 /// A* over the rectangles of one mesh, then the corridor found is pulled tight through its shared edges (the

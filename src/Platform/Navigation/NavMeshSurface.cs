@@ -1,6 +1,9 @@
 using System.Numerics;
+using SummitDrop.Platform.Physics;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.Scenes;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Navigation;
 
 /// <summary>
 /// Builds a navigation mesh from the scene's geometry on <see cref="layerMask"/> and keeps it in
@@ -9,7 +12,7 @@ namespace SummitDrop.Platform;
 /// </summary>
 public sealed class NavMeshSurface : Behaviour
 {
-    public int layerMask { get; set; } = Physics.AllLayers;
+    public int layerMask { get; set; } = Physics.Physics.AllLayers;
     public CollectObjects collectObjects { get; set; } = CollectObjects.All;
     public NavMeshCollectGeometry useGeometry { get; set; } = NavMeshCollectGeometry.PhysicsColliders;
     public NavMeshBuildSettings settings { get; set; } = new();

@@ -1,4 +1,7 @@
-namespace SummitDrop.Platform;
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Timing;
+
+namespace SummitDrop.Platform.Navigation;
 
 /// <summary>Keeps the scene's navigation meshes and moves the enabled agents after the frame's updates, on scaled time.</summary>
 [EngineSystem(SystemOrder.Navigation)]

@@ -1,6 +1,10 @@
 using System.Numerics;
-using SummitDrop.Platform;
-using EngineTime = SummitDrop.Platform.Time;
+using SummitDrop.Platform.Diagnostics;
+using SummitDrop.Platform.Hosting;
+using SummitDrop.Platform.Navigation;
+using SummitDrop.Platform.Physics;
+using SummitDrop.Platform.Scenes;
+using SummitDrop.Platform.Timing;
 
 namespace SummitDrop.Platform.Tests.Navigation;
 
@@ -247,10 +251,10 @@ public sealed class NavMeshAgentTests : IDisposable
         Floor();
         var a = Agent(Vector3.Zero);
         a.SetDestination(new Vector3(5, 0, 0));
-        EngineTime.timeScale = 0f;
+        Time.timeScale = 0f;
         host.Step(10);
         Assert.Equal(Vector3.Zero, a.transform.position);
-        EngineTime.timeScale = 1f;
+        Time.timeScale = 1f;
         a.enabled = false;
         host.Step(10);
         Assert.Equal(Vector3.Zero, a.transform.position);
