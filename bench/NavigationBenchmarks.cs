@@ -22,23 +22,23 @@ public class NavigationBenchmarks
     NavMeshGeometry geometry = null!;
     Vector3 start, across, ahead;
 
-    public static NavMeshGeometry Track(out Vector3 start, out Vector3 across, out Vector3 ahead)
+    public static NavMeshGeometry Track(out Vector3 start, out Vector3 farSide, out Vector3 ahead)
     {
         var g = new NavMeshGeometry();
-        const float A = 100f, B = 65f, Half = 6f;
-        const int Segments = 160;
+        const float across = 100f, wide = 65f, half = 6f;
+        const int segments = 160;
         Vector3 Point(float t, float offset)
         {
             float a = t * MathF.Tau;
-            var centre = new Vector3(A * MathF.Cos(a), 0f, B * MathF.Sin(a));
-            var normal = Vector3.Normalize(new Vector3(B * MathF.Cos(a), 0f, A * MathF.Sin(a)));
+            var centre = new Vector3(across * MathF.Cos(a), 0f, wide * MathF.Sin(a));
+            var normal = Vector3.Normalize(new Vector3(wide * MathF.Cos(a), 0f, across * MathF.Sin(a)));
             return centre + normal * offset;
         }
         var road = new MeshBuilder();
-        for (int i = 0; i < Segments; i++)
+        for (int i = 0; i < segments; i++)
         {
-            float t0 = i / (float)Segments, t1 = (i + 1) / (float)Segments;
-            road.AddQuad(Point(t0, Half), Point(t0, -Half), Point(t1, -Half), Point(t1, Half), new Color32(80, 80, 80));
+            float t0 = i / (float)segments, t1 = (i + 1) / (float)segments;
+            road.AddQuad(Point(t0, half), Point(t0, -half), Point(t1, -half), Point(t1, half), new Color32(80, 80, 80));
         }
         g.AddMesh(road.Build("road"), Matrix4x4.Identity);
         var random = new System.Random(11);
@@ -46,10 +46,11 @@ public class NavigationBenchmarks
         {
             float t = (i + 0.5f) / 40f;
             var p = Point(t, (float)(random.NextDouble() * 8 - 4));
-            g.AddBox(p + new Vector3(0, 0.6f, 0), new Vector3(1.2f, 1.2f, 1.2f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)random.NextDouble() * 3f));
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)random.NextDouble() * 3f);
+            g.AddBox(p + new Vector3(0, 0.6f, 0), new Vector3(1.2f, 1.2f, 1.2f), turn);
         }
         start = Point(0.01f, 0f);
-        across = Point(0.51f, 0f);
+        farSide = Point(0.51f, 0f);
         ahead = Point(0.06f, 0f);
         return g;
     }

@@ -1,6 +1,8 @@
 namespace SummitDrop.Platform.Navigation;
 
-/// <summary>The grid of square cells a navigation mesh samples the ground on: cell (x, z) spans from the origin plus (x, z) cells.</summary>
+/// <summary>
+/// The grid of square cells a navigation mesh samples the ground on: cell (x, z) starts (x, z) cells from the origin.
+/// </summary>
 internal readonly record struct CellGrid(int Width, int Depth, float OriginX, float OriginZ, float CellSize)
 {
     public int Count => Width * Depth;

@@ -14,8 +14,8 @@ internal sealed class Heightfield
     const float MergeGap = 0.01f;
 
     public readonly CellGrid Grid;
-    readonly int Width, Depth;
-    readonly float OriginX, OriginZ, CellSize;
+    readonly int width, depth;
+    readonly float originX, originZ, cellSize;
     readonly float walkableClimb;
     readonly int[] head;
     float[] low = new float[1024], high = new float[1024];
@@ -26,7 +26,7 @@ internal sealed class Heightfield
     public Heightfield(CellGrid grid, float walkableClimb)
     {
         Grid = grid;
-        (Width, Depth, OriginX, OriginZ, CellSize) = grid;
+        (width, depth, originX, originZ, cellSize) = grid;
         this.walkableClimb = walkableClimb;
         head = new int[grid.Count];
         Array.Fill(head, None);
@@ -46,7 +46,7 @@ internal sealed class Heightfield
     /// </summary>
     public void Rasterize(IReadOnlyList<Vector3> corners, IReadOnlyList<int> partStarts, float minNormalY)
     {
-        int cells = Width * Depth;
+        int cells = width * depth;
         var lo = new float[cells];
         var hi = new float[cells];
         var top = new bool[cells];
@@ -72,23 +72,25 @@ internal sealed class Heightfield
 
                 float minX = MathF.Min(p0.X, MathF.Min(p1.X, p2.X)), maxX = MathF.Max(p0.X, MathF.Max(p1.X, p2.X));
                 float minZ = MathF.Min(p0.Z, MathF.Min(p1.Z, p2.Z)), maxZ = MathF.Max(p0.Z, MathF.Max(p1.Z, p2.Z));
-                const float Touch = 1e-4f;
-                int x0 = Math.Max(0, (int)MathF.Floor((minX - OriginX) / CellSize - Touch)), x1 = Math.Min(Width - 1, (int)MathF.Floor((maxX - OriginX) / CellSize + Touch));
-                int z0 = Math.Max(0, (int)MathF.Floor((minZ - OriginZ) / CellSize - Touch)), z1 = Math.Min(Depth - 1, (int)MathF.Floor((maxZ - OriginZ) / CellSize + Touch));
+                const float touch = 1e-4f;
+                int x0 = Math.Max(0, (int)MathF.Floor((minX - originX) / cellSize - touch));
+                int x1 = Math.Min(width - 1, (int)MathF.Floor((maxX - originX) / cellSize + touch));
+                int z0 = Math.Max(0, (int)MathF.Floor((minZ - originZ) / cellSize - touch));
+                int z1 = Math.Min(depth - 1, (int)MathF.Floor((maxZ - originZ) / cellSize + touch));
                 for (int z = z0; z <= z1; z++)
                 {
-                    float cz0 = OriginZ + z * CellSize, cz1 = cz0 + CellSize;
+                    float cz0 = originZ + z * cellSize, cz1 = cz0 + cellSize;
                     for (int x = x0; x <= x1; x++)
                     {
-                        float cx0 = OriginX + x * CellSize, cx1 = cx0 + CellSize;
+                        float cx0 = originX + x * cellSize, cx1 = cx0 + cellSize;
                         a[0] = p0; a[1] = p1; a[2] = p2;
                         int k = 3;
                         k = Clip(a, k, b, 0, cx0, +1); k = Clip(b, k, a, 0, cx1, -1);
                         k = Clip(a, k, b, 2, cz0, +1); k = Clip(b, k, a, 2, cz1, -1);
-                        if (k == 0 || !upright && Area(a, k) < 1e-3f * CellSize * CellSize) continue;
+                        if (k == 0 || !upright && Area(a, k) < 1e-3f * cellSize * cellSize) continue;
                         float l = a[0].Y, h = a[0].Y;
                         for (int j = 1; j < k; j++) { l = MathF.Min(l, a[j].Y); h = MathF.Max(h, a[j].Y); }
-                        int cell = z * Width + x;
+                        int cell = z * width + x;
                         if (mark[cell] != stamp)
                         {
                             mark[cell] = stamp;

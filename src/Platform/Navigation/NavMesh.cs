@@ -52,7 +52,9 @@ public static class NavMesh
         return m != null && m.SamplePosition(sourcePosition, out hit, maxDistance);
     }
 
-    /// <summary>The shortest way between two points on the same mesh; false (and an invalid path) when the start is off every mesh.</summary>
+    /// <summary>
+    /// The shortest way between two points on the same mesh; false (and an invalid path) when the start is off every mesh.
+    /// </summary>
     public static bool CalculatePath(Vector3 sourcePosition, Vector3 targetPosition, NavMeshPath path)
     {
         ArgumentNullException.ThrowIfNull(path);

@@ -244,7 +244,8 @@ public sealed class NavMeshAgent : Behaviour
     {
         if (route.cornerCount == 0) { remaining = 0f; return; }
         float d = Vector3.Distance(Planar(route.GetCorner(corner)), Planar(place));
-        for (int i = corner + 1; i < route.cornerCount; i++) d += Vector3.Distance(Planar(route.GetCorner(i - 1)), Planar(route.GetCorner(i)));
+        for (int i = corner + 1; i < route.cornerCount; i++)
+            d += Vector3.Distance(Planar(route.GetCorner(i - 1)), Planar(route.GetCorner(i)));
         remaining = d;
     }
 

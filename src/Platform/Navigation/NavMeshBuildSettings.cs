@@ -22,11 +22,17 @@ public sealed record NavMeshBuildSettings
 
     internal void Validate()
     {
-        if (!(cellSize > 0f)) throw new ArgumentOutOfRangeException(nameof(cellSize), cellSize, "the cell size must be more than 0");
-        if (agentRadius < 0f) throw new ArgumentOutOfRangeException(nameof(agentRadius), agentRadius, "the agent radius cannot be negative");
-        if (!(agentHeight > 0f)) throw new ArgumentOutOfRangeException(nameof(agentHeight), agentHeight, "the agent height must be more than 0");
-        if (agentClimb < 0f) throw new ArgumentOutOfRangeException(nameof(agentClimb), agentClimb, "the climb cannot be negative");
-        if (agentSlope is < 0f or > 90f) throw new ArgumentOutOfRangeException(nameof(agentSlope), agentSlope, "the slope is an angle from 0 to 90 degrees");
-        if (maxPolygonCells < 1) throw new ArgumentOutOfRangeException(nameof(maxPolygonCells), maxPolygonCells, "a polygon spans at least one cell");
+        if (!(cellSize > 0f))
+            throw new ArgumentOutOfRangeException(nameof(cellSize), cellSize, "the cell size must be more than 0");
+        if (agentRadius < 0f)
+            throw new ArgumentOutOfRangeException(nameof(agentRadius), agentRadius, "the agent radius cannot be negative");
+        if (!(agentHeight > 0f))
+            throw new ArgumentOutOfRangeException(nameof(agentHeight), agentHeight, "the agent height must be more than 0");
+        if (agentClimb < 0f)
+            throw new ArgumentOutOfRangeException(nameof(agentClimb), agentClimb, "the climb cannot be negative");
+        if (agentSlope is < 0f or > 90f)
+            throw new ArgumentOutOfRangeException(nameof(agentSlope), agentSlope, "the slope is an angle from 0 to 90 degrees");
+        if (maxPolygonCells < 1)
+            throw new ArgumentOutOfRangeException(nameof(maxPolygonCells), maxPolygonCells, "a polygon spans at least one cell");
     }
 }

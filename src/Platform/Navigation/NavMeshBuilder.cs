@@ -1,4 +1,3 @@
-using System.Numerics;
 using SummitDrop.Platform.MathUtil;
 using SummitDrop.Platform.Rendering;
 
@@ -24,7 +23,10 @@ public static class NavMeshBuilder
         int width = Math.Max(1, (int)MathF.Ceiling(area.size.X / cs));
         int depth = Math.Max(1, (int)MathF.Ceiling(area.size.Z / cs));
         if ((long)width * depth > 64_000_000)
-            throw new ArgumentException($"a navigation mesh of {width} x {depth} cells is too large: use larger cells or a smaller area", nameof(area));
+        {
+            throw new ArgumentException(
+                $"a navigation mesh of {width} x {depth} cells is too large: use larger cells or a smaller area", nameof(area));
+        }
 
         var grid = new CellGrid(width, depth, area.min.X, area.min.Z, cs);
         var field = new Heightfield(grid, settings.agentClimb);
@@ -66,7 +68,7 @@ public static class NavMeshBuilder
     {
         if (radiusCells <= 0f) return;
         var dist = new int[h.Length];
-        const int Far = int.MaxValue / 4;
+        const int far = int.MaxValue / 4;
         for (int z = 0; z < depth; z++)
             for (int x = 0; x < width; x++)
             {
@@ -75,7 +77,7 @@ public static class NavMeshBuilder
                 bool edge = x == 0 || z == 0 || x == width - 1 || z == depth - 1
                     || !Joined(h[c], h[c - 1], climb) || !Joined(h[c], h[c + 1], climb)
                     || !Joined(h[c], h[c - width], climb) || !Joined(h[c], h[c + width], climb);
-                dist[c] = edge ? 0 : Far;
+                dist[c] = edge ? 0 : far;
             }
 
         // Two passes of the chamfer; a step only runs between joined cells.
@@ -124,7 +126,8 @@ public static class NavMeshBuilder
                 int c = z * width + x;
                 if (owner[c] != -1 || float.IsNaN(h[c])) continue;
                 int x1 = x + 1;
-                while (x1 < width && x1 - x < max && Free(h, owner, z * width + x1) && Joined(h[z * width + x1 - 1], h[z * width + x1], climb)) x1++;
+                int row = z * width;
+                while (x1 < width && x1 - x < max && Free(h, owner, row + x1) && Joined(h[row + x1 - 1], h[row + x1], climb)) x1++;
                 int z1 = z + 1;
                 while (z1 < depth && z1 - z < max && RowFits(h, owner, width, climb, x, x1, z1)) z1++;
                 int id = rects.Count;
@@ -159,7 +162,8 @@ public static class NavMeshBuilder
     }
 
     /// <summary>Walks the four sides of a rectangle and links each run of joined outside cells of one neighbour.</summary>
-    static void Link(NavMeshData data, float[] h, int[] owner, int width, int depth, float climb, int id, (int X0, int Z0, int X1, int Z1) r)
+    static void Link(
+        NavMeshData data, float[] h, int[] owner, int width, int depth, float climb, int id, (int X0, int Z0, int X1, int Z1) r)
     {
         // Sides: 0 = -x, 1 = +x, 2 = -z, 3 = +z.
         for (int side = 0; side < 4; side++)

@@ -11,8 +11,8 @@ namespace SummitDrop.Platform.Navigation;
 public sealed class NavMeshData
 {
     readonly CellGrid grid;
-    readonly int Width, Depth;
-    readonly float OriginX, OriginZ, CellSize;
+    readonly int width, depth;
+    readonly float originX, originZ, cellSide;
     internal readonly float Climb;
     readonly float[] heights;
     readonly int[] owner;
@@ -22,13 +22,15 @@ public sealed class NavMeshData
     Link[] links = Array.Empty<Link>();
     NavMeshQuery? query;
 
-    /// <summary>A shared edge run: toward <see cref="Neighbour"/> over <see cref="Side"/> (0 -x, 1 +x, 2 -z, 3 +z), cells From to To.</summary>
+    /// <summary>
+    /// A shared edge run: toward <see cref="Neighbour"/> over <see cref="Side"/> (0 -x, 1 +x, 2 -z, 3 +z), cells From to To.
+    /// </summary>
     internal readonly record struct Link(int Owner, int Neighbour, int Side, int From, int To);
 
     internal NavMeshData(CellGrid grid, float climb, float[] heights, int[] owner, int polygons)
     {
         this.grid = grid;
-        (Width, Depth, OriginX, OriginZ, CellSize) = grid;
+        (width, depth, originX, originZ, cellSide) = grid;
         Climb = climb;
         this.heights = heights;
         this.owner = owner;
@@ -36,9 +38,10 @@ public sealed class NavMeshData
     }
 
     public int polygonCount => x0.Length;
-    public float cellSize => CellSize;
+    public float cellSize => cellSide;
     /// <summary>The ground area the mesh was built over (its height is not used).</summary>
-    public Bounds area => Bounds.FromMinMax(new Vector3(OriginX, 0f, OriginZ), new Vector3(OriginX + Width * CellSize, 0f, OriginZ + Depth * CellSize));
+    public Bounds area => Bounds.FromMinMax(
+        new Vector3(originX, 0f, originZ), new Vector3(originX + width * cellSide, 0f, originZ + depth * cellSide));
 
     /// <summary>How much of the ground is walkable, in square units.</summary>
     public float walkableArea
@@ -47,7 +50,7 @@ public sealed class NavMeshData
         {
             long cells = 0;
             foreach (int o in owner) if (o != -1) cells++;
-            return cells * CellSize * CellSize;
+            return cells * cellSide * cellSide;
         }
     }
 
@@ -73,35 +76,35 @@ public sealed class NavMeshData
     internal (Vector2 A, Vector2 B) Edge(in Link l)
     {
         int p = l.Owner;
-        float a = (l.Side < 2 ? OriginZ : OriginX) + l.From * CellSize, b = (l.Side < 2 ? OriginZ : OriginX) + l.To * CellSize;
+        float a = (l.Side < 2 ? originZ : originX) + l.From * cellSide, b = (l.Side < 2 ? originZ : originX) + l.To * cellSide;
         return l.Side switch
         {
-            0 => (new Vector2(OriginX + x0[p] * CellSize, a), new Vector2(OriginX + x0[p] * CellSize, b)),
-            1 => (new Vector2(OriginX + x1[p] * CellSize, a), new Vector2(OriginX + x1[p] * CellSize, b)),
-            2 => (new Vector2(a, OriginZ + z0[p] * CellSize), new Vector2(b, OriginZ + z0[p] * CellSize)),
-            _ => (new Vector2(a, OriginZ + z1[p] * CellSize), new Vector2(b, OriginZ + z1[p] * CellSize)),
+            0 => (new Vector2(originX + x0[p] * cellSide, a), new Vector2(originX + x0[p] * cellSide, b)),
+            1 => (new Vector2(originX + x1[p] * cellSide, a), new Vector2(originX + x1[p] * cellSide, b)),
+            2 => (new Vector2(a, originZ + z0[p] * cellSide), new Vector2(b, originZ + z0[p] * cellSide)),
+            _ => (new Vector2(a, originZ + z1[p] * cellSide), new Vector2(b, originZ + z1[p] * cellSide)),
         };
     }
 
     /// <summary>The corners of a polygon on the ground, in x and z.</summary>
     internal (Vector2 Min, Vector2 Max) Rect(int p) => (
-        new Vector2(OriginX + x0[p] * CellSize, OriginZ + z0[p] * CellSize),
-        new Vector2(OriginX + x1[p] * CellSize, OriginZ + z1[p] * CellSize));
+        new Vector2(originX + x0[p] * cellSide, originZ + z0[p] * cellSide),
+        new Vector2(originX + x1[p] * cellSide, originZ + z1[p] * cellSide));
 
     /// <summary>The centre of a polygon on the ground.</summary>
-    internal Vector2 Centre(int p) => new(OriginX + (x0[p] + x1[p]) * 0.5f * CellSize, OriginZ + (z0[p] + z1[p]) * 0.5f * CellSize);
+    internal Vector2 Centre(int p) => new(originX + (x0[p] + x1[p]) * 0.5f * cellSide, originZ + (z0[p] + z1[p]) * 0.5f * cellSide);
 
     /// <summary>The point of polygon <paramref name="p"/> nearest to (x, z), on the ground.</summary>
     internal Vector2 Clamp(int p, Vector2 q) => new(
-        Math.Clamp(q.X, OriginX + x0[p] * CellSize, OriginX + x1[p] * CellSize),
-        Math.Clamp(q.Y, OriginZ + z0[p] * CellSize, OriginZ + z1[p] * CellSize));
+        Math.Clamp(q.X, originX + x0[p] * cellSide, originX + x1[p] * cellSide),
+        Math.Clamp(q.Y, originZ + z0[p] * cellSide, originZ + z1[p] * cellSide));
 
     /// <summary>Floor height of polygon <paramref name="p"/> at (x, z), taken from its cell there (or the nearest of its cells).</summary>
     internal float HeightIn(int p, Vector2 q)
     {
         int cx = Math.Clamp(grid.Column(q.X), x0[p], x1[p] - 1);
         int cz = Math.Clamp(grid.Row(q.Y), z0[p], z1[p] - 1);
-        return heights[cz * Width + cx];
+        return heights[cz * width + cx];
     }
 
     /// <summary>The floor height under (x, z), or null off the mesh.</summary>
@@ -114,11 +117,11 @@ public sealed class NavMeshData
     /// <summary>A polygon holding the ground point (x, z), on its inside or its edge; -1 off the mesh.</summary>
     internal int PolygonAt(Vector2 q)
     {
-        const float Nudge = 1e-4f;
+        const float nudge = 1e-4f;
         for (int k = 0; k < 5; k++)
         {
-            float dx = k is 1 or 3 ? -Nudge : k == 2 || k == 4 ? Nudge : 0f;
-            float dz = k is 3 or 4 ? -Nudge : k == 1 || k == 2 ? Nudge : 0f;
+            float dx = k is 1 or 3 ? -nudge : k == 2 || k == 4 ? nudge : 0f;
+            float dz = k is 3 or 4 ? -nudge : k == 1 || k == 2 ? nudge : 0f;
             int cell = CellAt(q.X + dx, q.Y + dz);
             if (cell >= 0 && owner[cell] != -1) return owner[cell];
         }
@@ -136,24 +139,24 @@ public sealed class NavMeshData
         poly = -1;
         point = default;
         int cx = grid.Column(p.X), cz = grid.Row(p.Z);
-        int rings = (int)MathF.Ceiling(horizontal / CellSize) + 1;
+        int rings = (int)MathF.Ceiling(horizontal / cellSide) + 1;
         float best = float.PositiveInfinity;
         var q = new Vector2(p.X, p.Z);
         for (int r = 0; r <= rings; r++)
         {
             // Every cell of ring r is at least (r - 1) cells away.
-            if ((r - 1) * CellSize > best) break;
+            if ((r - 1) * cellSide > best) break;
             for (int dz = -r; dz <= r; dz++)
                 for (int dx = -r; dx <= r; dx++)
                 {
                     if (Math.Max(Math.Abs(dx), Math.Abs(dz)) != r) continue;
                     int x = cx + dx, z = cz + dz;
-                    if (x < 0 || z < 0 || x >= Width || z >= Depth) continue;
-                    int cell = z * Width + x;
+                    if (x < 0 || z < 0 || x >= width || z >= depth) continue;
+                    int cell = z * width + x;
                     if (owner[cell] == -1 || MathF.Abs(heights[cell] - p.Y) > vertical) continue;
                     var near = new Vector2(
-                        Math.Clamp(q.X, OriginX + x * CellSize, OriginX + (x + 1) * CellSize),
-                        Math.Clamp(q.Y, OriginZ + z * CellSize, OriginZ + (z + 1) * CellSize));
+                        Math.Clamp(q.X, originX + x * cellSide, originX + (x + 1) * cellSide),
+                        Math.Clamp(q.Y, originZ + z * cellSide, originZ + (z + 1) * cellSide));
                     float d = Vector2.Distance(near, q);
                     if (d >= best || d > horizontal) continue;
                     best = d;
@@ -203,7 +206,7 @@ public sealed class NavMeshData
             return true;
         }
         float length = Vector2.Distance(from, to);
-        int steps = Math.Max(1, (int)MathF.Ceiling(length / (CellSize * 0.25f)));
+        int steps = Math.Max(1, (int)MathF.Ceiling(length / (cellSide * 0.25f)));
         float lastHeight = heights[cell];
         var last = from;
         for (int i = 1; i <= steps; i++)

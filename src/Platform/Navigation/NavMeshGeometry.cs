@@ -51,7 +51,10 @@ public sealed class NavMeshGeometry
         var t = mesh.triangles;
         partStarts.Add(corners.Count);
         for (int i = 0; i + 2 < t.Length; i += 3)
-            Corner(Vector3.Transform(v[t[i]], localToWorld), Vector3.Transform(v[t[i + 1]], localToWorld), Vector3.Transform(v[t[i + 2]], localToWorld));
+        {
+            Corner(Vector3.Transform(v[t[i]], localToWorld), Vector3.Transform(v[t[i + 1]], localToWorld),
+                Vector3.Transform(v[t[i + 2]], localToWorld));
+        }
     }
 
     /// <summary>A solid box: its top is floor, its sides block.</summary>
@@ -63,7 +66,10 @@ public sealed class NavMeshGeometry
     {
         Span<Vector3> p = stackalloc Vector3[8];
         for (int i = 0; i < 8; i++)
-            p[i] = Vector3.Transform(new Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -0.5f : 0.5f, (i & 4) == 0 ? -0.5f : 0.5f), unitToWorld);
+        {
+            var unit = new Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -0.5f : 0.5f, (i & 4) == 0 ? -0.5f : 0.5f);
+            p[i] = Vector3.Transform(unit, unitToWorld);
+        }
         // Faces as corner quads (x bit 1, y bit 2, z bit 4), wound outward.
         partStarts.Add(corners.Count);
         Quad(p[2], p[6], p[7], p[3]); // top

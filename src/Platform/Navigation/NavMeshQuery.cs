@@ -153,7 +153,7 @@ internal sealed class NavMeshQuery
     /// </summary>
     bool Walk(int fromPoly, Vector2 from, Vector2 to, int toPoly, List<int>? visited)
     {
-        const float Eps = 1e-4f;
+        const float eps = 1e-4f;
         var d = to - from;
         int poly = fromPoly;
         for (int guard = 0; guard < 4096; guard++)
@@ -164,26 +164,28 @@ internal sealed class NavMeshQuery
             // Where the line leaves this rectangle, and over which side.
             float tExit = float.PositiveInfinity;
             int side = -1;
-            if (d.X > Eps) { float t = (max.X - from.X) / d.X; if (t < tExit) { tExit = t; side = 1; } }
-            else if (d.X < -Eps) { float t = (min.X - from.X) / d.X; if (t < tExit) { tExit = t; side = 0; } }
-            if (d.Y > Eps) { float t = (max.Y - from.Y) / d.Y; if (t < tExit) { tExit = t; side = 3; } }
-            else if (d.Y < -Eps) { float t = (min.Y - from.Y) / d.Y; if (t < tExit) { tExit = t; side = 2; } }
-            if (side == -1 || tExit >= 1f - Eps)
+            if (d.X > eps) { float t = (max.X - from.X) / d.X; if (t < tExit) { tExit = t; side = 1; } }
+            else if (d.X < -eps) { float t = (min.X - from.X) / d.X; if (t < tExit) { tExit = t; side = 0; } }
+            if (d.Y > eps) { float t = (max.Y - from.Y) / d.Y; if (t < tExit) { tExit = t; side = 3; } }
+            else if (d.Y < -eps) { float t = (min.Y - from.Y) / d.Y; if (t < tExit) { tExit = t; side = 2; } }
+            if (side == -1 || tExit >= 1f - eps)
             {
                 // The line ends in this rectangle (on its edge with the target one, when one is named).
                 if (toPoly == -1) return true;
-                if (!Inside(toPoly, to, Eps)) return false;
+                if (!Inside(toPoly, to, eps)) return false;
                 visited?.Add(toPoly);
                 return true;
             }
             var exit = from + d * tExit;
-            int nextPoly = Across(poly, side, exit, Eps);
+            int nextPoly = Across(poly, side, exit, eps);
             // Out through a corner: the other side it touches may have the way on.
             if (nextPoly == -1)
             {
                 int other = side < 2 ? (d.Y > 0 ? 3 : 2) : (d.X > 0 ? 1 : 0);
-                bool atCorner = side < 2 ? MathF.Abs(exit.Y - (d.Y > 0 ? max.Y : min.Y)) < Eps : MathF.Abs(exit.X - (d.X > 0 ? max.X : min.X)) < Eps;
-                if (atCorner) nextPoly = Across(poly, other, exit, Eps);
+                bool atCorner = side < 2
+                    ? MathF.Abs(exit.Y - (d.Y > 0 ? max.Y : min.Y)) < eps
+                    : MathF.Abs(exit.X - (d.X > 0 ? max.X : min.X)) < eps;
+                if (atCorner) nextPoly = Across(poly, other, exit, eps);
             }
             if (nextPoly == -1) return false;
             poly = nextPoly;
@@ -245,7 +247,9 @@ internal sealed class NavMeshQuery
         return p.X >= min.X - eps && p.X <= max.X + eps && p.Y >= min.Y - eps && p.Y <= max.Y + eps;
     }
 
-    /// <summary>The neighbour over <paramref name="side"/> of <paramref name="poly"/> whose shared edge holds <paramref name="p"/>, or -1.</summary>
+    /// <summary>
+    /// The neighbour over <paramref name="side"/> of <paramref name="poly"/> whose shared edge holds <paramref name="p"/>, or -1.
+    /// </summary>
     int Across(int poly, int side, Vector2 p, float eps)
     {
         foreach (var link in mesh.LinksOf(poly))

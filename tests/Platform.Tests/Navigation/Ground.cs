@@ -1,11 +1,5 @@
 using System.Numerics;
-using SummitDrop.Platform.Core;
-using SummitDrop.Platform.Diagnostics;
-using SummitDrop.Platform.Hosting;
 using SummitDrop.Platform.Navigation;
-using SummitDrop.Platform.Physics;
-using SummitDrop.Platform.Rendering;
-using SummitDrop.Platform.Scenes;
 
 namespace SummitDrop.Platform.Tests.Navigation;
 
@@ -76,7 +70,8 @@ internal sealed class Ground
     /// <summary>A box 2 high standing on the floor.</summary>
     public Ground Block(float x, float z, float sizeX, float sizeZ, float turn = 0f, float height = 2f)
     {
-        Geometry.AddBox(new Vector3(x, height / 2, z), new Vector3(sizeX, height, sizeZ), Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 180f));
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 180f);
+        Geometry.AddBox(new Vector3(x, height / 2, z), new Vector3(sizeX, height, sizeZ), rotation);
         Obstacles.Add(new Footprint(new Vector2(x, z), new Vector2(sizeX / 2, sizeZ / 2), turn));
         return this;
     }
@@ -113,7 +108,9 @@ internal sealed class Ground
         var nodes = new List<Vector2> { a, b };
         var shapes = Obstacles.Select(o => o.Grown(r).ToArray()).ToList();
         foreach (var s in shapes) nodes.AddRange(s);
-        bool OnFloor(Vector2 m) => floors.Any(f => m.X >= f.Min.X + r - 1e-3f && m.X <= f.Max.X - r + 1e-3f && m.Y >= f.Min.Y + r - 1e-3f && m.Y <= f.Max.Y - r + 1e-3f);
+        float inset = r - 1e-3f;
+        bool OnFloor(Vector2 m)
+            => floors.Any(f => m.X >= f.Min.X + inset && m.X <= f.Max.X - inset && m.Y >= f.Min.Y + inset && m.Y <= f.Max.Y - inset);
         bool Clear(Vector2 p, Vector2 q)
         {
             int n = Math.Max(8, (int)(Vector2.Distance(p, q) / 0.05f));

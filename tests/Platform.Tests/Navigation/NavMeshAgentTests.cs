@@ -1,9 +1,7 @@
 using System.Numerics;
 using SummitDrop.Platform.Diagnostics;
-using SummitDrop.Platform.Hosting;
 using SummitDrop.Platform.Navigation;
 using SummitDrop.Platform.Physics;
-using SummitDrop.Platform.Scenes;
 using SummitDrop.Platform.Timing;
 
 namespace SummitDrop.Platform.Tests.Navigation;

@@ -1,11 +1,5 @@
 using System.Numerics;
-using SummitDrop.Platform.Core;
-using SummitDrop.Platform.Diagnostics;
-using SummitDrop.Platform.Hosting;
 using SummitDrop.Platform.Navigation;
-using SummitDrop.Platform.Physics;
-using SummitDrop.Platform.Rendering;
-using SummitDrop.Platform.Scenes;
 
 namespace SummitDrop.Platform.Tests.Navigation;
 
@@ -72,7 +66,8 @@ public sealed class NavMeshBuildTests
     {
         var ground = new Ground().Floor(-5, -5, 5, 5);
         ground.Geometry.AddBox(new Vector3(0, 1.1f, 0), new Vector3(4, 0.2f, 4), Quaternion.Identity);
-        var mesh = NavMeshBuilder.Build(ground.Geometry, new NavMeshBuildSettings { agentRadius = 0f, cellSize = 0.1f, agentHeight = 1.8f });
+        var tall = new NavMeshBuildSettings { agentRadius = 0f, cellSize = 0.1f, agentHeight = 1.8f };
+        var mesh = NavMeshBuilder.Build(ground.Geometry, tall);
         // The slab's own top is a floor (with open sky above); the floor under it has 1 m of room.
         Assert.Equal(1.2f, mesh.HeightAt(0, 0)!.Value, 1e-4f);
         Assert.Equal(0f, mesh.HeightAt(3f, 0)!.Value, 1e-4f);

@@ -1,11 +1,5 @@
 using System.Numerics;
-using SummitDrop.Platform.Core;
-using SummitDrop.Platform.Diagnostics;
-using SummitDrop.Platform.Hosting;
 using SummitDrop.Platform.Navigation;
-using SummitDrop.Platform.Physics;
-using SummitDrop.Platform.Rendering;
-using SummitDrop.Platform.Scenes;
 
 namespace SummitDrop.Platform.Tests.Navigation;
 
@@ -35,7 +29,8 @@ public sealed class NavMeshPathTests
 
     [Theory]
     [MemberData(nameof(Detours))]
-    public void A_path_around_obstacles_is_within_five_percent_of_the_shortest_and_keeps_clear(string course, float ax, float az, float bx, float bz)
+    public void A_path_around_obstacles_is_within_five_percent_of_the_shortest_and_keeps_clear(
+        string course, float ax, float az, float bx, float bz)
     {
         var ground = Course(course);
         var mesh = ground.Build(Radius, Cell);

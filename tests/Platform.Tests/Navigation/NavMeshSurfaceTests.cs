@@ -1,11 +1,7 @@
 using System.Numerics;
-using SummitDrop.Platform.Core;
-using SummitDrop.Platform.Diagnostics;
-using SummitDrop.Platform.Hosting;
 using SummitDrop.Platform.Navigation;
 using SummitDrop.Platform.Physics;
 using SummitDrop.Platform.Rendering;
-using SummitDrop.Platform.Scenes;
 
 namespace SummitDrop.Platform.Tests.Navigation;
 
