@@ -12,7 +12,8 @@ namespace SummitDrop.Desktop.Hosting;
 public static class InputScript
 {
     public const string Summary =
-        "wait N | key down KEY | key up KEY | press KEY [N] | tap KEY | move X Y | down | up | drag X1 Y1 X2 Y2 N | click X Y | tap X Y | shot FILE | quit";
+        "wait N | key down KEY | key up KEY | press KEY [N] | tap KEY | move X Y | down | up | drag X1 Y1 X2 Y2 N | click X Y"
+        + " | tap X Y | shot FILE | quit";
 
     public static IReadOnlyList<ScriptCommand> Parse(string text)
     {
@@ -71,7 +72,8 @@ public static class InputScript
                 return new ScriptCommand.Click(n, Point(n, args[0], args[1]));
             case "tap":
                 Count(1, 2, "tap KEY' or 'tap X Y");
-                return args.Length == 1 ? new ScriptCommand.Tap(n, KeyName(n, args[0]), null) : new ScriptCommand.Tap(n, KeyCode.None, Point(n, args[0], args[1]));
+                return args.Length == 1 ? new ScriptCommand.Tap(n, KeyName(n, args[0]), null) : new ScriptCommand.Tap(n, KeyCode.None,
+                    Point(n, args[0], args[1]));
             case "shot":
                 // The file is the rest of the line, so a path may hold spaces.
                 if (args.Length == 0) throw new InputScriptException(n, "'shot' is written 'shot FILE'");
@@ -105,6 +107,8 @@ public static class InputScript
         // Enum parsing also takes numbers ("5"): only names count here.
         if (char.IsLetter(s[0]) && Enum.TryParse<KeyCode>(s, ignoreCase: true, out var key) && key != KeyCode.None && Enum.IsDefined(key))
             return key;
-        throw new InputScriptException(n, $"unknown key '{s}' (key names: Space, Return, Escape, Backspace, Tab, UpArrow, DownArrow, LeftArrow, RightArrow, A-Z, Alpha0-Alpha9, F1-F12, ...)");
+        throw new InputScriptException(n,
+            $"unknown key '{s}' (key names: Space, Return, Escape, Backspace, Tab, UpArrow, DownArrow, LeftArrow, RightArrow, A-Z, "
+                + "Alpha0-Alpha9, F1-F12, ...)");
     }
 }

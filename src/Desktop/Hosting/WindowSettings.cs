@@ -36,7 +36,10 @@ internal sealed class WindowSettings(string path)
         }
     }
 
-    /// <summary>Writes the placement when it differs from what the file holds (through a temporary file, so a crash leaves the old one).</summary>
+    /// <summary>
+    /// Writes the placement when it differs from what the file holds (through a temporary file, so a crash leaves the
+    /// old one).
+    /// </summary>
     public void Save(WindowPlacement p)
     {
         if (p == saved) return;

@@ -63,7 +63,9 @@ internal sealed class InputBridge : IDisposable
         {
             var (e, time) = raw[i];
             // A held key's repeats come as a release and a press at the same moment: the key stays down.
-            if (e.Kind == InputEventKind.KeyUp && i + 1 < raw.Count && raw[i + 1].Event == InputEvent.KeyDown(e.Key) && raw[i + 1].Time == time) { i++; continue; }
+            bool repeat = e.Kind == InputEventKind.KeyUp && i + 1 < raw.Count && raw[i + 1].Event == InputEvent.KeyDown(e.Key)
+                && raw[i + 1].Time == time;
+            if (repeat) { i++; continue; }
             if (e.IsKey)
             {
                 if (e.IsDown ? focused && keys.Add(e.Key) : keys.Remove(e.Key)) events.Add(e);

@@ -1,5 +1,5 @@
-using SummitDrop.Platform.Inputs;
 using System.Runtime.InteropServices;
+using SummitDrop.Platform.Inputs;
 
 namespace SummitDrop.Desktop.Inputs;
 
@@ -48,13 +48,15 @@ internal sealed unsafe class X11EventTap : IDisposable
             var display = XOpenDisplay(0);
             if (display == 0) return null;
             int major = 2, minor = 2;
-            if (XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0 || XIQueryVersion(display, ref major, ref minor) != 0)
+            if (XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0 || XIQueryVersion(display, ref major,
+                ref minor) != 0)
             {
                 XCloseDisplay(display);
                 return null;
             }
             byte* bits = stackalloc byte[4];
-            foreach (int type in new[] { RawKeyPress, RawKeyRelease, RawButtonPress, RawButtonRelease }) bits[type >> 3] |= (byte)(1 << (type & 7));
+            foreach (int type in new[] { RawKeyPress, RawKeyRelease, RawButtonPress,
+                RawButtonRelease }) bits[type >> 3] |= (byte)(1 << (type & 7));
             var mask = new EventMask { DeviceId = AllDevices, MaskLength = 4, Mask = bits };
             XISelectEvents(display, XDefaultRootWindow(display), &mask, 1);
             XFlush(display);
@@ -91,7 +93,9 @@ internal sealed unsafe class X11EventTap : IDisposable
         }
     }
 
-    /// <summary>X numbers the buttons 1 left, 2 middle, 3 right (4 to 7 are the wheel); the engine 0 primary, 1 secondary, 2 middle.</summary>
+    /// <summary>
+    /// X numbers the buttons 1 left, 2 middle, 3 right (4 to 7 are the wheel); the engine 0 primary, 1 secondary, 2 middle.
+    /// </summary>
     static int Button(int x) => x switch { 1 => 0, 2 => 2, 3 => 1, _ => -1 };
 
     KeyCode Key(int keycode) => KeyMap.FromKeysym((uint)XkbKeycodeToKeysym(display, (byte)keycode, 0, 0));

@@ -39,12 +39,15 @@ internal static class LevelSelectScene
         var selection = UIFactory.Element(canvas, "LevelSelection", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero);
         handler.levelSelection = selection.gameObject;
         UiStyle.BelowBanner(selection);
-        var header = UIFactory.Label(selection, "Header", "CHOOSE A FACE", AnchorPreset.TopLeft, new Vector2(40, 24), new Vector2(600, 60), 40, Color.white, TextAnchor.MiddleLeft);
+        var header = UIFactory.Label(selection, "Header", "CHOOSE A FACE", AnchorPreset.TopLeft, new Vector2(40, 24), new Vector2(600,
+            60), 40, Color.white, TextAnchor.MiddleLeft);
         header.bold = true;
-        UIFactory.Label(selection, "Sub", "Each level adds a piece to the mountain. Beat a level to open the next.", AnchorPreset.TopLeft, new Vector2(42, 80), new Vector2(800, 30), 20, UiStyle.Muted, TextAnchor.MiddleLeft);
+        UIFactory.Label(selection, "Sub", "Each level adds a piece to the mountain. Beat a level to open the next.", AnchorPreset.TopLeft,
+            new Vector2(42, 80), new Vector2(800, 30), 20, UiStyle.Muted, TextAnchor.MiddleLeft);
 
         // The board runs from under the header to above the page buttons, however tall the window.
-        var board = UIFactory.Panel(selection, "Board", AnchorPreset.TopLeft, new Vector2(40, 124), new Vector2(BoardWidth, 0), UiStyle.Card.WithAlpha(0.85f), 22f);
+        var board = UIFactory.Panel(selection, "Board", AnchorPreset.TopLeft, new Vector2(40, 124), new Vector2(BoardWidth, 0),
+            UiStyle.Card.WithAlpha(0.85f), 22f);
         board.rectTransform.anchorMax = new Vector2(0, 1);
         board.rectTransform.sizeDelta = new Vector2(BoardWidth, -(124 + 100));
         var scroll = UIFactory.ScrollView(board, "Grid", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, out var content);
@@ -63,24 +66,31 @@ internal static class LevelSelectScene
         for (int i = 0; i < Levels; i++)
         {
             int level = i + 1;
-            var b = UIFactory.Button(content, "Level" + level, level.ToString(), AnchorPreset.TopLeft, Vector2.Zero, Cell, TierColour(level), KeyCode.None, 30);
+            var b = UIFactory.Button(content, "Level" + level, level.ToString(), AnchorPreset.TopLeft, Vector2.Zero, Cell,
+                TierColour(level), KeyCode.None, 30);
             b.onClick.AddListener(() => handler.selectLevel(level));
             // A locked level darkens under its number, which stays readable, and wears a small padlock in its corner.
-            var lockCover = UIFactory.Image(b, "Lock", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, new Color(0.03f, 0.04f, 0.07f, 0.5f), null, ImageType.Rounded);
+            var lockCover = UIFactory.Image(b, "Lock", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, new Color(0.03f, 0.04f, 0.07f,
+                0.5f), null, ImageType.Rounded);
             lockCover.raycastTarget = false;
             lockCover.rectTransform.SetAsFirstSibling();
-            var badge = UIFactory.Image(lockCover, "Badge", AnchorPreset.TopRight, new Vector2(-6, 6), new Vector2(28, 28), new Color(0.05f, 0.06f, 0.09f, 0.85f), null, ImageType.Circle);
+            var badge = UIFactory.Image(lockCover, "Badge", AnchorPreset.TopRight, new Vector2(-6, 6), new Vector2(28, 28),
+                new Color(0.05f, 0.06f, 0.09f, 0.85f), null, ImageType.Circle);
             badge.raycastTarget = false;
-            var padlock = UIFactory.Image(badge, "Padlock", AnchorPreset.Center, Vector2.Zero, new Vector2(18, 18), UiStyle.Muted, Sprite.Icon("lock"));
+            var padlock = UIFactory.Image(badge, "Padlock", AnchorPreset.Center, Vector2.Zero, new Vector2(18, 18), UiStyle.Muted,
+                Sprite.Icon("lock"));
             padlock.raycastTarget = false;
             locks[i] = lockCover.gameObject;
             // The highlight stays inside its tile, so the grid's edge never cuts it.
-            var frame = UIFactory.Image(b, "Highlight", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, UiStyle.Gold.WithAlpha(0.0f), null, ImageType.Rounded);
+            var frame = UIFactory.Image(b, "Highlight", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, UiStyle.Gold.WithAlpha(0.0f),
+                null, ImageType.Rounded);
             frame.raycastTarget = false;
-            var ring = UIFactory.Image(frame, "Ring", AnchorPreset.StretchBottom, new Vector2(0, -6), new Vector2(-24, 8), UiStyle.Gold, null, ImageType.Rounded);
+            var ring = UIFactory.Image(frame, "Ring", AnchorPreset.StretchBottom, new Vector2(0, -6), new Vector2(-24, 8), UiStyle.Gold,
+                null, ImageType.Rounded);
             ring.cornerRadius = 4f;
             ring.raycastTarget = false;
-            var star = UIFactory.Image(frame, "Star", AnchorPreset.TopLeft, new Vector2(6, 6), new Vector2(24, 24), UiStyle.Gold, Sprite.Icon("star"));
+            var star = UIFactory.Image(frame, "Star", AnchorPreset.TopLeft, new Vector2(6, 6), new Vector2(24, 24), UiStyle.Gold,
+                Sprite.Icon("star"));
             star.raycastTarget = false;
             frame.gameObject.SetActive(false);
             frames[i] = frame.gameObject;
@@ -88,13 +98,18 @@ internal static class LevelSelectScene
         handler.locks = locks;
         handler.highlighter = frames;
 
-        var side = UIFactory.Panel(selection, "Side", AnchorPreset.TopRight, new Vector2(-30, 124), new Vector2(250, 470), UiStyle.Card.WithAlpha(0.9f), 22f);
-        var info = UIFactory.Label(side, "Selected", "", AnchorPreset.TopCenter, new Vector2(0, 24), new Vector2(220, 110), 30, Color.white);
+        var side = UIFactory.Panel(selection, "Side", AnchorPreset.TopRight, new Vector2(-30, 124), new Vector2(250, 470),
+            UiStyle.Card.WithAlpha(0.9f), 22f);
+        var info = UIFactory.Label(side, "Selected", "", AnchorPreset.TopCenter, new Vector2(0, 24), new Vector2(220, 110), 30,
+            Color.white);
         info.wrap = true;
-        var detail = UIFactory.Label(side, "Detail", "", AnchorPreset.TopCenter, new Vector2(0, 140), new Vector2(220, 120), 20, UiStyle.Muted);
+        var detail = UIFactory.Label(side, "Detail", "", AnchorPreset.TopCenter, new Vector2(0, 140), new Vector2(220, 120), 20,
+            UiStyle.Muted);
         detail.wrap = true;
-        var play = UiStyle.Button(side, "Play", "PLAY", "play", AnchorPreset.BottomCenter, new Vector2(0, -110), new Vector2(210, 80), UiStyle.Go, KeyCode.Return, handler.levelLoad, 40);
-        UiStyle.Button(side, "Back", "Back", "back", AnchorPreset.BottomCenter, new Vector2(0, -24), new Vector2(210, 64), UiStyle.Neutral, KeyCode.Escape, handler.goBack);
+        var play = UiStyle.Button(side, "Play", "PLAY", "play", AnchorPreset.BottomCenter, new Vector2(0, -110), new Vector2(210, 80),
+            UiStyle.Go, KeyCode.Return, handler.levelLoad, 40);
+        UiStyle.Button(side, "Back", "Back", "back", AnchorPreset.BottomCenter, new Vector2(0, -24), new Vector2(210, 64), UiStyle.Neutral,
+            KeyCode.Escape, handler.goBack);
         var summary = side.gameObject.AddComponent<LevelSummary>();
         summary.handler = handler;
         summary.title = info;
@@ -102,10 +117,12 @@ internal static class LevelSelectScene
         summary.play = play;
         summary.scroll = scroll;
         summary.rowHeight = Cell.Y + Spacing.Y;
-        summary.jumpText = UIFactory.Label(side, "Jump", "", AnchorPreset.TopCenter, new Vector2(0, 262), new Vector2(220, 30), 20, UiStyle.Gold);
+        summary.jumpText = UIFactory.Label(side, "Jump", "", AnchorPreset.TopCenter, new Vector2(0, 262), new Vector2(220, 30), 20,
+            UiStyle.Gold);
         PageButtons(selection, summary);
 
-        UiStyle.Button(selection, "Privacy", "Privacy", "privacy", AnchorPreset.BottomLeft, new Vector2(40, -28), new Vector2(200, 56), UiStyle.Neutral, KeyCode.P, handler.PrivacyPolicy, 20);
+        UiStyle.Button(selection, "Privacy", "Privacy", "privacy", AnchorPreset.BottomLeft, new Vector2(40, -28), new Vector2(200, 56),
+            UiStyle.Neutral, KeyCode.P, handler.PrivacyPolicy, 20);
 
         handler.privacyBox = Privacy(canvas, handler);
         var (loading, bar) = Loading(canvas);
@@ -132,19 +149,28 @@ internal static class LevelSelectScene
         for (int i = 0; i < pages.Length; i++)
         {
             var (name, label, icon, key, act) = pages[i];
-            UiStyle.Button(row, name, label, icon, AnchorPreset.MiddleLeft, new Vector2(i * (width + 10), 0), new Vector2(width, 56), UiStyle.Neutral, key, act, 20);
+            UiStyle.Button(row, name, label, icon, AnchorPreset.MiddleLeft, new Vector2(i * (width + 10), 0), new Vector2(width, 56),
+                UiStyle.Neutral, key, act, 20);
         }
     }
 
-    internal static Color TierColour(int level) => level < 25 ? Color.Hex("#2f9e5b") : level < 50 ? Color.Hex("#2b6cb0") : level < 200 ? Color.Hex("#7b4bb3") : Color.Hex("#b0413e");
+    internal static Color TierColour(int level)
+        => level < 25 ? Color.Hex("#2f9e5b")
+            : level < 50 ? Color.Hex("#2b6cb0")
+            : level < 200 ? Color.Hex("#7b4bb3")
+            : Color.Hex("#b0413e");
 
     static GameObject Privacy(Canvas canvas, levelHandler handler)
     {
         var (panel, card) = UiStyle.Popup(canvas, "PrivacyPrompt", "YOUR PRIVACY", "privacy", UiStyle.Calm, 660, 420);
-        UiStyle.Body(card, "SummitDrop shows advertisements. Accept our privacy policy to keep playing with ads chosen under your Ad choices.", 124, 600);
-        UiStyle.Button(card, "Accept", "Accept", "check", AnchorPreset.BottomCenter, new Vector2(-210, -32), new Vector2(190, 64), UiStyle.Go, KeyCode.Y, handler.acceptBtn);
-        UiStyle.Button(card, "Decline", "Decline", "close", AnchorPreset.BottomCenter, new Vector2(0, -32), new Vector2(190, 64), UiStyle.Neutral, KeyCode.N, handler.declineBtn).cancel = true;
-        UiStyle.Button(card, "VisitSite", "Policy", "info", AnchorPreset.BottomCenter, new Vector2(210, -32), new Vector2(190, 64), UiStyle.Calm, KeyCode.V, handler.visiSite);
+        UiStyle.Body(card,
+            "SummitDrop shows advertisements. Accept our privacy policy to keep playing with ads chosen under your Ad choices.", 124, 600);
+        UiStyle.Button(card, "Accept", "Accept", "check", AnchorPreset.BottomCenter, new Vector2(-210, -32), new Vector2(190, 64),
+            UiStyle.Go, KeyCode.Y, handler.acceptBtn);
+        UiStyle.Button(card, "Decline", "Decline", "close", AnchorPreset.BottomCenter, new Vector2(0, -32), new Vector2(190, 64),
+            UiStyle.Neutral, KeyCode.N, handler.declineBtn).cancel = true;
+        UiStyle.Button(card, "VisitSite", "Policy", "info", AnchorPreset.BottomCenter, new Vector2(210, -32), new Vector2(190, 64),
+            UiStyle.Calm, KeyCode.V, handler.visiSite);
         return panel;
     }
 
@@ -152,7 +178,8 @@ internal static class LevelSelectScene
     {
         var (panel, card) = UiStyle.Popup(canvas, "Loading", "HEADING OUT", "mountain", UiStyle.Go, 600, 320);
         UiStyle.Body(card, "Building the face...", 130);
-        var bar = UIFactory.ProgressBar(card, "Progress", AnchorPreset.BottomCenter, new Vector2(0, -50), new Vector2(480, 28), UiStyle.Pill, UiStyle.Go, 14f);
+        var bar = UIFactory.ProgressBar(card, "Progress", AnchorPreset.BottomCenter, new Vector2(0, -50), new Vector2(480, 28),
+            UiStyle.Pill, UiStyle.Go, 14f);
         return (panel, bar);
     }
 }

@@ -1,8 +1,8 @@
-using SummitDrop.Platform.Timing;
-using SummitDrop.Platform.Inputs;
 using SummitDrop.Game.Frontend;
 using SummitDrop.Game.State;
+using SummitDrop.Platform.Inputs;
 using SummitDrop.Platform.Storage;
+using SummitDrop.Platform.Timing;
 using SummitDrop.Platform.UI;
 
 namespace SummitDrop.Game.Scenes;

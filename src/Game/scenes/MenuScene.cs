@@ -45,7 +45,8 @@ internal static class MenuScene
         var title = Title(canvas);
         menu.coinsText = UiStyle.Stat(canvas, "Coins", "COINS", AnchorPreset.TopRight, new Vector2(-24, 30), new Vector2(210, 78), "coin");
         menu.playBox = MainButtons(canvas, menu);
-        UiStyle.BelowBanner(title, menu.coinsText.transform.parent!.GetComponent<RectTransform>()!, menu.playBox.GetComponent<RectTransform>()!);
+        UiStyle.BelowBanner(title, menu.coinsText.transform.parent!.GetComponent<RectTransform>()!,
+            menu.playBox.GetComponent<RectTransform>()!);
         menu.soundSetting = Settings(canvas, menu);
         menu.privacyBox = Privacy(canvas, menu);
         menu.newPolicy = Consent(canvas, menu);
@@ -59,10 +60,13 @@ internal static class MenuScene
     static RectTransform Title(Canvas canvas)
     {
         var block = UIFactory.Element(canvas, "Title", AnchorPreset.TopLeft, new Vector2(48, 30), new Vector2(620, 200));
-        UIFactory.Label(block, "Shadow", "SUMMITDROP", AnchorPreset.TopLeft, new Vector2(5, 5), new Vector2(620, 110), 90, new Color(0, 0, 0, 0.35f), TextAnchor.MiddleLeft);
-        var title = UIFactory.Label(block, "Name", "SUMMITDROP", AnchorPreset.TopLeft, Vector2.Zero, new Vector2(620, 110), 90, Color.white, TextAnchor.MiddleLeft);
+        UIFactory.Label(block, "Shadow", "SUMMITDROP", AnchorPreset.TopLeft, new Vector2(5, 5), new Vector2(620, 110), 90, new Color(0, 0,
+            0, 0.35f), TextAnchor.MiddleLeft);
+        var title = UIFactory.Label(block, "Name", "SUMMITDROP", AnchorPreset.TopLeft, Vector2.Zero, new Vector2(620, 110), 90,
+            Color.white, TextAnchor.MiddleLeft);
         title.bold = true;
-        UIFactory.Label(block, "Tagline", "Climb the face.  Reach the summit.  Parachute down.", AnchorPreset.TopLeft, new Vector2(6, 112), new Vector2(620, 40), 20, UiStyle.Gold, TextAnchor.MiddleLeft);
+        UIFactory.Label(block, "Tagline", "Climb the face.  Reach the summit.  Parachute down.", AnchorPreset.TopLeft, new Vector2(6,
+            112), new Vector2(620, 40), 20, UiStyle.Gold, TextAnchor.MiddleLeft);
         return block;
     }
 
@@ -73,24 +77,31 @@ internal static class MenuScene
     static GameObject MainButtons(Canvas canvas, menuHandler menu)
     {
         var box = UIFactory.Element(canvas, "PlayBox", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero).gameObject;
-        var column = UIFactory.Panel(box.GetComponent<RectTransform>()!, "Buttons", AnchorPreset.MiddleRight, new Vector2(-36, 40), new Vector2(ButtonsWidth, 432), UiStyle.Card.WithAlpha(0.82f), 26f);
-        UiStyle.Button(column, "Play", "PLAY", "play", AnchorPreset.TopCenter, new Vector2(0, 24), new Vector2(ButtonsWidth - 40, 84), UiStyle.Go, KeyCode.Return, menu.playFunc, 40);
+        var column = UIFactory.Panel(box.GetComponent<RectTransform>()!, "Buttons", AnchorPreset.MiddleRight, new Vector2(-36, 40),
+            new Vector2(ButtonsWidth, 432), UiStyle.Card.WithAlpha(0.82f), 26f);
+        UiStyle.Button(column, "Play", "PLAY", "play", AnchorPreset.TopCenter, new Vector2(0, 24), new Vector2(ButtonsWidth - 40, 84),
+            UiStyle.Go, KeyCode.Return, menu.playFunc, 40);
         int slot = 0;
         void Cell(string name, string label, string icon, Color color, KeyCode key, Action act)
         {
             var (x, y) = MenuSlot(slot++);
-            UiStyle.Button(column, name, label, icon, AnchorPreset.TopLeft, new Vector2(x, y), new Vector2(CellWidth, 62), color, key, act, 20);
+            UiStyle.Button(column, name, label, icon, AnchorPreset.TopLeft, new Vector2(x, y), new Vector2(CellWidth, 62), color, key,
+                act, 20);
         }
         Cell("HowToPlay", "How to play", "help", UiStyle.Calm, KeyCode.H, menu.loadTutorial);
-        Cell("Extras", "Extras", "star", UiStyle.Calm, KeyCode.E, () => { if (gameConstants.playBgSound) gameConstants.playBtnSound(); gameConstants.loadSpecificScene(ExtrasIndex); });
+        Cell("Extras", "Extras", "star", UiStyle.Calm, KeyCode.E,
+            () => { if (gameConstants.playBgSound) gameConstants.playBtnSound(); gameConstants.loadSpecificScene(ExtrasIndex); });
         Cell("Store", "Store", "shop", UiStyle.Action, KeyCode.T, menu.loadStore);
         Cell("Shirts", "Shirts", "shirt", UiStyle.Action, KeyCode.O, menu.shirtSelect);
         Cell("Settings", "Settings", "settings", UiStyle.Neutral, KeyCode.S, menu.showSoundSetting);
         Cell("Rate", "Rate us", "rate", UiStyle.Neutral, KeyCode.R, menu.rateUs);
         Cell("MoreGames", "More games", "more", UiStyle.Neutral, KeyCode.G, menu.moreGames);
-        var bottom = UIFactory.Element(box.GetComponent<RectTransform>()!, "Footer", AnchorPreset.BottomLeft, new Vector2(40, -28), new Vector2(560, 60));
-        UiStyle.Button(bottom, "Privacy", "Privacy", "privacy", AnchorPreset.MiddleLeft, Vector2.Zero, new Vector2(200, 56), UiStyle.Neutral, KeyCode.P, menu.PrivacyPolicy, 20);
-        UiStyle.Button(bottom, "Quit", "Quit", "close", AnchorPreset.MiddleLeft, new Vector2(214, 0), new Vector2(160, 56), UiStyle.Danger, KeyCode.Q, menu.showExitPopUp, 20);
+        var bottom = UIFactory.Element(box.GetComponent<RectTransform>()!, "Footer", AnchorPreset.BottomLeft, new Vector2(40, -28),
+            new Vector2(560, 60));
+        UiStyle.Button(bottom, "Privacy", "Privacy", "privacy", AnchorPreset.MiddleLeft, Vector2.Zero, new Vector2(200, 56),
+            UiStyle.Neutral, KeyCode.P, menu.PrivacyPolicy, 20);
+        UiStyle.Button(bottom, "Quit", "Quit", "close", AnchorPreset.MiddleLeft, new Vector2(214, 0), new Vector2(160, 56),
+            UiStyle.Danger, KeyCode.Q, menu.showExitPopUp, 20);
         return box;
     }
 
@@ -105,13 +116,16 @@ internal static class MenuScene
         (Image icon, Button button) Toggle(string name, string label, string onIcon, float y, KeyCode key, Action act)
         {
             var row = UIFactory.Element(card, name, AnchorPreset.TopCenter, new Vector2(0, y), new Vector2(460, 72));
-            var icon = UIFactory.Image(row, "State", AnchorPreset.MiddleLeft, Vector2.Zero, new Vector2(44, 44), Color.white, Sprite.Icon(onIcon));
+            var icon = UIFactory.Image(row, "State", AnchorPreset.MiddleLeft, Vector2.Zero, new Vector2(44, 44), Color.white,
+                Sprite.Icon(onIcon));
             icon.raycastTarget = false;
-            UIFactory.Label(row, "Label", label, AnchorPreset.MiddleLeft, new Vector2(60, 0), new Vector2(240, 60), 30, Color.white, TextAnchor.MiddleLeft);
+            UIFactory.Label(row, "Label", label, AnchorPreset.MiddleLeft, new Vector2(60, 0), new Vector2(240, 60), 30, Color.white,
+                TextAnchor.MiddleLeft);
             var b = UIFactory.Button(row, "Toggle", "", AnchorPreset.MiddleRight, Vector2.Zero, new Vector2(150, 60), UiStyle.Neutral, key);
             var trackImage = b.GetComponent<Image>()!;
             trackImage.cornerRadius = 30f;
-            var knob = UIFactory.Image(b, "Knob", AnchorPreset.Center, Vector2.Zero, new Vector2(48, 48), Color.white, null, ImageType.Circle);
+            var knob = UIFactory.Image(b, "Knob", AnchorPreset.Center, Vector2.Zero, new Vector2(48, 48), Color.white, null,
+                ImageType.Circle);
             knob.shadow = true;
             knob.raycastTarget = false;
             var state = UIFactory.Label(b, "OnOff", "", AnchorPreset.Center, Vector2.Zero, new Vector2(70, 40), 20, Color.white);
@@ -123,9 +137,11 @@ internal static class MenuScene
         menu.soundBtn = Toggle("Sound", "Sound effects", "sound_on", 120, KeyCode.Alpha1, menu.soundSetting1).icon;
         menu.musicBtn = Toggle("Music", "Music", "music_on", 200, KeyCode.Alpha2, menu.musicSetting1).icon;
         menu.VibBtn = Toggle("Vibration", "Vibration", "vibrate_on", 280, KeyCode.Alpha3, menu.VibSetting).icon;
-        UiStyle.Button(card, "AdChoices", "Ad choices", "ads", AnchorPreset.BottomCenter, new Vector2(-120, -32), new Vector2(220, 64), UiStyle.Neutral, KeyCode.A,
+        UiStyle.Button(card, "AdChoices", "Ad choices", "ads", AnchorPreset.BottomCenter, new Vector2(-120, -32), new Vector2(220, 64),
+            UiStyle.Neutral, KeyCode.A,
             () => OpenConsent(menu), 20);
-        UiStyle.Button(card, "Close", "Close", "close", AnchorPreset.BottomCenter, new Vector2(120, -32), new Vector2(200, 64), UiStyle.Calm, KeyCode.C, menu.hideSoundSetting).cancel = true;
+        UiStyle.Button(card, "Close", "Close", "close", AnchorPreset.BottomCenter, new Vector2(120, -32), new Vector2(200, 64),
+            UiStyle.Calm, KeyCode.C, menu.hideSoundSetting).cancel = true;
         return panel;
     }
 
@@ -145,21 +161,31 @@ internal static class MenuScene
     static GameObject Privacy(Canvas canvas, menuHandler menu)
     {
         var (panel, card) = UiStyle.Popup(canvas, "PrivacyPrompt", "YOUR PRIVACY", "privacy", UiStyle.Calm, 700, 470);
-        UiStyle.Body(card, "SummitDrop is free because it shows advertisements. If you accept, our advertising partners may use data from this device to choose ads for you. You can read how we handle data in our privacy policy, and change your choice any time under Settings > Ad choices.", 124, 620);
-        UiStyle.Button(card, "Accept", "Accept", "check", AnchorPreset.BottomCenter, new Vector2(-220, -32), new Vector2(200, 64), UiStyle.Go, KeyCode.Return, menu.acceptBtn);
-        UiStyle.Button(card, "Decline", "Decline", "close", AnchorPreset.BottomCenter, new Vector2(0, -32), new Vector2(200, 64), UiStyle.Neutral, KeyCode.D, menu.declineBtn).cancel = true;
-        UiStyle.Button(card, "VisitSite", "Policy", "info", AnchorPreset.BottomCenter, new Vector2(220, -32), new Vector2(200, 64), UiStyle.Calm, KeyCode.V, menu.visiSite);
+        UiStyle.Body(card,
+            "SummitDrop is free because it shows advertisements. If you accept, our advertising partners may use data from this"
+            + " device to choose ads for you. You can read how we handle data in our privacy policy, and change your choice any"
+            + " time under Settings > Ad choices.", 124, 620);
+        UiStyle.Button(card, "Accept", "Accept", "check", AnchorPreset.BottomCenter, new Vector2(-220, -32), new Vector2(200, 64),
+            UiStyle.Go, KeyCode.Return, menu.acceptBtn);
+        UiStyle.Button(card, "Decline", "Decline", "close", AnchorPreset.BottomCenter, new Vector2(0, -32), new Vector2(200, 64),
+            UiStyle.Neutral, KeyCode.D, menu.declineBtn).cancel = true;
+        UiStyle.Button(card, "VisitSite", "Policy", "info", AnchorPreset.BottomCenter, new Vector2(220, -32), new Vector2(200, 64),
+            UiStyle.Calm, KeyCode.V, menu.visiSite);
         return panel;
     }
 
     static GameObject Consent(Canvas canvas, menuHandler menu)
     {
         var (panel, card) = UiStyle.Popup(canvas, "Consent", "PERSONALISED ADS?", "ads", UiStyle.Action, 660, 420);
-        UiStyle.Body(card, "Choose whether ads may be personalised for you. With no, you still see ads, but they are not based on your data.", 124, 600);
-        UiStyle.Button(card, "Personalise", "Yes", "check", AnchorPreset.BottomCenter, new Vector2(-120, -32), new Vector2(210, 64), UiStyle.Go, KeyCode.Y, () => menu.HideConsent(1));
-        UiStyle.Button(card, "DoNotPersonalise", "No", "close", AnchorPreset.BottomCenter, new Vector2(120, -32), new Vector2(210, 64), UiStyle.Neutral, KeyCode.N, () => menu.HideConsent(2));
+        UiStyle.Body(card,
+            "Choose whether ads may be personalised for you. With no, you still see ads, but they are not based on your data.", 124, 600);
+        UiStyle.Button(card, "Personalise", "Yes", "check", AnchorPreset.BottomCenter, new Vector2(-120, -32), new Vector2(210, 64),
+            UiStyle.Go, KeyCode.Y, () => menu.HideConsent(1));
+        UiStyle.Button(card, "DoNotPersonalise", "No", "close", AnchorPreset.BottomCenter, new Vector2(120, -32), new Vector2(210, 64),
+            UiStyle.Neutral, KeyCode.N, () => menu.HideConsent(2));
         // Leaves the question for another time: the choice already stored stands.
-        UiStyle.Button(card, "Later", "Later", "back", AnchorPreset.BottomCenter, Vector2.Zero, new Vector2(190, 64), UiStyle.Calm, KeyCode.L, () => menu.hidePolicy(0), 20).cancel = true;
+        UiStyle.Button(card, "Later", "Later", "back", AnchorPreset.BottomCenter, Vector2.Zero, new Vector2(190, 64), UiStyle.Calm,
+            KeyCode.L, () => menu.hidePolicy(0), 20).cancel = true;
         return panel;
     }
 
@@ -167,8 +193,10 @@ internal static class MenuScene
     {
         var (panel, card) = UiStyle.Popup(canvas, "ExitPrompt", "LEAVE THE MOUNTAIN?", "home", UiStyle.Danger, 600, 340);
         UiStyle.Body(card, "Your progress is saved.", 124);
-        UiStyle.Button(card, "Yes", "Quit", "close", AnchorPreset.BottomCenter, new Vector2(-110, -32), new Vector2(190, 64), UiStyle.Danger, KeyCode.Y, menu.Yesfunc);
-        UiStyle.Button(card, "No", "Stay", "check", AnchorPreset.BottomCenter, new Vector2(110, -32), new Vector2(190, 64), UiStyle.Go, KeyCode.N, menu.noFunc).cancel = true;
+        UiStyle.Button(card, "Yes", "Quit", "close", AnchorPreset.BottomCenter, new Vector2(-110, -32), new Vector2(190, 64),
+            UiStyle.Danger, KeyCode.Y, menu.Yesfunc);
+        UiStyle.Button(card, "No", "Stay", "check", AnchorPreset.BottomCenter, new Vector2(110, -32), new Vector2(190, 64), UiStyle.Go,
+            KeyCode.N, menu.noFunc).cancel = true;
         return panel;
     }
 
@@ -176,7 +204,8 @@ internal static class MenuScene
     {
         var (panel, card) = UiStyle.Popup(canvas, "Loading", "LOADING", "mountain", UiStyle.Go, 520, 300);
         UiStyle.Body(card, "Packing the ropes...", 140);
-        var dot = UIFactory.Image(card, "Dot", AnchorPreset.BottomCenter, new Vector2(0, -40), new Vector2(48, 48), UiStyle.Gold, Sprite.Icon("parachute"));
+        var dot = UIFactory.Image(card, "Dot", AnchorPreset.BottomCenter, new Vector2(0, -40), new Vector2(48, 48), UiStyle.Gold,
+            Sprite.Icon("parachute"));
         dot.gameObject.AddComponent<Throb>();
         return panel;
     }

@@ -10,8 +10,10 @@ public readonly record struct InputEvent(InputEventKind Kind, KeyCode Key = KeyC
 {
     public static InputEvent KeyDown(KeyCode key) => new(InputEventKind.KeyDown, key);
     public static InputEvent KeyUp(KeyCode key) => new(InputEventKind.KeyUp, key);
-    public static InputEvent ButtonDown(int button, Vector2? position = null) => new(InputEventKind.ButtonDown, Button: button, Position: position);
-    public static InputEvent ButtonUp(int button, Vector2? position = null) => new(InputEventKind.ButtonUp, Button: button, Position: position);
+    public static InputEvent ButtonDown(int button, Vector2? position = null) => new(InputEventKind.ButtonDown, Button: button,
+        Position: position);
+    public static InputEvent ButtonUp(int button, Vector2? position = null) => new(InputEventKind.ButtonUp, Button: button,
+        Position: position);
 
     public bool IsKey => Kind is InputEventKind.KeyDown or InputEventKind.KeyUp;
     public bool IsDown => Kind is InputEventKind.KeyDown or InputEventKind.ButtonDown;

@@ -49,7 +49,8 @@ public class Button : Selectable, IPointerClickHandler
     }
 
     /// <summary>Answers this key: its hotkey, its gamepad button, or the back key for a cancel button.</summary>
-    public bool Answers(KeyCode key) => key != KeyCode.None && (key == hotkeyValue || key == padHotkeyValue || (cancelValue && key == KeyCode.Escape));
+    public bool Answers(KeyCode key)
+        => key != KeyCode.None && (key == hotkeyValue || key == padHotkeyValue || (cancelValue && key == KeyCode.Escape));
 
     internal bool HasKeys => hotkeyValue != KeyCode.None || padHotkeyValue != KeyCode.None || cancelValue;
 

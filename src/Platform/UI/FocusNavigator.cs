@@ -1,6 +1,5 @@
 using System.Numerics;
 using SummitDrop.Platform.Inputs;
-using SummitDrop.Platform.Scenes;
 
 namespace SummitDrop.Platform.UI;
 
@@ -25,12 +24,12 @@ internal sealed class FocusNavigator
     /// <summary>Moves the focus for an arrow key; false when the key is not the focus's to take.</summary>
     public bool Move(InterfaceSystem sys, KeyCode key)
     {
-        Vector2 dir = key switch
+        var dir = key switch
         {
-            KeyCode.UpArrow => new(0, -1),
-            KeyCode.DownArrow => new(0, 1),
-            KeyCode.LeftArrow => new(-1, 0),
-            KeyCode.RightArrow => new(1, 0),
+            KeyCode.UpArrow => new Vector2(0, -1),
+            KeyCode.DownArrow => new Vector2(0, 1),
+            KeyCode.LeftArrow => new Vector2(-1, 0),
+            KeyCode.RightArrow => new Vector2(1, 0),
             _ => Vector2.Zero,
         };
         if (dir == Vector2.Zero || sys.StickTakesArrows()) return false;

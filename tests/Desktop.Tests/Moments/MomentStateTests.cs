@@ -1,5 +1,3 @@
-using SummitDrop.Platform.UI;
-using SummitDrop.Desktop.Hosting;
 using SummitDrop.Desktop.Tests.Support;
 using SummitDrop.Game.Climb;
 using SummitDrop.Game.Frontend;
@@ -9,6 +7,7 @@ using SummitDrop.Platform.Physics;
 using SummitDrop.Platform.Rendering;
 using SummitDrop.Platform.Scenes;
 using SummitDrop.Platform.Timing;
+using SummitDrop.Platform.UI;
 
 
 namespace SummitDrop.Desktop.Tests.Moments;
@@ -19,10 +18,12 @@ namespace SummitDrop.Desktop.Tests.Moments;
 /// </summary>
 public sealed class MomentStateTests
 {
-    static readonly (string, int)[] LevelOne = { ("Privacy", 2), ("ConsentSet", 1), ("Level", 1), ("currentLevel", 1), ("levelRestarted", 1) };
+    static readonly (string, int)[] LevelOne = { ("Privacy", 2), ("ConsentSet", 1), ("Level", 1), ("currentLevel", 1),
+        ("levelRestarted", 1) };
     static readonly (string, int)[] PowerUpCourse =
     {
-        ("Privacy", 2), ("ConsentSet", 1), ("Level", 1), ("currentLevel", 1), ("levelRestarted", 2), ("EnviroNum", 0), ("PowerUP1", 1), ("hurdleRegenerated", 1),
+        ("Privacy", 2), ("ConsentSet", 1), ("Level", 1), ("currentLevel", 1), ("levelRestarted", 2), ("EnviroNum", 0), ("PowerUP1", 1),
+            ("hurdleRegenerated", 1),
     };
 
     static gameControler C => gameControler.Instance ?? throw new InvalidOperationException("not in the play scene");
@@ -155,7 +156,8 @@ public sealed class MomentStateTests
             Assert.False(C.popUps[2].activeSelf, "the fail panel came before the shot");
             var p = Camera.main!.WorldToScreenPoint(C.playerData.Player.transform.position + new System.Numerics.Vector3(0, 1f, 0));
             Assert.True(p.Z > 0 && p.X > 100 && p.X < 1180 && p.Y > 60 && p.Y < 660, $"the climber is at {p} on the screen");
-            Assert.True(Height > -0.6f, $"the climber sank to {Height}; kinematic {Body.isKinematic}, unstable {GM.unStableState}, hit {C.playerData.bloodParticles.activeSelf}");
+            Assert.True(Height > -0.6f,
+                $"the climber sank to {Height}; kinematic {Body.isKinematic}, unstable {GM.unStableState}");
             Assert.All(C.playerData.Tutorials, h => Assert.False(h.activeSelf));
         });
     }

@@ -4,7 +4,7 @@ using static SummitDrop.Desktop.Tests.Support.ScriptedRun;
 
 namespace SummitDrop.Desktop.Tests.Moments;
 
-/// <summary>Moments a player meets around the climb, in the real window: the fall, the grid's end, the focus, other window shapes.</summary>
+/// <summary>Moments a player meets around the climb in the real window: the fall, the grid's end, the focus, window shapes.</summary>
 public sealed class PlayerMomentTests
 {
     [DesktopFact]
@@ -40,8 +40,10 @@ public sealed class PlayerMomentTests
         if (File.Exists(shot)) File.Delete(shot);
         using var store = new ScratchStore(("Privacy", 2), ("ConsentSet", 1), ("Level", 30), ("currentLevel", 12), ("levelRestarted", 1));
         string I(int n) => n.ToString(CultureInfo.InvariantCulture);
-        var run = HostProcess.Run(new[] { "--store", store.Path, "--scene", I(scene), "--width", I(width), "--height", I(height), "--seed", "4",
-            "--fixed-step", Step60, "--frames", "150", "--network", "offline", "--screenshot", shot }, needsWindow: true, screen: "1920x1080");
+        var run = HostProcess.Run(new[] { "--store", store.Path, "--scene", I(scene), "--width", I(width), "--height", I(height),
+            "--seed", "4",
+            "--fixed-step", Step60, "--frames", "150", "--network", "offline", "--screenshot", shot }, needsWindow: true,
+                screen: "1920x1080");
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var png = new Png(shot);
         Assert.Equal((width, height), (png.Width, png.Height));

@@ -30,8 +30,12 @@ public static class HostProcess
 
     public static string ScreenshotFolder => Path.Combine(RepositoryRoot, "artifacts", "screenshots");
 
-    /// <summary>Runs the host to its end; a window test without a display gets a virtual screen of <paramref name="screen"/> (WIDTHxHEIGHT).</summary>
-    public static HostRun Run(IEnumerable<string> args, bool needsWindow, TimeSpan? timeout = null, IDictionary<string, string>? environment = null, string screen = "1280x720")
+    /// <summary>
+    /// Runs the host to its end; a window test without a display gets a virtual screen of <paramref name="screen"/>
+    /// (WIDTHxHEIGHT).
+    /// </summary>
+    public static HostRun Run(IEnumerable<string> args, bool needsWindow, TimeSpan? timeout = null, IDictionary<string,
+        string>? environment = null, string screen = "1280x720")
     {
         var info = Info(args, needsWindow, environment, out var dataHome, screen);
         try { return Start(info, timeout); }
@@ -63,11 +67,18 @@ public static class HostProcess
         finally { if (Directory.Exists(dataHome)) Directory.Delete(dataHome, recursive: true); }
     }
 
-    static ProcessStartInfo Info(IEnumerable<string> args, bool needsWindow, IDictionary<string, string>? environment, out string dataHome, string screen = "1280x720")
+    static ProcessStartInfo Info(IEnumerable<string> args, bool needsWindow, IDictionary<string, string>? environment,
+        out string dataHome, string screen = "1280x720")
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
         // From the repository root, so a script's shots under artifacts/screenshots/ land in the repository's folder.
-        var info = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = RepositoryRoot };
+        var info = new ProcessStartInfo
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = RepositoryRoot
+        };
         if (needsWindow && !DisplayEnvironment.HasDisplay)
         {
             info.FileName = DisplayEnvironment.XvfbRun ?? throw new InvalidOperationException("no display and no xvfb-run");

@@ -1,4 +1,3 @@
-using SummitDrop.Desktop.Tests.Support;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
@@ -16,11 +15,15 @@ public sealed class VirtualScreen : IDisposable
     [DllImport(X11)] static extern int XFlush(nint display);
     [DllImport(X11)] static extern byte XKeysymToKeycode(nint display, nuint keysym);
     [DllImport(X11)] static extern nuint XDefaultRootWindow(nint display);
-    [DllImport(X11)] static extern int XQueryTree(nint display, nuint window, out nuint root, out nuint parent, out nint children, out uint count);
+    [DllImport(X11)]
+    static extern int XQueryTree(nint display, nuint window, out nuint root, out nuint parent, out nint children,
+        out uint count);
     [DllImport(X11)] static extern int XFetchName(nint display, nuint window, out nint name);
     [DllImport(X11)] static extern int XFree(nint data);
     [DllImport(X11)] static extern int XResizeWindow(nint display, nuint window, uint width, uint height);
-    [DllImport(X11)] static extern int XGetGeometry(nint display, nuint drawable, out nuint root, out int x, out int y, out uint width, out uint height, out uint border, out uint depth);
+    [DllImport(X11)]
+    static extern int XGetGeometry(nint display, nuint drawable, out nuint root, out int x, out int y, out uint width,
+        out uint height, out uint border, out uint depth);
     [DllImport(Xtst)] static extern int XTestFakeMotionEvent(nint display, int screen, int x, int y, nuint delay);
     [DllImport(Xtst)] static extern int XTestFakeButtonEvent(nint display, uint button, int press, nuint delay);
     [DllImport(Xtst)] static extern int XTestFakeKeyEvent(nint display, uint keycode, int press, nuint delay);
@@ -37,13 +40,22 @@ public sealed class VirtualScreen : IDisposable
     {
         int number = Enumerable.Range(0, 200).Select(_ => Random.Shared.Next(300, 900)).First(n => !File.Exists($"/tmp/.X{n}-lock"));
         Name = ":" + number;
-        var info = new ProcessStartInfo(DisplayEnvironment.FindOnPath("Xvfb")!) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        var info = new ProcessStartInfo(DisplayEnvironment.FindOnPath("Xvfb")!)
+        {
+            UseShellExecute = false,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true
+        };
         foreach (var a in new[] { Name, "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
         server = Process.Start(info)!;
         var until = DateTime.UtcNow.AddSeconds(10);
         while ((display = XOpenDisplay(Name)) == 0)
         {
-            if (DateTime.UtcNow > until || server.HasExited) { Dispose(); throw new InvalidOperationException($"Xvfb did not start on {Name}"); }
+            if (DateTime.UtcNow > until || server.HasExited)
+            {
+                Dispose();
+                throw new InvalidOperationException($"Xvfb did not start on {Name}");
+            }
             Thread.Sleep(50);
         }
     }

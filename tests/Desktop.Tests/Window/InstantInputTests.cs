@@ -1,30 +1,37 @@
-using SummitDrop.Platform.Web;
-using SummitDrop.Platform.Hosting;
+using System.Numerics;
+using SummitDrop.Desktop.Tests.Support;
+using SummitDrop.Game;
 using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Hosting;
+using SummitDrop.Platform.Scenes;
 using SummitDrop.Platform.Storage;
 using SummitDrop.Platform.UI;
-using SummitDrop.Platform.Scenes;
-using SummitDrop.Desktop.Tests.Support;
-using System.Numerics;
-using SummitDrop.Game;
+using SummitDrop.Platform.Web;
 
 namespace SummitDrop.Desktop.Tests.Window;
 
 /// <summary>A click or a key pressed and let go between two frames of the real window still acts.</summary>
 public sealed class InstantInputTests
 {
-    /// <summary>Where the menu's Settings button and the settings panel's sound switch are at 1280 x 720, read off the scene headless.</summary>
+    /// <summary>
+    /// Where the menu's Settings button and the settings panel's sound switch are at 1280 x 720, read off the scene headless.
+    /// </summary>
     static (Vector2 settings, Vector2 sound) Places()
     {
         GameStatics.ResetForTests();
-        using var host = new HeadlessHost(new EngineOptions { Store = new MemoryKeyValueStore(), Reachability = () => NetworkReachability.NotReachable });
+        using var host = new HeadlessHost(new EngineOptions
+        {
+            Store = new MemoryKeyValueStore(),
+            Reachability = () => NetworkReachability.NotReachable
+        });
         try
         {
             Game.Scenes.GameInstaller.Install();
             PlayerPrefs.SetInt("Privacy", 2);
             SceneManager.LoadSceneImmediately(0);
             host.Step(5);
-            Vector2 Centre(string path) => GameObject.Find("MenuCanvas")!.transform.Find(path)!.GetComponent<RectTransform>()!.GetScreenRect().center;
+            Vector2 Centre(string path)
+                => GameObject.Find("MenuCanvas")!.transform.Find(path)!.GetComponent<RectTransform>()!.GetScreenRect().center;
             var settings = Centre("PlayBox/Buttons/Settings");
             host.Click(settings);
             return (settings, Centre("Settings/Card/Sound/Toggle"));
@@ -39,7 +46,8 @@ public sealed class InstantInputTests
         var (settings, sound) = Places();
         using var store = new ScratchStore(("Privacy", 2), ("ConsentSet", 1));
         using var screen = new VirtualScreen();
-        var run = HostProcess.RunOn(screen, new[] { "--store", store.Path, "--frames", "3000", "--seed", "1", "--network", "offline" }, live =>
+        var run = HostProcess.RunOn(screen, new[] { "--store", store.Path, "--frames", "3000", "--seed", "1", "--network", "offline" },
+            live =>
         {
             Assert.True(live.WaitFor("Package Name", TimeSpan.FromSeconds(60)), live.Text);
             Thread.Sleep(1500);

@@ -8,7 +8,8 @@ public sealed class SeedTests
     static string CourseOf(params string[] extra)
     {
         using var store = new ScratchStore(("Privacy", 2), ("ConsentSet", 1));
-        var run = HostProcess.Run(new[] { "--store", store.Path, "--scene", "2", "--level", "30", "--frames", "5", "--fixed-step", "0.0166667", "--network", "offline" }.Concat(extra),
+        var run = HostProcess.Run(new[] { "--store", store.Path, "--scene", "2", "--level", "30", "--frames", "5", "--fixed-step",
+            "0.0166667", "--network", "offline" }.Concat(extra),
             needsWindow: true);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var held = store.Read();

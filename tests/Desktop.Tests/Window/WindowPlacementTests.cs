@@ -13,7 +13,8 @@ public sealed class WindowPlacementTests
         using var store = new ScratchStore(("Privacy", 2), ("ConsentSet", 1));
         using var screen = new VirtualScreen();
         (int, int) seen = default;
-        var run = HostProcess.RunOn(screen, new[] { "--store", store.Path, "--frames", "240", "--seed", "1", "--network", "offline" }, live =>
+        var run = HostProcess.RunOn(screen, new[] { "--store", store.Path, "--frames", "240", "--seed", "1", "--network", "offline" },
+            live =>
         {
             Assert.True(live.WaitFor("Package Name", TimeSpan.FromSeconds(60)), live.Text);
             screen.Resize("SummitDrop", 500, 300);
@@ -27,10 +28,12 @@ public sealed class WindowPlacementTests
     static (int Width, int Height, JsonElement Saved) RunOnce(ScratchStore store, params string[] extra)
     {
         var shot = Path.Combine(Path.GetDirectoryName(store.Path)!, "shot.png");
-        var run = HostProcess.Run(new[] { "--store", store.Path, "--frames", "20", "--seed", "1", "--network", "offline", "--screenshot", shot }.Concat(extra), needsWindow: true);
+        var run = HostProcess.Run(new[] { "--store", store.Path, "--frames", "20", "--seed", "1", "--network", "offline", "--screenshot",
+            shot }.Concat(extra), needsWindow: true);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var png = new Png(shot);
-        var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(Path.GetDirectoryName(store.Path)!, "window.json"))).RootElement.Clone();
+        var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(Path.GetDirectoryName(store.Path)!,
+            "window.json"))).RootElement.Clone();
         return (png.Width, png.Height, saved);
     }
 

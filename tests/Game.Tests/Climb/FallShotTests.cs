@@ -1,6 +1,5 @@
-using SummitDrop.Platform.Hosting;
-using SummitDrop.Platform.Rendering;
 using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Rendering;
 
 namespace SummitDrop.Game.Tests.Climb;
 

@@ -34,7 +34,8 @@ public sealed class LaunchFrameRateTests
     {
         float at60 = Rise(pull, 1f / 60f, Frames.Steady);
         float here = Rise(pull, frameSeconds, frames);
-        Assert.True(MathF.Abs(here - at60) <= 0.02f * at60, $"a {pull:0.00} pull rose {here:0.00} at {1f / frameSeconds:0} fps ({frames}) but {at60:0.00} at 60 fps");
+        Assert.True(MathF.Abs(here - at60) <= 0.02f * at60,
+            $"a {pull:0.00} pull rose {here:0.00} at {1f / frameSeconds:0} fps ({frames}) but {at60:0.00} at 60 fps");
     }
 
     [Theory]

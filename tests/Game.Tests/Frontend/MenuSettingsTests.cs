@@ -1,12 +1,12 @@
-using SummitDrop.Platform.Inputs;
-using SummitDrop.Game.Scenes.Interface;
-using SummitDrop.Platform.UI;
 using SummitDrop.Game.Frontend;
 using SummitDrop.Game.Scenes;
+using SummitDrop.Game.Scenes.Interface;
 using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.Audio;
 using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Inputs;
 using SummitDrop.Platform.Storage;
+using SummitDrop.Platform.UI;
 
 namespace SummitDrop.Game.Tests.Frontend;
 
@@ -31,7 +31,8 @@ public sealed class MenuSettingsTests
     [InlineData("Music", "bgVolume", 1f, "music_on", 0f, "music_off")]
     [InlineData("Music", "bgVolume", 0f, "music_off", 1f, "music_on")]
     [InlineData("Music", "bgVolume", 0.99f, "music_off", 1f, "music_on")]
-    public void A_volume_reads_on_only_at_exactly_one_and_a_press_switches_it(string row, string key, float stored, string shown, float after, string shownAfter)
+    public void A_volume_reads_on_only_at_exactly_one_and_a_press_switches_it(string row, string key, float stored, string shown,
+        float after, string shownAfter)
     {
         using var g = OpenMenu(s => s.Int("once", 1).Float(key, stored).Float(key == "Volume" ? "bgVolume" : "Volume", 1f));
         var icon = row == "Sound" ? Menu.soundBtn : Menu.musicBtn;

@@ -1,7 +1,7 @@
-using SummitDrop.Game.Scenes.Climb;
-using SummitDrop.Platform.Core;
 using SummitDrop.Game.Scenes;
+using SummitDrop.Game.Scenes.Climb;
 using SummitDrop.Game.Tests.Support;
+using SummitDrop.Platform.Core;
 using SummitDrop.Platform.UI;
 
 namespace SummitDrop.Game.Tests.Frontend;
@@ -38,7 +38,8 @@ public sealed class WindowShapeTests
                 $"{p} at {r} leaves the {Screen.width} x {Screen.height} window ({screen})");
         }
         foreach (var (a, b) in apart)
-            Assert.False(RectOf(a).Overlaps(RectOf(b)), $"{a} ({RectOf(a)}) runs into {b} ({RectOf(b)}) at {Screen.width} x {Screen.height}");
+            Assert.False(RectOf(a).Overlaps(RectOf(b)),
+                $"{a} ({RectOf(a)}) runs into {b} ({RectOf(b)}) at {Screen.width} x {Screen.height}");
     }
 
     static GameHost At(int w, int h, int scene)
@@ -55,7 +56,8 @@ public sealed class WindowShapeTests
     {
         using var g = At(w, h, MenuScene.Index);
         Check(g, new[] { "MenuCanvas/Title", "MenuCanvas/Coins", "MenuCanvas/PlayBox/Buttons", "MenuCanvas/PlayBox/Footer/Quit" },
-            new[] { ("MenuCanvas/Title", "MenuCanvas/PlayBox/Buttons"), ("MenuCanvas/Coins", "MenuCanvas/PlayBox/Buttons"), ("MenuCanvas/PlayBox/Footer", "MenuCanvas/PlayBox/Buttons") });
+            new[] { ("MenuCanvas/Title", "MenuCanvas/PlayBox/Buttons"), ("MenuCanvas/Coins", "MenuCanvas/PlayBox/Buttons"),
+                ("MenuCanvas/PlayBox/Footer", "MenuCanvas/PlayBox/Buttons") });
     }
 
     [Theory]
@@ -63,8 +65,10 @@ public sealed class WindowShapeTests
     public void The_level_grid_fits_beside_its_side_panel(int w, int h)
     {
         using var g = At(w, h, 1);
-        Check(g, new[] { "LevelCanvas/LevelSelection/Board", "LevelCanvas/LevelSelection/Side", "LevelCanvas/LevelSelection/Pages", "LevelCanvas/LevelSelection/Header" },
-            new[] { ("LevelCanvas/LevelSelection/Board", "LevelCanvas/LevelSelection/Side"), ("LevelCanvas/LevelSelection/Board", "LevelCanvas/LevelSelection/Pages"),
+        Check(g, new[] { "LevelCanvas/LevelSelection/Board", "LevelCanvas/LevelSelection/Side", "LevelCanvas/LevelSelection/Pages",
+            "LevelCanvas/LevelSelection/Header" },
+            new[] { ("LevelCanvas/LevelSelection/Board", "LevelCanvas/LevelSelection/Side"), ("LevelCanvas/LevelSelection/Board",
+                "LevelCanvas/LevelSelection/Pages"),
                 ("LevelCanvas/LevelSelection/Privacy", "LevelCanvas/LevelSelection/Pages") });
     }
 
@@ -74,6 +78,7 @@ public sealed class WindowShapeTests
     {
         using var g = At(w, h, ClimbScene.Index);
         Check(g, new[] { "HudCanvas/Clock", "HudCanvas/Level", "PauseCanvas/PauseButton", "ControlsCanvas/Joystick" },
-            new[] { ("HudCanvas/Clock", "HudCanvas/Level"), ("HudCanvas/Clock", "PauseCanvas/PauseButton"), ("HudCanvas/Level", "PauseCanvas/PauseButton") });
+            new[] { ("HudCanvas/Clock", "HudCanvas/Level"), ("HudCanvas/Clock", "PauseCanvas/PauseButton"), ("HudCanvas/Level",
+                "PauseCanvas/PauseButton") });
     }
 }

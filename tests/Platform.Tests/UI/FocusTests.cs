@@ -1,7 +1,7 @@
-using SummitDrop.Platform.MathUtil;
-using SummitDrop.Platform.Inputs;
-using SummitDrop.Platform.UI;
 using System.Numerics;
+using SummitDrop.Platform.Inputs;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.UI;
 
 namespace SummitDrop.Platform.Tests.UI;
 
@@ -13,13 +13,15 @@ public sealed class FocusTests : IDisposable
 
     /// <summary>A 2 x 2 grid of buttons; the bottom-right one is the screen's Enter button.</summary>
     (Button tl, Button tr, Button bl, Button br) Grid(Component canvas)
-        => (Ui.Button(canvas, "tl", 100, 100), Ui.Button(canvas, "tr", 400, 100), Ui.Button(canvas, "bl", 100, 300), Ui.Button(canvas, "br", 400, 300, hotkey: KeyCode.Return));
+        => (Ui.Button(canvas, "tl", 100, 100), Ui.Button(canvas, "tr", 400, 100), Ui.Button(canvas, "bl", 100, 300), Ui.Button(canvas,
+            "br", 400, 300, hotkey: KeyCode.Return));
 
     [Theory]
     [InlineData(KeyCode.UpArrow, KeyCode.LeftArrow, KeyCode.Return, "tl")]
     [InlineData(KeyCode.PadUp, KeyCode.PadLeft, KeyCode.PadA, "tl")]
     [InlineData(KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.Return, "br")]
-    public void The_first_arrow_shows_the_focus_on_the_enter_button_and_later_ones_move_it(KeyCode first, KeyCode second, KeyCode submit, string pressed)
+    public void The_first_arrow_shows_the_focus_on_the_enter_button_and_later_ones_move_it(KeyCode first, KeyCode second, KeyCode submit,
+        string pressed)
     {
         var (tl, tr, bl, br) = Grid(Ui.Canvas());
         var clicks = new List<string>();
@@ -88,14 +90,16 @@ public sealed class FocusTests : IDisposable
     public void Moving_the_focus_into_the_hidden_part_of_a_list_scrolls_it_into_view()
     {
         var canvas = Ui.Canvas();
-        var scroll = UIFactory.ScrollView(canvas, "list", AnchorPreset.TopLeft, new Vector2(100, 100), new Vector2(300, 300), out var content);
+        var scroll = UIFactory.ScrollView(canvas, "list", AnchorPreset.TopLeft, new Vector2(100, 100), new Vector2(300, 300),
+            out var content);
         var stack = content.gameObject.AddComponent<GridLayoutGroup>();
         stack.cellSize = new Vector2(280, 80);
         stack.spacing = new Vector2(0, 10);
         stack.constraint = GridConstraint.FixedColumnCount;
         stack.constraintCount = 1;
         stack.fitToContent = true;
-        var rows = Enumerable.Range(0, 12).Select(i => UIFactory.Button(content, "row" + i, "row " + i, AnchorPreset.TopLeft, Vector2.Zero, new Vector2(280, 80))).ToArray();
+        var rows = Enumerable.Range(0, 12).Select(i => UIFactory.Button(content, "row" + i, "row " + i, AnchorPreset.TopLeft,
+            Vector2.Zero, new Vector2(280, 80))).ToArray();
         host.Step();
         host.PressKey(KeyCode.DownArrow);
         Assert.True(rows[0].IsFocused);

@@ -1,6 +1,6 @@
+using System.Numerics;
 using SummitDrop.Platform.Core;
 using SummitDrop.Platform.Inputs;
-using System.Numerics;
 
 namespace SummitDrop.Platform.Tests.UI;
 
@@ -89,7 +89,11 @@ public sealed class FrameEventTests : IDisposable
     {
         var reader = new GameObject("reader").AddComponent<Reader>();
         // A release of a key that was never down, and a press the end state no longer holds: the press counts once.
-        Engine.Step(1f / 60f, new InputFrame { Events = new[] { InputEvent.KeyUp(KeyCode.R), InputEvent.KeyDown(KeyCode.R), InputEvent.KeyDown(KeyCode.R) } });
+        Engine.Step(1f / 60f, new InputFrame
+        {
+            Events = new[] { InputEvent.KeyUp(KeyCode.R), InputEvent.KeyDown(KeyCode.R),
+            InputEvent.KeyDown(KeyCode.R) }
+        });
         Assert.Equal(new[] { "R down", "R held", "R up" }, reader.Seen);
     }
 }

@@ -92,7 +92,8 @@ public sealed class LayoutTests : IDisposable
     [InlineData(2560, 1080, 1.5f, 1706.67f, 720f)]  // 21:9
     [InlineData(720, 960, 0.5625f, 1280f, 1706.67f)] // tall
     [InlineData(640, 360, 0.5f, 1280f, 720f)]
-    public void A_1280_by_720_layout_fits_every_window_shape_with_the_rest_along_the_longer_side(int w, int h, float scale, float canvasWidth, float canvasHeight)
+    public void A_1280_by_720_layout_fits_every_window_shape_with_the_rest_along_the_longer_side(int w, int h, float scale,
+        float canvasWidth, float canvasHeight)
     {
         var canvas = Ui.Canvas();
         var topLeft = UIFactory.Element(canvas, "tl", AnchorPreset.TopLeft, new Vector2(20, 30), new Vector2(100, 50));

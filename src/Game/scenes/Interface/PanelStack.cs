@@ -5,7 +5,8 @@ namespace SummitDrop.Game.Scenes.Interface;
 /// <summary>
 /// Shows only the top-most of the open panels of a canvas: one opened over another (the revival offer over the
 /// failed panel, the rating prompt over the win panel) takes the screen alone, and the one beneath comes back when
-/// it closes. The panels are siblings under one canvas, later ones drawn on top. They stay open as far as the game is concerned; those beneath are only not drawn or pressed.
+/// it closes. The panels are siblings under one canvas, later ones drawn on top. They stay open as far as the game
+/// is concerned; those beneath are only not drawn or pressed.
 /// </summary>
 public sealed class PanelStack : Behaviour
 {

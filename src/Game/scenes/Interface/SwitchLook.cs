@@ -1,5 +1,3 @@
-using System.Numerics;
-using SummitDrop.Platform.Scenes;
 using SummitDrop.Platform.UI;
 
 namespace SummitDrop.Game.Scenes.Interface;
