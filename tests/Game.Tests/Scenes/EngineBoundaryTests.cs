@@ -2,14 +2,13 @@ using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
 using System.Reflection.PortableExecutable;
 using SummitDrop.Game.Scenes;
-using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.Core;
 
 namespace SummitDrop.Game.Tests.Scenes;
 
 /// <summary>
-/// The engine knows nothing of this game: none of the texts the game hands it (names, advertisements, reward, icons,
-/// scenes) is written into the engine's own code, and the engine does not reach raylib.
+/// The engine knows nothing of this game: none of the texts the game hands it (its names, advertisements, reward and
+/// icons) is written into the engine's own code, and the engine does not reach raylib.
 /// </summary>
 public sealed class EngineBoundaryTests
 {
@@ -32,7 +31,7 @@ public sealed class EngineBoundaryTests
         return texts;
     }
 
-    /// <summary>What the game hands the engine, and its own name.</summary>
+    /// <summary>What the game hands the engine (its scenes' names are plain words such as "Climb", so they are left out).</summary>
     static List<string> GameTexts()
     {
         var options = GameInstaller.Configure(new EngineOptions());
@@ -43,8 +42,6 @@ public sealed class EngineBoundaryTests
         };
         texts.AddRange(options.AdCampaign.Creatives.SelectMany(c => new[] { c.Title, c.Line }));
         texts.AddRange(options.Icons.Keys);
-        using var game = new GameHost();
-        for (int i = 0; i < SceneManager.sceneCountInBuildSettings; i++) texts.Add(SceneManager.GetScene(i).Name);
         return texts;
     }
 
