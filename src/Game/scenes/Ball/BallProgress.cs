@@ -1,0 +1,21 @@
+namespace SummitDrop.Game.Scenes;
+
+/// <summary>Where the ball courses' progress is kept, and the first-run values of its keys.</summary>
+internal static class BallProgress
+{
+    /// <summary>The ball's run of levels for the level controller: its own keys, as many levels as there are courses, no course record.</summary>
+    public static readonly LevelTrack Track = new(BallKeys.CurrentLevel, BallKeys.Level, BallKeys.LevelIncrease, BallCourses.All.Count, RecordsCourse: false);
+
+    /// <summary>The highest course unlocked (1 on a first run).</summary>
+    public static int Unlocked => Math.Clamp(PlayerPrefs.GetInt(BallKeys.Level), 1, BallCourses.All.Count);
+
+    /// <summary>The course to play: the one stored, or the first on a first run.</summary>
+    public static int Current => Math.Clamp(PlayerPrefs.GetInt(BallKeys.CurrentLevel), 1, BallCourses.All.Count);
+
+    /// <summary>Writes the first-run values: course 1 unlocked and chosen.</summary>
+    public static void Seed()
+    {
+        if (PlayerPrefs.GetInt(BallKeys.Level) == 0) PlayerPrefs.SetInt(BallKeys.Level, 1);
+        if (PlayerPrefs.GetInt(BallKeys.CurrentLevel) == 0) PlayerPrefs.SetInt(BallKeys.CurrentLevel, 1);
+    }
+}

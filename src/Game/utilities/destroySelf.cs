@@ -1,0 +1,17 @@
+using System.Collections;
+
+namespace SummitDrop.Game;
+
+/// <summary>Destroys its object <see cref="waitingTimeToHide"/> seconds after each enabling (a disabling in between ends that wait).</summary>
+public sealed class destroySelf : Behaviour
+{
+    public float waitingTimeToHide;
+
+    protected override void OnEnable() => StartCoroutine(DestroyLater());
+
+    IEnumerator DestroyLater()
+    {
+        yield return new WaitForSeconds(waitingTimeToHide);
+        Destroy(gameObject);
+    }
+}
