@@ -1,4 +1,7 @@
-namespace SummitDrop.Game;
+using SummitDrop.Game;
+using SummitDrop.Game.State;
+
+namespace SummitDrop.Game.Climb;
 
 /// <summary>
 /// Which run of levels a play scene belongs to: the keys of its current and highest unlocked level and of the

@@ -1,4 +1,6 @@
-namespace SummitDrop.Game;
+using SummitDrop.Game;
+
+namespace SummitDrop.Game.Modes.Ball;
 
 /// <summary>The rolling ball's keys in the store, beside the climb's. Every text here is what is stored on disk.</summary>
 public static class BallKeys

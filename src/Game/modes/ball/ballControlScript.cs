@@ -1,4 +1,9 @@
-namespace SummitDrop.Game;
+using SummitDrop.Game;
+using SummitDrop.Game.Climb;
+using SummitDrop.Platform.Diagnostics;
+using SummitDrop.Platform.Rendering;
+
+namespace SummitDrop.Game.Modes.Ball;
 
 /// <summary>Drives the ball each physics step. It feeds no steering, so each step is the grounded hop alone.</summary>
 public sealed class ballControlScript : Behaviour

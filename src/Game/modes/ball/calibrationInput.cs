@@ -1,4 +1,10 @@
-namespace SummitDrop.Game;
+using SummitDrop.Game;
+using SummitDrop.Game.Scenes;
+using SummitDrop.Game.Scenes.Ball;
+using SummitDrop.Platform.Inputs;
+using SummitDrop.Platform.MathUtil;
+
+namespace SummitDrop.Game.Modes.Ball;
 
 /// <summary>
 /// Takes the device's tilt when it starts as level, and turns later tilt into a sideways axis from -1 to 1.

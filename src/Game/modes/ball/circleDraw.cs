@@ -1,4 +1,7 @@
-namespace SummitDrop.Game;
+using SummitDrop.Game;
+using SummitDrop.Platform.Rendering;
+
+namespace SummitDrop.Game.Modes.Ball;
 
 /// <summary>Draws an ellipse on its line renderer, flat in the object's own x-z plane, starting at 20 degrees.</summary>
 public sealed class circleDraw : Behaviour

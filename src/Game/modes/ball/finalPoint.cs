@@ -1,4 +1,7 @@
-namespace SummitDrop.Game;
+using SummitDrop.Game;
+using SummitDrop.Game.Climb;
+
+namespace SummitDrop.Game.Modes.Ball;
 
 /// <summary>The goal: <see cref="levelComp"/> (bound to the goal's celebration) hands the won level to the controller.</summary>
 public sealed class finalPoint : Behaviour

@@ -1,4 +1,6 @@
-namespace SummitDrop.Game;
+using SummitDrop.Game;
+
+namespace SummitDrop.Game.Modes.Ball;
 
 /// <summary>Keeps its object on the ball, turned the way the ball is turned about the vertical axis.</summary>
 public sealed class followBallPos : Behaviour

@@ -1,6 +1,10 @@
 using System.Collections;
+using SummitDrop.Game;
+using SummitDrop.Game.Utilities;
+using SummitDrop.Platform.Physics;
+using SummitDrop.Platform.Timing;
 
-namespace SummitDrop.Game;
+namespace SummitDrop.Game.Modes.Ball;
 
 /// <summary>A platform that drops a while after the ball touches it, and is cleared away by its <see cref="destroySelf"/>.</summary>
 public sealed class kinFalse : Behaviour

@@ -1,4 +1,7 @@
-namespace SummitDrop.Game;
+using SummitDrop.Game;
+using SummitDrop.Platform.Physics;
+
+namespace SummitDrop.Game.Modes.Ball;
 
 /// <summary>A platform's volume that carries the ball: the ball rides as its child while inside and is let go when it leaves.</summary>
 public sealed class makeChild : Behaviour

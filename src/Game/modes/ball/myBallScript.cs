@@ -1,4 +1,9 @@
-namespace SummitDrop.Game;
+using SummitDrop.Game;
+using SummitDrop.Game.Climb;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Physics;
+
+namespace SummitDrop.Game.Modes.Ball;
 
 /// <summary>
 /// The ball. It rolls by physics; the one control is the jump, which releases a ball held at a swipe-up gate and

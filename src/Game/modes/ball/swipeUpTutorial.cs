@@ -1,4 +1,9 @@
-namespace SummitDrop.Game;
+using SummitDrop.Game;
+using SummitDrop.Game.Climb;
+using SummitDrop.Platform.Physics;
+using SummitDrop.Platform.Storage;
+
+namespace SummitDrop.Game.Modes.Ball;
 
 /// <summary>A gate: the ball that rolls into it is held where it is, with the jump hint shown, until the player jumps.</summary>
 public sealed class swipeUpTutorial : Behaviour

@@ -1,4 +1,8 @@
-namespace SummitDrop.Game;
+using SummitDrop.Game;
+using SummitDrop.Game.Climb;
+using SummitDrop.Platform.Physics;
+
+namespace SummitDrop.Game.Modes.Ball;
 
 /// <summary>Water: a ball that falls in loses the level, with the fail panel three seconds later.</summary>
 public sealed class waterGameOver : Behaviour

@@ -1,4 +1,11 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Game;
+using SummitDrop.Game.Modes.Ball;
+using SummitDrop.Game.Scenes;
+using SummitDrop.Platform.Audio;
+using SummitDrop.Platform.Physics;
+using SummitDrop.Platform.Timing;
+
+namespace SummitDrop.Game.Scenes.Ball;
 
 /// <summary>
 /// The ball's own sounds: a rumble while it rolls (louder and higher the faster it goes), a boing when a hop

@@ -1,4 +1,9 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Game.Scenes;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Timing;
+using SummitDrop.Platform.Tweening;
+
+namespace SummitDrop.Game.Scenes.Ball;
 
 /// <summary>
 /// Follows the ball from behind and above, turned along the track ahead rather than the ball's bounces, and

@@ -1,4 +1,8 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Game;
+using SummitDrop.Game.Modes.Ball;
+using SummitDrop.Game.Scenes;
+
+namespace SummitDrop.Game.Scenes.Ball;
 
 /// <summary>
 /// What a laid ball course holds, for whatever follows it: the centre line of its track (the camera looks along

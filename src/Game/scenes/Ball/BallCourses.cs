@@ -1,4 +1,6 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Game.Scenes;
+
+namespace SummitDrop.Game.Scenes.Ball;
 
 /// <summary>
 /// The ball courses, easiest first. Each starts in a gate and ends at the goal; what lies between gets harder:

@@ -1,4 +1,14 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Game;
+using SummitDrop.Game.Climb;
+using SummitDrop.Game.Modes.Ball;
+using SummitDrop.Game.Scenes;
+using SummitDrop.Game.Scenes.Interface;
+using SummitDrop.Platform.Inputs;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.UI;
+
+namespace SummitDrop.Game.Scenes.Ball;
 
 /// <summary>
 /// The ball level's interface: the jump (a big button with Space on it, and the whole play area behind it), the

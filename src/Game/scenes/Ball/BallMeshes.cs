@@ -1,4 +1,9 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Game.Scenes;
+using SummitDrop.Game.Scenes.Look;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
+
+namespace SummitDrop.Game.Scenes.Ball;
 
 /// <summary>The ball mode's meshes, built once and shared by every course.</summary>
 internal static class BallMeshes

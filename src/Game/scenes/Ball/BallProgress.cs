@@ -1,4 +1,10 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Game;
+using SummitDrop.Game.Climb;
+using SummitDrop.Game.Modes.Ball;
+using SummitDrop.Game.Scenes;
+using SummitDrop.Platform.Storage;
+
+namespace SummitDrop.Game.Scenes.Ball;
 
 /// <summary>Where the ball courses' progress is kept, and the first-run values of its keys.</summary>
 internal static class BallProgress

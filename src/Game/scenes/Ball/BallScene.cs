@@ -1,4 +1,15 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Game;
+using SummitDrop.Game.Climb;
+using SummitDrop.Game.Modes.Ball;
+using SummitDrop.Game.Scenes;
+using SummitDrop.Game.Scenes.Climb;
+using SummitDrop.Game.Scenes.Sound;
+using SummitDrop.Platform.Audio;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Physics;
+using SummitDrop.Platform.Rendering;
+
+namespace SummitDrop.Game.Scenes.Ball;
 
 /// <summary>
 /// The ball level: the course of the stored ball course number over its sea and sky, the ball, the camera

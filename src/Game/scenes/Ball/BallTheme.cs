@@ -1,4 +1,8 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Game.Scenes;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
+
+namespace SummitDrop.Game.Scenes.Ball;
 
 /// <summary>The colours and air of a run of ball courses: the track, the sea below and the sky.</summary>
 internal sealed record BallTheme(

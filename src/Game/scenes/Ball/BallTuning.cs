@@ -1,4 +1,6 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Game.Scenes;
+
+namespace SummitDrop.Game.Scenes.Ball;
 
 /// <summary>The ball mode's designer values, chosen by playing.</summary>
 internal static class BallTuning

@@ -1,4 +1,10 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Game;
+using SummitDrop.Game.Modes.Ball;
+using SummitDrop.Game.Scenes;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Physics;
+
+namespace SummitDrop.Game.Scenes.Ball;
 
 internal sealed partial class CourseBuilder
 {

@@ -1,4 +1,11 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Game;
+using SummitDrop.Game.Modes.Ball;
+using SummitDrop.Game.Scenes;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Physics;
+using SummitDrop.Platform.Rendering;
+
+namespace SummitDrop.Game.Scenes.Ball;
 
 /// <summary>
 /// Lays a course plan piece by piece from a cursor (the middle of the deck's top where the next piece begins, and

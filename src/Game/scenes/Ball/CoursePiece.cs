@@ -1,4 +1,6 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Game.Scenes;
+
+namespace SummitDrop.Game.Scenes.Ball;
 
 /// <summary>
 /// One piece of a ball course, laid from where the previous piece ended, along its heading. Lengths are metres;

@@ -1,4 +1,6 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Game.Scenes;
+
+namespace SummitDrop.Game.Scenes.Ball;
 
 /// <summary>
 /// One ball course: its name on the HUD, its look, where it starts (height above the sea's zero), how far below

@@ -1,4 +1,15 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Game;
+using SummitDrop.Game.Modes.Ball;
+using SummitDrop.Game.Scenes;
+using SummitDrop.Game.Scenes.Character;
+using SummitDrop.Game.Scenes.Look;
+using SummitDrop.Game.Utilities;
+using SummitDrop.Platform.Animation;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Physics;
+using SummitDrop.Platform.Rendering;
+
+namespace SummitDrop.Game.Scenes.Ball;
 
 /// <summary>The course's fittings: gate arches, go lamps, falling tiles, shuttle platforms and the goal.</summary>
 internal static class CourseProps

@@ -1,4 +1,8 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Game.Scenes;
+using SummitDrop.Platform.Physics;
+using SummitDrop.Platform.Rendering;
+
+namespace SummitDrop.Game.Scenes.Ball;
 
 /// <summary>
 /// A signal lamp by a gate: green while a ball set off now, at the pace it was held at, would find the shuttle

@@ -1,4 +1,10 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Game.Climb;
+using SummitDrop.Game.Scenes;
+using SummitDrop.Platform.Animation;
+using SummitDrop.Platform.Audio;
+using SummitDrop.Platform.Physics;
+
+namespace SummitDrop.Game.Scenes.Ball;
 
 /// <summary>
 /// The goal pad's volume: the ball rolling in wins the level at once (the clock stops, the controls go, the goal

@@ -1,4 +1,9 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Game;
+using SummitDrop.Game.Modes.Ball;
+using SummitDrop.Game.Scenes;
+using SummitDrop.Platform.UI;
+
+namespace SummitDrop.Game.Scenes.Ball;
 
 /// <summary>The play area behind the buttons: a press anywhere on it is a jump.</summary>
 internal sealed class PlayAreaJump : Behaviour, IPointerDownHandler

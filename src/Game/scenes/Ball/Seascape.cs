@@ -1,4 +1,13 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Game;
+using SummitDrop.Game.Modes.Ball;
+using SummitDrop.Game.Scenes;
+using SummitDrop.Game.Scenes.Look;
+using SummitDrop.Platform.Chance;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Physics;
+using SummitDrop.Platform.Rendering;
+
+namespace SummitDrop.Game.Scenes.Ball;
 
 /// <summary>
 /// What lies around a course: the sea (whose volume loses the level), drifting clouds and a ring of islands on

@@ -1,4 +1,8 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Game.Scenes;
+using SummitDrop.Platform.Timing;
+using SummitDrop.Platform.Tweening;
+
+namespace SummitDrop.Game.Scenes.Ball;
 
 /// <summary>
 /// A platform that shuttles between two places on a fixed timetable: it rests at end 0, travels (easing in and

@@ -1,4 +1,9 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Game.Scenes;
+using SummitDrop.Game.Scenes.Look;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
+
+namespace SummitDrop.Game.Scenes.Ball;
 
 /// <summary>
 /// The still parts of a course merged into one mesh as they are laid (decks, rails with stripes, pillars), so a

@@ -1,4 +1,8 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Game.Scenes;
+using SummitDrop.Platform.Audio;
+using SummitDrop.Platform.Physics;
+
+namespace SummitDrop.Game.Scenes.Ball;
 
 /// <summary>A splash of foam and its sound where the ball drops into the sea.</summary>
 internal sealed class WaterSplash : Behaviour

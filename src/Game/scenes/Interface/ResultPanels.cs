@@ -1,4 +1,12 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Game.Climb;
+using SummitDrop.Game.Scenes;
+using SummitDrop.Platform.Ads;
+using SummitDrop.Platform.Inputs;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.UI;
+
+namespace SummitDrop.Game.Scenes.Interface;
 
 /// <summary>
 /// The nine result and pause panels a play scene's controller opens by index (0 won, 1 time over, 2 failed,

@@ -1,4 +1,6 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Game.Scenes;
+
+namespace SummitDrop.Game.Scenes.Interface;
 
 /// <summary>What a play mode's result panels say (titles, lines and the main buttons' labels).</summary>
 internal sealed record ResultTexts(

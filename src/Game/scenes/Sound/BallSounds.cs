@@ -1,4 +1,8 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Game.Scenes;
+using SummitDrop.Game.Scenes.Ball;
+using SummitDrop.Platform.Audio;
+
+namespace SummitDrop.Game.Scenes.Sound;
 
 /// <summary>The rolling ball's sounds, synthesised like the rest of the game's.</summary>
 internal static class BallSounds
