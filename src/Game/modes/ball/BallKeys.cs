@@ -11,6 +11,8 @@ public static class BallKeys
     public const string CurrentLevel = "ballCurrentLevel";
     /// <summary>The highest ball course unlocked.</summary>
     public const string Level = "ballLevel";
+    /// <summary>The highest ball course won.</summary>
+    public const string Best = "ballBest";
     /// <summary>2 after a win that unlocked the next course, until the next course is opened.</summary>
     public const string LevelIncrease = "ballLevelIncrease";
 }

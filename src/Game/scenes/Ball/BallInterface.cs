@@ -77,7 +77,7 @@ internal static class BallInterface
         c.tutorial = new[] { toast };
 
         var gate = UiStyle.Hint(canvas, "GateHint", "The gate holds your ball. Press JUMP (Space, click or A) to roll on - at a lamp, wait for green!",
-            AnchorPreset.Center, new Vector2(0, 150), new Vector2(600, 100), "jump");
+            AnchorPreset.BottomLeft, new Vector2(40, -60), new Vector2(560, 100), "jump");
         gate.AddComponent<Bob>();
         c.swipeUpTutorial = gate;
     }

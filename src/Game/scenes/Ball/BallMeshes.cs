@@ -55,19 +55,20 @@ internal static class BallMeshes
         return b.Build("chevrons");
     });
 
-    /// <summary>A falling tile: cracked stone with warning-coloured edges.</summary>
-    public static Mesh Tile(Vector3 size, BallTheme theme) => cache.Get($"tile {theme.Name} {size}", () =>
+    /// <summary>A falling tile: cracked stone with warning-coloured rails.</summary>
+    public static Mesh Tile(Vector3 deck, BallTheme theme) => cache.Get($"tile {theme.Name} {deck}", () =>
     {
         var b = new MeshBuilder();
         var stone = new Color32(214, 126, 70);
-        b.AddBox(Vector3.Zero, size, Quaternion.Identity, MeshBuilder.Shade(stone, 0.75f), stone);
+        b.AddBox(Vector3.Zero, deck, Quaternion.Identity, MeshBuilder.Shade(stone, 0.75f), stone);
         var crack = new Color32(90, 45, 25);
-        float top = size.Y / 2f + 0.005f;
-        b.AddBox(new Vector3(-0.3f, top, 0.1f), new Vector3(0.06f, 0.01f, size.Z * 0.7f), Rotation.Euler(0, 25f, 0), crack);
-        b.AddBox(new Vector3(0.5f, top, -0.2f), new Vector3(0.05f, 0.01f, size.Z * 0.5f), Rotation.Euler(0, -35f, 0), crack);
+        float top = deck.Y / 2f + 0.005f;
+        b.AddBox(new Vector3(-0.3f, top, 0.1f), new Vector3(0.06f, 0.01f, deck.Z * 0.7f), Rotation.Euler(0, 25f, 0), crack);
+        b.AddBox(new Vector3(0.5f, top, -0.2f), new Vector3(0.05f, 0.01f, deck.Z * 0.5f), Rotation.Euler(0, -35f, 0), crack);
+        float rail = BallTuning.RailThickness, h = BallTuning.RailHeight;
         var edge = Shade.Pack(theme.RailStripe);
         foreach (int s in new[] { -1, 1 })
-            b.AddBox(new Vector3(s * (size.X / 2f - 0.08f), top, 0), new Vector3(0.16f, 0.02f, size.Z), Quaternion.Identity, edge);
+            b.AddBox(new Vector3(s * (deck.X + rail) / 2f, h / 2f, 0), new Vector3(rail, h + deck.Y, deck.Z * 0.96f), Quaternion.Identity, MeshBuilder.Shade(edge, 0.8f), edge);
         return b.Build("tile");
     });
 

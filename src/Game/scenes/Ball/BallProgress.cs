@@ -18,10 +18,24 @@ internal static class BallProgress
     /// <summary>The course to play: the one stored, or the first on a first run.</summary>
     public static int Current => Math.Clamp(PlayerPrefs.GetInt(BallKeys.CurrentLevel), 1, BallCourses.All.Count);
 
-    /// <summary>Writes the first-run values: course 1 unlocked and chosen.</summary>
+    /// <summary>How many courses have been won (they are won in order, so every course up to the best).</summary>
+    public static int Rolled => Math.Clamp(PlayerPrefs.GetInt(BallKeys.Best), 0, BallCourses.All.Count);
+
+    /// <summary>
+    /// Writes the first-run values (course 1 unlocked and chosen), and unlocks the course after the best one won
+    /// when the game ended between the win and its result panel.
+    /// </summary>
     public static void Seed()
     {
         if (PlayerPrefs.GetInt(BallKeys.Level) == 0) PlayerPrefs.SetInt(BallKeys.Level, 1);
         if (PlayerPrefs.GetInt(BallKeys.CurrentLevel) == 0) PlayerPrefs.SetInt(BallKeys.CurrentLevel, 1);
+        int next = Math.Min(Rolled + 1, BallCourses.All.Count);
+        if (PlayerPrefs.GetInt(BallKeys.Level) < next) PlayerPrefs.SetInt(BallKeys.Level, next);
+    }
+
+    /// <summary>Records a won course as the best one when it is.</summary>
+    public static void RecordWin()
+    {
+        if (Current > PlayerPrefs.GetInt(BallKeys.Best)) PlayerPrefs.SetInt(BallKeys.Best, Current);
     }
 }

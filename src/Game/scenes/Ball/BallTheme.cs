@@ -16,7 +16,7 @@ internal sealed record BallTheme(
     public static readonly BallTheme Lagoon = new(
         "Lagoon",
         Deck: Color.Hex("#f4ede1"), DeckSide: Color.Hex("#c9b79a"), Rail: Color.Hex("#2ec4b6"), RailStripe: Color.Hex("#ffffff"), Pillar: Color.Hex("#e9d8b8"),
-        Water: Color.Hex("#19b5c9"), WaterDeep: Color.Hex("#0a6f8f"), Foam: Color.Hex("#e8fbff"), Cloud: Color.Hex("#ffffff"), Island: Color.Hex("#5fbf5a"),
+        Water: Color.Hex("#1495ad"), WaterDeep: Color.Hex("#0b4f73"), Foam: Color.Hex("#e8fbff"), Cloud: Color.Hex("#ffffff"), Island: Color.Hex("#5fbf5a"),
         SkyTop: Color.Hex("#2a8fe0"), SkyHorizon: Color.Hex("#c6ecfa"), Fog: Color.Hex("#bfe6f5"), FogDensity: 0.006f,
         AmbientSky: Color.Hex("#7aa3c0"), AmbientGround: Color.Hex("#3d6a6e"), Sun: Color.Hex("#fff4dc"), SunAngles: new Vector3(50f, -35f, 0f));
 

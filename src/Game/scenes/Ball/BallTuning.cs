@@ -7,12 +7,12 @@ internal static class BallTuning
 {
     public const float Radius = 0.5f;
     public const float Mass = 1f;
-    /// <summary>The hop's impulse: about 1.2 m high and 1 s in the air on the flat.</summary>
-    public const float JumpPower = 4.8f;
+    /// <summary>The hop's impulse: about 1.4 m high and just over a second in the air on the flat.</summary>
+    public const float JumpPower = 5.2f;
     public const float MaxSpin = 25f;
     /// <summary>Air and rolling losses: a long slope levels off at a pace a player can read.</summary>
-    public const float Drag = 0.12f;
-    public const float AngularDrag = 0.35f;
+    public const float Drag = 0.05f;
+    public const float AngularDrag = 0.12f;
     public static readonly Vector3 Gravity = new(0f, -9.81f, 0f);
 
     /// <summary>The track: deck width and thickness, rail height and thickness.</summary>

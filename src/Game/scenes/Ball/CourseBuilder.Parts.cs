@@ -38,18 +38,21 @@ internal sealed partial class CourseBuilder
 
     void Tiles(CoursePiece.Tiles plan)
     {
-        var rotation = Rotation.Euler(0f, yaw, 0f);
         float pitch = plan.TileLength + plan.Spacing;
+        float run = plan.Count * pitch;
+        var end = at + Heading * run - Vector3.UnitY * plan.Drop;
+        var along = Vector3.Normalize(end - at);
+        var rotation = Rotation.Euler(MathF.Asin(plan.Drop / (end - at).Length()) * Mathf.Rad2Deg, yaw, 0f);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        float step = (end - at).Length() / plan.Count;
         for (int i = 0; i < plan.Count; i++)
         {
-            var center = at + Heading * (i * pitch + plan.TileLength / 2f) - Vector3.UnitY * (T / 2f);
-            var tile = CourseProps.FallingTile($"Tile{pieceNumber}.{i}", root, center, rotation, new Vector3(W + 2f * RailT, T, plan.TileLength), plan.Delay, theme);
-            course.tiles.Add(tile);
+            var center = at + along * (i * step + plan.TileLength / 2f) - up * (T / 2f);
+            course.tiles.Add(CourseProps.FallingTile($"Tile{pieceNumber}.{i}", root, center, rotation, new Vector3(W, T, plan.TileLength), plan.Delay, theme));
         }
-        var end = at + Heading * (plan.Count * pitch - plan.Spacing);
-        lowestDeck = MathF.Min(lowestDeck, at.Y);
+        lowestDeck = MathF.Min(lowestDeck, end.Y);
         AddPath(at, end);
-        at = end + Heading * plan.Spacing;
+        at = end;
     }
 
     /// <summary>
@@ -90,6 +93,7 @@ internal sealed partial class CourseBuilder
         {
             var gate = GateTrigger("FerryGate", Vector3.Zero, Quaternion.Identity, platform.transform);
             gate.transform.localPosition = new Vector3(0f, 0.8f, plan.Length * 0.1f);
+            gate.transform.localRotation = Quaternion.Identity;
             course.gates.Add(gate.GetComponent<swipeUpTutorial>()!);
             course.lamps.Add(CourseProps.Lamp(gate.transform, shuttle, 1, ball, gate.transform, plan.Length * 0.4f + 1f));
             AddPath(start, endA);

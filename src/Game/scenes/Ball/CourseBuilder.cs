@@ -33,7 +33,7 @@ internal sealed partial class CourseBuilder
     const float TakeOffBack = 0.9f;
     /// <summary>Decks of a curve lean in this much.</summary>
     const float Bank = 10f;
-    const float GateLength = 4f, GateSlope = 3f;
+    const float GateLength = 4f, GateSlope = 5f;
 
     CourseBuilder(Transform root, BallCourse course, Rigidbody ball)
     {

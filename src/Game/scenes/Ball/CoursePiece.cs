@@ -23,8 +23,8 @@ internal abstract record CoursePiece
     /// <summary>A swipe-up gate on a short flat deck: the ball waits in it until the player jumps.</summary>
     public sealed record Gate : CoursePiece;
 
-    /// <summary>A row of tiles that fall <paramref name="Delay"/> seconds after the ball touches them.</summary>
-    public sealed record Tiles(int Count, float TileLength, float Delay, float Spacing = 0.06f) : CoursePiece;
+    /// <summary>A row of railed tiles, descending by <paramref name="Drop"/>, that fall <paramref name="Delay"/> seconds after the ball touches them.</summary>
+    public sealed record Tiles(int Count, float TileLength, float Delay, float Drop = 0f, float Spacing = 0.06f) : CoursePiece;
 
     /// <summary>
     /// A gap crossed on a platform that shuttles between this side and <paramref name="Offset"/> (sideways x, ahead z),

@@ -58,12 +58,21 @@ internal static class CourseProps
         return lamp;
     }
 
-    /// <summary>A tile held in place until the ball touches it; it then falls and is cleared away.</summary>
-    public static kinFalse FallingTile(string name, Transform parent, Vector3 center, Quaternion rotation, Vector3 size, float delay, BallTheme theme)
+    /// <summary>
+    /// A railed tile held in place until the ball touches it; it then falls, rails and all, and is cleared away.
+    /// <paramref name="deck"/> is the size of its deck; the rails stand on either side of it.
+    /// </summary>
+    public static kinFalse FallingTile(string name, Transform parent, Vector3 center, Quaternion rotation, Vector3 deck, float delay, BallTheme theme)
     {
         var go = new GameObject(name, parent);
         go.transform.SetPositionAndRotation(center, rotation);
-        go.AddComponent<BoxCollider>().size = size;
+        go.AddComponent<BoxCollider>().size = deck;
+        foreach (int s in new[] { -1, 1 })
+        {
+            var rail = new GameObject(s < 0 ? "RailL" : "RailR", go.transform);
+            rail.transform.localPosition = new Vector3(s * (deck.X + RailT) / 2f, (BallTuning.RailHeight) / 2f, 0f);
+            rail.AddComponent<BoxCollider>().size = new Vector3(RailT, BallTuning.RailHeight + deck.Y, deck.Z);
+        }
         var body = go.AddComponent<Rigidbody>();
         body.isKinematic = true;
         body.mass = 4f;
@@ -72,7 +81,7 @@ internal static class CourseProps
         var clear = go.AddComponent<destroySelf>();
         clear.waitingTimeToHide = 2.5f;
         clear.enabled = false;
-        Parts.Look(go, BallMeshes.Tile(size, theme), Plain).castsBlobShadow = false;
+        Parts.Look(go, BallMeshes.Tile(deck, theme), Plain);
         return fall;
     }
 

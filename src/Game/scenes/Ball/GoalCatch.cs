@@ -27,6 +27,7 @@ internal sealed class GoalCatch : Behaviour
         c.gameWin = true;
         c.starttime = false;
         c.hideControls();
+        BallProgress.RecordWin();
         var body = other.attachedRigidbody;
         if (body != null) body.drag = Brake;
         confetti.SetActive(true);
