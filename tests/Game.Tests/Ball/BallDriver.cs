@@ -25,9 +25,11 @@ internal sealed class BallDriver
     /// <summary>A player's pause before jumping out of a gate that needs no waiting.</summary>
     public float GateReaction { get; init; } = 0.35f;
 
-    public BallDriver(GameHost game, Action<string>? log = null)
+    public BallDriver(GameHost game, Action<string>? log = null) : this(game.Host, log) { }
+
+    public BallDriver(HeadlessHost host, Action<string>? log = null)
     {
-        host = game.Host;
+        this.host = host;
         this.log = log;
     }
 

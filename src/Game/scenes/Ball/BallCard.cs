@@ -44,7 +44,7 @@ internal static class BallCard
     static void Open(int course)
     {
         if (gameConstants.playBgSound) gameConstants.playBtnSound();
-        PlayerPrefs.SetInt(BallKeys.CurrentLevel, course);
+        BallProgress.Choose(course);
         gameConstants.loadSpecificScene(BallScene.Index);
     }
 }

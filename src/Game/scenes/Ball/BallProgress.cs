@@ -22,15 +22,28 @@ internal static class BallProgress
     public static int Rolled => Math.Clamp(PlayerPrefs.GetInt(BallKeys.Best), 0, BallCourses.All.Count);
 
     /// <summary>
-    /// Writes the first-run values (course 1 unlocked and chosen), and unlocks the course after the best one won
-    /// when the game ended between the win and its result panel.
+    /// Writes the first-run values (course 1 unlocked and chosen), unlocks the course after the best one won when
+    /// the game ended between the win and its result panel, and takes a step to the next course still pending
+    /// from a win the player left without pressing Next.
     /// </summary>
     public static void Seed()
     {
+        if (PlayerPrefs.GetInt(BallKeys.LevelIncrease) == 2)
+        {
+            PlayerPrefs.SetInt(BallKeys.LevelIncrease, 0);
+            PlayerPrefs.SetInt(BallKeys.CurrentLevel, Current + 1);
+        }
         if (PlayerPrefs.GetInt(BallKeys.Level) == 0) PlayerPrefs.SetInt(BallKeys.Level, 1);
         if (PlayerPrefs.GetInt(BallKeys.CurrentLevel) == 0) PlayerPrefs.SetInt(BallKeys.CurrentLevel, 1);
         int next = Math.Min(Rolled + 1, BallCourses.All.Count);
         if (PlayerPrefs.GetInt(BallKeys.Level) < next) PlayerPrefs.SetInt(BallKeys.Level, next);
+    }
+
+    /// <summary>Chooses a course to play next, in place of any step still pending from a win.</summary>
+    public static void Choose(int course)
+    {
+        PlayerPrefs.SetInt(BallKeys.LevelIncrease, 0);
+        PlayerPrefs.SetInt(BallKeys.CurrentLevel, course);
     }
 
     /// <summary>Records a won course as the best one when it is.</summary>

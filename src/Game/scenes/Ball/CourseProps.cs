@@ -65,6 +65,8 @@ internal static class CourseProps
     public static kinFalse FallingTile(string name, Transform parent, Vector3 center, Quaternion rotation, Vector3 deck, float delay, BallTheme theme)
     {
         var go = new GameObject(name, parent);
+        // Built switched off, so the clearing away does not start its wait before it is switched off itself.
+        go.SetActive(false);
         go.transform.SetPositionAndRotation(center, rotation);
         go.AddComponent<BoxCollider>().size = deck;
         foreach (int s in new[] { -1, 1 })
@@ -82,6 +84,7 @@ internal static class CourseProps
         clear.waitingTimeToHide = 2.5f;
         clear.enabled = false;
         Parts.Look(go, BallMeshes.Tile(deck, theme), Plain);
+        go.SetActive(true);
         return fall;
     }
 
