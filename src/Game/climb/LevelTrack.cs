@@ -1,4 +1,3 @@
-using SummitDrop.Game;
 using SummitDrop.Game.State;
 
 namespace SummitDrop.Game.Climb;
@@ -10,5 +9,6 @@ namespace SummitDrop.Game.Climb;
 /// </summary>
 public sealed record LevelTrack(string CurrentKey, string UnlockedKey, string IncreaseKey, int LastLevel, bool RecordsCourse)
 {
-    public static readonly LevelTrack Climb = new(gameConstants.currentLevel, gameConstants.Level, gameConstants.levelIncrease, 2000, RecordsCourse: true);
+    public static readonly LevelTrack Climb = new(gameConstants.currentLevel, gameConstants.Level, gameConstants.levelIncrease, 2000,
+        RecordsCourse: true);
 }

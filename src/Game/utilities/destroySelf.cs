@@ -1,10 +1,11 @@
 using System.Collections;
-using SummitDrop.Game;
 using SummitDrop.Platform.Timing;
 
 namespace SummitDrop.Game.Utilities;
 
-/// <summary>Destroys its object <see cref="waitingTimeToHide"/> seconds after each enabling (a disabling in between ends that wait).</summary>
+/// <summary>
+/// Destroys its object <see cref="waitingTimeToHide"/> seconds after each enabling (a disabling in between ends that wait).
+/// </summary>
 public sealed class destroySelf : Behaviour
 {
     public float waitingTimeToHide;

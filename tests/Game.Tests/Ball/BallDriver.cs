@@ -1,6 +1,5 @@
 using System.Numerics;
 using SummitDrop.Game.Climb;
-using SummitDrop.Game.Modes.Ball;
 using SummitDrop.Game.Scenes.Ball;
 using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.Hosting;

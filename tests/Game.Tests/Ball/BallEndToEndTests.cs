@@ -23,7 +23,8 @@ public sealed class BallEndToEndTests
         Assert.Equal(course, BallLevel.Int(BallKeys.Best));
 
         var plan = BallCourses.All[course - 1].Pieces;
-        int gaps = plan.Count(p => p is CoursePiece.Gap), gates = plan.Count(p => p is CoursePiece.Gate or CoursePiece.Shuttle { Holds: true });
+        int gaps = plan.Count(p => p is CoursePiece.Gap),
+            gates = plan.Count(p => p is CoursePiece.Gate or CoursePiece.Shuttle { Holds: true });
         Assert.True(driver.Jumps >= gaps + gates, $"{driver.Jumps} jumps for {gaps} gaps and {gates} gates");
         if (plan.Any(p => p is CoursePiece.Tiles))
             Assert.Contains(level.Course.tiles, t => !t.Exists() || !t.GetComponent<Rigidbody>()!.isKinematic);

@@ -54,7 +54,10 @@ internal sealed class BallLevel : IDisposable
         return deck;
     }
 
-    /// <summary>Sets the ball down (free) with its centre <paramref name="height"/> above the ground at x offset <paramref name="x"/>, moving at <paramref name="velocity"/>.</summary>
+    /// <summary>
+    /// Sets the ball down (free) with its centre <paramref name="height"/> above the ground at x offset <paramref name="x"/>, moving at
+    /// <paramref name="velocity"/>.
+    /// </summary>
     public void PlaceBall(float x, float height, Vector3 velocity = default)
     {
         Body.isKinematic = false;

@@ -2,7 +2,6 @@ using System.Numerics;
 using SummitDrop.Game.Modes.Ball;
 using SummitDrop.Game.Scenes.Ball;
 using SummitDrop.Platform.Physics;
-using SummitDrop.Platform.Storage;
 
 namespace SummitDrop.Game.Tests.Ball;
 

@@ -43,8 +43,10 @@ public sealed class GoalTests
         Assert.True(level.Body.velocity.Length() < 0.5f, "the pad brakes the ball");
 
         Assert.Equal((2, 2, 1), (BallLevel.Int(BallKeys.Level), BallLevel.Int(BallKeys.LevelIncrease), BallLevel.Int(BallKeys.Best)));
-        Assert.Equal((7, 9, 2), (BallLevel.Int(gameConstants.currentLevel), BallLevel.Int(gameConstants.Level), BallLevel.Int(gameConstants.levelRestarted)));
-        Assert.Equal(("0120", "3142"), (Platform.Storage.PlayerPrefs.GetString("CaveAndBreakablePatches"), Platform.Storage.PlayerPrefs.GetString("patchNo")));
+        Assert.Equal((7, 9, 2), (BallLevel.Int(gameConstants.currentLevel), BallLevel.Int(gameConstants.Level),
+            BallLevel.Int(gameConstants.levelRestarted)));
+        Assert.Equal(("0120", "3142"), (Platform.Storage.PlayerPrefs.GetString("CaveAndBreakablePatches"),
+            Platform.Storage.PlayerPrefs.GetString("patchNo")));
     }
 
     [Fact]

@@ -5,7 +5,9 @@ using SummitDrop.Platform.UI;
 
 namespace SummitDrop.Game.Tests.Ball;
 
-/// <summary>Every way a player jumps reaches the ball through the real input path; none of them works once the controls are hidden.</summary>
+/// <summary>
+/// Every way a player jumps reaches the ball through the real input path; none of them works once the controls are hidden.
+/// </summary>
 public sealed class JumpInputTests
 {
     static Button JumpButton => GameObject.Find("ControlsCanvas")!.transform.Find("JumpButton")!.GetComponent<Button>()!;

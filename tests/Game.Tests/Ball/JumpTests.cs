@@ -11,7 +11,10 @@ namespace SummitDrop.Game.Tests.Ball;
 /// <summary>The jump: one arming per 1.2 s, a hop that waits for ground, a held ball released, and the controls' camera.</summary>
 public sealed class JumpTests
 {
-    /// <summary>Counts the hops in the next <paramref name="seconds"/>: frames where the ball takes off upward by most of a hop's push (a landing only stops it).</summary>
+    /// <summary>
+    /// Counts the hops in the next <paramref name="seconds"/>: frames where the ball takes off upward by most of a hop's push (a landing
+    /// only stops it).
+    /// </summary>
     static int HopsDuring(BallLevel level, float seconds, Action? eachFrame = null)
     {
         int hops = 0;
@@ -84,7 +87,8 @@ public sealed class JumpTests
         level.Step(30);
         Assert.False(level.Body.isKinematic);
         Assert.False(level.C.swipeUpTutorial.activeSelf);
-        Assert.True(level.Height > -100f && level.Ball.transform.position.Y > level.Course.ballStart.Y + 0.3f, "the ball hops out of the gate");
+        Assert.True(level.Height > -100f && level.Ball.transform.position.Y > level.Course.ballStart.Y + 0.3f,
+            "the ball hops out of the gate");
     }
 
     [Fact]
@@ -115,6 +119,7 @@ public sealed class JumpTests
         host.Step();
         Assert.Equal(warns, Log.Contains(ballControlScript.NoCameraWarning));
         Assert.Equal(!warns, controls.cam != null);
-        Assert.Equal("Warning: no main camera found. Ball needs a Camera tagged \"MainCamera\", for camera-relative controls.", ballControlScript.NoCameraWarning);
+        Assert.Equal("Warning: no main camera found. Ball needs a Camera tagged \"MainCamera\", for camera-relative controls.",
+            ballControlScript.NoCameraWarning);
     }
 }

@@ -58,7 +58,8 @@ public sealed class MarkingTests
     {
         var line = Ellipse(segments, 5f, 5f);
         Assert.Equal(points, line.positionCount);
-        if (points == 1) Assert.True(Vector3.Distance(new Vector3(MathF.Sin(20f * MathF.PI / 180f) * 5f, 0, MathF.Cos(20f * MathF.PI / 180f) * 5f), line.GetPosition(0)) < 1e-4f);
+        if (points == 1) Assert.True(Vector3.Distance(new Vector3(MathF.Sin(20f * MathF.PI / 180f) * 5f, 0,
+            MathF.Cos(20f * MathF.PI / 180f) * 5f), line.GetPosition(0)) < 1e-4f);
     }
 
     [Fact]
@@ -69,7 +70,8 @@ public sealed class MarkingTests
         var follower = new GameObject("Follower");
         follower.transform.eulerAngles = new Vector3(10f, 0f, 30f);
         follower.AddComponent<followBallPos>().Ball = ball;
-        foreach (var (at, angles) in new[] { (new Vector3(1, 2, 3), new Vector3(0, 45, 0)), (new Vector3(-4, 0.5f, 9), new Vector3(70, 120, 15)) })
+        foreach (var (at, angles) in new[] { (new Vector3(1, 2, 3), new Vector3(0, 45, 0)), (new Vector3(-4, 0.5f, 9), new Vector3(70,
+            120, 15)) })
         {
             ball.transform.position = at;
             ball.transform.eulerAngles = angles;

@@ -38,7 +38,8 @@ public sealed class PlatformTests
     public void A_tile_nothing_touches_stays_put()
     {
         using var level = new BallLevel();
-        var tile = CourseProps.FallingTile("TestTile", null!, BallLevel.Ground, Quaternion.Identity, new Vector3(3f, 0.4f, 2f), 0.2f, BallTheme.Lagoon);
+        var tile = CourseProps.FallingTile("TestTile", null!, BallLevel.Ground, Quaternion.Identity, new Vector3(3f, 0.4f, 2f), 0.2f,
+            BallTheme.Lagoon);
         level.Seconds(3f);
         Assert.True(tile.GetComponent<Rigidbody>()!.isKinematic);
         Assert.Equal(BallLevel.Ground, tile.transform.position);

@@ -3,7 +3,9 @@ using SummitDrop.Platform.Timing;
 
 namespace SummitDrop.Game.Tests.Ball;
 
-/// <summary>The sea: a ball that drops in loses the level, with the fail panel three seconds later; after the level ended it changes nothing.</summary>
+/// <summary>
+/// The sea: a ball that drops in loses the level, with the fail panel three seconds later; after the level ended it changes nothing.
+/// </summary>
 public sealed class WaterTests
 {
     /// <summary>Drops the ball into the course's sea and returns the time it went in.</summary>
@@ -12,7 +14,8 @@ public sealed class WaterTests
         level.Body.isKinematic = false;
         var at = level.Course.path[level.Course.path.Count / 2];
         level.Ball.transform.position = new Vector3(at.X + 8f, level.Course.seaLevel + 3f, at.Z);
-        level.Host.StepUntil(() => level.C.gameOver || level.Ball.transform.position.Y < level.Course.seaLevel - 1f, 120, "the ball to reach the sea");
+        level.Host.StepUntil(() => level.C.gameOver || level.Ball.transform.position.Y < level.Course.seaLevel - 1f, 120,
+            "the ball to reach the sea");
         return Time.time;
     }
 

@@ -1,5 +1,3 @@
-using SummitDrop.Game;
-
 namespace SummitDrop.Game.Modes.Ball;
 
 /// <summary>The rolling ball's keys in the store, beside the climb's. Every text here is what is stored on disk.</summary>

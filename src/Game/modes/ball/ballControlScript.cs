@@ -1,4 +1,3 @@
-using SummitDrop.Game;
 using SummitDrop.Game.Climb;
 using SummitDrop.Platform.Diagnostics;
 using SummitDrop.Platform.Rendering;

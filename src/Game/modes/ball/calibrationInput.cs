@@ -1,6 +1,3 @@
-using SummitDrop.Game;
-using SummitDrop.Game.Scenes;
-using SummitDrop.Game.Scenes.Ball;
 using SummitDrop.Platform.Inputs;
 using SummitDrop.Platform.MathUtil;
 

@@ -1,4 +1,3 @@
-using SummitDrop.Game;
 using SummitDrop.Platform.Rendering;
 
 namespace SummitDrop.Game.Modes.Ball;

@@ -1,4 +1,3 @@
-using SummitDrop.Game;
 using SummitDrop.Game.Climb;
 
 namespace SummitDrop.Game.Modes.Ball;

@@ -1,5 +1,3 @@
-using SummitDrop.Game;
-
 namespace SummitDrop.Game.Modes.Ball;
 
 /// <summary>Keeps its object on the ball, turned the way the ball is turned about the vertical axis.</summary>

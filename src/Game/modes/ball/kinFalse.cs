@@ -1,5 +1,4 @@
 using System.Collections;
-using SummitDrop.Game;
 using SummitDrop.Game.Utilities;
 using SummitDrop.Platform.Physics;
 using SummitDrop.Platform.Timing;

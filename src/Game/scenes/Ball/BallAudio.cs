@@ -1,6 +1,4 @@
-using SummitDrop.Game;
 using SummitDrop.Game.Modes.Ball;
-using SummitDrop.Game.Scenes;
 using SummitDrop.Platform.Audio;
 using SummitDrop.Platform.Physics;
 using SummitDrop.Platform.Timing;

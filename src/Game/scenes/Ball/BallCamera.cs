@@ -1,7 +1,5 @@
-using SummitDrop.Game.Scenes;
 using SummitDrop.Platform.MathUtil;
 using SummitDrop.Platform.Timing;
-using SummitDrop.Platform.Tweening;
 
 namespace SummitDrop.Game.Scenes.Ball;
 
@@ -40,7 +38,8 @@ internal sealed class BallCamera : Behaviour
         }
         var focus = new Vector3(p.X, MathF.Max(p.Y, course.seaLevel + 1.5f), p.Z);
         var wantedAt = focus - heading * distance + Vector3.UnitY * height;
-        var wantedAim = Vector3.Lerp(focus, new Vector3(ahead.X, MathF.Max(ahead.Y, course.seaLevel), ahead.Z), 0.45f) + Vector3.UnitY * 0.4f;
+        var wantedAim = Vector3.Lerp(focus, new Vector3(ahead.X, MathF.Max(ahead.Y, course.seaLevel), ahead.Z),
+            0.45f) + Vector3.UnitY * 0.4f;
         if (placed)
         {
             transform.position = Vector3.Lerp(transform.position, wantedAt, Ease(follow, dt));

@@ -1,10 +1,8 @@
-using SummitDrop.Game.Modes.Ball;
 using SummitDrop.Game.Scenes.Interface;
 using SummitDrop.Game.State;
 using SummitDrop.Platform.Inputs;
 using SummitDrop.Platform.MathUtil;
 using SummitDrop.Platform.Rendering;
-using SummitDrop.Platform.Storage;
 using SummitDrop.Platform.UI;
 
 namespace SummitDrop.Game.Scenes.Ball;
@@ -27,18 +25,21 @@ internal static class BallCard
         {
             bool open = n <= unlocked;
             var colour = n <= rolled ? UiStyle.Gold : open ? UiStyle.Action : UiStyle.Neutral;
-            var chip = UIFactory.Button(row, "Course" + n, open ? n.ToString() : "", AnchorPreset.MiddleLeft, new Vector2((n - 1) * Pitch + 3f, 0), new Vector2(Chip, Chip), colour, KeyCode.None, 20);
+            var chip = UIFactory.Button(row, "Course" + n, open ? n.ToString() : "", AnchorPreset.MiddleLeft,
+                new Vector2((n - 1) * Pitch + 3f, 0), new Vector2(Chip, Chip), colour, KeyCode.None, 20);
             chip.showHotkey = false;
             chip.interactable = open;
             if (!open)
             {
-                var lockIcon = UIFactory.Image(chip, "Lock", AnchorPreset.Center, Vector2.Zero, new Vector2(18, 18), Color.white.WithAlpha(0.7f), Sprite.Icon("lock"));
+                var lockIcon = UIFactory.Image(chip, "Lock", AnchorPreset.Center, Vector2.Zero, new Vector2(18, 18),
+                    Color.white.WithAlpha(0.7f), Sprite.Icon("lock"));
                 lockIcon.raycastTarget = false;
             }
             int course = n;
             chip.onClick.AddListener(() => Open(course));
         }
-        UIFactory.Label(card, "Rolled", $"{rolled} of {count} courses rolled", AnchorPreset.TopCenter, new Vector2(0, 236), new Vector2(330, 24), 20, UiStyle.Gold);
+        UIFactory.Label(card, "Rolled", $"{rolled} of {count} courses rolled", AnchorPreset.TopCenter, new Vector2(0, 236),
+            new Vector2(330, 24), 20, UiStyle.Gold);
     }
 
     static void Open(int course)

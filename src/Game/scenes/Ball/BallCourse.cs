@@ -1,6 +1,4 @@
-using SummitDrop.Game;
 using SummitDrop.Game.Modes.Ball;
-using SummitDrop.Game.Scenes;
 
 namespace SummitDrop.Game.Scenes.Ball;
 

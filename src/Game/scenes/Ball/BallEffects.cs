@@ -1,4 +1,3 @@
-using SummitDrop.Game.Scenes;
 using SummitDrop.Game.Scenes.Look;
 using SummitDrop.Platform.MathUtil;
 using SummitDrop.Platform.Rendering;

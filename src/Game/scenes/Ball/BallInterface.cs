@@ -1,7 +1,5 @@
-using SummitDrop.Game;
 using SummitDrop.Game.Climb;
 using SummitDrop.Game.Modes.Ball;
-using SummitDrop.Game.Scenes;
 using SummitDrop.Game.Scenes.Interface;
 using SummitDrop.Platform.Inputs;
 using SummitDrop.Platform.MathUtil;
@@ -44,39 +42,47 @@ internal static class BallInterface
         var area = UIFactory.Image(canvas, "PlayArea", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, Color.clear);
         area.gameObject.AddComponent<PlayAreaJump>().ball = ball;
 
-        var jump = UIFactory.Button(canvas, "JumpButton", "JUMP", AnchorPreset.BottomRight, new Vector2(-60, -70), new Vector2(250, 120), UiStyle.Action, KeyCode.Space, 40);
+        var jump = UIFactory.Button(canvas, "JumpButton", "JUMP", AnchorPreset.BottomRight, new Vector2(-60, -70), new Vector2(250, 120),
+            UiStyle.Action, KeyCode.Space, 40);
         jump.GetComponentInChildren<Text>(true)!.rectTransform.Fill(70, 4, 12, 4);
-        var icon = UIFactory.Image(jump, "Icon", AnchorPreset.MiddleLeft, new Vector2(18, 0), new Vector2(48, 48), Color.white, Sprite.Icon("jump"));
+        var icon = UIFactory.Image(jump, "Icon", AnchorPreset.MiddleLeft, new Vector2(18, 0), new Vector2(48, 48), Color.white,
+            Sprite.Icon("jump"));
         icon.raycastTarget = false;
         jump.onPress.AddListener(ball.setJump);
-        UIFactory.Label(canvas, "Caption", "or click anywhere", AnchorPreset.BottomRight, new Vector2(-60, -196), new Vector2(250, 28), 20, UiStyle.Muted);
+        UIFactory.Label(canvas, "Caption", "or click anywhere", AnchorPreset.BottomRight, new Vector2(-60, -196), new Vector2(250, 28),
+            20, UiStyle.Muted);
     }
 
     static void Hud(gameControler c, Canvas hud, Canvas pauseCanvas, string courseName)
     {
         c.timetxt = UiStyle.Stat(hud, "Clock", "", AnchorPreset.TopCenter, new Vector2(0, 18), new Vector2(210, 64), "play");
         c.timetxt.alignment = TextAnchor.MiddleCenter;
-        c.playerData.levelText = UiStyle.Stat(hud, "Level", "COURSE", AnchorPreset.TopLeft, new Vector2(20, 18), new Vector2(190, 78), "flag");
+        c.playerData.levelText = UiStyle.Stat(hud, "Level", "COURSE", AnchorPreset.TopLeft, new Vector2(20, 18), new Vector2(190, 78),
+            "flag");
         var name = UIFactory.Panel(hud, "CourseName", AnchorPreset.TopCenter, new Vector2(0, 90), new Vector2(360, 40), UiStyle.Pill, 20f);
         name.raycastTarget = false;
         UIFactory.Label(name, "Text", courseName, AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, 20, UiStyle.Gold);
         c.unlockPopups = new[] { name.gameObject };
-        UiStyle.Button(pauseCanvas, "PauseButton", "Pause", "pause", AnchorPreset.TopRight, new Vector2(-20, 18), new Vector2(170, 64), UiStyle.Neutral, KeyCode.Escape, c.pauseGame1);
+        UiStyle.Button(pauseCanvas, "PauseButton", "Pause", "pause", AnchorPreset.TopRight, new Vector2(-20, 18), new Vector2(170, 64),
+            UiStyle.Neutral, KeyCode.Escape, c.pauseGame1);
     }
 
     static void Hints(gameControler c, Canvas canvas)
     {
-        var first = UiStyle.Hint(canvas, "RollHint", "The ball rolls by itself: JUMP over the gaps from the orange rings!", AnchorPreset.BottomRight,
+        var first = UiStyle.Hint(canvas, "RollHint", "The ball rolls by itself: JUMP over the gaps from the orange rings!",
+            AnchorPreset.BottomRight,
             new Vector2(-40, -230), new Vector2(470, 96), "jump");
         first.AddComponent<Bob>();
         first.AddComponent<hideSelf>().waitingTimeToHide = 8f;
         c.playerData.Tutorials = new[] { first };
 
-        var toast = UiStyle.Hint(canvas, "StartToast", "Roll to the goal before the clock runs out.", AnchorPreset.TopCenter, new Vector2(0, 140), new Vector2(520, 80), "flag");
+        var toast = UiStyle.Hint(canvas, "StartToast", "Roll to the goal before the clock runs out.", AnchorPreset.TopCenter,
+            new Vector2(0, 140), new Vector2(520, 80), "flag");
         toast.AddComponent<hideSelf>().waitingTimeToHide = 3.5f;
         c.tutorial = new[] { toast };
 
-        var gate = UiStyle.Hint(canvas, "GateHint", "The gate holds your ball. Press JUMP (Space, click or A) to roll on - at a lamp, wait for green!",
+        var gate = UiStyle.Hint(canvas, "GateHint",
+            "The gate holds your ball. Press JUMP (Space, click or A) to roll on - at a lamp, wait for green!",
             AnchorPreset.BottomLeft, new Vector2(40, -60), new Vector2(560, 100), "jump");
         gate.AddComponent<Bob>();
         c.swipeUpTutorial = gate;

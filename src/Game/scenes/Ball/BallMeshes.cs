@@ -1,4 +1,3 @@
-using SummitDrop.Game.Scenes;
 using SummitDrop.Game.Scenes.Look;
 using SummitDrop.Platform.MathUtil;
 using SummitDrop.Platform.Rendering;
@@ -22,20 +21,20 @@ internal static class BallMeshes
     public static Mesh Ball => cache.Get("beach ball", () =>
     {
         var b = new MeshBuilder();
-        const int Rings = 12, Segments = 24;
+        const int rings = 12, segments = 24;
         float r = BallTuning.Radius;
         Vector3 P(int ring, int seg)
         {
-            float phi = MathF.PI * ring / Rings, th = 2f * MathF.PI * seg / Segments;
+            float phi = MathF.PI * ring / rings, th = 2f * MathF.PI * seg / segments;
             return new Vector3(MathF.Sin(phi) * MathF.Cos(th), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(th)) * r;
         }
-        for (int ring = 0; ring < Rings; ring++)
-            for (int seg = 0; seg < Segments; seg++)
+        for (int ring = 0; ring < rings; ring++)
+            for (int seg = 0; seg < segments; seg++)
             {
-                var colour = ring < 2 || ring >= Rings - 2 ? new Color32(250, 250, 250) : Gores[seg * Gores.Length / Segments];
+                var colour = ring < 2 || ring >= rings - 2 ? new Color32(250, 250, 250) : Gores[seg * Gores.Length / segments];
                 var a = P(ring, seg); var c = P(ring + 1, seg); var d = P(ring + 1, seg + 1); var e = P(ring, seg + 1);
                 if (ring == 0) b.AddTriangle(a, d, c, colour);
-                else if (ring == Rings - 1) b.AddTriangle(a, e, c, colour);
+                else if (ring == rings - 1) b.AddTriangle(a, e, c, colour);
                 else b.AddQuad(a, e, d, c, colour);
             }
         return b.Build("beach ball");
@@ -68,7 +67,8 @@ internal static class BallMeshes
         float rail = BallTuning.RailThickness, h = BallTuning.RailHeight;
         var edge = Shade.Pack(theme.RailStripe);
         foreach (int s in new[] { -1, 1 })
-            b.AddBox(new Vector3(s * (deck.X + rail) / 2f, h / 2f, 0), new Vector3(rail, h + deck.Y, deck.Z * 0.96f), Quaternion.Identity, MeshBuilder.Shade(edge, 0.8f), edge);
+            b.AddBox(new Vector3(s * (deck.X + rail) / 2f, h / 2f, 0), new Vector3(rail, h + deck.Y, deck.Z * 0.96f), Quaternion.Identity,
+                MeshBuilder.Shade(edge, 0.8f), edge);
         return b.Build("tile");
     });
 
@@ -84,7 +84,8 @@ internal static class BallMeshes
             for (int i = 0; i < stripes; i++)
             {
                 var c = i % 2 == 0 ? new Color32(255, 200, 0) : new Color32(30, 30, 34);
-                b.AddBox(new Vector3(s * (deck.X + rail) / 2f, (h - t) / 2f, (i + 0.5f) * stripe - deck.Z / 2f), new Vector3(rail, h + t, stripe), Quaternion.Identity, MeshBuilder.Shade(c, 0.85f), c);
+                b.AddBox(new Vector3(s * (deck.X + rail) / 2f, (h - t) / 2f, (i + 0.5f) * stripe - deck.Z / 2f), new Vector3(rail, h + t,
+                    stripe), Quaternion.Identity, MeshBuilder.Shade(c, 0.85f), c);
             }
         return b.Build("platform");
     });
@@ -93,12 +94,13 @@ internal static class BallMeshes
     public static Mesh Chequers => cache.Get("chequers", () =>
     {
         var b = new MeshBuilder();
-        const int Across = 6, Along = 10;
-        for (int i = 0; i < Across; i++)
-            for (int j = 0; j < Along; j++)
+        const int across = 6, along = 10;
+        for (int i = 0; i < across; i++)
+            for (int j = 0; j < along; j++)
             {
                 var c = (i + j) % 2 == 0 ? new Color32(250, 250, 250) : new Color32(30, 32, 38);
-                b.AddBox(new Vector3((i + 0.5f) * 0.5f - Across * 0.25f, 0f, (j + 0.5f) * 0.5f - Along * 0.25f), new Vector3(0.5f, 0.02f, 0.5f), c);
+                b.AddBox(new Vector3((i + 0.5f) * 0.5f - across * 0.25f, 0f, (j + 0.5f) * 0.5f - along * 0.25f), new Vector3(0.5f, 0.02f,
+                    0.5f), c);
             }
         return b.Build("chequers");
     });
@@ -107,10 +109,10 @@ internal static class BallMeshes
     public static Mesh Ring => cache.Get("goal ring", () =>
     {
         var b = new MeshBuilder();
-        const int Parts = 28;
-        for (int i = 0; i < Parts; i++)
+        const int pieces = 28;
+        for (int i = 0; i < pieces; i++)
         {
-            float a = 2f * MathF.PI * i / Parts;
+            float a = 2f * MathF.PI * i / pieces;
             var at = new Vector3(MathF.Cos(a) * 2f, MathF.Sin(a) * 2f, 0f);
             b.AddBox(at, new Vector3(0.25f, 0.5f, 0.25f), Rotation.Euler(0, 0, a * Mathf.Rad2Deg), new Color32(255, 255, 255));
         }

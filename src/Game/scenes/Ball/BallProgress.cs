@@ -1,7 +1,5 @@
-using SummitDrop.Game;
 using SummitDrop.Game.Climb;
 using SummitDrop.Game.Modes.Ball;
-using SummitDrop.Game.Scenes;
 using SummitDrop.Platform.Storage;
 
 namespace SummitDrop.Game.Scenes.Ball;
@@ -9,8 +7,11 @@ namespace SummitDrop.Game.Scenes.Ball;
 /// <summary>Where the ball courses' progress is kept, and the first-run values of its keys.</summary>
 internal static class BallProgress
 {
-    /// <summary>The ball's run of levels for the level controller: its own keys, as many levels as there are courses, no course record.</summary>
-    public static readonly LevelTrack Track = new(BallKeys.CurrentLevel, BallKeys.Level, BallKeys.LevelIncrease, BallCourses.All.Count, RecordsCourse: false);
+    /// <summary>
+    /// The ball's run of levels for the level controller: its own keys, as many levels as there are courses, no course record.
+    /// </summary>
+    public static readonly LevelTrack Track = new(BallKeys.CurrentLevel, BallKeys.Level, BallKeys.LevelIncrease, BallCourses.All.Count,
+        RecordsCourse: false);
 
     /// <summary>The highest course unlocked (1 on a first run).</summary>
     public static int Unlocked => Math.Clamp(PlayerPrefs.GetInt(BallKeys.Level), 1, BallCourses.All.Count);

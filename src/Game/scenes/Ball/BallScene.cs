@@ -1,7 +1,5 @@
-using SummitDrop.Game;
 using SummitDrop.Game.Climb;
 using SummitDrop.Game.Modes.Ball;
-using SummitDrop.Game.Scenes;
 using SummitDrop.Game.Scenes.Climb;
 using SummitDrop.Game.Scenes.Sound;
 using SummitDrop.Platform.Audio;

@@ -1,5 +1,3 @@
-using SummitDrop.Game.Scenes;
-
 namespace SummitDrop.Game.Scenes.Ball;
 
 /// <summary>The ball mode's designer values, chosen by playing.</summary>

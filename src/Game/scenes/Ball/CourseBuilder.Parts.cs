@@ -1,6 +1,4 @@
-using SummitDrop.Game;
 using SummitDrop.Game.Modes.Ball;
-using SummitDrop.Game.Scenes;
 using SummitDrop.Platform.MathUtil;
 using SummitDrop.Platform.Physics;
 
@@ -48,7 +46,8 @@ internal sealed partial class CourseBuilder
         for (int i = 0; i < plan.Count; i++)
         {
             var center = at + along * (i * step + plan.TileLength / 2f) - up * (T / 2f);
-            course.tiles.Add(CourseProps.FallingTile($"Tile{pieceNumber}.{i}", root, center, rotation, new Vector3(W, T, plan.TileLength), plan.Delay, theme));
+            course.tiles.Add(CourseProps.FallingTile($"Tile{pieceNumber}.{i}", root, center, rotation, new Vector3(W, T, plan.TileLength),
+                plan.Delay, theme));
         }
         lowestDeck = MathF.Min(lowestDeck, end.Y);
         AddPath(at, end);
@@ -77,7 +76,8 @@ internal sealed partial class CourseBuilder
         float length = plan.Length - 0.1f;
         LocalSolid("Deck", platform.transform, -Vector3.UnitY * (T / 2f), new Vector3(W, T, length));
         foreach (int s in new[] { -1, 1 })
-            LocalSolid(s < 0 ? "RailL" : "RailR", platform.transform, new Vector3(s * (W + RailT) / 2f, (RailH - T) / 2f, 0f), new Vector3(RailT, RailH + T, length));
+            LocalSolid(s < 0 ? "RailL" : "RailR", platform.transform, new Vector3(s * (W + RailT) / 2f, (RailH - T) / 2f, 0f),
+                new Vector3(RailT, RailH + T, length));
         CourseProps.PlatformLook(platform.transform, new Vector3(W, T, length), theme);
         var carrier = new GameObject("Carrier", platform.transform) { layer = CourseProps.TriggerLayer };
         carrier.transform.localPosition = Vector3.UnitY * 0.7f;
@@ -118,8 +118,8 @@ internal sealed partial class CourseBuilder
     /// <summary>The goal pad: a deck with a soft wall at its end and the goal arch over it.</summary>
     void Goal()
     {
-        const float Length = 9f;
-        var to = at + Heading * Length;
+        const float length = 9f;
+        var to = at + Heading * length;
         var rotation = Segment("GoalDeck", at, to, 0f, 0f);
         Solid("GoalWall", to + Vector3.UnitY * 0.6f, new Vector3(W + 2f * RailT, 1.6f, 0.4f), rotation);
         mesh.Box(to + Vector3.UnitY * 0.6f, new Vector3(W + 2f * RailT, 1.6f, 0.4f), rotation, theme.Rail.Scaled(0.8f), theme.RailStripe);

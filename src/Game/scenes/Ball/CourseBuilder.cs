@@ -1,6 +1,4 @@
-using SummitDrop.Game;
 using SummitDrop.Game.Modes.Ball;
-using SummitDrop.Game.Scenes;
 using SummitDrop.Platform.MathUtil;
 using SummitDrop.Platform.Physics;
 using SummitDrop.Platform.Rendering;
@@ -171,7 +169,8 @@ internal sealed partial class CourseBuilder
     }
 
     /// <summary>A painted ellipse lying on the deck (drawn by its <see cref="circleDraw"/>).</summary>
-    GameObject Marking(string name, Vector3 deckTop, float headingDegrees, float across, float along, Color colour, int segments, Transform? parent = null)
+    GameObject Marking(string name, Vector3 deckTop, float headingDegrees, float across, float along, Color colour, int segments,
+        Transform? parent = null)
     {
         var go = new GameObject(name, parent ?? root);
         go.transform.SetPositionAndRotation(deckTop + Vector3.UnitY * 0.04f, Rotation.Euler(0f, headingDegrees, 0f));

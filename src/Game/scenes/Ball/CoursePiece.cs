@@ -1,5 +1,3 @@
-using SummitDrop.Game.Scenes;
-
 namespace SummitDrop.Game.Scenes.Ball;
 
 /// <summary>
@@ -23,7 +21,10 @@ internal abstract record CoursePiece
     /// <summary>A swipe-up gate on a short flat deck: the ball waits in it until the player jumps.</summary>
     public sealed record Gate : CoursePiece;
 
-    /// <summary>A row of railed tiles, descending by <paramref name="Drop"/>, that fall <paramref name="Delay"/> seconds after the ball touches them.</summary>
+    /// <summary>
+    /// A row of railed tiles, descending by <paramref name="Drop"/>, that fall <paramref name="Delay"/> seconds after the ball
+    /// touches them.
+    /// </summary>
     public sealed record Tiles(int Count, float TileLength, float Delay, float Drop = 0f, float Spacing = 0.06f) : CoursePiece;
 
     /// <summary>

@@ -1,5 +1,3 @@
-using SummitDrop.Game.Scenes;
-
 namespace SummitDrop.Game.Scenes.Ball;
 
 /// <summary>

@@ -1,6 +1,4 @@
-using SummitDrop.Game;
 using SummitDrop.Game.Modes.Ball;
-using SummitDrop.Game.Scenes;
 using SummitDrop.Game.Scenes.Character;
 using SummitDrop.Game.Scenes.Look;
 using SummitDrop.Game.Utilities;
@@ -31,7 +29,8 @@ internal static class CourseProps
         var side = Vector3.Transform(Vector3.UnitX, rotation);
         float half = W / 2f + RailT + 0.2f;
         foreach (int s in new[] { -1, 1 })
-            mesh.Box(deckTop + side * (s * half) + up * 1.3f, new Vector3(0.3f, 2.6f, 0.3f), rotation, theme.RailStripe.Scaled(0.8f), theme.RailStripe);
+            mesh.Box(deckTop + side * (s * half) + up * 1.3f, new Vector3(0.3f, 2.6f, 0.3f), rotation, theme.RailStripe.Scaled(0.8f),
+                theme.RailStripe);
         mesh.Box(deckTop + up * 2.7f, new Vector3(2f * half + 0.3f, 0.35f, 0.35f), rotation, theme.Rail.Scaled(0.8f), theme.Rail);
         var sign = new GameObject("GateSign");
         sign.transform.SetPositionAndRotation(deckTop + up * 2.7f - Vector3.Transform(Vector3.UnitZ, rotation) * 0.2f, rotation);
@@ -39,13 +38,17 @@ internal static class CourseProps
     }
 
     /// <summary>A lamp post beside a gate, lit by a <see cref="GoLamp"/>.</summary>
-    public static GoLamp Lamp(Transform gate, ShuttlePlatform shuttle, int end, Rigidbody ball, Transform crossingStart, float crossingLength)
+    public static GoLamp Lamp(Transform gate, ShuttlePlatform shuttle, int end, Rigidbody ball, Transform crossingStart,
+        float crossingLength)
     {
         var post = new GameObject("GoLamp", gate);
         post.transform.localPosition = new Vector3(W / 2f + RailT + 0.55f, -0.8f, 0.4f);
-        Parts.Shape("Pole", post.transform, PrimitiveType.Cylinder, new Vector3(0, 0.9f, 0), new Vector3(0.12f, 0.9f, 0.12f), new Material("pole", Color.Hex("#2a2f3a")));
-        Parts.Box("Hood", post.transform, new Vector3(0, 2.05f, 0), new Vector3(0.5f, 0.5f, 0.5f), new Material("hood", Color.Hex("#1d2129")));
-        var bulb = Parts.Shape("Bulb", post.transform, PrimitiveType.Sphere, new Vector3(0, 2.05f, -0.2f), new Vector3(0.42f, 0.42f, 0.42f), Stop);
+        Parts.Shape("Pole", post.transform, PrimitiveType.Cylinder, new Vector3(0, 0.9f, 0), new Vector3(0.12f, 0.9f, 0.12f),
+            new Material("pole", Color.Hex("#2a2f3a")));
+        Parts.Box("Hood", post.transform, new Vector3(0, 2.05f, 0), new Vector3(0.5f, 0.5f, 0.5f), new Material("hood",
+            Color.Hex("#1d2129")));
+        var bulb = Parts.Shape("Bulb", post.transform, PrimitiveType.Sphere, new Vector3(0, 2.05f, -0.2f), new Vector3(0.42f, 0.42f,
+            0.42f), Stop);
         var lamp = post.AddComponent<GoLamp>();
         lamp.shuttle = shuttle;
         lamp.end = end;
@@ -62,7 +65,8 @@ internal static class CourseProps
     /// A railed tile held in place until the ball touches it; it then falls, rails and all, and is cleared away.
     /// <paramref name="deck"/> is the size of its deck; the rails stand on either side of it.
     /// </summary>
-    public static kinFalse FallingTile(string name, Transform parent, Vector3 center, Quaternion rotation, Vector3 deck, float delay, BallTheme theme)
+    public static kinFalse FallingTile(string name, Transform parent, Vector3 center, Quaternion rotation, Vector3 deck, float delay,
+        BallTheme theme)
     {
         var go = new GameObject(name, parent);
         // Built switched off, so the clearing away does not start its wait before it is switched off itself.
@@ -100,7 +104,8 @@ internal static class CourseProps
         Parts.Mesh("Pad", goal.transform, BallMeshes.Chequers, Plain, new Vector3(0, 0.02f, 0));
         var ring = Parts.Mesh("Ring", goal.transform, BallMeshes.Ring, Looks.Glow(Color.Hex("#ffd23f"), 0.7f), new Vector3(0, 2.2f, 0));
         var flag = Parts.Node("Flag", goal.transform, new Vector3(W / 2f + 0.6f, 0f, 1.5f));
-        Parts.Shape("Pole", flag.transform, PrimitiveType.Cylinder, new Vector3(0, 1.6f, 0), new Vector3(0.1f, 1.6f, 0.1f), new Material("pole", Color.Hex("#e8e8e8")));
+        Parts.Shape("Pole", flag.transform, PrimitiveType.Cylinder, new Vector3(0, 1.6f, 0), new Vector3(0.1f, 1.6f, 0.1f),
+            new Material("pole", Color.Hex("#e8e8e8")));
         var cloth = Parts.Mesh("Cloth", flag.transform, BallMeshes.Flag, Plain, new Vector3(0, 1.2f, 0));
         var confetti = Effects.Confetti("Confetti", goal.transform, new Vector3(0, 0.5f, 0));
         confetti.SetActive(false);
@@ -137,7 +142,8 @@ internal static class CourseProps
     static AnimatorController GoalAnimation(Transform ring, Transform cloth)
     {
         var ctl = new AnimatorController("goal");
-        var idle = ctl.stateMachine.AddState("idle", new AnimationClip("idle", 4f, (t, _) => ring.localEulerAngles = new Vector3(0, t * 90f, 0)));
+        var idle = ctl.stateMachine.AddState("idle", new AnimationClip("idle", 4f, (t, _) => ring.localEulerAngles = new Vector3(0,
+            t * 90f, 0)));
         var party = new AnimationClip("celebrate", GoalCatch.CelebrationSeconds, (t, _) =>
         {
             ring.localEulerAngles = new Vector3(0, 360f * t * t, 0);

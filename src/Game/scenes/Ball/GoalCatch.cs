@@ -1,5 +1,4 @@
 using SummitDrop.Game.Climb;
-using SummitDrop.Game.Scenes;
 using SummitDrop.Platform.Animation;
 using SummitDrop.Platform.Audio;
 using SummitDrop.Platform.Physics;

@@ -1,8 +1,5 @@
-using SummitDrop.Game;
 using SummitDrop.Game.Modes.Ball;
-using SummitDrop.Game.Scenes;
 using SummitDrop.Game.Scenes.Look;
-using SummitDrop.Platform.Chance;
 using SummitDrop.Platform.MathUtil;
 using SummitDrop.Platform.Physics;
 using SummitDrop.Platform.Rendering;
@@ -52,21 +49,23 @@ internal static class Seascape
     {
         var b = new MeshBuilder();
         var rng = new System.Random(3);
-        const int Cells = 14;
-        float cell = SeaSize / Cells;
-        for (int i = 0; i < Cells; i++)
-            for (int j = 0; j < Cells; j++)
+        const int cells = 14;
+        float cell = SeaSize / cells;
+        for (int i = 0; i < cells; i++)
+            for (int j = 0; j < cells; j++)
             {
                 float x0 = -SeaSize / 2f + i * cell, z0 = -SeaSize / 2f + j * cell;
                 float far = Math.Clamp(MathF.Sqrt(MathF.Pow(x0 + cell / 2f, 2) + MathF.Pow(z0 + cell / 2f, 2)) / (SeaSize / 2f), 0f, 1f);
                 var c = Shade.Vary(Color.Lerp(theme.Water, theme.WaterDeep, far), rng, 0.05f);
-                b.AddQuad(new Vector3(x0, 0, z0), new Vector3(x0, 0, z0 + cell), new Vector3(x0 + cell, 0, z0 + cell), new Vector3(x0 + cell, 0, z0), c);
+                b.AddQuad(new Vector3(x0, 0, z0), new Vector3(x0, 0, z0 + cell), new Vector3(x0 + cell, 0, z0 + cell),
+                    new Vector3(x0 + cell, 0, z0), c);
             }
         for (int k = 0; k < 60; k++)
         {
             var at = new Vector3((float)(rng.NextDouble() - 0.5) * 160f, 0.03f, (float)(rng.NextDouble() - 0.5) * 160f);
             float len = 2f + (float)rng.NextDouble() * 5f;
-            b.AddQuad(at, at + new Vector3(0, 0, 0.35f), at + new Vector3(len, 0, 0.35f), at + new Vector3(len, 0, 0), Shade.Pack(theme.Foam.WithAlpha(1f).Scaled(0.95f)));
+            b.AddQuad(at, at + new Vector3(0, 0, 0.35f), at + new Vector3(len, 0, 0.35f), at + new Vector3(len, 0, 0),
+                Shade.Pack(theme.Foam.WithAlpha(1f).Scaled(0.95f)));
         }
         return b.Build("sea");
     }
@@ -88,7 +87,8 @@ internal static class Seascape
             for (int p = 0; p < puffs; p++)
             {
                 float r = 2f + (float)rng.NextDouble() * 2.5f;
-                b.AddSphere(new Vector3(x + p * 2.6f - puffs * 1.3f, y + (float)rng.NextDouble() * 1.2f, z + (float)(rng.NextDouble() - 0.5) * 3f), r, white, 5, 8);
+                b.AddSphere(new Vector3(x + p * 2.6f - puffs * 1.3f, y + (float)rng.NextDouble() * 1.2f,
+                    z + (float)(rng.NextDouble() - 0.5) * 3f), r, white, 5, 8);
             }
         }
         return b.Build("clouds");

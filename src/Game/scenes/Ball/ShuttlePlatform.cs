@@ -1,6 +1,4 @@
-using SummitDrop.Game.Scenes;
 using SummitDrop.Platform.Timing;
-using SummitDrop.Platform.Tweening;
 
 namespace SummitDrop.Game.Scenes.Ball;
 
@@ -37,7 +35,10 @@ internal sealed class ShuttlePlatform : Behaviour
         return Vector3.Lerp(endB, endA, Ease(u / travel));
     }
 
-    /// <summary>Whether the platform rests at <paramref name="end"/> (0 or 1) all the way from <paramref name="from"/> to <paramref name="to"/> seconds from now.</summary>
+    /// <summary>
+    /// Whether the platform rests at <paramref name="end"/> (0 or 1) all the way from <paramref name="from"/> to
+    /// <paramref name="to"/> seconds from now.
+    /// </summary>
     public bool RestsThrough(int end, float from, float to)
     {
         float now = Time.time - startTime + offset;

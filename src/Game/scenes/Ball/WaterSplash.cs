@@ -1,4 +1,3 @@
-using SummitDrop.Game.Scenes;
 using SummitDrop.Platform.Audio;
 using SummitDrop.Platform.Physics;
 

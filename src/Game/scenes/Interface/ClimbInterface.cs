@@ -41,20 +41,25 @@ internal static class ClimbInterface
         var stick = UIFactory.Joystick<ClimbJoystick>(canvas, "Joystick", AnchorPreset.BottomLeft, new Vector2(70, -60), 240,
             new Color(1f, 1f, 1f, 0.18f), UiStyle.Action.WithAlpha(0.95f));
         stick.stretchSound = data.strechSound;
-        UIFactory.Label(stick, "Caption", "Pull down, let go  (Down / S)", AnchorPreset.TopCenter, new Vector2(0, -34), new Vector2(360, 30), 20, UiStyle.Muted);
+        UIFactory.Label(stick, "Caption", "Pull down, let go  (Down / S)", AnchorPreset.TopCenter, new Vector2(0, -34),
+            new Vector2(360, 30), 20, UiStyle.Muted);
         data.joyStick = stick.gameObject;
 
-        var cling = UiStyle.Button(canvas, "ClingButton", "CLING", "check", AnchorPreset.BottomRight, new Vector2(-70, -90), new Vector2(230, 110),
+        var cling = UiStyle.Button(canvas, "ClingButton", "CLING", "check", AnchorPreset.BottomRight, new Vector2(-70, -90),
+            new Vector2(230, 110),
             UiStyle.Calm, KeyCode.Space, c.hidePlayerBtn, 40);
         cling.gameObject.SetActive(false);
         data.playerStopBtn = cling.gameObject;
 
-        var chute = UIFactory.Button(canvas, "ParachuteButton", "PARACHUTE", AnchorPreset.BottomRight, new Vector2(-70, -90), new Vector2(300, 110),
+        var chute = UIFactory.Button(canvas, "ParachuteButton", "PARACHUTE", AnchorPreset.BottomRight, new Vector2(-70, -90),
+            new Vector2(300, 110),
             UiStyle.Go, KeyCode.Space, 30);
         chute.GetComponentInChildren<Text>(true)!.rectTransform.Fill(64, 4, 12, 4);
-        var icon = UIFactory.Image(chute, "Icon", AnchorPreset.MiddleLeft, new Vector2(16, 0), new Vector2(40, 40), Color.white, Sprite.Icon("parachute"));
+        var icon = UIFactory.Image(chute, "Icon", AnchorPreset.MiddleLeft, new Vector2(16, 0), new Vector2(40, 40), Color.white,
+            Sprite.Icon("parachute"));
         icon.raycastTarget = false;
-        UIFactory.Label(chute, "Hold", "hold", AnchorPreset.BottomCenter, new Vector2(18, -6), new Vector2(160, 24), 20, Color.white.WithAlpha(0.8f));
+        UIFactory.Label(chute, "Hold", "hold", AnchorPreset.BottomCenter, new Vector2(18, -6), new Vector2(160, 24), 20,
+            Color.white.WithAlpha(0.8f));
         var falling = chute.gameObject.AddComponent<PlayerFalling>();
         chute.onPress.AddListener(c.fallFunc);
         chute.onPress.AddListener(falling.playerFalling);
@@ -67,25 +72,32 @@ internal static class ClimbInterface
     {
         c.timetxt = UiStyle.Stat(hud, "Clock", "", AnchorPreset.TopCenter, new Vector2(0, 18), new Vector2(210, 64), "play");
         c.timetxt.alignment = TextAnchor.MiddleCenter;
-        c.playerData.levelText = UiStyle.Stat(hud, "Level", "LEVEL", AnchorPreset.TopLeft, new Vector2(20, 18), new Vector2(190, 78), "mountain");
+        c.playerData.levelText = UiStyle.Stat(hud, "Level", "LEVEL", AnchorPreset.TopLeft, new Vector2(20, 18), new Vector2(190, 78),
+            "mountain");
         var goal = UIFactory.Panel(hud, "Goal", AnchorPreset.TopCenter, new Vector2(0, 90), new Vector2(320, 40), UiStyle.Pill, 20f);
         goal.raycastTarget = false;
-        var goalText = UIFactory.Label(goal, "Text", "Reach the summit!", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, 20, UiStyle.Gold);
+        var goalText = UIFactory.Label(goal, "Text", "Reach the summit!", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, 20,
+            UiStyle.Gold);
         goal.gameObject.AddComponent<GoalBanner>().text = goalText;
         c.unlockPopups = new[] { goal.gameObject };
 
-        UiStyle.Button(pauseCanvas, "PauseButton", "Pause", "pause", AnchorPreset.TopRight, new Vector2(-20, 18), new Vector2(170, 64), UiStyle.Neutral, KeyCode.Escape, c.pauseGame1);
+        UiStyle.Button(pauseCanvas, "PauseButton", "Pause", "pause", AnchorPreset.TopRight, new Vector2(-20, 18), new Vector2(170, 64),
+            UiStyle.Neutral, KeyCode.Escape, c.pauseGame1);
     }
 
     static void Hints(gameControler c, Canvas canvas)
     {
-        var launch = UiStyle.Hint(canvas, "LaunchHint", "Drag the stick DOWN and let go to jump up the face!", AnchorPreset.BottomLeft, new Vector2(40, -330), new Vector2(430, 90), "arrow_right");
-        var cling = UiStyle.Hint(canvas, "ClingHint", "Press CLING while rock is in front of you. Gaps and snow can't be held!", AnchorPreset.BottomRight, new Vector2(-40, -220), new Vector2(470, 96), "check");
-        var chute = UiStyle.Hint(canvas, "ParachuteHint", "Falling! Dodge the logs, then HOLD PARACHUTE once you pass the green zone.", AnchorPreset.BottomRight, new Vector2(-40, -220), new Vector2(500, 96), "parachute");
+        var launch = UiStyle.Hint(canvas, "LaunchHint", "Drag the stick DOWN and let go to jump up the face!", AnchorPreset.BottomLeft,
+            new Vector2(40, -330), new Vector2(430, 90), "arrow_right");
+        var cling = UiStyle.Hint(canvas, "ClingHint", "Press CLING while rock is in front of you. Gaps and snow can't be held!",
+            AnchorPreset.BottomRight, new Vector2(-40, -220), new Vector2(470, 96), "check");
+        var chute = UiStyle.Hint(canvas, "ParachuteHint", "Falling! Dodge the logs, then HOLD PARACHUTE once you pass the green zone.",
+            AnchorPreset.BottomRight, new Vector2(-40, -220), new Vector2(500, 96), "parachute");
         foreach (var h in new[] { launch, cling, chute }) h.AddComponent<Bob>();
         c.playerData.Tutorials = new[] { launch, cling, chute };
 
-        var toast = UiStyle.Hint(canvas, "StartToast", "Climb to the summit, then parachute down before the clock runs out.", AnchorPreset.TopCenter, new Vector2(0, 140), new Vector2(560, 80), "flag");
+        var toast = UiStyle.Hint(canvas, "StartToast", "Climb to the summit, then parachute down before the clock runs out.",
+            AnchorPreset.TopCenter, new Vector2(0, 140), new Vector2(560, 80), "flag");
         var hide = toast.AddComponent<hideSelf>();
         hide.waitingTimeToHide = 3.5f;
         c.tutorial = new[] { toast };
@@ -94,11 +106,13 @@ internal static class ClimbInterface
     static void Countdown(gameControler c, Canvas canvas)
     {
         var story = UIFactory.Image(canvas, "Countdown", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 0.25f));
-        var ring = UIFactory.Image(story, "Ring", AnchorPreset.Center, Vector2.Zero, new Vector2(240, 240), UiStyle.Card, null, ImageType.Circle);
+        var ring = UIFactory.Image(story, "Ring", AnchorPreset.Center, Vector2.Zero, new Vector2(240, 240), UiStyle.Card, null,
+            ImageType.Circle);
         ring.shadow = true;
         ring.raycastTarget = false;
         c.gameCountText = UIFactory.Label(ring, "Count", "3", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, 120, UiStyle.Gold);
-        UIFactory.Label(story, "Caption", "Get ready to jump!", AnchorPreset.Center, new Vector2(0, 170), new Vector2(600, 50), 30, Color.white);
+        UIFactory.Label(story, "Caption", "Get ready to jump!", AnchorPreset.Center, new Vector2(0, 170), new Vector2(600, 50), 30,
+            Color.white);
         c.Story = story.gameObject;
     }
 

@@ -1,5 +1,3 @@
-using SummitDrop.Game.Scenes;
-
 namespace SummitDrop.Game.Scenes.Interface;
 
 /// <summary>What a play mode's result panels say (titles, lines and the main buttons' labels).</summary>

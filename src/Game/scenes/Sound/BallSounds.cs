@@ -1,5 +1,3 @@
-using SummitDrop.Game.Scenes;
-using SummitDrop.Game.Scenes.Ball;
 using SummitDrop.Platform.Audio;
 
 namespace SummitDrop.Game.Scenes.Sound;
@@ -30,11 +28,13 @@ internal static class BallSounds
     /// <summary>A splash into the sea: a burst of bright noise over a falling plop, then bubbles.</summary>
     public static AudioClip Splash => SoundBank.Clip("splash", () =>
     {
-        var burst = SoundBank.Env(AudioSynth.HighPass(AudioSynth.LowPass(AudioSynth.Noise(0.9f, 1f, 24), 5000f), 700f), 0.004f, 0.35f, 0.25f, 0.4f);
+        var burst = SoundBank.Env(AudioSynth.HighPass(AudioSynth.LowPass(AudioSynth.Noise(0.9f, 1f, 24), 5000f), 700f), 0.004f, 0.35f,
+            0.25f, 0.4f);
         var plop = SoundBank.Env(AudioSynth.Sweep(Waveform.Sine, 320f, 90f, 0.25f), 0.002f, 0.15f, 0f, 0.08f);
         var mix = AudioSynth.Mix(burst, plop);
         for (int i = 0; i < 5; i++)
-            mix = AudioSynth.Overlay(mix, SoundBank.Env(AudioSynth.Sweep(Waveform.Sine, 500f + i * 130f, 900f + i * 150f, 0.06f, 0.4f), 0.002f, 0.04f, 0f, 0.01f), 0.3f + i * 0.09f);
+            mix = AudioSynth.Overlay(mix, SoundBank.Env(AudioSynth.Sweep(Waveform.Sine, 500f + i * 130f, 900f + i * 150f, 0.06f, 0.4f),
+                0.002f, 0.04f, 0f, 0.01f), 0.3f + i * 0.09f);
         return mix;
     });
 
