@@ -41,7 +41,7 @@ internal sealed class DesktopHost
         window = new WindowKeeper(options, WindowSettings.Beside(store.Path));
         var (width, height) = window.OpeningSize;
         int seed = options.Seed ?? System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue);
-        Engine.Start(new EngineOptions
+        Engine.Start(GameSeam.Configure(new EngineOptions
         {
             Seed = seed,
             Store = store,
@@ -51,7 +51,7 @@ internal sealed class DesktopHost
             Reachability = options.Online is bool online
                 ? () => online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable
                 : null,
-        });
+        }));
         // Whatever the engine logged while starting (a store file moved aside, say) is shown too.
         foreach (var early in Log.Entries) Log.ConsoleSink(early);
         Log.AddSink(Log.ConsoleSink);
@@ -110,7 +110,7 @@ internal sealed class DesktopHost
         // No GPU or font call may come before this: raylib crashes without a window.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, "SummitDrop");
+        Raylib.InitWindow(width, height, Engine.Options.Product.Name);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("error: could not open a window (is a display available?)");

@@ -140,8 +140,8 @@ internal static class LevelSelectScene
         var pages = new (string name, string label, string icon, KeyCode key, Action act)[]
         {
             ("First", "First", "arrow_left", KeyCode.Home, () => summary.ScrollToLevel(1)),
-            ("PageUp", "Page", "arrow_up", KeyCode.PageUp, () => summary.Page(-1)),
-            ("PageDown", "Page", "arrow_down", KeyCode.PageDown, () => summary.Page(1)),
+            ("PageUp", "Page", "page_up", KeyCode.PageUp, () => summary.Page(-1)),
+            ("PageDown", "Page", "page_down", KeyCode.PageDown, () => summary.Page(1)),
             ("Last", "Last", "arrow_right", KeyCode.End, () => summary.ScrollToLevel(Levels)),
             ("Current", "Mine", "mountain", KeyCode.M, summary.ShowCurrentLevel),
         };
