@@ -16,7 +16,6 @@ public sealed class GroundScript : Behaviour
     /// <summary>A ground contact of the climb has been handled; re-armed 1 s after each joystick release.</summary>
     public bool once;
     public static GroundScript? Instance;
-    GameObject? gamePlayer;
 
     internal static void ResetForTests() => Instance = null;
 
@@ -48,9 +47,7 @@ public sealed class GroundScript : Behaviour
                 if (body != null)
                 {
                     standHeight ??= body.position.Y;
-                    body.isKinematic = true;
-                    body.velocity = Vector3.Zero;
-                    body.angularVelocity = Vector3.Zero;
+                    PlayerBody.Hold(body);
                 }
                 data.joyStick.SetActive(true);
                 data.fallingRod.SetActive(false);
@@ -64,9 +61,7 @@ public sealed class GroundScript : Behaviour
             var fallen = otherObject.GetComponent<Rigidbody>();
             if (fallen != null)
             {
-                fallen.velocity = Vector3.Zero;
-                fallen.angularVelocity = Vector3.Zero;
-                fallen.isKinematic = true;
+                PlayerBody.Hold(fallen);
                 // A fast fall is caught a little way into the ground: it lies where a climber stands.
                 if (standHeight is float stand && fallen.position.Y < stand) fallen.position = fallen.position with { Y = stand };
             }
@@ -80,7 +75,6 @@ public sealed class GroundScript : Behaviour
         data.airSound.Stop();
         if (c.restartBool) return;
         c.hideControls();
-        gamePlayer = otherObject;
         var landed = otherObject.GetComponent<Rigidbody>();
         if (landed != null) landed.constraints = RigidbodyConstraints.FreezeAll;
         if (GM.safelanding && !c.gameOver)

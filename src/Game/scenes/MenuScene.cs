@@ -1,5 +1,4 @@
 using SummitDrop.Game.Frontend;
-using SummitDrop.Game.Scenes.Climb;
 using SummitDrop.Game.Scenes.Course;
 using SummitDrop.Game.Scenes.Interface;
 using SummitDrop.Game.Scenes.Look;
@@ -35,7 +34,7 @@ internal static class MenuScene
     static void Build()
     {
         Vista.Build(Palette.Granite, new Vector3(-7f, 5f, -17f), new Vector3(1f, 9f, 0f));
-        ClimbScene.MusicAndClicks();
+        SceneSounds.MusicAndClicks();
         AdsManagerObject.Create();
 
         var canvas = UIFactory.Canvas("MenuCanvas");
@@ -90,7 +89,7 @@ internal static class MenuScene
         }
         Cell("HowToPlay", "How to play", "help", UiStyle.Calm, KeyCode.H, menu.loadTutorial);
         Cell("Extras", "Extras", "star", UiStyle.Calm, KeyCode.E,
-            () => { if (gameConstants.playBgSound) gameConstants.playBtnSound(); gameConstants.loadSpecificScene(ExtrasIndex); });
+            () => { gameConstants.PlayClick(); gameConstants.loadSpecificScene(ExtrasIndex); });
         Cell("Store", "Store", "shop", UiStyle.Action, KeyCode.T, menu.loadStore);
         Cell("Shirts", "Shirts", "shirt", UiStyle.Action, KeyCode.O, menu.shirtSelect);
         Cell("Settings", "Settings", "settings", UiStyle.Neutral, KeyCode.S, menu.showSoundSetting);
@@ -151,7 +150,7 @@ internal static class MenuScene
     /// </summary>
     static void OpenConsent(menuHandler menu)
     {
-        if (gameConstants.playBgSound) gameConstants.playBtnSound();
+        gameConstants.PlayClick();
         menu.soundSetting.SetActive(false);
         menu.IsSettingActive = false;
         menu.IsPrivacyHidden = true;
