@@ -2,11 +2,18 @@ using System.Diagnostics;
 using Raylib_cs;
 using SummitDrop.Desktop.Audio;
 using SummitDrop.Desktop.Device;
+using SummitDrop.Desktop.Inputs;
 using SummitDrop.Desktop.Interface;
 using SummitDrop.Desktop.Rendering;
-using SummitDrop.Platform;
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Device;
+using SummitDrop.Platform.Diagnostics;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.Scenes;
+using SummitDrop.Platform.Storage;
+using SummitDrop.Platform.Web;
 
-namespace SummitDrop.Desktop;
+namespace SummitDrop.Desktop.Hosting;
 
 /// <summary>
 /// The window: opens it, starts the engine, and each frame reads input, steps the engine, draws the scene

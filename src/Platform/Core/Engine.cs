@@ -1,4 +1,9 @@
-namespace SummitDrop.Platform;
+using SummitDrop.Platform.Diagnostics;
+using SummitDrop.Platform.Inputs;
+using SummitDrop.Platform.Scenes;
+using SummitDrop.Platform.Timing;
+
+namespace SummitDrop.Platform.Core;
 
 /// <summary>
 /// The running engine: one per process. <see cref="Start"/> builds a fresh world and resets every static the

@@ -1,4 +1,9 @@
-namespace SummitDrop.Platform;
+using SummitDrop.Platform.Ads;
+using SummitDrop.Platform.Device;
+using SummitDrop.Platform.Storage;
+using SummitDrop.Platform.Web;
+
+namespace SummitDrop.Platform.Core;
 
 /// <summary>What a host hands the engine when it starts: chance, storage, screen and the device's services.</summary>
 public sealed class EngineOptions

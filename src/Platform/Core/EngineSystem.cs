@@ -1,6 +1,4 @@
-using System.Reflection;
-
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Core;
 
 /// <summary>
 /// A part of the engine that takes a turn in the frame loop (physics, interface events, tweens, animation,
@@ -26,31 +24,4 @@ internal abstract class EngineSystem
     public virtual void OnSceneLoaded(int index) { }
     /// <summary>The engine is stopping (quit or the end of a test).</summary>
     public virtual void OnEngineStop() { }
-}
-
-[AttributeUsage(AttributeTargets.Class)]
-internal sealed class EngineSystemAttribute(int order) : Attribute
-{
-    /// <summary>Lower runs first in each phase.</summary>
-    public int Order { get; } = order;
-}
-
-internal static class SystemOrder
-{
-    public const int Input = 0, Scenes = 10, Network = 15, Ads = 20, Interface = 30, Physics = 40, Navigation = 45,
-        Tweens = 50, Particles = 55, Animation = 60, Audio = 70, Rendering = 80, Storage = 100;
-}
-
-internal static class EngineSystemCatalog
-{
-    static Type[]? types;
-
-    public static List<EngineSystem> CreateAll()
-    {
-        types ??= typeof(EngineSystem).Assembly.GetTypes()
-            .Where(t => !t.IsAbstract && typeof(EngineSystem).IsAssignableFrom(t) && t.GetCustomAttribute<EngineSystemAttribute>() != null)
-            .OrderBy(t => t.GetCustomAttribute<EngineSystemAttribute>()!.Order).ThenBy(t => t.FullName, StringComparer.Ordinal)
-            .ToArray();
-        return types.Select(t => (EngineSystem)Activator.CreateInstance(t, nonPublic: true)!).ToList();
-    }
 }

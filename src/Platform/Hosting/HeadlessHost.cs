@@ -1,6 +1,10 @@
 using System.Numerics;
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Diagnostics;
+using SummitDrop.Platform.Inputs;
+using SummitDrop.Platform.Timing;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Hosting;
 
 /// <summary>
 /// Runs the real frame loop without a window: a fixed frame time, input injected through the same
@@ -31,7 +35,7 @@ public sealed class HeadlessHost : IDisposable
         });
     }
 
-    public IReadOnlyList<LogEntry> Log => Platform.Log.Entries;
+    public IReadOnlyList<LogEntry> Log => Diagnostics.Log.Entries;
     public long Frame => Time.frameCount;
 
     /// <summary>Runs <paramref name="frames"/> frames with the current input held.</summary>
@@ -118,9 +122,4 @@ public sealed class HeadlessHost : IDisposable
     public void Resize(int width, int height) => pendingSize = (width, height);
 
     public void Dispose() => Engine.Stop();
-}
-
-public sealed class BehaviourFaultException(string[] faults) : Exception("a behaviour threw:\n" + string.Join("\n", faults))
-{
-    public IReadOnlyList<string> Faults { get; } = faults;
 }

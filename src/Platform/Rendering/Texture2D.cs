@@ -1,4 +1,6 @@
-namespace SummitDrop.Platform;
+using SummitDrop.Platform.MathUtil;
+
+namespace SummitDrop.Platform.Rendering;
 
 /// <summary>A picture held as RGBA pixels, rows from the top. The window host uploads it when <see cref="Version"/> changes.</summary>
 public sealed class Texture2D
