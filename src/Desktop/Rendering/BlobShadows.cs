@@ -1,5 +1,4 @@
 using System.Numerics;
-using SummitDrop.Platform.Core;
 using SummitDrop.Platform.MathUtil;
 using SummitDrop.Platform.Rendering;
 using PColor = SummitDrop.Platform.MathUtil.Color;
@@ -43,7 +42,7 @@ internal sealed class BlobShadows
     bool TryFindGround(MeshRenderer caster, Vector3 foot, out float groundY)
     {
         groundY = float.MinValue;
-        var index = Engine.TrySystem<RenderSystem>()?.Index;
+        var index = RenderIndex.Current;
         if (index == null) return false;
         below.Clear();
         index.Query(new Bounds(foot - new Vector3(0, Reach * 0.5f, 0), new Vector3(0.05f, Reach * 0.5f, 0.05f)), below);
@@ -59,7 +58,8 @@ internal sealed class BlobShadows
                 y = r.bounds.max.Y;
                 if (y > origin.Y) continue;
             }
-            else if (MeshRay.Cast(mr.mesh, mr.transform.localToWorldMatrix, origin, -Vector3.UnitY, Reach) is float dist) y = origin.Y - dist;
+            else if (MeshRay.Cast(mr.mesh, mr.transform.localToWorldMatrix, origin, -Vector3.UnitY,
+                Reach) is float dist) y = origin.Y - dist;
             else continue;
             if (y > groundY) groundY = y;
         }
@@ -85,7 +85,13 @@ internal sealed class BlobShadows
             t.AddRange(new[] { 0, nextInner, inner });
             t.AddRange(new[] { inner, nextInner, nextOuter, inner, nextOuter, outer });
         }
-        var mesh = new Mesh { name = "blob shadow", normals = v.Select(_ => Vector3.UnitY).ToArray(), colors = c.ToArray(), triangles = t.ToArray() };
+        var mesh = new Mesh
+        {
+            name = "blob shadow",
+            normals = v.Select(_ => Vector3.UnitY).ToArray(),
+            colors = c.ToArray(),
+            triangles = t.ToArray()
+        };
         mesh.vertices = v.ToArray();
         return mesh;
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using SummitDrop.Platform.Core;
 using SummitDrop.Platform.Rendering;
 using SummitDrop.Platform.Scenes;
 using Camera = SummitDrop.Platform.Rendering.Camera;
@@ -68,7 +67,7 @@ internal sealed class SceneRenderer : IDisposable
         lit.SetFrame(eye, sun);
 
         visible.Clear();
-        Engine.TrySystem<RenderSystem>()?.Index.QueryVisible(cam, visible);
+        RenderIndex.Current?.QueryVisible(cam, visible);
         LastVisible = visible.Count;
         transparent.Clear();
         casters.Clear();

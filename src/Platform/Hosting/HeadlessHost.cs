@@ -27,12 +27,7 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(EngineOptions? options = null, float frameSeconds = 1f / 60f)
     {
         FrameSeconds = frameSeconds;
-        var o = options ?? new EngineOptions();
-        Engine.Start(new EngineOptions
-        {
-            Seed = o.Seed, Store = o.Store, ScreenWidth = o.ScreenWidth, ScreenHeight = o.ScreenHeight,
-            Device = o.Device, Ads = o.Ads, Reachability = o.Reachability,
-        });
+        Engine.Start(options ?? new EngineOptions());
     }
 
     public IReadOnlyList<LogEntry> Log => Diagnostics.Log.Entries;
@@ -44,6 +39,7 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < frames; i++)
         {
             Engine.Step(FrameSeconds, Snapshot());
+            Engine.Render();
             wheel = 0;
             pendingSize = null;
             if (FailOnFaults)

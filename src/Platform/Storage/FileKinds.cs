@@ -8,7 +8,8 @@ namespace SummitDrop.Platform.Storage;
 /// </summary>
 internal static class FileKinds
 {
-    const uint TypeMask = 0xF000, Fifo = 0x1000, CharDevice = 0x2000, Directory = 0x4000, BlockDevice = 0x6000, Regular = 0x8000, Link = 0xA000, Socket = 0xC000;
+    const uint TypeMask = 0xF000, Fifo = 0x1000, CharDevice = 0x2000, Directory = 0x4000, BlockDevice = 0x6000;
+    const uint Regular = 0x8000, Link = 0xA000, Socket = 0xC000;
 
     public static PathKind Of(string path)
     {
@@ -32,7 +33,8 @@ internal static class FileKinds
     static PathKind Portable(string path)
     {
         var info = new FileInfo(path);
-        if (info.LinkTarget != null && File.ResolveLinkTarget(path, returnFinalTarget: true) is not { Exists: true }) return PathKind.BadLink;
+        if (info.LinkTarget != null && File.ResolveLinkTarget(path, returnFinalTarget: true) is not { Exists: true })
+            return PathKind.BadLink;
         if (System.IO.Directory.Exists(path)) return PathKind.Folder;
         return info.Exists ? PathKind.File : PathKind.Absent;
     }

@@ -6,7 +6,10 @@ namespace SummitDrop.Platform.Storage;
 /// </summary>
 public interface IKeyValueStore : IDisposable
 {
-    /// <summary>Everything stored. Never fails for a file that cannot be used: the store then keeps its values in memory and says so in <see cref="Health"/>.</summary>
+    /// <summary>
+    /// Everything stored. Never fails for a file that cannot be used: the store then keeps its values in memory and says
+    /// so in <see cref="Health"/>.
+    /// </summary>
     IReadOnlyDictionary<string, StoredValue> LoadAll();
     /// <summary>Takes one frame's changes, to be written as one transaction. Never waits for the disk.</summary>
     void Commit(IReadOnlyDictionary<string, StoredValue?> changes);

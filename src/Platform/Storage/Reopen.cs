@@ -5,7 +5,10 @@ internal enum Reopen
 {
     /// <summary>The file is open.</summary>
     None,
-    /// <summary>There was no file (or one was moved aside): create one once that can be done, unless a file has appeared there meanwhile.</summary>
+    /// <summary>
+    /// There was no file (or one was moved aside): create one once that can be done, unless a file has appeared there
+    /// meanwhile.
+    /// </summary>
     CreateWhenAbsent,
     /// <summary>The store was read but could not be written: write into it once it can be.</summary>
     ExistingStore,

@@ -125,7 +125,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             disposed = closing = true;
             Monitor.PulseAll(gate);
             w = writer;
-            if (!saved) Log.Error($"Store: {pending.Count + writing.Count} changed keys could not be written to '{Path}' ({problem ?? "the disk did not answer in time"}) and are lost");
+            if (!saved)
+            {
+                Log.Error($"Store: {pending.Count + writing.Count} changed keys could not be written to '{Path}' "
+                    + $"({problem ?? "the disk did not answer in time"}) and are lost");
+            }
         }
         // The writer stops after the attempt it is making; each statement waits a second at most for a lock.
         if (w == null || w.Join(TimeSpan.FromSeconds(10))) file?.Dispose();
@@ -147,7 +151,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         writer.Start();
     }
 
-    /// <summary>Makes the state readable from the frame without the lock (a healthy store shows no problem even with a batch on its way).</summary>
+    /// <summary>
+    /// Makes the state readable from the frame without the lock (a healthy store shows no problem even with a batch on
+    /// its way).
+    /// </summary>
     void Publish()
     {
         var now = new StoreHealth(pending.Count + writing.Count, problem, WillRetry: file != null || reopen != Reopen.Never);
@@ -220,7 +227,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
                     writing.Clear();
                     string reason = StoreProblems.Reason(failure, Path);
                     if (reason != problem)
-                        report = $"Store: writing {pending.Count} changed keys to '{Path}' failed ({StoreProblems.Detail(failure, Path)}); they are kept and tried again";
+                    {
+                        report = $"Store: writing {pending.Count} changed keys to '{Path}' failed "
+                            + $"({StoreProblems.Detail(failure, Path)}); they are kept and tried again";
+                    }
                     problem = reason;
                     // The next attempt opens the file afresh: a connection that found the file read-only stays read-only.
                     if (file != null)

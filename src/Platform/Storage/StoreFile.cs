@@ -36,14 +36,20 @@ internal static class StoreFile
         return FileKinds.Of(path) switch
         {
             PathKind.Absent => CreateFresh(path, new(StringComparer.Ordinal), fault, movedAside: null),
-            PathKind.Folder => Unavailable(path, "it is a folder, which is left as it is", "there is a folder where the save file belongs", Reopen.CreateWhenAbsent),
-            PathKind.Special => Unavailable(path, "it is a device or a pipe, not a file, and is left as it is", "the save file's place holds a device, not a file", Reopen.Never),
-            PathKind.BadLink => MoveAsideAndStartFresh(path, "it is a link that does not lead to a file", new(StringComparer.Ordinal), fault),
+            PathKind.Folder => Unavailable(path, "it is a folder, which is left as it is",
+                "there is a folder where the save file belongs", Reopen.CreateWhenAbsent),
+            PathKind.Special => Unavailable(path, "it is a device or a pipe, not a file, and is left as it is",
+                "the save file's place holds a device, not a file", Reopen.Never),
+            PathKind.BadLink => MoveAsideAndStartFresh(path, "it is a link that does not lead to a file",
+                new(StringComparer.Ordinal), fault),
             _ => OpenExisting(path, fault),
         };
     }
 
-    /// <summary>Opens the file later, from the writer; throws when that cannot be done yet (or, <see cref="StoreUnavailableException.Final"/>, at all).</summary>
+    /// <summary>
+    /// Opens the file later, from the writer; throws when that cannot be done yet (or, <see cref="StoreUnavailableException.Final"/>,
+    /// at all).
+    /// </summary>
     public static StoreTable.Writer OpenLater(string path, Reopen how, Func<string, Exception?>? fault)
     {
         switch (how)
@@ -54,7 +60,8 @@ internal static class StoreFile
                 {
                     PathKind.Absent => new StoreTable.Writer(Create(path, fault)),
                     PathKind.Folder => throw new StoreUnavailableException("there is a folder where the save file belongs", final: false),
-                    PathKind.Special or PathKind.BadLink => throw new StoreUnavailableException("the save file's place holds no file", final: false),
+                    PathKind.Special or PathKind.BadLink =>
+                        throw new StoreUnavailableException("the save file's place holds no file", final: false),
                     // Someone else's file (another run of the game, say) appeared: its progress is not overwritten with this run's.
                     _ => throw new StoreUnavailableException("another save file appeared meanwhile and is not written over", final: true),
                 };
@@ -65,7 +72,8 @@ internal static class StoreFile
                 {
                     conn.Open();
                     var verdict = Inspect(conn);
-                    if (verdict.NotAStore != null) throw new StoreUnavailableException("the save file was replaced by something that is not a store", final: true);
+                    if (verdict.NotAStore != null)
+                        throw new StoreUnavailableException("the save file was replaced by something that is not a store", final: true);
                     Prepare(conn, verdict);
                     return new StoreTable.Writer(conn);
                 }
@@ -126,8 +134,14 @@ internal static class StoreFile
                 var verdict = Inspect(conn);
                 conn.Dispose();
                 if (verdict.NotAStore is { } reason) return MoveAsideAndStartFresh(path, reason, verdict.Values, fault);
-                Log.Warning($"Store: '{path}' was read but cannot be written now ({StoreProblems.Detail(cause, path)}); changes are kept and saved once it can be written");
-                return new OpenedStore { Values = verdict.Values, Problem = StoreProblems.Reason(cause, path), Later = Reopen.ExistingStore };
+                Log.Warning($"Store: '{path}' was read but cannot be written now ({StoreProblems.Detail(cause, path)}); "
+                    + "changes are kept and saved once it can be written");
+                return new OpenedStore
+                {
+                    Values = verdict.Values,
+                    Problem = StoreProblems.Reason(cause, path),
+                    Later = Reopen.ExistingStore,
+                };
             }
             catch (SqliteException)
             {
@@ -137,7 +151,8 @@ internal static class StoreFile
         return Unavailable(path, $"it cannot be read: {cause.Message}", "the save file cannot be read", Reopen.Never);
     }
 
-    static OpenedStore MoveAsideAndStartFresh(string path, string reason, Dictionary<string, StoredValue> readable, Func<string, Exception?>? fault)
+    static OpenedStore MoveAsideAndStartFresh(string path, string reason, Dictionary<string, StoredValue> readable,
+        Func<string, Exception?>? fault)
     {
         string aside;
         try { aside = MoveAside(path); }
@@ -149,7 +164,8 @@ internal static class StoreFile
         return CreateFresh(path, readable, fault, (aside, reason));
     }
 
-    static OpenedStore CreateFresh(string path, Dictionary<string, StoredValue> carried, Func<string, Exception?>? fault, (string to, string why)? movedAside)
+    static OpenedStore CreateFresh(string path, Dictionary<string, StoredValue> carried, Func<string, Exception?>? fault,
+        (string to, string why)? movedAside)
     {
         string moved = movedAside is var (to, why) ? $"'{path}' could not be opened as a store ({why}); it was moved to '{to}'" : "";
         string kept = carried.Count == 0 ? "" : $" with the {carried.Count} values that could be read from it";
@@ -157,24 +173,43 @@ internal static class StoreFile
         {
             var conn = Create(path, fault);
             if (movedAside != null) Log.Error($"Store: {moved} and a fresh store was created{kept}");
-            return new OpenedStore { Writer = new StoreTable.Writer(conn), Values = carried, CarriedOver = carried, MovedAsideTo = movedAside?.to };
+            return new OpenedStore
+            {
+                Writer = new StoreTable.Writer(conn),
+                Values = carried,
+                CarriedOver = carried,
+                MovedAsideTo = movedAside?.to,
+            };
         }
         catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
         {
             string start = movedAside != null ? $"{moved}, but a fresh store could not be created" : $"'{path}' could not be created";
-            Log.Error($"Store: {start} ({StoreProblems.Detail(ex, path)}); progress{kept} is kept in memory and saved once the store can be created");
-            return new OpenedStore { Values = carried, CarriedOver = carried, Problem = StoreProblems.Reason(ex, path), Later = Reopen.CreateWhenAbsent, MovedAsideTo = movedAside?.to };
+            Log.Error($"Store: {start} ({StoreProblems.Detail(ex, path)}); progress{kept} is kept in memory "
+                + "and saved once the store can be created");
+            return new OpenedStore
+            {
+                Values = carried,
+                CarriedOver = carried,
+                Problem = StoreProblems.Reason(ex, path),
+                Later = Reopen.CreateWhenAbsent,
+                MovedAsideTo = movedAside?.to,
+            };
         }
     }
 
     static OpenedStore Unavailable(string path, string why, string problem, Reopen later, Dictionary<string, StoredValue>? values = null)
     {
-        string then = later == Reopen.Never ? "progress will not be saved in this run" : "progress is kept in memory and saved once the store can be created";
+        string then = later == Reopen.Never
+            ? "progress will not be saved in this run"
+            : "progress is kept in memory and saved once the store can be created";
         Log.Error($"Store: '{path}' cannot be used as a store ({why}); {then}");
         return new OpenedStore { Values = values ?? new(StringComparer.Ordinal), Problem = problem, Later = later };
     }
 
-    /// <summary>A new store at a path where nothing is: the table and the mark made in one transaction. What a failed attempt leaves is removed.</summary>
+    /// <summary>
+    /// A new store at a path where nothing is: the table and the mark made in one transaction. What a failed attempt
+    /// leaves is removed.
+    /// </summary>
     static SqliteConnection Create(string path, Func<string, Exception?>? fault)
     {
         var conn = Connect(path, SqliteOpenMode.ReadWriteCreate);
@@ -201,7 +236,10 @@ internal static class StoreFile
         }
     }
 
-    /// <summary>Readies a file judged sound (or empty) for writing: write-ahead logging, the table if it has none, the mark if it has none.</summary>
+    /// <summary>
+    /// Readies a file judged sound (or empty) for writing: write-ahead logging, the table if it has none, the mark if it
+    /// has none.
+    /// </summary>
     static void Prepare(SqliteConnection conn, Verdict verdict)
     {
         SetJournal(conn);
@@ -242,7 +280,8 @@ internal static class StoreFile
         if (objects.Count == 0) return new Verdict(none, Empty: true, Unmarked: !ours);
 
         var others = objects.Where(o => !o.name.Equals(StoreTable.Name, StringComparison.OrdinalIgnoreCase)).Select(o => o.name).ToList();
-        if (!ours && others.Count > 0) return new Verdict(none, $"it is a database of another program, with its own {string.Join(", ", others.Take(5))}");
+        if (!ours && others.Count > 0)
+            return new Verdict(none, $"it is a database of another program, with its own {string.Join(", ", others.Take(5))}");
         var prefs = objects.FirstOrDefault(o => o.name.Equals(StoreTable.Name, StringComparison.OrdinalIgnoreCase));
         if (prefs.name == null) return new Verdict(none, $"it has no {StoreTable.Name} table");
         if (prefs.type != "table") return new Verdict(none, $"its {StoreTable.Name} is a {prefs.type}, not a table");
@@ -265,10 +304,15 @@ internal static class StoreFile
         }
         var names = columns.Select(c => c.name).Order(StringComparer.Ordinal);
         if (!names.SequenceEqual(StoreTable.Columns.Order(StringComparer.Ordinal)))
-            return $"its {StoreTable.Name} table has the columns ({string.Join(", ", columns.Select(c => c.name))}), not ({string.Join(", ", StoreTable.Columns)})";
+        {
+            return $"its {StoreTable.Name} table has the columns ({string.Join(", ", columns.Select(c => c.name))}), "
+                + $"not ({string.Join(", ", StoreTable.Columns)})";
+        }
         var key = columns.Single(c => c.name == "key");
-        if (key.pk != 1 || columns.Count(c => c.pk != 0) != 1) return $"its {StoreTable.Name} table does not have the key as its primary key";
-        if (!key.notNull || !columns.Single(c => c.name == "kind").notNull) return $"its {StoreTable.Name} table lets a key or a kind be missing";
+        if (key.pk != 1 || columns.Count(c => c.pk != 0) != 1)
+            return $"its {StoreTable.Name} table does not have the key as its primary key";
+        if (!key.notNull || !columns.Single(c => c.name == "kind").notNull)
+            return $"its {StoreTable.Name} table lets a key or a kind be missing";
         return null;
     }
 
@@ -280,7 +324,10 @@ internal static class StoreFile
         catch (InvalidOperationException) { return new Dictionary<string, StoredValue>(StringComparer.Ordinal); }
     }
 
-    /// <summary>Renames the file or link (and a write-ahead log kept with it, so the copy still reads) to the first free "NAME.broken-N".</summary>
+    /// <summary>
+    /// Renames the file or link (and a write-ahead log kept with it, so the copy still reads) to the first free
+    /// "NAME.broken-N".
+    /// </summary>
     static string MoveAside(string path)
     {
         string target;

@@ -30,13 +30,17 @@ internal sealed class StoreNotice : Behaviour
     {
         canvas.sortingOrder = Order;
         // Below the banner strip, clear of the clock and the level at the top corners.
-        var panel = UIFactory.Panel(canvas, "Panel", AnchorPreset.TopCenter, new Vector2(0, 76), new Vector2(660, 76), Color.Hex("#3a1f1c").WithAlpha(0.94f), 14f);
+        var panel = UIFactory.Panel(canvas, "Panel", AnchorPreset.TopCenter, new Vector2(0, 76), new Vector2(660, 76),
+            Color.Hex("#3a1f1c").WithAlpha(0.94f), 14f);
         panel.raycastTarget = false;
-        var mark = UIFactory.Image(panel, "Icon", AnchorPreset.MiddleLeft, new Vector2(16, 0), new Vector2(44, 44), Color.Hex("#ffb454"), Sprite.Icon("info"));
+        var mark = UIFactory.Image(panel, "Icon", AnchorPreset.MiddleLeft, new Vector2(16, 0), new Vector2(44, 44),
+            Color.Hex("#ffb454"), Sprite.Icon("info"));
         mark.raycastTarget = false;
-        title = UIFactory.Label(panel, "Title", "", AnchorPreset.TopLeft, new Vector2(74, 8), new Vector2(570, 30), 20, Color.Hex("#ffd9a8"), TextAnchor.MiddleLeft);
+        title = UIFactory.Label(panel, "Title", "", AnchorPreset.TopLeft, new Vector2(74, 8), new Vector2(570, 30), 20,
+            Color.Hex("#ffd9a8"), TextAnchor.MiddleLeft);
         title.bold = true;
-        line = UIFactory.Label(panel, "Line", "", AnchorPreset.TopLeft, new Vector2(74, 38), new Vector2(570, 30), 20, Color.Hex("#f2e6dc"), TextAnchor.MiddleLeft);
+        line = UIFactory.Label(panel, "Line", "", AnchorPreset.TopLeft, new Vector2(74, 38), new Vector2(570, 30), 20,
+            Color.Hex("#f2e6dc"), TextAnchor.MiddleLeft);
     }
 
     /// <summary>What the notice says for this state of the store (the tests read it too).</summary>

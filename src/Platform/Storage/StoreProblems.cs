@@ -51,5 +51,10 @@ internal static class StoreProblems
     };
 
     /// <summary>The reason with the system's own words, for the log.</summary>
-    public static string Detail(Exception ex, string path) => ex is StoreUnavailableException { InnerException: null } ? ex.Message : $"{Reason(ex, path)}: {(ex as StoreUnavailableException)?.InnerException?.Message ?? ex.Message}";
+    public static string Detail(Exception ex, string path)
+    {
+        if (ex is StoreUnavailableException { InnerException: null }) return ex.Message;
+        string own = (ex as StoreUnavailableException)?.InnerException?.Message ?? ex.Message;
+        return $"{Reason(ex, path)}: {own}";
+    }
 }

@@ -35,7 +35,8 @@ internal sealed class StoreSystem : EngineSystem
     /// <summary>A stored value that does not read as the kind asked for: said once per key, as the game then sees the default.</summary>
     public void ReportMisread(string key, StoredValue v, StoredKind asked)
     {
-        if (misreadReported.Add(key)) Log.Warning($"Store: '{key}' holds {v.Describe()}, which is not {KindName(asked)}; it reads as the default");
+        if (misreadReported.Add(key))
+            Log.Warning($"Store: '{key}' holds {v.Describe()}, which is not {KindName(asked)}; it reads as the default");
     }
 
     /// <summary>
@@ -49,7 +50,8 @@ internal sealed class StoreSystem : EngineSystem
             string kept = $"{key} (kept {old.Kind.ToString().ToLowerInvariant()})";
             values[kept] = old;
             changes[kept] = old;
-            Log.Warning($"Store: '{key}' held {old.Describe()}, which is not {KindName(v.Kind)}; it is kept under '{kept}' as {KindName(v.Kind)} replaces it");
+            Log.Warning($"Store: '{key}' held {old.Describe()}, which is not {KindName(v.Kind)}; "
+                + $"it is kept under '{kept}' as {KindName(v.Kind)} replaces it");
         }
         values[key] = v;
         changes[key] = v;

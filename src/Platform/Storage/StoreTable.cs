@@ -71,7 +71,8 @@ internal static class StoreTable
             "text" when t is string s => StoredValue.Of(s),
             _ => null,
         };
-        problem = value == null ? $"the row of '{key}' (kind {(kind is string k ? $"'{k}'" : "missing")}) holds no value of its kind" : null;
+        string kindText = kind is string k ? $"'{k}'" : "missing";
+        problem = value == null ? $"the row of '{key}' (kind {kindText}) holds no value of its kind" : null;
         return value is { } v ? new(key, v) : null;
     }
 

@@ -44,8 +44,8 @@ public readonly record struct StoredValue(StoredKind Kind, long Int, double Floa
             case StoredKind.Int when (long)(float)Int == Int:
                 value = Int;
                 return true;
-            case StoredKind.Text when float.TryParse(Text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value):
-                return true;
+            case StoredKind.Text when float.TryParse(Text, NumberStyles.Float, CultureInfo.InvariantCulture, out value):
+                return float.IsFinite(value);
             default:
                 value = 0f;
                 return false;

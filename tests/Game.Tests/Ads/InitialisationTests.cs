@@ -125,7 +125,8 @@ public sealed class InitialisationTests
     }
 
     [Theory]
-    // stored consent (null: never answered; -1: a text that is no number, so no answer), partners told (null: nothing), non-personalised requests
+    // stored consent (null: never answered; -1: a text that is no number, so no answer), partners told (null: nothing),
+    // non-personalised requests
     [InlineData(null, null, true)]
     [InlineData(1, true, false)]
     [InlineData(2, false, true)]

@@ -52,16 +52,20 @@ public sealed class FaultyDisk : IDisposable
         if (System.IO.File.Exists(Filler)) System.IO.File.Delete(Filler);
     }
 
-    /// <summary>Makes the whole disk read-only: remounted where it is a disk of its own, else its folder without write permission (or the seam, for root).</summary>
+    /// <summary>
+    /// Makes the whole disk read-only: remounted where it is a disk of its own, else its folder without write permission
+    /// (or the seam, for root).
+    /// </summary>
     public void MakeReadOnly(bool on)
     {
         if (Mounted)
         {
-            if (!Run("mount", "-o", on ? "remount,ro" : "remount,rw", Folder)) throw new InvalidOperationException($"could not remount {Folder}");
+            if (!Run("mount", "-o", on ? "remount,ro" : "remount,rw", Folder))
+                throw new InvalidOperationException($"could not remount {Folder}");
             return;
         }
         bool real = Environment.UserName != "root";
-        if (real) System.IO.File.SetUnixFileMode(Folder, on ? UnixFileMode.UserRead | UnixFileMode.UserExecute : UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        if (real) SetMode(Folder, UnixFileMode.UserRead | UnixFileMode.UserExecute | (on ? 0 : UnixFileMode.UserWrite));
         seamReadOnly = on && !real;
     }
 
@@ -77,8 +81,13 @@ public sealed class FaultyDisk : IDisposable
 
     static bool TryChmod(string path, bool readOnly)
     {
-        System.IO.File.SetUnixFileMode(path, readOnly ? UnixFileMode.UserRead | UnixFileMode.GroupRead : UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead);
+        SetMode(path, UnixFileMode.UserRead | UnixFileMode.GroupRead | (readOnly ? 0 : UnixFileMode.UserWrite));
         return true;
+    }
+
+    static void SetMode(string path, UnixFileMode mode)
+    {
+        if (!OperatingSystem.IsWindows()) System.IO.File.SetUnixFileMode(path, mode);
     }
 
     public void Dispose()
@@ -95,7 +104,12 @@ public sealed class FaultyDisk : IDisposable
     {
         try
         {
-            var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            var start = new ProcessStartInfo(program)
+            {
+                UseShellExecute = false,
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+            };
             foreach (var a in args) start.ArgumentList.Add(a);
             using var p = Process.Start(start)!;
             if (!p.WaitForExit(10_000)) { p.Kill(); return false; }

@@ -1,7 +1,5 @@
 using Microsoft.Data.Sqlite;
 using SummitDrop.Platform.Core;
-using SummitDrop.Platform.Diagnostics;
-using SummitDrop.Platform.Hosting;
 using SummitDrop.Platform.Storage;
 
 namespace SummitDrop.Platform.Tests.Storage;
@@ -17,7 +15,11 @@ public sealed class StoreFileCaseTests : IDisposable
     public void Dispose() => disk.Dispose();
 
     /// <summary>What a case leaves at the store path, and what the run must make of it.</summary>
-    /// <param name="Log">Part of the store's log line about the file (or of either of two, split by '|', where the disk's own fault and the seam's differ).</param>
+    /// <param name="Make">Makes the case at the store path, on the disk.</param>
+    /// <param name="Log">
+    /// Part of the store's log line about the file (or of either of two, split by '|', where the disk's own fault and the
+    /// seam's differ).
+    /// </param>
     /// <param name="Saved">Values saved in the file that the run must show.</param>
     /// <param name="MovedAside">The file is moved aside, and its bytes (or a link's target) kept as they were.</param>
     /// <param name="NoticeAtStart">The notice that progress is not saved shows from the first frame (null: as the disk has it).</param>
@@ -33,7 +35,10 @@ public sealed class StoreFileCaseTests : IDisposable
     };
 
     const string LaxTable = """CREATE TABLE prefs ("key" TEXT PRIMARY KEY, kind TEXT, "int" INTEGER, "float" REAL, "text" TEXT)""";
-    const string ProgressRows = """INSERT INTO prefs VALUES ('coinsCounter', 'int', 120, NULL, NULL), ('name', 'text', NULL, NULL, 'Zoë'), ('volume', 'float', NULL, 0.5, NULL)""";
+    const string ProgressRows = """
+        INSERT INTO prefs VALUES ('coinsCounter', 'int', 120, NULL, NULL), ('name', 'text', NULL, NULL, 'Zoë'),
+            ('volume', 'float', NULL, 0.5, NULL)
+        """;
 
     static readonly Dictionary<string, Case> Cases = new()
     {
@@ -43,23 +48,35 @@ public sealed class StoreFileCaseTests : IDisposable
             "could not be opened as a store", MovedAside: true),
         ["a truncated database"] = new((_, p) =>
         {
-            Sql(p, "BEGIN; CREATE TABLE big (t TEXT); " + string.Concat(Enumerable.Repeat("INSERT INTO big VALUES (hex(randomblob(500)));", 200)) + "COMMIT;");
+            string rows = string.Concat(Enumerable.Repeat("INSERT INTO big VALUES (hex(randomblob(500)));", 200));
+            Sql(p, "BEGIN; CREATE TABLE big (t TEXT); " + rows + "COMMIT;");
             File.WriteAllBytes(p, File.ReadAllBytes(p)[..(int)(new FileInfo(p).Length / 2)]);
         }, "could not be opened as a store", MovedAside: true),
-        ["prefs with other columns"] = new((_, p) => Sql(p, "CREATE TABLE prefs (name TEXT, value TEXT)"), "has the columns (name, value)", MovedAside: true),
+        ["prefs with other columns"] = new((_, p) => Sql(p, "CREATE TABLE prefs (name TEXT, value TEXT)"),
+            "has the columns (name, value)", MovedAside: true),
         ["another program's database with its id"] = new((_, p) => Sql(p, "PRAGMA application_id = 1234; CREATE TABLE notes (t TEXT)"),
             "another program (application id 1234)", MovedAside: true),
-        ["another program's database without an id"] = new((_, p) => Sql(p, "CREATE TABLE notes (t TEXT); CREATE TABLE prefs2 (x); INSERT INTO notes VALUES ('mine')"),
+        ["another program's database without an id"] = new(
+            (_, p) => Sql(p, "CREATE TABLE notes (t TEXT); CREATE TABLE prefs2 (x); INSERT INTO notes VALUES ('mine')"),
             "another program, with its own notes, prefs2", MovedAside: true),
-        ["prefs without its primary key"] = new((_, p) => Sql(p, """CREATE TABLE prefs ("key" TEXT, kind TEXT, "int" INTEGER, "float" REAL, "text" TEXT); """ + ProgressRows),
+        ["prefs without its primary key"] = new(
+            (_, p) => Sql(p, """CREATE TABLE prefs ("key" TEXT, kind TEXT, "int" INTEGER, "float" REAL, "text" TEXT); """ + ProgressRows),
             "does not have the key as its primary key", Progress, MovedAside: true),
-        ["prefs as a view"] = new((_, p) => Sql(p, """CREATE VIEW prefs AS SELECT 'coinsCounter' AS "key", 'int' AS kind, 5 AS "int", NULL AS "float", NULL AS "text" """),
+        ["prefs as a view"] = new(
+            (_, p) => Sql(p, """
+                CREATE VIEW prefs AS SELECT 'coinsCounter' AS "key", 'int' AS kind, 5 AS "int",
+                NULL AS "float", NULL AS "text"
+                """),
             "its prefs is a view, not a table", MovedAside: true),
-        ["rows without a key or a kind"] = new((_, p) => Sql(p, LaxTable + "; " + ProgressRows + """; INSERT INTO prefs VALUES (NULL, 'int', 1, NULL, NULL), ('odd', NULL, 2, NULL, NULL)"""),
+        ["rows without a key or a kind"] = new(
+            (_, p) => Sql(p, LaxTable + "; " + ProgressRows
+                + "; INSERT INTO prefs VALUES (NULL, 'int', 1, NULL, NULL), ('odd', NULL, 2, NULL, NULL)"),
             "lets a key or a kind be missing", Progress, MovedAside: true),
-        ["a row of an unknown kind"] = new((_, p) => Sql(p, StoreTable.CreateSql + "; " + ProgressRows + """; INSERT INTO prefs VALUES ('odd', 'blob', NULL, NULL, 'x')"""),
+        ["a row of an unknown kind"] = new(
+            (_, p) => Sql(p, StoreTable.CreateSql + "; " + ProgressRows + "; INSERT INTO prefs VALUES ('odd', 'blob', NULL, NULL, 'x')"),
             "1 of its rows cannot be read, for example the row of 'odd' (kind 'blob')", Progress, MovedAside: true),
-        ["a folder"] = new((_, p) => Directory.CreateDirectory(Path.Combine(p, "inside")), "it is a folder", NoticeAtStart: true, Writable: false),
+        ["a folder"] = new((_, p) => Directory.CreateDirectory(Path.Combine(p, "inside")), "it is a folder",
+            NoticeAtStart: true, Writable: false),
         ["a path under a regular file"] = new((_, p) =>
         {
             Directory.Delete(Path.GetDirectoryName(p)!);
@@ -67,13 +84,22 @@ public sealed class StoreFileCaseTests : IDisposable
         },
             "its folder cannot be made", NoticeAtStart: true, Writable: false),
         ["a pipe"] = new((_, p) => Mkfifo(p), "it is a device or a pipe", NoticeAtStart: true, Writable: false),
-        ["a link to /dev/null"] = new((_, p) => File.CreateSymbolicLink(p, "/dev/null"), "it is a link that does not lead to a file", MovedAside: true),
-        ["a link that leads nowhere"] = new((_, p) => File.CreateSymbolicLink(p, p + ".gone"), "it is a link that does not lead to a file", MovedAside: true),
-        ["a read-only folder without the file"] = new((d, _) => d.MakeReadOnly(true), "could not be created", NoticeAtStart: true, Writable: false),
-        ["a read-only folder with a store"] = new((d, p) => { Store(p); d.MakeReadOnly(true); }, "was read but cannot be written now|failed (the save file is read-only", Progress, NoticeAtStart: null, Writable: false),
+        ["a link to /dev/null"] = new((_, p) => File.CreateSymbolicLink(p, "/dev/null"),
+            "it is a link that does not lead to a file", MovedAside: true),
+        ["a link that leads nowhere"] = new((_, p) => File.CreateSymbolicLink(p, p + ".gone"),
+            "it is a link that does not lead to a file", MovedAside: true),
+        ["a read-only folder without the file"] = new((d, _) => d.MakeReadOnly(true), "could not be created",
+            NoticeAtStart: true, Writable: false),
+        ["a read-only folder with a store"] = new((d, p) => { Store(p); d.MakeReadOnly(true); },
+            "was read but cannot be written now|failed (the save file is read-only", Progress, NoticeAtStart: null, Writable: false),
         ["a full disk without a store"] = new((d, _) => d.Fill(), "could not be created", NoticeAtStart: true, Writable: false),
-        ["a full disk with a store"] = new((d, p) => { Store(p); d.Fill(); }, "disk is full", Progress, NoticeAtStart: null, Writable: false),
-        ["a full disk and a broken file"] = new((d, p) => { File.WriteAllText(p, "not a store, padded to look like something ....................................................."); d.Fill(); },
+        ["a full disk with a store"] = new((d, p) => { Store(p); d.Fill(); }, "disk is full", Progress,
+            NoticeAtStart: null, Writable: false),
+        ["a full disk and a broken file"] = new((d, p) =>
+        {
+            File.WriteAllText(p, "not a store, padded to look like something .....................................................");
+            d.Fill();
+        },
             "but a fresh store could not be created", MovedAside: true, NoticeAtStart: true, Writable: false),
     };
 

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using SummitDrop.Platform.Core;
-using SummitDrop.Platform.Hosting;
 using SummitDrop.Platform.Storage;
 
 namespace SummitDrop.Platform.Tests.Storage;
@@ -29,7 +28,8 @@ public sealed class StoreSavingFaultTests : IDisposable
     static readonly Dictionary<string, Fault> Faults = new()
     {
         ["the disk fills up"] = new(false, t => t.disk.Fill(), t => t.disk.Free()),
-        ["a read-only store file"] = new(true, t => t.disk.MakeFileReadOnly(t.StoreFile, true), t => t.disk.MakeFileReadOnly(t.StoreFile, false)),
+        ["a read-only store file"] = new(true,
+            t => t.disk.MakeFileReadOnly(t.StoreFile, true), t => t.disk.MakeFileReadOnly(t.StoreFile, false)),
         ["another program locks the store"] = new(false, t => t.Lock(), t => t.locker!.Dispose()),
     };
 

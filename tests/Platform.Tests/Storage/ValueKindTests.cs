@@ -1,7 +1,5 @@
 using Microsoft.Data.Sqlite;
 using SummitDrop.Platform.Core;
-using SummitDrop.Platform.Diagnostics;
-using SummitDrop.Platform.Hosting;
 using SummitDrop.Platform.Storage;
 
 namespace SummitDrop.Platform.Tests.Storage;
@@ -57,7 +55,8 @@ public sealed class ValueKindTests : IDisposable
     };
 
     [Theory, MemberData(nameof(Rows))]
-    public void A_value_of_another_kind_reads_as_what_it_holds_where_that_is_exact(string kind, object? i, object? f, object? t, int asInt, float asFloat, string asText)
+    public void A_value_of_another_kind_reads_as_what_it_holds_where_that_is_exact(string kind, object? i, object? f, object? t,
+        int asInt, float asFloat, string asText)
     {
         StoreRow("value", kind, i, f, t);
         Run(host =>
@@ -88,13 +87,15 @@ public sealed class ValueKindTests : IDisposable
     [Theory]
     [InlineData("text", null, null, "abc", "the text 'abc'")]
     [InlineData("float", null, 7.5, null, "the float 7.5")]
-    public void Writing_over_a_value_that_does_not_read_as_the_new_kind_keeps_it_under_another_key(string kind, object? i, object? f, object? t, string described)
+    public void Writing_over_a_value_that_does_not_read_as_the_new_kind_keeps_it_under_another_key(string kind, object? i, object? f,
+        object? t, string described)
     {
         StoreRow("Level", kind, i, f, t);
         Run(host =>
         {
             PlayerPrefs.SetInt("Level", PlayerPrefs.GetInt("Level") + 1);
-            Assert.Contains(host.Log, e => e.Text == $"Store: 'Level' held {described}, which is not a whole number; it is kept under 'Level (kept {kind})' as a whole number replaces it");
+            Assert.Contains(host.Log, e => e.Text == $"Store: 'Level' held {described}, which is not a whole number; "
+                + $"it is kept under 'Level (kept {kind})' as a whole number replaces it");
         });
         Run(_ =>
         {
