@@ -239,7 +239,7 @@ public sealed partial class gameControler : Behaviour
     public void IncreaseLevel()
     {
         int level = PlayerPrefs.GetInt(gameConstants.Level);
-        if (CurrentLevel == level && level < 2000)
+        if (CurrentLevel == level && level < LevelRange.Last)
         {
             PlayerPrefs.SetInt(gameConstants.levelIncrease, 2);
             PlayerPrefs.SetInt(gameConstants.Level, level + 1);

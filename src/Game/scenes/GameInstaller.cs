@@ -1,4 +1,5 @@
 using SummitDrop.Game.Scenes.Climb;
+using SummitDrop.Game.State;
 
 namespace SummitDrop.Game.Scenes;
 
@@ -8,15 +9,20 @@ namespace SummitDrop.Game.Scenes;
 /// </summary>
 public static class GameInstaller
 {
+    /// <summary>The scene list, in order (hosts read its length before the engine starts, to check a scene they are asked for).</summary>
+    public static IReadOnlyList<SceneDefinition> Scenes =>
+    [
+        MenuScene.Definition,
+        LevelSelectScene.Definition,
+        ClimbScene.Definition,
+        ExtrasScene.Definition,
+        TutorialScene.Definition,
+    ];
+
+    /// <summary>Installs the scene list into the running engine, after mending a stored level the game does not have.</summary>
     public static void Install()
     {
-        SceneManager.SetSceneList(new[]
-        {
-            MenuScene.Definition,
-            LevelSelectScene.Definition,
-            ClimbScene.Definition,
-            ExtrasScene.Definition,
-            TutorialScene.Definition,
-        });
+        LevelRange.MendStoredLevel();
+        SceneManager.SetSceneList(Scenes);
     }
 }

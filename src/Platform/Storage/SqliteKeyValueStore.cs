@@ -118,18 +118,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     public void Dispose()
     {
         lock (gate) { if (disposed) return; }
-        bool saved = Flush();
+        // What the flush could not write is in Health for the host to report.
+        Flush();
         Thread? w;
         lock (gate)
         {
             disposed = closing = true;
             Monitor.PulseAll(gate);
             w = writer;
-            if (!saved)
-            {
-                Log.Error($"Store: {pending.Count + writing.Count} changed keys could not be written to '{Path}' "
-                    + $"({problem ?? "the disk did not answer in time"}) and are lost");
-            }
         }
         // The writer stops after the attempt it is making; each statement waits a second at most for a lock.
         if (w == null || w.Join(TimeSpan.FromSeconds(10))) file?.Dispose();

@@ -1,6 +1,7 @@
 using SummitDrop.Game.Climb;
 using SummitDrop.Game.Course;
 using SummitDrop.Game.Scenes.Character;
+using SummitDrop.Game.State;
 using SummitDrop.Platform.Animation;
 using SummitDrop.Platform.Inputs;
 using SummitDrop.Platform.MathUtil;
@@ -118,7 +119,7 @@ internal static class ClimbInterface
         // 4: complete beyond the last numbered level.
         {
             var (panel, card) = UiStyle.Popup(canvas, "AllComplete", "EVERY PEAK CLIMBED!", "star", UiStyle.Gold, 680, 440);
-            UiStyle.Body(card, "All 2000 faces are yours. Climb on for the view.", 124);
+            UiStyle.Body(card, $"All {LevelRange.Last} faces are yours. Climb on for the view.", 124);
             rewardTexts[1] = Reward(card, 190);
             UiStyle.Button(card, "Again", "Climb again", "restart", AnchorPreset.BottomCenter, new Vector2(-125, -32), wide, UiStyle.Go,
                 KeyCode.Return, c.nextLevel);
