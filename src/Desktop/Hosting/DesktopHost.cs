@@ -54,7 +54,7 @@ internal sealed class DesktopHost
 
     int RunEngine(SqliteKeyValueStore store)
     {
-        Engine.Start(new EngineOptions
+        Engine.Start(GameSeam.Configure(new EngineOptions
         {
             Seed = options.Seed,
             Store = store,
@@ -64,7 +64,7 @@ internal sealed class DesktopHost
             Reachability = options.Online is bool online
                 ? () => online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable
                 : null,
-        });
+        }));
         // Whatever the engine logged while starting (a store file moved aside, say) is shown too.
         foreach (var early in Log.Entries) Log.ConsoleSink(early);
         Log.AddSink(Log.ConsoleSink);
@@ -128,7 +128,7 @@ internal sealed class DesktopHost
         // No GPU or font call may come before this: raylib crashes without a window.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, "SummitDrop");
+        Raylib.InitWindow(options.Width, options.Height, Engine.Options.Product.Name);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("error: could not open a window (is a display available?)");
