@@ -1,7 +1,8 @@
 using System.Numerics;
 using Jitter2.LinearMath;
+using SummitDrop.Platform.Timing;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Physics;
 
 /// <summary>
 /// Static colliders moved by code far from every body are not moved in Jitter at once. A course with thousands of
