@@ -8,6 +8,7 @@ using SummitDrop.Desktop.Rendering;
 using SummitDrop.Platform.Core;
 using SummitDrop.Platform.Device;
 using SummitDrop.Platform.Diagnostics;
+using SummitDrop.Platform.GameServices;
 using SummitDrop.Platform.Rendering;
 using SummitDrop.Platform.Scenes;
 using SummitDrop.Platform.Storage;
@@ -38,6 +39,14 @@ internal sealed class DesktopHost
     public int Run()
     {
         using var store = StoreSeam.Open(options.StorePath);
+        Uri? servicesUrl;
+        try { servicesUrl = ServicesSeam.Address(options); }
+        catch (HostOptionsException ex)
+        {
+            Console.Error.WriteLine($"error: {ex.Message}");
+            return 2;
+        }
+        using var services = ServicesSeam.Open(servicesUrl, store.Path);
         Engine.Start(new EngineOptions
         {
             Seed = options.Seed,
@@ -48,6 +57,7 @@ internal sealed class DesktopHost
             Reachability = options.Online is bool online
                 ? () => online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable
                 : null,
+            Systems = [GameServicesSystem.Registration(services.Options)],
         });
         // Whatever the engine logged while starting (a store file moved aside, say) is shown too.
         foreach (var early in Log.Entries) Log.ConsoleSink(early);
