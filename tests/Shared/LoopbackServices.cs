@@ -53,14 +53,16 @@ public sealed class LoopbackServices : IDisposable
 
     /// <summary>The board as anyone may read it (no token): its top rows.</summary>
     public BoardReply ReadBoard(string board, int top = 20)
-        => Http.GetFromJsonAsync(new Uri(Address, ServiceRoutes.Board(board).TrimStart('/') + ServiceRoutes.BoardQuery(top, 0)), ServicesJson.Default.BoardReply).Result!;
+        => Http.GetFromJsonAsync(new Uri(Address, ServiceRoutes.Board(board).TrimStart('/') + ServiceRoutes.BoardQuery(top, 0)),
+            ServicesJson.Default.BoardReply).Result!;
 
     /// <summary>Signs a new player up and reports one score for it, as another machine's game would.</summary>
     public SignInReply AddPlayer(string board, long score)
     {
         using var signUp = Http.PostAsync(new Uri(Address, ServiceRoutes.Players.TrimStart('/')), null).Result;
         var player = signUp.Content.ReadFromJsonAsync(ServicesJson.Default.SignInReply).Result!;
-        using var report = new HttpRequestMessage(HttpMethod.Post, new Uri(Address, ServiceRoutes.Scores(board, player.playerId).TrimStart('/')))
+        using var report = new HttpRequestMessage(HttpMethod.Post, new Uri(Address, ServiceRoutes.Scores(board,
+            player.playerId).TrimStart('/')))
         {
             Content = JsonContent.Create(new ScoreReport(score), ServicesJson.Default.ScoreReport),
         };

@@ -9,7 +9,6 @@ using SummitDrop.Platform.Core;
 using SummitDrop.Platform.Device;
 using SummitDrop.Platform.Diagnostics;
 using SummitDrop.Platform.GameServices;
-using SummitDrop.Platform.Rendering;
 using SummitDrop.Platform.Scenes;
 using SummitDrop.Platform.Storage;
 using SummitDrop.Platform.Web;
@@ -94,7 +93,8 @@ internal sealed class DesktopHost
         if (!game)
             SceneManager.SetSceneList(new[] { new SceneDefinition(Demo.DemoScene.Name, Demo.DemoScene.Build) });
         if (options.Scene < SceneManager.sceneCountInBuildSettings) return true;
-        Console.Error.WriteLine($"error: --scene {options.Scene} is not in the scene list (it holds {SceneManager.sceneCountInBuildSettings})");
+        Console.Error.WriteLine($"error: --scene {options.Scene} is not in the scene list (it holds "
+            + $"{SceneManager.sceneCountInBuildSettings})");
         return false;
     }
 

@@ -94,7 +94,8 @@ public sealed record HostOptions
                     throw new HostOptionsException($"option {a} needs a number of seconds, not '{v}'");
                 // The engine counts a frame as at most a third of a second, so a longer step would not be kept.
                 if (s <= 0f || s > MaxFixedStep)
-                    throw new HostOptionsException($"option {a} must be more than 0 and at most {MaxFixedStep.ToString("0.###", CultureInfo.InvariantCulture)} seconds, not {v}");
+                    throw new HostOptionsException($"option {a} must be more than 0 and at most "
+                        + $"{MaxFixedStep.ToString("0.###", CultureInfo.InvariantCulture)} seconds, not {v}");
                 return s;
             }
 
@@ -114,12 +115,15 @@ public sealed record HostOptions
                 "--demo" => Flag(o with { Demo = true }, NoValue),
                 "--fixed-step" => o with { FixedStep = Seconds() },
                 "--script" => o with { ScriptPath = NonEmpty(a, Value()) },
-                "--network" => o with { Online = Value() switch
+                "--network" => o with
                 {
-                    "online" => true,
-                    "offline" => false,
-                    var v => throw new HostOptionsException($"option {a} takes online or offline, not '{v}'"),
-                } },
+                    Online = Value() switch
+                    {
+                        "online" => true,
+                        "offline" => false,
+                        var v => throw new HostOptionsException($"option {a} takes online or offline, not '{v}'"),
+                    }
+                },
                 "--services" => o with { ServicesUrl = ParseServicesUrl(a, Value()) },
                 "--help" or "-h" => Flag(o with { Help = true }, NoValue),
                 _ => throw new HostOptionsException($"unknown option '{args[i]}'"),
@@ -130,7 +134,10 @@ public sealed record HostOptions
 
     static HostOptions Flag(HostOptions o, Action check) { check(); return o; }
 
-    /// <summary>An absolute http or https address with no user name, query or fragment; <paramref name="source"/> names the option or variable in the message.</summary>
+    /// <summary>
+    /// An absolute http or https address with no user name, query or fragment; <paramref name="source"/> names the option or variable in
+    /// the message.
+    /// </summary>
     public static Uri ParseServicesUrl(string source, string text)
     {
         if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)

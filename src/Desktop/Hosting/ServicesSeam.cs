@@ -34,7 +34,9 @@ internal sealed class ServicesSeam : IDisposable
         return new ServicesSeam(new GameServicesOptions { Server = embedded.Address, Realm = EmbeddedRealm }, embedded);
     }
 
-    /// <summary>The address from the command line, else from the environment; throws <see cref="HostOptionsException"/> for a bad one.</summary>
+    /// <summary>
+    /// The address from the command line, else from the environment; throws <see cref="HostOptionsException"/> for a bad one.
+    /// </summary>
     public static Uri? Address(HostOptions options)
     {
         if (options.ServicesUrl != null) return options.ServicesUrl;

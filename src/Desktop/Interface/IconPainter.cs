@@ -82,7 +82,8 @@ internal sealed class IconPainter(TextPainter? text)
 
     static Vector2 P(Rectangle b, float x, float y) => new(b.X + b.Width * x, b.Y + b.Height * y);
     static float S(Rectangle b, float k) => b.Width * k;
-    static Rectangle R(Rectangle b, float x, float y, float w, float h) => new(b.X + b.Width * x, b.Y + b.Height * y, b.Width * w, b.Height * h);
+    static Rectangle R(Rectangle b, float x, float y, float w, float h)
+        => new(b.X + b.Width * x, b.Y + b.Height * y, b.Width * w, b.Height * h);
 
     /// <summary>Segments for a curve of this radius: smooth, but small icons do not pay for big circles.</summary>
     static int Arc(float radius, float degrees = 360f) => Math.Clamp((int)MathF.Ceiling(radius * 0.6f * degrees / 360f), 6, 40);
@@ -325,7 +326,8 @@ internal sealed class IconPainter(TextPainter? text)
     {
         Ring(b, 0.5f, 0.52f, 0.3f, 0.1f, c, -60, 230);
         var tip = P(b, 0.5f + 0.3f * MathF.Cos(-60 * MathF.PI / 180), 0.52f + 0.3f * MathF.Sin(-60 * MathF.PI / 180));
-        Triangle(tip + new Vector2(-S(b, 0.16f), -S(b, 0.04f)), tip + new Vector2(S(b, 0.1f), -S(b, 0.14f)), tip + new Vector2(S(b, 0.06f), S(b, 0.14f)), c);
+        Triangle(tip + new Vector2(-S(b, 0.16f), -S(b, 0.04f)), tip + new Vector2(S(b, 0.1f), -S(b, 0.14f)),
+            tip + new Vector2(S(b, 0.06f), S(b, 0.14f)), c);
     }
 
     static void Bars(Rectangle b, Color c)

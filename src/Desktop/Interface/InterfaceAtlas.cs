@@ -67,7 +67,8 @@ internal sealed unsafe class InterfaceAtlas : IDisposable
     static float ShadowAlpha(int x, int y)
     {
         float half = ShadowSize / 2f - ShadowSoft;
-        float px = MathF.Abs(x + 0.5f - ShadowSize / 2f) - (half - ShadowRadius), py = MathF.Abs(y + 0.5f - ShadowSize / 2f) - (half - ShadowRadius);
+        float px = MathF.Abs(x + 0.5f - ShadowSize / 2f) - (half - ShadowRadius),
+            py = MathF.Abs(y + 0.5f - ShadowSize / 2f) - (half - ShadowRadius);
         float outside = new Vector2(MathF.Max(px, 0), MathF.Max(py, 0)).Length() + MathF.Min(MathF.Max(px, py), 0) - ShadowRadius;
         float t = Math.Clamp((outside + ShadowSoft * 0.5f) / (ShadowSoft * 1.5f), 0f, 1f);
         return 1f - t * t * (3f - 2f * t);

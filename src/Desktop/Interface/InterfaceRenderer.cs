@@ -116,7 +116,8 @@ internal sealed class InterfaceRenderer : IDisposable
         if (button != null && img == button.targetGraphic)
         {
             if (hovered && img.type != ImageType.Circle)
-                PanelPainter.Outline(r, Raylib.Fade(RColor.White, 0.55f * c.A / 255f), img.type == ImageType.Rounded ? img.cornerRadius * px : 0f, MathF.Max(1.5f, 2f * px));
+                PanelPainter.Outline(r, Raylib.Fade(RColor.White, 0.55f * c.A / 255f),
+                    img.type == ImageType.Rounded ? img.cornerRadius * px : 0f, MathF.Max(1.5f, 2f * px));
             if (pressed && img.type != ImageType.Circle)
                 PanelPainter.Draw(r, Raylib.Fade(RColor.Black, 0.12f), img.type == ImageType.Rounded ? img.cornerRadius * px : 0f);
         }
@@ -214,7 +215,8 @@ internal sealed class InterfaceRenderer : IDisposable
         {
             float w = text.Measure(line, size).X;
             var at = new Vector2(r.x + (r.width - w) * h, y);
-            if (label.shadow) Glyphs(line, at + new Vector2(size / 14f, size / 12f), size, Raylib.Fade(RColor.Black, 0.4f * alpha), label.bold);
+            if (label.shadow) Glyphs(line, at + new Vector2(size / 14f, size / 12f), size, Raylib.Fade(RColor.Black, 0.4f * alpha),
+                label.bold);
             if (label.outline)
             {
                 float o = MathF.Max(1f, MathF.Round(size / 24f));

@@ -32,7 +32,8 @@ internal sealed class TextPainter : IDisposable
 
     Font FontFor(float size) => IsCrisp(size) ? crisp : smooth;
 
-    public Vector2 Measure(string text, float size) => text.Length == 0 ? new Vector2(0, size) : Raylib.MeasureTextEx(crisp, text, size, Spacing(size));
+    public Vector2 Measure(string text, float size)
+        => text.Length == 0 ? new Vector2(0, size) : Raylib.MeasureTextEx(crisp, text, size, Spacing(size));
 
     /// <summary>Draws with the top-left of the text at <paramref name="position"/>; crisp sizes snap to whole pixels.</summary>
     public void Draw(string text, Vector2 position, float size, Color color)

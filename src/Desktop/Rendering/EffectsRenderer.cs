@@ -38,7 +38,8 @@ internal sealed class EffectsRenderer : IDisposable
                 foreach (ref readonly var p in ps.particles)
                 {
                     if (p.size <= 0 || p.color.a <= 0) continue;
-                    Raylib.DrawBillboardPro(view, tex, source, p.position, up, new Vector2(p.size), new Vector2(p.size / 2), 0f, p.color.ToRaylib());
+                    Raylib.DrawBillboardPro(view, tex, source, p.position, up, new Vector2(p.size), new Vector2(p.size / 2), 0f,
+                        p.color.ToRaylib());
                     LastParticles++;
                 }
             }

@@ -44,7 +44,9 @@ public sealed partial class gameControler : Behaviour
     public GameObject[] tutorial = Array.Empty<GameObject>();
     public Text[] rewardText = Array.Empty<Text>();
     public GameObject[] levelFinalPoints = Array.Empty<GameObject>();
-    /// <summary>0 complete, 1 time over, 2 failed, 3 pause, 4 complete outside 1-1999, 5 rating, 6 loading, 7 revival offer, 8 rewarded failed.</summary>
+    /// <summary>
+    /// 0 complete, 1 time over, 2 failed, 3 pause, 4 complete outside 1-1999, 5 rating, 6 loading, 7 revival offer, 8 rewarded failed.
+    /// </summary>
     public GameObject[] popUps = Array.Empty<GameObject>();
     /// <summary>Entries 0 and 3 hold the play controls.</summary>
     public Canvas[] gameCanvas = Array.Empty<Canvas>();

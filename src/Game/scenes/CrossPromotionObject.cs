@@ -4,8 +4,6 @@ using SummitDrop.Game.Services;
 using SummitDrop.Platform.GameServices;
 using SummitDrop.Platform.Inputs;
 using SummitDrop.Platform.MathUtil;
-using SummitDrop.Platform.Rendering;
-using SummitDrop.Platform.Scenes;
 using SummitDrop.Platform.UI;
 
 namespace SummitDrop.Game.Scenes;
@@ -39,12 +37,16 @@ internal static class CrossPromotionObject
         manager.fetchURL = FeedUrl;
         manager.switchScenesOnBackKey = false; // every screen of this game answers the back key itself
 
-        var open = UiStyle.Button(canvas, "MoreGames", "More games", "more", AnchorPreset.TopLeft, Place, new Vector2(260, 64), UiStyle.Action, KeyCode.G, manager.MoreGamesClicked, 30);
+        var open = UiStyle.Button(canvas, "MoreGames", "More games", "more", AnchorPreset.TopLeft, Place, new Vector2(260, 64),
+            UiStyle.Action, KeyCode.G, manager.MoreGamesClicked, 30);
         manager.moreGamesButton = open.gameObject;
 
-        var card = UIFactory.Panel(canvas, "MoreGamesPanel", AnchorPreset.TopLeft, Place, new Vector2(CardWidth, CardHeight), UiStyle.Card, 24f);
-        UIFactory.Label(card, "Title", "MORE GAMES", AnchorPreset.TopLeft, new Vector2(24, 16), new Vector2(320, 48), 30, UiStyle.Gold, TextAnchor.MiddleLeft).bold = true;
-        UiStyle.Button(card, "Close", "Close", "close", AnchorPreset.TopRight, new Vector2(-16, 14), new Vector2(150, 52), UiStyle.Neutral, KeyCode.G, manager.CancelMoreGames, 20);
+        var card = UIFactory.Panel(canvas, "MoreGamesPanel", AnchorPreset.TopLeft, Place, new Vector2(CardWidth, CardHeight), UiStyle.Card,
+            24f);
+        UIFactory.Label(card, "Title", "MORE GAMES", AnchorPreset.TopLeft, new Vector2(24, 16), new Vector2(320, 48), 30, UiStyle.Gold,
+            TextAnchor.MiddleLeft).bold = true;
+        UiStyle.Button(card, "Close", "Close", "close", AnchorPreset.TopRight, new Vector2(-16, 14), new Vector2(150, 52), UiStyle.Neutral,
+            KeyCode.G, manager.CancelMoreGames, 20);
         float left = (CardWidth - (Slots * SlotSide + (Slots - 1) * SlotGap)) / 2;
         var slots = new GameObject[Slots];
         for (int i = 0; i < Slots; i++)
@@ -58,8 +60,10 @@ internal static class CrossPromotionObject
             slots[i] = icon.gameObject;
         }
         manager.iconsPlacements = slots;
-        UIFactory.Label(card, "Hint", "Tap an icon to see it in the store.", AnchorPreset.TopLeft, new Vector2(24, 206), new Vector2(CardWidth - 48, 30), 20, UiStyle.Muted, TextAnchor.MiddleLeft);
-        UiStyle.Button(card, "AllGames", "All our games", "star", AnchorPreset.BottomLeft, new Vector2(24, -18), new Vector2(250, 52), UiStyle.Calm, KeyCode.None,
+        UIFactory.Label(card, "Hint", "Tap an icon to see it in the store.", AnchorPreset.TopLeft, new Vector2(24, 206),
+            new Vector2(CardWidth - 48, 30), 20, UiStyle.Muted, TextAnchor.MiddleLeft);
+        UiStyle.Button(card, "AllGames", "All our games", "star", AnchorPreset.BottomLeft, new Vector2(24, -18), new Vector2(250, 52),
+            UiStyle.Calm, KeyCode.None,
             () => GameObject.FindObjectOfType<menuHandler>()?.moreGames(), 20);
         manager.AdsPanel = card.gameObject;
         card.gameObject.SetActive(false);

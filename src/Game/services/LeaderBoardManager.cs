@@ -1,7 +1,6 @@
 using SummitDrop.Game.State;
 using SummitDrop.Platform.Device;
 using SummitDrop.Platform.GameServices;
-using SummitDrop.Platform.Scenes;
 using SummitDrop.Platform.Storage;
 using SummitDrop.Platform.Web;
 

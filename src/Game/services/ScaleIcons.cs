@@ -1,4 +1,3 @@
-using System.Numerics;
 using SummitDrop.Platform.Rendering;
 
 namespace SummitDrop.Game.Services;

@@ -1,11 +1,9 @@
 using System.Collections;
-using System.Numerics;
 using SummitDrop.Platform.Device;
 using SummitDrop.Platform.Diagnostics;
 using SummitDrop.Platform.Inputs;
 using SummitDrop.Platform.Physics;
 using SummitDrop.Platform.Rendering;
-using SummitDrop.Platform.Scenes;
 using SummitDrop.Platform.Timing;
 using SummitDrop.Platform.UI;
 using SummitDrop.Platform.Web;

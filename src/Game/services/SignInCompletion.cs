@@ -10,7 +10,9 @@ public sealed class SignInCompletion(Action successEvent, Action failEvent)
     public Action successEvent { get; } = successEvent;
     public Action failEvent { get; } = failEvent;
 
-    /// <summary>The client's answer: a success marks the run as signed in and records it in the store before the success callback.</summary>
+    /// <summary>
+    /// The client's answer: a success marks the run as signed in and records it in the store before the success callback.
+    /// </summary>
     public void OnAuthenticated(bool success)
     {
         if (!success)

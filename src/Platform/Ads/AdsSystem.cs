@@ -73,8 +73,16 @@ internal sealed class AdsSystem : EngineSystem
         After(Settings.LoadLatency, () =>
         {
             if (unit.Destroyed) return;
-            if (Application.internetReachability == NetworkReachability.NotReachable) { unit.LoadFailed("Network error: the device is offline"); return; }
-            if (fill.NextDouble() >= Settings.FillRate) { unit.LoadFailed("No fill: no advertisement was available for this request"); return; }
+            if (Application.internetReachability == NetworkReachability.NotReachable)
+            {
+                unit.LoadFailed("Network error: the device is offline");
+                return;
+            }
+            if (fill.NextDouble() >= Settings.FillRate)
+            {
+                unit.LoadFailed("No fill: no advertisement was available for this request");
+                return;
+            }
             unit.LoadSucceeded();
         });
     }

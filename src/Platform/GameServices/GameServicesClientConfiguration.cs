@@ -1,6 +1,8 @@
 namespace SummitDrop.Platform.GameServices;
 
-/// <summary>How the game-services client is set up when it is initialised. The desktop client has no options yet: the default is all there is.</summary>
+/// <summary>
+/// How the game-services client is set up when it is initialised. The desktop client has no options yet: the default is all there is.
+/// </summary>
 public sealed class GameServicesClientConfiguration
 {
     GameServicesClientConfiguration() { }

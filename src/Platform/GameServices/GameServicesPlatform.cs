@@ -15,7 +15,9 @@ public sealed class GameServicesPlatform
     /// <summary>The one client of the application.</summary>
     public static GameServicesPlatform Instance { get; } = new();
 
-    /// <summary>The services server this engine's client talks to (which also serves the game's feed), or null when the host set none.</summary>
+    /// <summary>
+    /// The services server this engine's client talks to (which also serves the game's feed), or null when the host set none.
+    /// </summary>
     public static Uri? ServerAddress => GameServicesSystem.Current?.Options.Server;
 
     /// <summary>Writes what the client does (sign-ins, reports, board reads) to the engine log; never the player's token.</summary>
@@ -52,7 +54,9 @@ public sealed class GameServicesPlatform
         s!.Authenticate(callback);
     }
 
-    /// <summary>Reports <paramref name="score"/> to board <paramref name="board"/> for the signed-in player; fails while signed out.</summary>
+    /// <summary>
+    /// Reports <paramref name="score"/> to board <paramref name="board"/> for the signed-in player; fails while signed out.
+    /// </summary>
     public void ReportScore(long score, string board, Action<bool>? callback)
     {
         ArgumentException.ThrowIfNullOrEmpty(board);
@@ -60,7 +64,9 @@ public sealed class GameServicesPlatform
         s!.ReportScore(score, board, callback);
     }
 
-    /// <summary>Opens the leaderboard screen of <paramref name="board"/> over the game; it closes with its button or the back key.</summary>
+    /// <summary>
+    /// Opens the leaderboard screen of <paramref name="board"/> over the game; it closes with its button or the back key.
+    /// </summary>
     public void ShowLeaderboardUI(string board)
     {
         ArgumentException.ThrowIfNullOrEmpty(board);

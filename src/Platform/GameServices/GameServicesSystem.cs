@@ -32,7 +32,8 @@ public sealed class GameServicesSystem : EngineSystem
     }
 
     /// <summary>The client as a system of the engine, in the network's turn of each frame.</summary>
-    public static SystemRegistration Registration(GameServicesOptions options) => new(SystemOrder.Network + 1, () => new GameServicesSystem(options));
+    public static SystemRegistration Registration(GameServicesOptions options) => new(SystemOrder.Network + 1,
+        () => new GameServicesSystem(options));
 
     public GameServicesOptions Options { get; }
     internal bool Initialized { get; set; }
@@ -148,7 +149,10 @@ public sealed class GameServicesSystem : EngineSystem
         string t = token, id = PlayerId;
         Call((c, ct) => c.ReportAsync(t, board, id, score, ct), r =>
         {
-            Debug(r.Ok ? $"score {score} reported to {board}: best {r.Value!.best}, rank {r.Value.rank}" : $"score report to {board} failed: {r.Error}");
+            Debug(r.Ok ? $"score {score} reported to {board}: best {r.Value!.best}, rank {r.Value.rank}"
+                : $"score report to {board} failed: {r.Error}");
+            // The screen opens without waiting for a report; one that raised the player's best is shown when it lands.
+            if (r.Ok && r.Value!.improved && Screen is { IsOpen: true } open && open.Board == board) LoadBoard(board);
             callback?.Invoke(r.Ok);
         });
     }

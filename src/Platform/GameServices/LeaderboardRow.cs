@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using SummitDrop.Platform.MathUtil;
 using SummitDrop.Platform.Scenes;
@@ -16,12 +15,16 @@ internal sealed class LeaderboardRow
 
     public LeaderboardRow(Component parent, int index, float y, float width, float height)
     {
-        band = UIFactory.Image(parent, "Row" + index, AnchorPreset.TopCenter, new Vector2(0, y), new Vector2(width, height - 4), Band, null, ImageType.Rounded);
+        band = UIFactory.Image(parent, "Row" + index, AnchorPreset.TopCenter, new Vector2(0, y), new Vector2(width, height - 4), Band,
+            null, ImageType.Rounded);
         band.cornerRadius = 8f;
         band.raycastTarget = false;
-        rank = UIFactory.Label(band, "Rank", "", AnchorPreset.MiddleLeft, new Vector2(16, 0), new Vector2(90, height), 20, Light, TextAnchor.MiddleLeft);
-        name = UIFactory.Label(band, "Name", "", AnchorPreset.MiddleLeft, new Vector2(110, 0), new Vector2(width - 300, height), 20, Light, TextAnchor.MiddleLeft);
-        score = UIFactory.Label(band, "Score", "", AnchorPreset.MiddleRight, new Vector2(-16, 0), new Vector2(180, height), 20, Light, TextAnchor.MiddleRight);
+        rank = UIFactory.Label(band, "Rank", "", AnchorPreset.MiddleLeft, new Vector2(16, 0), new Vector2(90, height), 20, Light,
+            TextAnchor.MiddleLeft);
+        name = UIFactory.Label(band, "Name", "", AnchorPreset.MiddleLeft, new Vector2(110, 0), new Vector2(width - 300, height), 20, Light,
+            TextAnchor.MiddleLeft);
+        score = UIFactory.Label(band, "Score", "", AnchorPreset.MiddleRight, new Vector2(-16, 0), new Vector2(180, height), 20, Light,
+            TextAnchor.MiddleRight);
     }
 
     public GameObject gameObject => band.gameObject;
@@ -36,9 +39,9 @@ internal sealed class LeaderboardRow
         band.gameObject.SetActive(true);
         band.color = mine ? Mine : Band;
         foreach (var t in new[] { rank, name, score }) t.color = mine ? Dark : Light;
-        rank.text = "#" + rankValue.ToString("N0", CultureInfo.InvariantCulture);
+        rank.text = "#" + LeaderboardScreen.Number(rankValue);
         name.text = mine ? player + "  (you)" : player;
-        score.text = scoreValue.ToString("N0", CultureInfo.InvariantCulture);
+        score.text = LeaderboardScreen.Number(scoreValue);
         rank.bold = name.bold = score.bold = mine;
     }
 

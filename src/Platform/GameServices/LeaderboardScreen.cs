@@ -41,26 +41,36 @@ internal sealed class LeaderboardScreen : Behaviour
     {
         var canvas = root.AddComponent<Canvas>();
         canvas.sortingOrder = Order;
-        var backdrop = UIFactory.Image(canvas, "Backdrop", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, new Color(0.02f, 0.03f, 0.06f, 0.72f));
+        var backdrop = UIFactory.Image(canvas, "Backdrop", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero,
+            new Color(0.02f, 0.03f, 0.06f, 0.72f));
         // Below the middle, so a banner along the top of the window leaves the card whole.
-        var card = UIFactory.Panel(backdrop, "Card", AnchorPreset.Center, new Vector2(0, 34), new Vector2(Width + 40, Height), Color.Hex("#1f2430"), 24f);
+        var card = UIFactory.Panel(backdrop, "Card", AnchorPreset.Center, new Vector2(0, 34), new Vector2(Width + 40, Height),
+            Color.Hex("#1f2430"), 24f);
         var title = UIFactory.Label(card, "Title", "LEADERBOARD", AnchorPreset.TopCenter, new Vector2(0, 18), new Vector2(420, 52), 40);
         title.bold = true;
-        var close = UIFactory.Button(card, "Close", "Close", AnchorPreset.TopRight, new Vector2(-20, 18), new Vector2(130, 50), Color.Hex("#e63946"), KeyCode.Escape, 20);
+        var close = UIFactory.Button(card, "Close", "Close", AnchorPreset.TopRight, new Vector2(-20, 18), new Vector2(130, 50),
+            Color.Hex("#e63946"), KeyCode.Escape, 20);
         close.onClick.AddListener(Close);
-        status = UIFactory.Label(card, "Status", "", AnchorPreset.TopCenter, new Vector2(0, 72), new Vector2(Width, 30), 20, Color.Hex("#b8c0cc"));
+        status = UIFactory.Label(card, "Status", "", AnchorPreset.TopCenter, new Vector2(0, 72), new Vector2(Width, 30), 20,
+            Color.Hex("#b8c0cc"));
         var header = UIFactory.Element(card, "Header", AnchorPreset.TopCenter, new Vector2(0, 104), new Vector2(Width, 26));
-        UIFactory.Label(header, "Rank", "RANK", AnchorPreset.MiddleLeft, new Vector2(16, 0), new Vector2(90, 26), 20, Color.Hex("#9aa3b0"), TextAnchor.MiddleLeft);
-        UIFactory.Label(header, "Player", "PLAYER", AnchorPreset.MiddleLeft, new Vector2(110, 0), new Vector2(300, 26), 20, Color.Hex("#9aa3b0"), TextAnchor.MiddleLeft);
-        UIFactory.Label(header, "Score", "SCORE", AnchorPreset.MiddleRight, new Vector2(-16, 0), new Vector2(180, 26), 20, Color.Hex("#9aa3b0"), TextAnchor.MiddleRight);
+        UIFactory.Label(header, "Rank", "RANK", AnchorPreset.MiddleLeft, new Vector2(16, 0), new Vector2(90, 26), 20, Color.Hex("#9aa3b0"),
+            TextAnchor.MiddleLeft);
+        UIFactory.Label(header, "Player", "PLAYER", AnchorPreset.MiddleLeft, new Vector2(110, 0), new Vector2(300, 26), 20,
+            Color.Hex("#9aa3b0"), TextAnchor.MiddleLeft);
+        UIFactory.Label(header, "Score", "SCORE", AnchorPreset.MiddleRight, new Vector2(-16, 0), new Vector2(180, 26), 20,
+            Color.Hex("#9aa3b0"), TextAnchor.MiddleRight);
         for (int i = 0; i < Slots; i++) rows.Add(new LeaderboardRow(card, i, 134 + i * RowHeight, Width, RowHeight));
-        footer = UIFactory.Label(card, "Footer", "", AnchorPreset.BottomCenter, new Vector2(0, -18), new Vector2(Width, 32), 20, Color.Hex("#ffd23f"));
-        retry = UIFactory.Button(card, "Retry", "Retry", AnchorPreset.Center, new Vector2(0, 20), new Vector2(180, 56), Color.Hex("#2a9d8f"), KeyCode.R, 20);
+        footer = UIFactory.Label(card, "Footer", "", AnchorPreset.BottomCenter, new Vector2(0, -18), new Vector2(Width, 32), 20,
+            Color.Hex("#ffd23f"));
+        retry = UIFactory.Button(card, "Retry", "Retry", AnchorPreset.Center, new Vector2(0, 20), new Vector2(180, 56),
+            Color.Hex("#2a9d8f"), KeyCode.R, 20);
         retry.onClick.AddListener(() => { Open(board); system.LoadBoard(board); });
         gameObject.SetActive(false);
     }
 
     public bool IsOpen => gameObject.activeSelf;
+    public string Board => board;
     public string StatusText => status.text;
     public string FooterText => footer.text;
     public IReadOnlyList<LeaderboardRow> Rows => rows;
@@ -91,7 +101,7 @@ internal sealed class LeaderboardScreen : Behaviour
         }
         for (; slot < rows.Count; slot++) rows[slot].Hide();
         footer.text = reply.player is { } me
-            ? $"Your best: {me.score.ToString("N0", CultureInfo.InvariantCulture)}, rank {me.rank.ToString("N0", CultureInfo.InvariantCulture)} of {reply.total.ToString("N0", CultureInfo.InvariantCulture)}"
+            ? $"Your best: {Number(me.score)}, rank {Number(me.rank)} of {Number(reply.total)}"
             : playerId == null ? "Sign in to see your own rank." : "Your score appears here once it has been reported.";
     }
 
@@ -105,5 +115,8 @@ internal sealed class LeaderboardScreen : Behaviour
 
     public void Close() => gameObject.SetActive(false);
 
-    static string Count(long n, string what) => $"{n.ToString("N0", CultureInfo.InvariantCulture)} {what}{(n == 1 ? "" : "s")}";
+    static string Count(long n, string what) => $"{Number(n)} {what}{(n == 1 ? "" : "s")}";
+
+    /// <summary>A whole number with thousands separated by commas, as the rows show it.</summary>
+    internal static string Number(long n) => n.ToString("N0", CultureInfo.InvariantCulture);
 }

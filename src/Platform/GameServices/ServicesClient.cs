@@ -18,7 +18,10 @@ internal sealed class ServicesClient(Uri server, TimeSpan timeout, int maxReplyB
         AllowAutoRedirect = false, // a redirect would carry the token somewhere else
         PooledConnectionLifetime = TimeSpan.FromMinutes(2),
         ConnectTimeout = TimeSpan.FromSeconds(5),
-    }) { Timeout = Timeout.InfiniteTimeSpan };
+    })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+    };
 
     public Uri Server { get; } = server;
 
@@ -33,9 +36,11 @@ internal sealed class ServicesClient(Uri server, TimeSpan timeout, int maxReplyB
             JsonSerializer.Serialize(new ScoreReport(score), ServicesJson.Default.ScoreReport), ServicesJson.Default.ScoreReply, stop);
 
     public Task<ServiceReply<BoardReply>> ReadBoardAsync(string? token, string board, int top, int around, CancellationToken stop)
-        => SendAsync(HttpMethod.Get, ServiceRoutes.Board(board) + ServiceRoutes.BoardQuery(top, around), token, null, ServicesJson.Default.BoardReply, stop);
+        => SendAsync(HttpMethod.Get, ServiceRoutes.Board(board) + ServiceRoutes.BoardQuery(top, around), token, null,
+            ServicesJson.Default.BoardReply, stop);
 
-    async Task<ServiceReply<T>> SendAsync<T>(HttpMethod method, string path, string? token, string? body, JsonTypeInfo<T> reply, CancellationToken stop) where T : class
+    async Task<ServiceReply<T>> SendAsync<T>(HttpMethod method, string path, string? token, string? body, JsonTypeInfo<T> reply,
+        CancellationToken stop) where T : class
     {
         using var cancel = CancellationTokenSource.CreateLinkedTokenSource(stop);
         cancel.CancelAfter(timeout);
@@ -48,9 +53,12 @@ internal sealed class ServicesClient(Uri server, TimeSpan timeout, int maxReplyB
             using var response = await Http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token);
             status = (long)response.StatusCode;
             byte[] bytes = await ReadCappedAsync(response, cancel.Token);
-            if (!response.IsSuccessStatusCode) return ServiceReply<T>.Failed($"the server answered {status} {Reason(bytes, response.ReasonPhrase)}", status);
+            if (!response.IsSuccessStatusCode)
+                return ServiceReply<T>.Failed($"the server answered {status} {Reason(bytes, response.ReasonPhrase)}", status);
             var value = JsonSerializer.Deserialize(bytes, reply);
-            return value != null ? new ServiceReply<T>(value, status, null) : ServiceReply<T>.Failed("the server's reply was empty", status);
+            return value != null
+                ? new ServiceReply<T>(value, status, null)
+                : ServiceReply<T>.Failed("the server's reply was empty", status);
         }
         catch (OperationCanceledException) when (!stop.IsCancellationRequested)
         {
@@ -73,14 +81,18 @@ internal sealed class ServicesClient(Uri server, TimeSpan timeout, int maxReplyB
     async Task<byte[]> ReadCappedAsync(HttpResponseMessage response, CancellationToken ct)
     {
         if (response.Content.Headers.ContentLength > maxReplyBytes)
-            throw new InvalidDataException($"the server's reply is {response.Content.Headers.ContentLength} bytes, over the limit of {maxReplyBytes}");
+        {
+            throw new InvalidDataException(
+                $"the server's reply is {response.Content.Headers.ContentLength} bytes, over the limit of {maxReplyBytes}");
+        }
         await using var stream = await response.Content.ReadAsStreamAsync(ct);
         using var body = new MemoryStream();
         var chunk = new byte[8192];
         int n;
         while ((n = await stream.ReadAsync(chunk, ct)) > 0)
         {
-            if (body.Length + n > maxReplyBytes) throw new InvalidDataException($"the server's reply is over the limit of {maxReplyBytes} bytes");
+            if (body.Length + n > maxReplyBytes)
+                throw new InvalidDataException($"the server's reply is over the limit of {maxReplyBytes} bytes");
             body.Write(chunk, 0, n);
         }
         return body.ToArray();

@@ -2,7 +2,9 @@ using SummitDrop.Platform.Diagnostics;
 
 namespace SummitDrop.Platform.GameServices;
 
-/// <summary>The active social platform: where <see cref="localUser"/> signs in and scores are reported once a client is activated.</summary>
+/// <summary>
+/// The active social platform: where <see cref="localUser"/> signs in and scores are reported once a client is activated.
+/// </summary>
 public static class Social
 {
     /// <summary>The platform calls go to; none until a client is activated in this engine run.</summary>

@@ -20,7 +20,9 @@ internal sealed partial class PhysicsSystem
     readonly List<JBoundingBox> reach = new();
     bool reachKnown;
 
-    /// <summary>Boxes around every body that can touch a static shape this step (dynamic ones, asleep or not, and moving kinematic ones).</summary>
+    /// <summary>
+    /// Boxes around every body that can touch a static shape this step (dynamic ones, asleep or not, and moving kinematic ones).
+    /// </summary>
     List<JBoundingBox> Reach()
     {
         if (reachKnown) return reach;
@@ -75,7 +77,11 @@ internal sealed partial class PhysicsSystem
         if (deferredMoves.Count == 0) return;
         if (region is not { } r) { ApplyDeferredWhere(static (_, _) => true); return; }
         foreach (var c in deferredMoves)
-            if (c.deferred && !JBoundingBox.Disjoint(r, c.deferredBox)) { ApplyDeferredWhere((_, box) => !JBoundingBox.Disjoint(r, box)); return; }
+            if (c.deferred && !JBoundingBox.Disjoint(r, c.deferredBox))
+            {
+                ApplyDeferredWhere((_, box) => !JBoundingBox.Disjoint(r, box));
+                return;
+            }
     }
 
     /// <summary>Applies one collider's waiting move now (its box is about to be read).</summary>

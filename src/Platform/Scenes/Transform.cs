@@ -35,7 +35,8 @@ public sealed class Transform : Component
     public Transform GetChild(int index)
     {
         if (children == null || (uint)index >= (uint)children.Count)
-            throw new ArgumentOutOfRangeException(nameof(index), $"'{gameObject.name}' has {childCount} children; child {index} does not exist");
+            throw new ArgumentOutOfRangeException(nameof(index),
+                $"'{gameObject.name}' has {childCount} children; child {index} does not exist");
         return children[index];
     }
 
@@ -89,7 +90,7 @@ public sealed class Transform : Component
         if (newParent == parentValue) return;
         if (newParent != null && newParent.IsChildOf(this))
             throw new InvalidOperationException($"'{newParent.gameObject.name}' is below '{gameObject.name}' and cannot become its parent");
-        Vector3 pos = position; Quaternion rot = rotation; Vector3 scale = lossyScale;
+        var pos = position; var rot = rotation; var scale = lossyScale;
         int carried = listenersBelow;
         HierarchyVersion++;
         if (parentValue != null) { parentValue.children!.Remove(this); parentValue.AddListenerCount(-carried); }
@@ -163,7 +164,11 @@ public sealed class Transform : Component
     public void SetPositionAndRotation(Vector3 pos, Quaternion rot)
     {
         if (parentValue == null) { localPositionValue = pos; localRotationValue = Quaternion.Normalize(rot); }
-        else { localPositionValue = parentValue.InverseTransformPoint(pos); localRotationValue = Quaternion.Normalize(Quaternion.Inverse(parentValue.rotation) * rot); }
+        else
+        {
+            localPositionValue = parentValue.InverseTransformPoint(pos);
+            localRotationValue = Quaternion.Normalize(Quaternion.Inverse(parentValue.rotation) * rot);
+        }
         Invalidate();
     }
 
@@ -184,7 +189,8 @@ public sealed class Transform : Component
     void Refresh()
     {
         if (!worldDirty) return;
-        var local = Matrix4x4.CreateScale(localScaleValue) * Matrix4x4.CreateFromQuaternion(localRotationValue) * Matrix4x4.CreateTranslation(localPositionValue);
+        var local = Matrix4x4.CreateScale(localScaleValue) * Matrix4x4.CreateFromQuaternion(localRotationValue)
+            * Matrix4x4.CreateTranslation(localPositionValue);
         if (parentValue == null)
         {
             localToWorld = local;

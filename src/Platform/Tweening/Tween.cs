@@ -177,10 +177,6 @@ public abstract class Tween
         Render(fullElapsed);
     }
 
-    /// <summary>
-    /// Draws the tween at <paramref name="full"/> seconds after its start: starts it when first reached, sets
-    /// the value, and fires the loop and completion callbacks that the move from the previous time crossed.
-    /// </summary>
     /// <summary>Starts the tween if it has not started; false if a start callback killed it.</summary>
     bool EnsureStarted()
     {
@@ -193,6 +189,10 @@ public abstract class Tween
         return active;
     }
 
+    /// <summary>
+    /// Draws the tween at <paramref name="full"/> seconds after its start: starts it when first reached, sets
+    /// the value, and fires the loop and completion callbacks that the move from the previous time crossed.
+    /// </summary>
     internal void Render(double full)
     {
         if (!EnsureStarted()) return;

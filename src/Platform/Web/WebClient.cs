@@ -18,7 +18,8 @@ public static class WebClient
     public static float DefaultTimeoutSeconds
     {
         get => S.DefaultTimeoutSeconds;
-        set => S.DefaultTimeoutSeconds = value > 0 && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), "a time-out must be a positive number of seconds");
+        set => S.DefaultTimeoutSeconds = value > 0 && float.IsFinite(value) ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), "a time-out must be a positive number of seconds");
     }
 
     /// <summary>Largest text body accepted, in bytes. Default 1 MiB.</summary>
@@ -38,7 +39,8 @@ public static class WebClient
     {
         var system = S;
         float timeout = timeoutSeconds ?? system.DefaultTimeoutSeconds;
-        if (!(timeout > 0) || !float.IsFinite(timeout)) throw new ArgumentOutOfRangeException(nameof(timeoutSeconds), "a time-out must be a positive number of seconds");
+        if (!(timeout > 0) || !float.IsFinite(timeout)) throw new ArgumentOutOfRangeException(nameof(timeoutSeconds),
+            "a time-out must be a positive number of seconds");
         var request = new WebRequest(url ?? "", kind, timeout);
 
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
@@ -89,7 +91,8 @@ public static class WebClient
             string? reason = response.ReasonPhrase;
 
             if (request.Kind == WebRequestKind.Text)
-                return new WebResult(code, false, null, reason, DecodeText(bytes, response.Content.Headers.ContentType?.CharSet), DownloadedBytes: received);
+                return new WebResult(code, false, null, reason, DecodeText(bytes, response.Content.Headers.ContentType?.CharSet),
+                    DownloadedBytes: received);
             if (code >= 400)
                 return new WebResult(code, false, null, reason, DownloadedBytes: received);
             var texture = ImageDecoding.Decode(bytes, limits.MaxImageSide, uri.Segments[^1], out string? problem);
@@ -112,7 +115,7 @@ public static class WebClient
 
     static string DecodeText(byte[] bytes, string? charset)
     {
-        Encoding encoding = Encoding.UTF8;
+        var encoding = Encoding.UTF8;
         if (!string.IsNullOrEmpty(charset))
         {
             try { encoding = Encoding.GetEncoding(charset.Trim('"')); }
@@ -138,5 +141,6 @@ public static class WebClient
         return client;
     }
 
-    static long Positive(long value) => value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "the limit must be positive");
+    static long Positive(long value)
+        => value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "the limit must be positive");
 }

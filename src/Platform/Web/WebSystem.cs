@@ -64,7 +64,8 @@ internal sealed class WebSystem : EngineSystem
     {
         try
         {
-            return NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+            return NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ReachableViaLocalAreaNetwork
+                : NetworkReachability.NotReachable;
         }
         catch (NetworkInformationException) { return NetworkReachability.NotReachable; }
     }

@@ -16,7 +16,8 @@ internal static class JsonBody
         try
         {
             int n;
-            while (filled < buffer.Length && (n = await request.Body.ReadAsync(buffer.AsMemory(filled), request.HttpContext.RequestAborted)) > 0) filled += n;
+            while (filled < buffer.Length && (n = await request.Body.ReadAsync(buffer.AsMemory(filled),
+                request.HttpContext.RequestAborted)) > 0) filled += n;
         }
         catch (BadHttpRequestException ex) { return (null, $"the body could not be read: {ex.Message}"); }
         if (filled > MaxBytes) return (null, $"the body is over the limit of {MaxBytes} bytes");

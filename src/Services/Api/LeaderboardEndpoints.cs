@@ -24,9 +24,10 @@ internal static partial class LeaderboardEndpoints
         app.MapGet("/v1/leaderboards/{board}", ReadAsync);
     }
 
-    static async Task<IResult> ReportAsync(string board, string playerId, HttpRequest request, PlayerAuth auth, ILeaderboardStore store, ServicesSettings settings)
+    static async Task<IResult> ReportAsync(string board, string playerId, HttpRequest request, PlayerAuth auth, ILeaderboardStore store,
+        ServicesSettings settings)
     {
-        if (!BoardId().IsMatch(board)) return Refusal.NotFound($"there is no board '{board}' (a board id is 1 to 64 letters, digits, '-' or '_')");
+        if (!BoardId().IsMatch(board)) return NoSuchBoard(board);
         var (player, refusal) = await auth.FindAsync(request);
         if (player == null) return Refusal.Unauthorized(refusal!);
         if (player.Id != playerId) return Refusal.Forbidden("a player can only report its own scores");
@@ -48,8 +49,9 @@ internal static partial class LeaderboardEndpoints
 
     static async Task<IResult> ReadAsync(string board, HttpRequest request, PlayerAuth auth, ILeaderboardStore store)
     {
-        if (!BoardId().IsMatch(board)) return Refusal.NotFound($"there is no board '{board}' (a board id is 1 to 64 letters, digits, '-' or '_')");
-        if (!Count(request, "top", DefaultTop, MaxTop, out int top, out string? why) || !Count(request, "around", DefaultAround, MaxAround, out int around, out why))
+        if (!BoardId().IsMatch(board)) return NoSuchBoard(board);
+        if (!Count(request, "top", DefaultTop, MaxTop, out int top, out string? why)
+            || !Count(request, "around", DefaultAround, MaxAround, out int around, out why))
             return Refusal.BadRequest(why!);
         // The reader's own row needs its token; without one the board is still public.
         PlayerRecord? player = null;
@@ -61,6 +63,9 @@ internal static partial class LeaderboardEndpoints
         var reply = await store.ReadAsync(board, top, player?.Id, around);
         return Results.Json(reply, ServicesJson.Default.BoardReply);
     }
+
+    static IResult NoSuchBoard(string board)
+        => Refusal.NotFound($"there is no board '{board}' (a board id is 1 to 64 letters, digits, '-' or '_')");
 
     static bool Count(HttpRequest request, string name, int fallback, int max, out int value, out string? why)
     {

@@ -17,7 +17,8 @@ internal sealed class PlayerAuth(ILeaderboardStore store)
     {
         string header = request.Headers.Authorization.ToString();
         const string scheme = "Bearer ";
-        if (!header.StartsWith(scheme, StringComparison.OrdinalIgnoreCase)) return (null, "a player token is needed (Authorization: Bearer TOKEN)");
+        if (!header.StartsWith(scheme, StringComparison.OrdinalIgnoreCase))
+            return (null, "a player token is needed (Authorization: Bearer TOKEN)");
         string token = header[scheme.Length..].Trim();
         if (token.Length is 0 or > 256) return (null, "the player token is not valid");
         byte[] hash = TokenHash.Of(token);

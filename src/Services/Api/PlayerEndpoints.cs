@@ -18,7 +18,8 @@ internal static class PlayerEndpoints
         string token = TokenHash.NewToken();
         var player = new PlayerRecord(id, "Climber " + id[..4].ToUpperInvariant());
         await store.AddPlayerAsync(player, TokenHash.Of(token));
-        return Results.Json(new SignInReply(player.Id, player.Name, token), ServicesJson.Default.SignInReply, statusCode: StatusCodes.Status201Created);
+        return Results.Json(new SignInReply(player.Id, player.Name, token), ServicesJson.Default.SignInReply,
+            statusCode: StatusCodes.Status201Created);
     }
 
     static async Task<IResult> MeAsync(HttpRequest request, PlayerAuth auth)

@@ -11,5 +11,6 @@ internal static class Refusal
     public static IResult NotFound(string why) => With(StatusCodes.Status404NotFound, why);
     public static IResult Unavailable(string why) => With(StatusCodes.Status503ServiceUnavailable, why);
 
-    public static IResult With(int status, string why) => Results.Json(new ErrorReply(why), ServicesJson.Default.ErrorReply, statusCode: status);
+    public static IResult With(int status, string why) => Results.Json(new ErrorReply(why), ServicesJson.Default.ErrorReply,
+        statusCode: status);
 }

@@ -23,7 +23,9 @@ internal static class DefaultFeed
         new(4, "com.summitdrop.rollingball", "rollingball", RollingBall),
     ];
 
-    /// <summary>Writes feed.json and its icons into <paramref name="folder"/> unless a feed.json is there already; true when it wrote them.</summary>
+    /// <summary>
+    /// Writes feed.json and its icons into <paramref name="folder"/> unless a feed.json is there already; true when it wrote them.
+    /// </summary>
     public static bool WriteIfMissing(string folder)
     {
         string feedFile = Path.Combine(folder, "feed.json");
@@ -90,7 +92,11 @@ internal static class DefaultFeed
             float y = 0.3f + i * 0.1f;
             c.Fill(p => Capsule(p, new Vector2(0.08f, y), new Vector2(0.3f - i * 0.05f, y), 0.012f), Hex("#c77dff") with { W = 0.7f });
         }
-        c.Paint(p => Circle(p, new Vector2(0.52f, 0.76f), 0.2f), p => Hex("#4cc9f0") with { W = Math.Clamp(0.5f - Vector2.Distance(p, new Vector2(0.52f, 0.76f)) * 2.4f, 0f, 0.5f) });
+        c.Paint(p => Circle(p, new Vector2(0.52f, 0.76f), 0.2f), p => Hex("#4cc9f0") with
+        {
+            W = Math.Clamp(0.5f - Vector2.Distance(p,
+            new Vector2(0.52f, 0.76f)) * 2.4f, 0f, 0.5f)
+        });
         c.Fill(p => Capsule(p, new Vector2(0.28f, 0.7f), new Vector2(0.78f, 0.62f), 0.045f), Hex("#4cc9f0"));
         c.Fill(p => Capsule(p, new Vector2(0.46f, 0.6f), new Vector2(0.52f, 0.4f), 0.06f), Hex("#1b1b1e"));
         c.Fill(p => Capsule(p, new Vector2(0.52f, 0.42f), new Vector2(0.66f, 0.5f), 0.03f), Hex("#1b1b1e"));

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 
 namespace SummitDrop.Services.Feed;
@@ -60,7 +59,9 @@ internal sealed class FeedCatalog(string folder, ILogger<FeedCatalog> log)
         }
     }
 
-    /// <summary>The body as served from <paramref name="feedBase"/>: picture links relative to the feed folder become addresses under it.</summary>
+    /// <summary>
+    /// The body as served from <paramref name="feedBase"/>: picture links relative to the feed folder become addresses under it.
+    /// </summary>
     public static byte[] Body(FeedSnapshot feed, string feedBase)
     {
         using var buffer = new MemoryStream();

@@ -12,7 +12,11 @@ internal sealed class FeedSnapshot
     /// <summary>Reads and checks the file; throws <see cref="InvalidDataException"/> saying which entry breaks which rule.</summary>
     public static FeedSnapshot Parse(byte[] json)
     {
-        using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        using var doc = JsonDocument.Parse(json, new JsonDocumentOptions
+        {
+            CommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true
+        });
         if (doc.RootElement.ValueKind != JsonValueKind.Array) throw new InvalidDataException("the feed must be a JSON array of entries");
         var entries = new List<List<(string, JsonElement)>>();
         int n = 0;

@@ -21,7 +21,10 @@ internal sealed class IconCanvas
 
     public delegate float Shape(Vector2 p);
 
-    /// <summary>A rounded square filling the picture, shaded from <paramref name="top"/> to <paramref name="bottom"/>; later shapes are clipped to it.</summary>
+    /// <summary>
+    /// A rounded square filling the picture, shaded from <paramref name="top"/> to <paramref name="bottom"/>; later shapes are clipped
+    /// to it.
+    /// </summary>
     public void Background(Vector4 top, Vector4 bottom, float cornerRadius)
     {
         Shape square = p => RoundedBox(p, new Vector2(0.5f), new Vector2(0.5f), cornerRadius);
@@ -31,25 +34,28 @@ internal sealed class IconCanvas
 
     public void Fill(Shape shape, Vector4 colour) => Paint(shape, _ => colour);
 
-    /// <summary>Covers every pixel inside <paramref name="shape"/> with the colour <paramref name="shade"/> gives for its place, blended by coverage and alpha.</summary>
+    /// <summary>
+    /// Covers every pixel inside <paramref name="shape"/> with the colour <paramref name="shade"/> gives for its place, blended by
+    /// coverage and alpha.
+    /// </summary>
     public void Paint(Shape shape, Func<Vector2, Vector4> shade)
     {
         float pixel = 1f / Size;
         for (int y = 0; y < Size; y++)
-        for (int x = 0; x < Size; x++)
-        {
-            var p = new Vector2((x + 0.5f) * pixel, (y + 0.5f) * pixel);
-            float d = clip == null ? shape(p) : MathF.Max(shape(p), clip(p));
-            float coverage = Math.Clamp(0.5f - d / pixel, 0f, 1f);
-            if (coverage <= 0f) continue;
-            var c = shade(p);
-            float a = c.W * coverage;
-            ref var dst = ref pixels[y * Size + x];
-            float outA = a + dst.W * (1 - a);
-            if (outA <= 0f) continue;
-            var rgb = (new Vector3(c.X, c.Y, c.Z) * a + new Vector3(dst.X, dst.Y, dst.Z) * dst.W * (1 - a)) / outA;
-            dst = new Vector4(rgb, outA);
-        }
+            for (int x = 0; x < Size; x++)
+            {
+                var p = new Vector2((x + 0.5f) * pixel, (y + 0.5f) * pixel);
+                float d = clip == null ? shape(p) : MathF.Max(shape(p), clip(p));
+                float coverage = Math.Clamp(0.5f - d / pixel, 0f, 1f);
+                if (coverage <= 0f) continue;
+                var c = shade(p);
+                float a = c.W * coverage;
+                ref var dst = ref pixels[y * Size + x];
+                float outA = a + dst.W * (1 - a);
+                if (outA <= 0f) continue;
+                var rgb = (new Vector3(c.X, c.Y, c.Z) * a + new Vector3(dst.X, dst.Y, dst.Z) * dst.W * (1 - a)) / outA;
+                dst = new Vector4(rgb, outA);
+            }
     }
 
     public byte[] ToPng()

@@ -2,10 +2,10 @@ using System.Net.Sockets;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Data.Sqlite;
-using RedisException = StackExchange.Redis.RedisException;
 using SummitDrop.Services.Api;
 using SummitDrop.Services.Feed;
 using SummitDrop.Services.Storage;
+using RedisException = StackExchange.Redis.RedisException;
 
 namespace SummitDrop.Services.Hosting;
 
@@ -50,7 +50,11 @@ public sealed class ServicesServer : IAsyncDisposable
             Directory.CreateDirectory(settings.FeedPath);
             if (DefaultFeed.WriteIfMissing(settings.FeedPath)) sink($"services: info feed: wrote the default feed to {settings.FeedPath}");
 
-            var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });
+            var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+            {
+                Args = [],
+                ContentRootPath = AppContext.BaseDirectory
+            });
             builder.Logging.ClearProviders();
             builder.Logging.AddProvider(new LineLoggerProvider(sink));
             builder.Logging.SetMinimumLevel(LogLevel.Information);
@@ -105,7 +109,13 @@ public sealed class ServicesServer : IAsyncDisposable
     }
 
     /// <summary>What the operator is told at start: where it listens and where its data is.</summary>
-    public string Describe() => $"services: listening on {string.Join(", ", Addresses)} ({(Settings.Storage == StorageKind.Redis ? $"redis at {Settings.RedisConfiguration}" : $"sqlite at {Settings.DatabasePath}")}; feed from {Settings.FeedPath})";
+    public string Describe()
+    {
+        string storage = Settings.Storage == StorageKind.Redis
+            ? $"redis at {Settings.RedisConfiguration}"
+            : $"sqlite at {Settings.DatabasePath}";
+        return $"services: listening on {string.Join(", ", Addresses)} ({storage}; feed from {Settings.FeedPath})";
+    }
 
     public Task WaitForShutdownAsync() => app.WaitForShutdownAsync();
 

@@ -80,17 +80,24 @@ public sealed record ServicesSettings
                 "--urls" => s with { Urls = ParseUrls(Value()) },
                 "--data" => s with { DataFolder = Path.GetFullPath(Value()) },
                 "--feed" => s with { FeedFolder = Path.GetFullPath(Value()) },
-                "--storage" => s with { Storage = Value() switch
+                "--storage" => s with
                 {
-                    "sqlite" => StorageKind.Sqlite,
-                    "redis" => StorageKind.Redis,
-                    var v => throw new ServicesSettingsException($"setting --storage takes sqlite or redis, not '{v}'"),
-                } },
+                    Storage = Value() switch
+                    {
+                        "sqlite" => StorageKind.Sqlite,
+                        "redis" => StorageKind.Redis,
+                        var v => throw new ServicesSettingsException($"setting --storage takes sqlite or redis, not '{v}'"),
+                    }
+                },
                 "--redis" => s with { RedisConfiguration = Value() },
                 "--redis-prefix" => s with { RedisPrefix = Value() },
-                "--max-score" => s with { MaxScore = Value() is var v && long.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out long n) && n > 0
-                    ? n : throw new ServicesSettingsException($"setting --max-score needs a whole number above 0, not '{v}'") },
-                "--help" or "-h" => inline == null ? s with { Help = true } : throw new ServicesSettingsException("setting --help takes no value"),
+                "--max-score" => s with
+                {
+                    MaxScore = Value() is var v && long.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out long n) && n > 0
+                    ? n : throw new ServicesSettingsException($"setting --max-score needs a whole number above 0, not '{v}'")
+                },
+                "--help" or "-h"
+                    => inline == null ? s with { Help = true } : throw new ServicesSettingsException("setting --help takes no value"),
                 _ => throw new ServicesSettingsException($"unknown setting '{args[i]}' (--help lists them)"),
             };
         }

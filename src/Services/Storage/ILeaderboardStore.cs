@@ -15,9 +15,14 @@ public interface ILeaderboardStore : IAsyncDisposable
     /// <summary>The player whose token has this hash, or null.</summary>
     Task<PlayerRecord?> FindPlayerAsync(byte[] tokenHash);
 
-    /// <summary>Records <paramref name="score"/> for the player unless its best is already as high; the reply gives the best and its rank.</summary>
+    /// <summary>
+    /// Records <paramref name="score"/> for the player unless its best is already as high; the reply gives the best and its rank.
+    /// </summary>
     Task<ScoreReply> SubmitAsync(string board, string playerId, long score);
 
-    /// <summary>The top <paramref name="top"/> rows and, for <paramref name="playerId"/>, its row with <paramref name="around"/> rows either side.</summary>
+    /// <summary>
+    /// The top <paramref name="top"/> rows and, for <paramref name="playerId"/>, its row with <paramref name="around"/> rows either
+    /// side.
+    /// </summary>
     Task<BoardReply> ReadAsync(string board, int top, string? playerId, int around);
 }

@@ -59,15 +59,20 @@ public sealed class RedisLeaderboardStore : ILeaderboardStore
 
     public async Task<PlayerRecord?> FindPlayerAsync(byte[] tokenHash)
     {
-        RedisValue id = await db.StringGetAsync(TokenKey(tokenHash));
+        var id = await db.StringGetAsync(TokenKey(tokenHash));
         if (id.IsNull) return null;
-        RedisValue name = await db.HashGetAsync(names, id);
+        var name = await db.HashGetAsync(names, id);
         return new PlayerRecord(id!, name.IsNull ? "" : (string)name!);
     }
 
     public async Task<ScoreReply> SubmitAsync(string board, string playerId, long score)
     {
-        var r = (RedisResult[])(await db.ScriptEvaluateAsync(Submit, new { board = BoardKey(board), player = (RedisValue)playerId, score = (RedisValue)score }))!;
+        var r = (RedisResult[])(await db.ScriptEvaluateAsync(Submit, new
+        {
+            board = BoardKey(board),
+            player = (RedisValue)playerId,
+            score = (RedisValue)score
+        }))!;
         return new ScoreReply(long.Parse((string)r[0]!), (long)r[1] + 1, (long)r[2] == 1);
     }
 
@@ -76,7 +81,8 @@ public sealed class RedisLeaderboardStore : ILeaderboardStore
         var key = BoardKey(board);
         var batch = db.CreateBatch();
         var total = batch.SortedSetLengthAsync(key);
-        var topRows = top > 0 ? batch.SortedSetRangeByRankWithScoresAsync(key, 0, top - 1, Order.Descending) : Task.FromResult(Array.Empty<SortedSetEntry>());
+        var topRows = top > 0 ? batch.SortedSetRangeByRankWithScoresAsync(key, 0, top - 1,
+            Order.Descending) : Task.FromResult(Array.Empty<SortedSetEntry>());
         var rank = playerId != null ? batch.SortedSetRankAsync(key, playerId, Order.Descending) : Task.FromResult<long?>(null);
         batch.Execute();
         await Task.WhenAll(total, topRows, rank);

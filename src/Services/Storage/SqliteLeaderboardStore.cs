@@ -24,7 +24,9 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore
         this.writer = writer;
     }
 
-    /// <summary>Opens (or creates) the database file; throws <see cref="InvalidDataException"/> when the file belongs to something else.</summary>
+    /// <summary>
+    /// Opens (or creates) the database file; throws <see cref="InvalidDataException"/> when the file belongs to something else.
+    /// </summary>
     public static SqliteLeaderboardStore Open(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
@@ -132,7 +134,10 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore
         {
             using var find = c.CreateCommand();
             find.Transaction = tx;
-            find.CommandText = "SELECT s.score, p.name FROM scores s JOIN players p ON p.id = s.player WHERE s.board = $board AND s.player = $player";
+            find.CommandText = """
+                SELECT s.score, p.name FROM scores s JOIN players p ON p.id = s.player
+                WHERE s.board = $board AND s.player = $player
+                """;
             find.Parameters.AddWithValue("$board", board);
             find.Parameters.AddWithValue("$player", playerId);
             using (var r = find.ExecuteReader())

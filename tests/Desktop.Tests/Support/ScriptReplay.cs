@@ -19,7 +19,8 @@ namespace SummitDrop.Desktop.Tests.Support;
 /// </summary>
 public static class ScriptReplay
 {
-    public static void Run(string script, int scene, (string Key, int Value)[] stored, Action<string> atShot, string step = ScriptedRun.Step60, int seed = 12345)
+    public static void Run(string script, int scene, (string Key, int Value)[] stored, Action<string> atShot,
+        string step = ScriptedRun.Step60, int seed = 12345)
     {
         var commands = InputScript.Parse(File.ReadAllText(ScriptedRun.ScriptPath(script)));
         var store = new MemoryKeyValueStore();
@@ -30,7 +31,10 @@ public static class ScriptReplay
         GameStatics.ResetForTests();
         Engine.Start(new EngineOptions
         {
-            Seed = seed, Store = store, ScreenWidth = 1280, ScreenHeight = 720,
+            Seed = seed,
+            Store = store,
+            ScreenWidth = 1280,
+            ScreenHeight = 720,
             Reachability = () => NetworkReachability.ReachableViaLocalAreaNetwork,
         });
         try

@@ -33,7 +33,11 @@ public sealed class ExtrasAndTutorialTests
         using var g = new GameHost();
         var list = Enumerable.Range(0, 13).Select(i => SceneManager.GetScene(Math.Min(i, 4))).ToList();
         list[MenuScene.ExtrasIndex] = ExtrasScene.Definition;
-        for (int i = 5; i < list.Count; i++) { int n = i; list[i] = new SceneDefinition("Stand-in " + n, () => new GameObject("StandIn" + n)); }
+        for (int i = 5; i < list.Count; i++)
+        {
+            int n = i;
+            list[i] = new SceneDefinition("Stand-in " + n, () => new GameObject("StandIn" + n));
+        }
         SceneManager.SetSceneList(list);
         g.Open(MenuScene.ExtrasIndex);
         g.Host.Click($"ExtrasCanvas/{card}/Open");

@@ -3,7 +3,6 @@ using SummitDrop.Game.Services;
 using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.Inputs;
 using SummitDrop.Platform.Rendering;
-using SummitDrop.Platform.Scenes;
 
 namespace SummitDrop.Game.Tests.Services;
 

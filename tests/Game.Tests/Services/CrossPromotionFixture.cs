@@ -3,7 +3,6 @@ using SummitDrop.Game.Services;
 using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.GameServices;
 using SummitDrop.Platform.MathUtil;
-using SummitDrop.Platform.Rendering;
 using SummitDrop.Platform.UI;
 
 namespace SummitDrop.Game.Tests.Services;
@@ -17,7 +16,11 @@ internal sealed class CrossPromotionFixture : IDisposable
 {
     public const int SlotCount = 3;
 
-    /// <param name="beforeCreate">Runs in the engine before the manager is created (to set the network or the web client's limits).</param>
+    /// <param name="fetchUrl"></param>
+
+    /// <param name="services"></param>
+    /// <param name="panelOpen"></param>    /// <param name="beforeCreate">Runs in the engine before the manager is created (to set the
+    /// network or the web client's limits).</param>
     public CrossPromotionFixture(string fetchUrl, GameServicesOptions? services = null, bool panelOpen = true, Action? beforeCreate = null)
     {
         Game = new GameHost(services: services);
@@ -38,12 +41,14 @@ internal sealed class CrossPromotionFixture : IDisposable
         root.SetActive(false);
         var m = root.AddComponent<ServerIconAD>();
         m.fetchURL = fetchUrl;
-        m.moreGamesButton = UIFactory.Button(canvas, "MoreGames", "More games", AnchorPreset.TopLeft, new Vector2(20, 20), new Vector2(200, 60)).gameObject;
+        m.moreGamesButton = UIFactory.Button(canvas, "MoreGames", "More games", AnchorPreset.TopLeft, new Vector2(20, 20), new Vector2(200,
+            60)).gameObject;
         var panel = UIFactory.Panel(canvas, "Panel", AnchorPreset.Center, Vector2.Zero, new Vector2(600, 300), Color.black);
         m.AdsPanel = panel.gameObject;
         m.iconsPlacements = Enumerable.Range(0, SlotCount).Select(i =>
         {
-            var icon = UIFactory.Image(panel, "Slot" + i, AnchorPreset.TopLeft, new Vector2(20 + i * 140, 60), new Vector2(120, 120), Color.white);
+            var icon = UIFactory.Image(panel, "Slot" + i, AnchorPreset.TopLeft, new Vector2(20 + i * 140, 60), new Vector2(120, 120),
+                Color.white);
             var button = icon.gameObject.AddComponent<Button>();
             button.targetGraphic = icon;
             icon.gameObject.AddComponent<TSIconAds>().indexOfAd = i;
@@ -56,7 +61,8 @@ internal sealed class CrossPromotionFixture : IDisposable
 
     /// <summary>Slots whose icon is on show (picture set, image and button on).</summary>
     public int[] Showing() => Enumerable.Range(0, SlotCount).Where(i =>
-        Slot(i).showingAd && Slots[i].activeInHierarchy && Slots[i].GetComponent<Image>()!.enabled && Slots[i].GetComponent<Button>()!.enabled).ToArray();
+        Slot(i).showingAd && Slots[i].activeInHierarchy && Slots[i].GetComponent<Image>()!.enabled
+            && Slots[i].GetComponent<Button>()!.enabled).ToArray();
 
     public bool Logged(string text) => Game.Host.Log.Any(e => e.Text == text);
     public int CountLogged(string text) => Game.Host.Log.Count(e => e.Text == text);

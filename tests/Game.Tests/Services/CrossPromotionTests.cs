@@ -19,7 +19,10 @@ public sealed class CrossPromotionTests : IDisposable
     string FeedUrl => new Uri(services.Address, "feed").ToString();
 
     static string Entry(int id, string bundle, bool active, string icon = "icons/rally.png")
-        => $$"""{"id": {{id}}, "bundle_id": "{{bundle}}", "image_url": "", "active": {{(active ? "true" : "false")}}, "image_link": "{{icon}}", "hit_link": ""}""";
+    {
+        string on = active ? "true" : "false";
+        return $$"""{"id": {{id}}, "bundle_id": "{{bundle}}", "image_url": "", "active": {{on}}, "image_link": "{{icon}}"}""";
+    }
 
     [Fact]
     public void The_menu_shows_the_served_icons_and_a_click_opens_the_apps_store_page()
@@ -28,7 +31,8 @@ public sealed class CrossPromotionTests : IDisposable
         g.Open(Scenes.MenuScene.Index);
         var manager = ServerIconAD.serverAdInstance!;
         g.Until(() => manager.fetchedAds.Count(a => a.ready) == 3, "the three icons");
-        Assert.Equal(["com.summitdrop.rally", "com.summitdrop.hoverboard", "com.summitdrop.rollingball"], manager.fetchedAds.Select(a => a.bundle_id));
+        Assert.Equal(["com.summitdrop.rally", "com.summitdrop.hoverboard", "com.summitdrop.rollingball"],
+            manager.fetchedAds.Select(a => a.bundle_id));
 
         g.Host.Click("CrossPromotion/MoreGames");
         Assert.True(manager.AdsPanel!.activeSelf);
@@ -50,7 +54,8 @@ public sealed class CrossPromotionTests : IDisposable
     [Fact]
     public void Inactive_entries_and_this_games_own_are_dropped_and_only_the_rest_get_slots()
     {
-        services.WriteFeed($"[{Entry(1, "org.example.a", true)},{Entry(2, "org.example.b", false)},{Entry(3, "com.summitdrop.game", true)}]");
+        services.WriteFeed($"[{Entry(1, "org.example.a", true)},{Entry(2, "org.example.b", false)},"
+            + $"{Entry(3, "com.summitdrop.game", true)}]");
         using var f = new CrossPromotionFixture(FeedUrl, services.Options);
         f.Game.Until(() => f.Manager.adsFetched, "the feed");
         Assert.Equal(["org.example.a"], f.Manager.fetchedAds.Select(a => a.bundle_id));
@@ -81,7 +86,8 @@ public sealed class CrossPromotionTests : IDisposable
     public void More_entries_than_slots_are_all_kept_and_downloaded_but_only_the_slots_show()
     {
         string[] icons = ["summit", "rally", "hoverboard", "rollingball", "rally"];
-        services.WriteFeed("[" + string.Join(",", icons.Select((icon, i) => Entry(i, $"org.example.n{i}", true, $"icons/{icon}.png"))) + "]");
+        services.WriteFeed("[" + string.Join(",", icons.Select((icon, i) => Entry(i, $"org.example.n{i}", true,
+            $"icons/{icon}.png"))) + "]");
         using var f = new CrossPromotionFixture(FeedUrl, services.Options);
         f.Game.Until(() => f.Manager.fetchedAds.Count == 5 && f.Manager.fetchedAds.All(a => a.ready), "all five pictures");
         Assert.All(f.Slots, s => Assert.True(s.activeSelf));
@@ -91,7 +97,8 @@ public sealed class CrossPromotionTests : IDisposable
     [Fact]
     public void An_icon_that_is_not_served_leaves_its_slot_blank_and_the_others_show()
     {
-        services.WriteFeed($"[{Entry(1, "org.example.a", true)},{Entry(2, "org.example.b", true, "icons/missing.png")},{Entry(3, "org.example.c", true)}]");
+        services.WriteFeed($"[{Entry(1, "org.example.a", true)},{Entry(2, "org.example.b", true, "icons/missing.png")},"
+            + $"{Entry(3, "org.example.c", true)}]");
         using var f = new CrossPromotionFixture(FeedUrl, services.Options);
         f.Game.Until(() => f.Showing().SequenceEqual([0, 2]), "the two good icons");
         f.Game.Seconds(3);

@@ -17,7 +17,8 @@ public sealed class FeedWaitTests : IDisposable
     public void Offline_attempts_wait_1_2_and_so_on_to_10_seconds_then_every_10()
     {
         server.Reply("/feed", 200, Feed);
-        using var f = new CrossPromotionFixture(server.Url("/feed"), beforeCreate: () => Network.OverrideReachability(NetworkReachability.NotReachable));
+        using var f = new CrossPromotionFixture(server.Url("/feed"),
+            beforeCreate: () => Network.OverrideReachability(NetworkReachability.NotReachable));
         // The attempt at creation finds the network gone; each later one waits a second longer than the one before.
         var grew = new List<(int wait, double at)>();
         for (int frame = 0; frame < 60 * 66; frame++)

@@ -135,18 +135,21 @@ public sealed class LeaderBoardManagerTests : IDisposable
         var g = Start(coins: 40);
         services.AddPlayer(LeaderBoardManager.LeaderboardId, 90);
         var m = Manager();
-        g.Until(() => LeaderBoardManager.IsLoginSucccessful, "the sign-in");
+        g.Until(() => BoardScoreOfThisPlayer() == 40, "the sign-in's report");
         PlayerPrefs.SetInt(gameConstants.coinsPreFix, 120);
 
         m.LoginPlayServices();
         Assert.True(Screen()?.IsOpen);
         Assert.Equal("Loading the leaderboard...", Screen()!.StatusText);
-        g.Until(() => BoardScoreOfThisPlayer() == 120, "the new balance on the board");
-        g.Until(() => Screen()!.StatusText == "2 players", "the board on the screen");
-        var mine = Screen()!.Rows.Where(r => r.gameObject.activeSelf && r.Highlighted).ToArray();
-        // The screen may have read the board before or after the report landed: the row is the player's either way.
-        Assert.Single(mine);
-        Assert.EndsWith("(you)", mine[0].NameText);
+        // The screen reads the board at once and again when the report of the new balance lands.
+        g.Until(() => Screen()!.Rows.Any(r => r.Highlighted && r.ScoreText == "120"), "the new balance on the screen");
+        Assert.Equal(120, BoardScoreOfThisPlayer());
+        Assert.Equal("2 players", Screen()!.StatusText);
+        var rows = Screen()!.Rows.Where(r => r.gameObject.activeSelf).ToArray();
+        Assert.Equal(["#1", "#2"], rows.Select(r => r.RankText));
+        Assert.Equal([true, false], rows.Select(r => r.Highlighted));
+        Assert.EndsWith("(you)", rows[0].NameText);
+        Assert.Equal("Your best: 120, rank 1 of 2", Screen()!.FooterText);
     }
 
     [Fact]

@@ -7,7 +7,11 @@ public sealed class ShowTests
 {
     static AdsSettings Settings(string? showFailure = null, bool autoClose = false) => new()
     {
-        LoadLatency = 0.1f, InterstitialCloseDelay = 1f, RewardedSeconds = 2f, RewardedShowFailure = showFailure, AutoClose = autoClose,
+        LoadLatency = 0.1f,
+        InterstitialCloseDelay = 1f,
+        RewardedSeconds = 2f,
+        RewardedShowFailure = showFailure,
+        AutoClose = autoClose,
     };
 
     [Fact]
@@ -114,7 +118,8 @@ public sealed class ShowTests
         rewarded.Show();
         f.StepReal(2.1);
         Assert.Null(MobileAds.Showing);
-        Assert.Equal(new[] { "Rewarded:Loaded", "Rewarded:Opening", "Rewarded:Earned:coins:1", "Rewarded:Closed" }, f.Events.Where(e => e.StartsWith("Rewarded")));
+        Assert.Equal(new[] { "Rewarded:Loaded", "Rewarded:Opening", "Rewarded:Earned:coins:1", "Rewarded:Closed" },
+            f.Events.Where(e => e.StartsWith("Rewarded")));
         Assert.Contains("Interstitial:Closed", f.Events);
     }
 

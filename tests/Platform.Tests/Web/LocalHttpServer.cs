@@ -26,8 +26,11 @@ public sealed class LocalHttpServer : IDisposable
     public int Requests => Volatile.Read(ref requests);
     public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
 
-    /// <summary>Answers <paramref name="path"/> with a status and body; without a length the body ends when the connection closes.</summary>
-    public void Reply(string path, int status, byte[] body, string contentType = "text/plain; charset=utf-8", bool announceLength = true, Task? after = null)
+    /// <summary>
+    /// Answers <paramref name="path"/> with a status and body; without a length the body ends when the connection closes.
+    /// </summary>
+    public void Reply(string path, int status, byte[] body, string contentType = "text/plain; charset=utf-8", bool announceLength = true,
+        Task? after = null)
     {
         lock (routes) routes[path] = async (stream, ct) =>
         {
@@ -85,7 +88,8 @@ public sealed class LocalHttpServer : IDisposable
                 Func<Stream, CancellationToken, Task>? route;
                 lock (routes) routes.TryGetValue(path, out route);
                 if (route != null) await route(stream, stop.Token);
-                else await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 404 Not Found\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"), stop.Token);
+                else await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 404 Not Found\r\nContent-Length: 0\r\nConnection: "
+                    + "close\r\n\r\n"), stop.Token);
             }
             catch (Exception ex) when (ex is IOException or OperationCanceledException or SocketException) { }
         }
@@ -109,7 +113,11 @@ public sealed class LocalHttpServer : IDisposable
 
     static string Reason(int status) => status switch
     {
-        200 => "OK", 404 => "Not Found", 500 => "Internal Server Error", 503 => "Service Unavailable", _ => "Status",
+        200 => "OK",
+        404 => "Not Found",
+        500 => "Internal Server Error",
+        503 => "Service Unavailable",
+        _ => "Status",
     };
 
     public void Dispose()

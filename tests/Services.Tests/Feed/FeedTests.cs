@@ -50,12 +50,14 @@ public sealed class FeedTests
         string data = scratch.Path;
         Directory.CreateDirectory(Path.Combine(data, "feed"));
         string file = Path.Combine(data, "feed", "feed.json");
-        await File.WriteAllTextAsync(file, """[{"id": 7, "bundle_id": "org.example.one", "active": true, "image_link": "https://cdn.example.org/one.png"}]""");
+        await File.WriteAllTextAsync(file,
+            """[{"id": 7, "bundle_id": "org.example.one", "active": true, "image_link": "https://cdn.example.org/one.png"}]""");
         await using var s = await TestServer.StartAsync(new ServicesSettings { Urls = ["http://127.0.0.1:0"], DataFolder = data }, scratch);
         Assert.Equal("https://cdn.example.org/one.png", (await Entries(s)).Single().GetProperty("image_link").GetString());
         Assert.False(File.Exists(Path.Combine(data, "feed", "icons", "rally.png")));
 
-        await File.WriteAllTextAsync(file, """[{"id": 8, "bundle_id": "org.example.two", "active": false}, {"id": 9, "bundle_id": "org.example.three"}]""");
+        await File.WriteAllTextAsync(file,
+            """[{"id": 8, "bundle_id": "org.example.two", "active": false}, {"id": 9, "bundle_id": "org.example.three"}]""");
         File.SetLastWriteTimeUtc(file, DateTime.UtcNow.AddSeconds(5));
         Assert.Equal([8, 9], (await Entries(s)).Select(e => e.GetProperty("id").GetInt32()));
     }
@@ -79,7 +81,8 @@ public sealed class FeedTests
         await File.WriteAllTextAsync(FeedFile(s), broken);
         File.SetLastWriteTimeUtc(FeedFile(s), DateTime.UtcNow.AddSeconds(5));
         Assert.Equal(good, await s.Http.GetStringAsync(ServiceRoutes.Feed));
-        Assert.Contains(s.Log, l => l.StartsWith("services: error FeedCatalog: feed: the feed file") && l.EndsWith("serving its last good version"));
+        Assert.Contains(s.Log,
+            l => l.StartsWith("services: error FeedCatalog: feed: the feed file") && l.EndsWith("serving its last good version"));
     }
 
     [Fact]

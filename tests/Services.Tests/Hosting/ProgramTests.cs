@@ -1,6 +1,6 @@
-using SummitDrop.Services.Tests.Support;
 using System.Diagnostics;
 using System.Text.RegularExpressions;
+using SummitDrop.Services.Tests.Support;
 
 namespace SummitDrop.Services.Tests.Hosting;
 
@@ -37,7 +37,8 @@ public sealed partial class ProgramTests
 
     [Theory]
     [InlineData(new[] { "--bogus" }, 2, "error: unknown setting '--bogus'")]
-    [InlineData(new[] { "--storage", "redis", "--redis", "127.0.0.1:1", "--urls", "http://127.0.0.1:0" }, 1, "error: the services could not start")]
+    [InlineData(new[] { "--storage", "redis", "--redis", "127.0.0.1:1", "--urls", "http://127.0.0.1:0" }, 1,
+        "error: the services could not start")]
     public void A_bad_start_says_why_and_exits_with_an_error(string[] args, int expected, string message)
     {
         using var scratch = new Scratch();
@@ -58,9 +59,7 @@ public sealed partial class ProgramTests
             string? line = null;
             for (int i = 0; i < 5 && line?.StartsWith("services: listening", StringComparison.Ordinal) != true; i++)
             {
-                var next = p.StandardOutput.ReadLineAsync();
-                Assert.True(next.Wait(TimeSpan.FromSeconds(30)), "no line within 30 s");
-                line = next.Result;
+                line = await p.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(30));
             }
             var m = Listening().Match(line ?? "");
             Assert.True(m.Success, line);

@@ -11,7 +11,8 @@ public sealed class SettingsTests
             "--redis", "cache:6380,password=x", "--redis-prefix", "prod:", "--max-score", "5000", "--feed", "/srv/feed"]);
         Assert.Equal(["http://0.0.0.0:6000", "http://127.0.0.1:6001"], s.Urls);
         Assert.Equal(("/srv/sd", "/srv/feed", "/srv/sd/services.db"), (s.DataFolder, s.FeedPath, s.DatabasePath));
-        Assert.Equal((StorageKind.Redis, "cache:6380,password=x", "prod:", 5000L), (s.Storage, s.RedisConfiguration, s.RedisPrefix, s.MaxScore));
+        Assert.Equal((StorageKind.Redis, "cache:6380,password=x", "prod:", 5000L), (s.Storage, s.RedisConfiguration, s.RedisPrefix,
+            s.MaxScore));
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public sealed class RefusalTests
         await using var s = await TestServer.StartAsync(backend);
         var p = await s.SignUpAsync();
         var other = await s.SignUpAsync();
-        HttpResponseMessage r = token switch
+        var r = token switch
         {
             "missing" => await s.ReportAsync(null, p.playerId, "{\"score\":5}"),
             "wrong" => await s.ReportAsync(p.token[..^2] + "xx", p.playerId, "{\"score\":5}"),
@@ -85,7 +85,8 @@ public sealed class RefusalTests
         using (var r = await s.ReadRawAsync("not-a-token")) Assert.Equal(HttpStatusCode.Unauthorized, r.StatusCode);
         var p = await s.SignUpAsync();
         using (var r = await s.ReadRawAsync(null, board: "no spaces allowed")) Assert.Equal(HttpStatusCode.NotFound, r.StatusCode);
-        using (var r = await s.ReportAsync(p.token, p.playerId, "{\"score\":1}", board: new string('b', 65))) Assert.Equal(HttpStatusCode.NotFound, r.StatusCode);
+        using (var r = await s.ReportAsync(p.token, p.playerId, "{\"score\":1}", board: new string('b',
+            65))) Assert.Equal(HttpStatusCode.NotFound, r.StatusCode);
         // A board nobody reported to yet is simply empty.
         Assert.Equal(0, (await s.ReadAsync(p, board: "Fresh")).total);
     }

@@ -73,7 +73,8 @@ public sealed class ScoreTests
         }
         var board = await s.ReadAsync();
         // Equal scores are ordered by player id, highest first.
-        Assert.Equal(players.Select(p => p.playerId).OrderByDescending(id => id, StringComparer.Ordinal), board.top.Select(e => e.playerId));
+        Assert.Equal(players.Select(p => p.playerId).OrderByDescending(id => id, StringComparer.Ordinal),
+            board.top.Select(e => e.playerId));
         foreach (var p in players)
         {
             var mine = await s.ReadAsync(p, around: 0);

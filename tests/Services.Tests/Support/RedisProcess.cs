@@ -29,11 +29,13 @@ public sealed class RedisProcess
     static RedisProcess Start()
     {
         string redis = FindOnPath("redis-server")
-            ?? throw new InvalidOperationException("redis-server is not installed: the Redis tests need it (apt-get install -y redis-server)");
+            ?? throw new InvalidOperationException(
+                "redis-server is not installed: the Redis tests need it (apt-get install -y redis-server)");
         int port = FreePort();
         var start = new ProcessStartInfo(redis)
         {
-            ArgumentList = { "--port", port.ToString(), "--bind", "127.0.0.1", "--save", "", "--appendonly", "no", "--protected-mode", "yes" },
+            ArgumentList = { "--port", port.ToString(), "--bind", "127.0.0.1", "--save", "", "--appendonly", "no", "--protected-mode",
+                "yes" },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
@@ -43,7 +45,8 @@ public sealed class RedisProcess
         var until = DateTime.UtcNow.AddSeconds(10);
         while (!Pong(port))
         {
-            if (p.HasExited) throw new InvalidOperationException($"redis-server exited with code {p.ExitCode} before answering on port {port}");
+            if (p.HasExited)
+                throw new InvalidOperationException($"redis-server exited with code {p.ExitCode} before answering on port {port}");
             if (DateTime.UtcNow > until)
             {
                 p.Kill();

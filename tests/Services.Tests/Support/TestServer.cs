@@ -79,9 +79,11 @@ public sealed class TestServer : IAsyncDisposable
         return (await r.Content.ReadFromJsonAsync(ServicesJson.Default.SignInReply))!;
     }
 
-    public Task<HttpResponseMessage> ReportAsync(SignInReply player, long score) => ReportAsync(player.token, player.playerId, $"{{\"score\":{score}}}");
+    public Task<HttpResponseMessage> ReportAsync(SignInReply player, long score) => ReportAsync(player.token, player.playerId,
+        $"{{\"score\":{score}}}");
 
-    public async Task<HttpResponseMessage> ReportAsync(string? token, string playerId, string body, string board = Board, bool expectContinue = false)
+    public async Task<HttpResponseMessage> ReportAsync(string? token, string playerId, string body, string board = Board,
+        bool expectContinue = false)
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, ServiceRoutes.Scores(board, playerId))
         {

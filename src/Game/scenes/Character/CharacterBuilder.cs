@@ -30,10 +30,14 @@ internal static class CharacterBuilder
         root.AddComponent<VelocityLimit>();
 
         var (model, animator, parachute, canopy, bones) = Model(root.transform);
-        animator.SetLimbChain(AvatarIKGoal.LeftHand, bones[CharacterPoses.UpperArmL], bones[CharacterPoses.ForearmL], bones[CharacterPoses.HandL], new Vector3(0, 0, -1));
-        animator.SetLimbChain(AvatarIKGoal.RightHand, bones[CharacterPoses.UpperArmR], bones[CharacterPoses.ForearmR], bones[CharacterPoses.HandR], new Vector3(0, 0, -1));
-        animator.SetLimbChain(AvatarIKGoal.LeftFoot, bones[CharacterPoses.ThighL], bones[CharacterPoses.ShinL], bones[CharacterPoses.FootL], new Vector3(0, 0, 1));
-        animator.SetLimbChain(AvatarIKGoal.RightFoot, bones[CharacterPoses.ThighR], bones[CharacterPoses.ShinR], bones[CharacterPoses.FootR], new Vector3(0, 0, 1));
+        animator.SetLimbChain(AvatarIKGoal.LeftHand, bones[CharacterPoses.UpperArmL], bones[CharacterPoses.ForearmL],
+            bones[CharacterPoses.HandL], new Vector3(0, 0, -1));
+        animator.SetLimbChain(AvatarIKGoal.RightHand, bones[CharacterPoses.UpperArmR], bones[CharacterPoses.ForearmR],
+            bones[CharacterPoses.HandR], new Vector3(0, 0, -1));
+        animator.SetLimbChain(AvatarIKGoal.LeftFoot, bones[CharacterPoses.ThighL], bones[CharacterPoses.ShinL], bones[CharacterPoses.FootL],
+            new Vector3(0, 0, 1));
+        animator.SetLimbChain(AvatarIKGoal.RightFoot, bones[CharacterPoses.ThighR], bones[CharacterPoses.ShinR],
+            bones[CharacterPoses.FootR], new Vector3(0, 0, 1));
 
         // Where hands and feet go on the rock while clinging (they move with the climber).
         var grips = Parts.Node("Grips", root.transform, Vector3.Zero);
@@ -63,7 +67,8 @@ internal static class CharacterBuilder
     }
 
     /// <summary>The figure alone (no physics, no game behaviours): the model with its animation controller, parachute and bones.</summary>
-    public static (GameObject model, Animator animator, GameObject parachute, GameObject canopy, Dictionary<string, Transform> bones) Model(Transform parent)
+    public static (GameObject model, Animator animator, GameObject parachute, GameObject canopy,
+        Dictionary<string, Transform> bones) Model(Transform parent)
     {
         var model = Parts.Node("Model", parent, Vector3.Zero);
         var (parachute, canopy) = Parachute(model.transform);
@@ -76,7 +81,8 @@ internal static class CharacterBuilder
     static (GameObject parachute, GameObject canopy) Parachute(Transform model)
     {
         var chute = Parts.Node("Parachute", model, new Vector3(0, 2.35f, -0.15f));
-        var canopy = Parts.Shape("Canopy", chute.transform, PrimitiveType.Sphere, new Vector3(0, 0.45f, 0), new Vector3(3.0f, 0.8f, 2.2f), Looks.Canopies[0]);
+        var canopy = Parts.Shape("Canopy", chute.transform, PrimitiveType.Sphere, new Vector3(0, 0.45f, 0), new Vector3(3.0f, 0.8f, 2.2f),
+            Looks.Canopies[0]);
         Parts.Box("CanopyRim", chute.transform, new Vector3(0, 0.2f, 0), new Vector3(2.9f, 0.08f, 2.1f), Looks.White);
         foreach (var s in new[] { -1f, 1f })
             foreach (var z in new[] { -0.8f, 0.8f })

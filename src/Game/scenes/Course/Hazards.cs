@@ -47,13 +47,16 @@ internal static class Hazards
     /// <summary>A snow patch over the rock: slippery, nothing to cling to (tag "space"). Hidden at first.</summary>
     public static GameObject Snow(Transform parent, int index, float y, Palette p)
     {
-        var go = Parts.Collider("Snow" + index, parent, new Vector3(0, y, RockFaceBuilder.FaceZ - 0.12f), new Vector3(2.7f, 1.7f, 0.24f), "space");
+        var go = Parts.Collider("Snow" + index, parent, new Vector3(0, y, RockFaceBuilder.FaceZ - 0.12f), new Vector3(2.7f, 1.7f, 0.24f),
+            "space");
         Parts.Look(go, ShapeMeshes.SnowPatch, new Material("snow", p.Snow));
         go.SetActive(false);
         return go;
     }
 
-    /// <summary>Six hurdle slots across the fall line, each with a swinging log and a rolling spiked boulder (tag "hurdle2"), all hidden.</summary>
+    /// <summary>
+    /// Six hurdle slots across the fall line, each with a swinging log and a rolling spiked boulder (tag "hurdle2"), all hidden.
+    /// </summary>
     public static GameObject HurdleSlots(Transform parent)
     {
         var group = Parts.Node("Hurdles", parent, Vector3.Zero);
@@ -124,7 +127,8 @@ internal static class Hazards
         cat.AddComponent<AudioSource>().maxDistance = 35f;
 
         // The strike zone spans the climbing line between the climber and the rock.
-        var zone = Parts.Collider("StrikeZone", parent, new Vector3(0, y + 0.9f, FrontCenterZ), new Vector3(2.9f, 1.8f, FrontDepth), "loinhit", trigger: true);
+        var zone = Parts.Collider("StrikeZone", parent, new Vector3(0, y + 0.9f, FrontCenterZ), new Vector3(2.9f, 1.8f, FrontDepth),
+            "loinhit", trigger: true);
         var swipe = Parts.Box("Swipe", zone.transform, Vector3.Zero, new Vector3(2.9f, 1.8f, 0.05f), StrikeGlow);
         swipe.transform.localPosition = new Vector3(0, 0, -0.2f);
         zone.SetActive(false);

@@ -1,4 +1,3 @@
-using SummitDrop.Platform.Scenes;
 using SummitDrop.Platform.UI;
 
 namespace SummitDrop.Game.Scenes.Interface;

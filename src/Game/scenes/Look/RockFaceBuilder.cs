@@ -50,7 +50,8 @@ internal static class RockFaceBuilder
     public static void Backdrop(MeshBuilder b, Palette p, float height, System.Random rng, float halfWidth = HalfWidth)
     {
         // A solid dark core so no gap shows the sky; the cracks between blocks show it.
-        b.AddBox(new Vector3(0, height / 2, FaceZ + 5.8f), new Vector3(halfWidth * 1.5f, height + 0.2f, 7f), Quaternion.Identity, Shade.Pack(Color.Lerp(p.Gap, p.RockDark, 0.5f)));
+        b.AddBox(new Vector3(0, height / 2, FaceZ + 5.8f), new Vector3(halfWidth * 1.5f, height + 0.2f, 7f), Quaternion.Identity,
+            Shade.Pack(Color.Lerp(p.Gap, p.RockDark, 0.5f)));
         int rows = Math.Max(1, (int)MathF.Round(height / RowHeight));
         float h = height / rows;
         for (int r = 0; r < rows; r++)
@@ -71,10 +72,12 @@ internal static class RockFaceBuilder
                 b.AddBox(center, size, tilt, Shade.Pack(tone), Shade.Pack(Color.Lerp(tone, p.RockLight, 0.55f)));
                 // Now and then a ledge: a thin lit slab sticking out of the top of a block.
                 if (R(rng) < 0.18f)
-                    b.AddBox(center + new Vector3(0, size.Y / 2, -size.Z / 2 - 0.15f), new Vector3(w * 0.8f, 0.18f, 0.5f), tilt, Shade.Pack(p.RockDark), Shade.Pack(p.RockLight));
+                    b.AddBox(center + new Vector3(0, size.Y / 2, -size.Z / 2 - 0.15f), new Vector3(w * 0.8f, 0.18f, 0.5f), tilt,
+                        Shade.Pack(p.RockDark), Shade.Pack(p.RockLight));
                 // Snow or grit settles on some tops.
                 if (R(rng) < 0.12f)
-                    b.AddBox(center + new Vector3(0, size.Y / 2 + 0.05f, -0.1f), new Vector3(w * 0.7f, 0.1f, depth * 0.6f), tilt, Shade.Pack(Color.Lerp(p.Snow, p.RockLight, 0.2f)));
+                    b.AddBox(center + new Vector3(0, size.Y / 2 + 0.05f, -0.1f), new Vector3(w * 0.7f, 0.1f, depth * 0.6f), tilt,
+                        Shade.Pack(Color.Lerp(p.Snow, p.RockLight, 0.2f)));
             }
         }
         // Buttresses: big turned slabs on both flanks, so the face reads as a mountain and not a wall.
@@ -86,7 +89,8 @@ internal static class RockFaceBuilder
                 var c = new Vector3(s * (halfWidth + 0.5f + R(rng) * 2f), y + 2.2f, FaceZ + 5f + R(rng) * 3f);
                 var rot = Rotation.Euler((R(rng) - 0.5f) * 18f, s * (18f + R(rng) * 30f), (R(rng) - 0.5f) * 20f);
                 var tone = Color.Lerp(p.RockDark, p.Rock, R(rng) * 0.6f);
-                b.AddBox(c, new Vector3(w, 4.5f + R(rng) * 2.5f, 5.5f), rot, Shade.Pack(tone), Shade.Pack(Color.Lerp(p.Snow, p.RockLight, 0.4f)));
+                b.AddBox(c, new Vector3(w, 4.5f + R(rng) * 2.5f, 5.5f), rot, Shade.Pack(tone),
+                    Shade.Pack(Color.Lerp(p.Snow, p.RockLight, 0.4f)));
             }
         }
     }
@@ -105,21 +109,27 @@ internal static class RockFaceBuilder
             float x = (k - 1) * 0.8f + (R(rng) - 0.5f) * 0.3f;
             float y = y0 + cellH * (0.25f + 0.3f * k) + (R(rng) - 0.5f) * 0.2f;
             b.AddBox(new Vector3(x, y, FaceZ - 0.08f), new Vector3(0.5f + R(rng) * 0.3f, 0.16f, 0.3f),
-                Rotation.Euler(0, (R(rng) - 0.5f) * 20f, (R(rng) - 0.5f) * 16f), Shade.Pack(p.RockDark), Shade.Pack(Color.Lerp(p.RockLight, Color.white, 0.3f)));
+                Rotation.Euler(0, (R(rng) - 0.5f) * 20f, (R(rng) - 0.5f) * 16f), Shade.Pack(p.RockDark),
+                    Shade.Pack(Color.Lerp(p.RockLight, Color.white, 0.3f)));
         }
         // A thin dark seam marks where one stretch of rock meets the next.
-        b.AddBox(new Vector3(0, y0 + 0.03f, FaceZ - 0.01f), new Vector3(LineHalfWidth * 2f, 0.06f, 0.04f), Quaternion.Identity, Shade.Pack(p.RockDark));
+        b.AddBox(new Vector3(0, y0 + 0.03f, FaceZ - 0.01f), new Vector3(LineHalfWidth * 2f, 0.06f, 0.04f), Quaternion.Identity,
+            Shade.Pack(p.RockDark));
     }
 
     /// <summary>A gap: a deep black recess with rough dark sides and a lit lip, so it reads at a glance as nothing to hold.</summary>
     static void Recess(MeshBuilder b, Palette p, float y0, float cellH, System.Random rng)
     {
-        b.AddBox(new Vector3(0, y0 + cellH / 2, FaceZ + 3.2f), new Vector3(LineHalfWidth * 2, cellH, 0.4f), Quaternion.Identity, Shade.Pack(p.Gap));
+        b.AddBox(new Vector3(0, y0 + cellH / 2, FaceZ + 3.2f), new Vector3(LineHalfWidth * 2, cellH, 0.4f), Quaternion.Identity,
+            Shade.Pack(p.Gap));
         var wall = Color.Lerp(p.Gap, p.RockDark, 0.35f);
         for (int s = -1; s <= 1; s += 2)
-            b.AddBox(new Vector3(s * (LineHalfWidth + 0.1f), y0 + cellH / 2, FaceZ + 1.6f), new Vector3(0.5f, cellH, 3.2f), Rotation.Euler(0, s * 4f, 0), Shade.Vary(wall, rng));
-        b.AddBox(new Vector3(0, y0 + 0.1f, FaceZ + 1.6f), new Vector3(LineHalfWidth * 2, 0.2f, 3.2f), Quaternion.Identity, Shade.Pack(p.Gap));
-        b.AddBox(new Vector3(0, y0 + cellH - 0.12f, FaceZ + 0.3f), new Vector3(LineHalfWidth * 2.2f, 0.25f, 0.6f), Quaternion.Identity, Shade.Vary(p.RockDark, rng), Shade.Vary(p.RockLight, rng));
+            b.AddBox(new Vector3(s * (LineHalfWidth + 0.1f), y0 + cellH / 2, FaceZ + 1.6f), new Vector3(0.5f, cellH, 3.2f),
+                Rotation.Euler(0, s * 4f, 0), Shade.Vary(wall, rng));
+        b.AddBox(new Vector3(0, y0 + 0.1f, FaceZ + 1.6f), new Vector3(LineHalfWidth * 2, 0.2f, 3.2f), Quaternion.Identity,
+            Shade.Pack(p.Gap));
+        b.AddBox(new Vector3(0, y0 + cellH - 0.12f, FaceZ + 0.3f), new Vector3(LineHalfWidth * 2.2f, 0.25f, 0.6f), Quaternion.Identity,
+            Shade.Vary(p.RockDark, rng), Shade.Vary(p.RockLight, rng));
     }
 
     /// <summary>Small tufts of the environment's accent colour on the wall away from the climbing line.</summary>
@@ -134,7 +144,8 @@ internal static class RockFaceBuilder
             float s = 0.45f + R(rng) * 0.5f;
             var col = Shade.Vary(p.Accent, rng, 0.15f);
             b.AddBox(c, new Vector3(s, s * 0.8f, s), Rotation.Euler(0, R(rng) * 90f, 0), col);
-            b.AddBox(c + new Vector3(0.2f, 0.28f, -0.1f), new Vector3(s * 0.7f, s * 0.7f, s * 0.7f), Rotation.Euler(0, 30, 0), MeshBuilder.Shade(col, 1.15f));
+            b.AddBox(c + new Vector3(0.2f, 0.28f, -0.1f), new Vector3(s * 0.7f, s * 0.7f, s * 0.7f), Rotation.Euler(0, 30, 0),
+                MeshBuilder.Shade(col, 1.15f));
         }
     }
 }
