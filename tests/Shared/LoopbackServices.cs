@@ -9,7 +9,7 @@ namespace SummitDrop.Tests.Shared;
 /// <summary>
 /// The game's own services server as the game starts it (in this process, on 127.0.0.1 and a free port) with
 /// its files in a scratch folder, waited for until it answers (at most 30 s). It stops and its folder goes
-/// when disposed; <see cref="Restart"/> brings it back on the same files and a new port.
+/// when disposed; <see cref="Stop"/> and <see cref="Start"/> take it down and bring it back on the same files.
 /// </summary>
 public sealed class LoopbackServices : IDisposable
 {
@@ -32,9 +32,9 @@ public sealed class LoopbackServices : IDisposable
     /// <summary>The client's options for this server; the realm stays the same across restarts, as the game's does.</summary>
     public GameServicesOptions Options => new() { Server = Address, Realm = "loopback-test", TimeoutSeconds = 5 };
 
-    EmbeddedServices StartServer()
+    EmbeddedServices StartServer(int port = 0)
     {
-        var s = EmbeddedServices.Start(Folder, log.Enqueue);
+        var s = EmbeddedServices.Start(Folder, log.Enqueue, port);
         if (!s.Started.Wait(TimeSpan.FromSeconds(30))) throw new TimeoutException("the services server did not start within 30 s");
         return s;
     }
@@ -71,11 +71,11 @@ public sealed class LoopbackServices : IDisposable
         return player;
     }
 
-    public void Restart()
-    {
-        server.Dispose();
-        server = StartServer();
-    }
+    /// <summary>Stops the server: its port refuses connections until <see cref="Start"/>.</summary>
+    public void Stop() => server.Dispose();
+
+    /// <summary>Starts the server again on the same files and port, so a client started earlier finds it again.</summary>
+    public void Start() => server = StartServer(Address.Port);
 
     public void Dispose()
     {

@@ -25,11 +25,14 @@ public sealed class EmbeddedServices : IDisposable
     /// <summary>Completes once the server answers; faults with the reason when it could not start.</summary>
     public Task Started => server;
 
-    public static EmbeddedServices Start(string dataFolder, Action<string>? log = null)
+    /// <param name="dataFolder">Where the database and the feed are kept (created when missing).</param>
+    /// <param name="log">Where the server's log lines go; the console when null.</param>
+    /// <param name="port">The loopback port to listen on; 0 picks a free one.</param>
+    public static EmbeddedServices Start(string dataFolder, Action<string>? log = null, int port = 0)
     {
         var sink = log ?? Console.WriteLine;
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, port));
         socket.Listen(512);
         var address = new Uri($"http://127.0.0.1:{((IPEndPoint)socket.LocalEndPoint!).Port}/");
         var settings = new ServicesSettings { DataFolder = dataFolder, Urls = [address.ToString()] };
@@ -43,8 +46,7 @@ public sealed class EmbeddedServices : IDisposable
             }
             catch (Exception ex)
             {
-                // Until the server takes the socket over it is still ours to close.
-                if (!socket.SafeHandle.IsInvalid) socket.Dispose();
+                socket.Dispose();
                 sink($"services: error the built-in server could not start, so the feed and the leaderboard are unavailable: {ex.Message}");
                 throw;
             }

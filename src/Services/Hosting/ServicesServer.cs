@@ -18,12 +18,14 @@ public sealed class ServicesServer : IAsyncDisposable
 {
     readonly WebApplication app;
     readonly ILeaderboardStore store;
+    readonly Socket? listener;
     bool stopped;
 
-    ServicesServer(WebApplication app, ILeaderboardStore store, IReadOnlyList<Uri> addresses, ServicesSettings settings)
+    ServicesServer(WebApplication app, ILeaderboardStore store, Socket? listener, IReadOnlyList<Uri> addresses, ServicesSettings settings)
     {
         this.app = app;
         this.store = store;
+        this.listener = listener;
         Addresses = addresses;
         Settings = settings;
     }
@@ -37,7 +39,8 @@ public sealed class ServicesServer : IAsyncDisposable
     /// Opens the storage, writes the default feed if the feed folder has none, and starts listening. With
     /// <paramref name="listener"/> (a socket already bound and listening) it serves that socket instead of
     /// the settings' addresses, so a caller knows the address before the server has started. Throws when the
-    /// storage cannot be opened or reached, or an address cannot be listened on.
+    /// storage cannot be opened or reached, or an address cannot be listened on. The socket stays the caller's
+    /// until the server has started; from then on the server closes it when it stops.
     /// </summary>
     public static async Task<ServicesServer> StartAsync(ServicesSettings settings, Socket? listener = null, Action<string>? log = null)
     {
@@ -64,13 +67,8 @@ public sealed class ServicesServer : IAsyncDisposable
             {
                 k.AddServerHeader = false;
                 k.Limits.MaxRequestBodySize = 64 * 1024;
-                if (listener != null)
-                {
-                    // Kestrel takes the socket over and closes it when it stops; this object must not close it too.
-                    ulong handle = (ulong)listener.Handle.ToInt64();
-                    listener.SafeHandle.SetHandleAsInvalid();
-                    k.ListenHandle(handle);
-                }
+                // Kestrel serves the socket's handle but never closes it: this server does, when it stops.
+                if (listener != null) k.ListenHandle((ulong)listener.Handle.ToInt64());
             });
             if (listener == null) builder.WebHost.UseUrls(settings.Urls.ToArray());
             builder.Services.AddSingleton(settings);
@@ -87,7 +85,7 @@ public sealed class ServicesServer : IAsyncDisposable
 
             var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses
                 .Select(a => new Uri(a.Replace("://[::]", "://localhost").Replace("://+", "://localhost").TrimEnd('/') + "/")).ToArray();
-            return new ServicesServer(app, store, addresses, settings);
+            return new ServicesServer(app, store, listener, addresses, settings);
         }
         catch
         {
@@ -125,6 +123,7 @@ public sealed class ServicesServer : IAsyncDisposable
         stopped = true;
         await app.StopAsync();
         await app.DisposeAsync();
+        listener?.Dispose();
         await store.DisposeAsync();
     }
 

@@ -5,7 +5,7 @@ using SummitDrop.Platform.Storage;
 namespace SummitDrop.Platform.Tests.GameServices;
 
 /// <summary>
-/// A headless engine with the game-services client for <paramref name="options"/>, on a store that can outlive
+/// A headless engine with the game-services client for the given options, on a store that can outlive
 /// the run (to start the next run on it), and a wait that steps frames until a condition holds in real time.
 /// </summary>
 internal sealed class ClientFixture : IDisposable
