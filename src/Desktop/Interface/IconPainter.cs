@@ -340,9 +340,9 @@ internal sealed class IconPainter(TextPainter? text)
     void Letter(Rectangle b, string s, Color c, float scale)
     {
         if (text == null) return;
-        float size = MathF.Max(10, MathF.Round(b.Height * scale / 10f) * 10f);
-        var m = text.Measure(s, size);
-        text.Draw(s, new Vector2(b.X + (b.Width - m.X) / 2, b.Y + (b.Height - m.Y) / 2), size, c);
+        float size = MathF.Max(10, b.Height * scale);
+        var m = text.Measure(s, size, isBold: true);
+        text.Draw(s, new Vector2(b.X + (b.Width - m.X) / 2, b.Y + (b.Height - m.Y) / 2), size, c, isBold: true);
     }
 
     void Info(Rectangle b, Color c)

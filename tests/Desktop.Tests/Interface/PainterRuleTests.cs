@@ -6,16 +6,20 @@ namespace SummitDrop.Desktop.Tests.Interface;
 public sealed class PainterRuleTests
 {
     [Theory]
-    [InlineData(10f, true)]
-    [InlineData(20f, true)]
-    [InlineData(30f, true)]
-    [InlineData(40f, true)]
-    [InlineData(30.0004f, true)]
-    [InlineData(24f, false)]
-    [InlineData(36f, false)]
-    [InlineData(5f, false)]
-    [InlineData(22.5f, false)]
-    public void OnlyWholeMultiplesOfTheGlyphHeightAreDrawnCrisp(float size, bool crisp) => Assert.Equal(crisp, TextPainter.IsCrisp(size));
+    [InlineData(20f, 23)]     // small sizes keep every pixel
+    [InlineData(13.5f, 15)]
+    [InlineData(30f, 34)]     // mid sizes round to even pixels
+    [InlineData(80f, 92)]     // large titles to four
+    [InlineData(1f, 6)]       // never below a legible atlas
+    public void TextIsRasterisedNearTheSizeItIsDrawnAt(float size, int pixels) => Assert.Equal(pixels, TextPainter.Pixels(size));
+
+    [Fact]
+    public void AWindowResizeSweepMakesAHandfulOfAtlasesPerSize()
+    {
+        // A 30-pixel label at every window height from 360 to 1440 pixels.
+        var sizes = Enumerable.Range(360, 1081).Select(h => TextPainter.Pixels(30f * h / 720f)).Distinct().Count();
+        Assert.InRange(sizes, 10, 40);
+    }
 
     [Theory]
     [InlineData(200f, 60f, 12f, 0.4f)]

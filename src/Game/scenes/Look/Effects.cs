@@ -77,6 +77,7 @@ internal static class Effects
         ps.gravityModifier = 0.15f;
         ps.shape = ParticleShape.Sphere;
         ps.shapeRadius = 1.4f;
+        ps.look = ParticleLook.Puff;
         go.SetActive(false);
         return go;
     }
