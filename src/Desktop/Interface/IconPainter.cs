@@ -51,6 +51,7 @@ internal sealed class IconPainter(TextPainter? text)
         Add(Home, "home", "menu_home");
         Add((b, c) => Arrow(b, c, -1), "back", "arrow_left", "left", "previous", "prev");
         Add((b, c) => Arrow(b, c, 1), "arrow_right", "right", "next", "forward");
+        Add(Hop, "jump", "hop", "arrow_up", "up");
         Add(Gear, "settings", "gear", "options");
         Add(Cross, "close", "x", "cross", "cancel");
         Add(Check, "check", "tick", "ok", "done");
@@ -278,6 +279,15 @@ internal sealed class IconPainter(TextPainter? text)
         Line(b, X(0.18f), 0.5f, X(0.78f), 0.5f, 0.11f, c);
         Line(b, X(0.8f), 0.5f, X(0.54f), 0.24f, 0.11f, c);
         Line(b, X(0.8f), 0.5f, X(0.54f), 0.76f, 0.11f, c);
+    }
+
+    /// <summary>A ball with an arrow rising from it.</summary>
+    static void Hop(Rectangle b, Color c)
+    {
+        Disc(P(b, 0.5f, 0.78f), S(b, 0.17f), c);
+        Line(b, 0.5f, 0.56f, 0.5f, 0.12f, 0.11f, c);
+        Line(b, 0.5f, 0.1f, 0.28f, 0.34f, 0.11f, c);
+        Line(b, 0.5f, 0.1f, 0.72f, 0.34f, 0.11f, c);
     }
 
     static void Gear(Rectangle b, Color c)

@@ -1,10 +1,13 @@
+using SummitDrop.Game.Scenes.Ball;
 using SummitDrop.Game.Scenes.Climb;
 
 namespace SummitDrop.Game.Scenes;
 
 /// <summary>
 /// Puts the game's scenes into the engine's scene list. Screens move by neighbouring indexes, so the order
-/// matters: 0 main menu, 1 level selection, 2 the climb, 3 the extras hub, 4 the how-to-play page.
+/// matters: 0 main menu, 1 level selection, 2 the climb, 3 the extras hub, 4 the how-to-play page, 12 the ball
+/// level. Until their modes take them, 5 to 11 hold the extras hub again (5 and 9 keep it for good: they are
+/// where the racing screens' back buttons land).
 /// </summary>
 public static class GameInstaller
 {
@@ -17,6 +20,9 @@ public static class GameInstaller
             ClimbScene.Definition,
             ExtrasScene.Definition,
             TutorialScene.Definition,
+            ExtrasScene.Definition, ExtrasScene.Definition, ExtrasScene.Definition, ExtrasScene.Definition,
+            ExtrasScene.Definition, ExtrasScene.Definition, ExtrasScene.Definition,
+            BallScene.Definition,
         });
     }
 }
