@@ -46,7 +46,7 @@ internal sealed class DesktopHost
             return 2;
         }
         using var services = ServicesSeam.Open(servicesUrl, store.Path);
-        Engine.Start(new EngineOptions
+        Engine.Start(GameSeam.Configure(new EngineOptions
         {
             Seed = options.Seed,
             Store = store,
@@ -57,7 +57,7 @@ internal sealed class DesktopHost
                 ? () => online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable
                 : null,
             Systems = [GameServicesSystem.Registration(services.Options)],
-        });
+        }));
         // Whatever the engine logged while starting (a store file moved aside, say) is shown too.
         foreach (var early in Log.Entries) Log.ConsoleSink(early);
         Log.AddSink(Log.ConsoleSink);
@@ -110,7 +110,7 @@ internal sealed class DesktopHost
         // No GPU or font call may come before this: raylib crashes without a window.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, "SummitDrop");
+        Raylib.InitWindow(options.Width, options.Height, Engine.Options.Product.Name);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("error: could not open a window (is a display available?)");

@@ -26,7 +26,7 @@ internal static class LeaderboardObject
 
     static GameObject LoginFailedPanel(Canvas canvas, LeaderBoardManager manager)
     {
-        var card = UIFactory.Panel(canvas, "LoginFailed", AnchorPreset.BottomCenter, new Vector2(-10, -24), new Vector2(440, 112),
+        var card = UIFactory.Panel(canvas, "LoginFailed", AnchorPreset.BottomCenter, new Vector2(10, -24), new Vector2(440, 112),
             UiStyle.Card, 20f);
         var badge = UIFactory.Image(card, "Badge", AnchorPreset.MiddleLeft, new Vector2(16, 0), new Vector2(56, 56), UiStyle.Danger, null,
             ImageType.Circle);

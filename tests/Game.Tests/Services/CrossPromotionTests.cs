@@ -28,7 +28,7 @@ public sealed class CrossPromotionTests : IDisposable
     public void The_menu_shows_the_served_icons_and_a_click_opens_the_apps_store_page()
     {
         using var g = new GameHost(s => s.Int("Privacy", 2), services: services.Options);
-        g.Open(Scenes.MenuScene.Index);
+        g.Open(Game.Scenes.MenuScene.Index);
         var manager = ServerIconAD.serverAdInstance!;
         g.Until(() => manager.fetchedAds.Count(a => a.ready) == 3, "the three icons");
         Assert.Equal(["com.summitdrop.rally", "com.summitdrop.hoverboard", "com.summitdrop.rollingball"],

@@ -156,9 +156,9 @@ public sealed class LeaderBoardManagerTests : IDisposable
     public void Opening_the_menu_again_after_a_sign_in_signs_in_no_more()
     {
         var g = Start();
-        g.Open(Scenes.MenuScene.Index);
+        g.Open(Game.Scenes.MenuScene.Index);
         g.Until(() => LeaderBoardManager.IsLoginSucccessful, "the sign-in");
-        g.Open(Scenes.MenuScene.Index, frames: 30);
+        g.Open(Game.Scenes.MenuScene.Index, frames: 30);
         g.Step(30);
         Assert.Equal(1, Count(g, "GameServices: signing in"));
     }
