@@ -1,3 +1,4 @@
+using SummitDrop.Game.State;
 using SummitDrop.Platform.Storage;
 
 namespace SummitDrop.Game.Services;
@@ -5,8 +6,6 @@ namespace SummitDrop.Game.Services;
 /// <summary>The completion handler of one sign-in attempt: carries its success and failure callbacks into the client's answer.</summary>
 public sealed class SignInCompletion(Action successEvent, Action failEvent)
 {
-    public const string LoggedInKey = "LoggedInToLeaderBoard";
-
     public Action successEvent { get; } = successEvent;
     public Action failEvent { get; } = failEvent;
 
@@ -21,7 +20,7 @@ public sealed class SignInCompletion(Action successEvent, Action failEvent)
             return;
         }
         LeaderBoardManager.IsLoginSucccessful = true;
-        PlayerPrefs.SetInt(LoggedInKey, 1);
+        PlayerPrefs.SetInt(StoreKeys.LoggedInToLeaderBoard, 1);
         successEvent();
     }
 }
