@@ -9,6 +9,7 @@ using SummitDrop.Game.State;
 using SummitDrop.Platform.Core;
 using SummitDrop.Platform.Device;
 using SummitDrop.Platform.Diagnostics;
+using SummitDrop.Platform.GameServices;
 using SummitDrop.Platform.Scenes;
 using SummitDrop.Platform.Storage;
 using SummitDrop.Platform.Web;
@@ -42,8 +43,15 @@ internal sealed class DesktopHost
     {
         // Every option is checked before anything is written: a scene the game does not have creates no store.
         if (!SceneExists() || !ScreenshotFolderReady()) return 2;
+        Uri? servicesUrl;
+        try { servicesUrl = ServicesSeam.Address(options); }
+        catch (HostOptionsException ex)
+        {
+            Console.Error.WriteLine($"error: {ex.Message}");
+            return 2;
+        }
         using var store = StoreSeam.Open(options.StorePath);
-        int code = RunEngine(store);
+        int code = RunEngine(store, servicesUrl);
         // The engine's stop has flushed the store: what it holds now did not reach the disk.
         var health = store.Health;
         if (health.UnsavedKeys == 0) return code;
@@ -52,8 +60,9 @@ internal sealed class DesktopHost
         return UnsavedExitCode;
     }
 
-    int RunEngine(SqliteKeyValueStore store)
+    int RunEngine(SqliteKeyValueStore store, Uri? servicesUrl)
     {
+        using var services = ServicesSeam.Open(servicesUrl, store.Path);
         Engine.Start(GameSeam.Configure(new EngineOptions
         {
             Seed = options.Seed,
@@ -64,6 +73,7 @@ internal sealed class DesktopHost
             Reachability = options.Online is bool online
                 ? () => online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable
                 : null,
+            Systems = [GameServicesSystem.Registration(services.Options)],
         }));
         // Whatever the engine logged while starting (a store file moved aside, say) is shown too.
         foreach (var early in Log.Entries) Log.ConsoleSink(early);
