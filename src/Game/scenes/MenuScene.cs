@@ -3,6 +3,7 @@ using SummitDrop.Game.Scenes.Course;
 using SummitDrop.Game.Scenes.Interface;
 using SummitDrop.Game.Scenes.Look;
 using SummitDrop.Game.Scenes.Sound;
+using SummitDrop.Game.Services;
 using SummitDrop.Game.State;
 using SummitDrop.Platform.Inputs;
 using SummitDrop.Platform.MathUtil;
@@ -36,14 +37,16 @@ internal static class MenuScene
         Vista.Build(Palette.Granite, new Vector3(-7f, 5f, -17f), new Vector3(1f, 9f, 0f));
         SceneSounds.MusicAndClicks();
         AdsManagerObject.Create();
+        CrossPromotionObject.Create();
 
         var canvas = UIFactory.Canvas("MenuCanvas");
         var go = new GameObject("Menu");
         var menu = go.AddComponent<menuHandler>();
+        var leaderboard = LeaderboardObject.Create(canvas);
 
         var title = Title(canvas);
         menu.coinsText = UiStyle.Stat(canvas, "Coins", "COINS", AnchorPreset.TopRight, new Vector2(-24, 30), new Vector2(210, 78), "coin");
-        menu.playBox = MainButtons(canvas, menu);
+        menu.playBox = MainButtons(canvas, menu, leaderboard);
         UiStyle.BelowBanner(title, menu.coinsText.transform.parent!.GetComponent<RectTransform>()!,
             menu.playBox.GetComponent<RectTransform>()!);
         menu.soundSetting = Settings(canvas, menu);
@@ -59,21 +62,19 @@ internal static class MenuScene
     static RectTransform Title(Canvas canvas)
     {
         var block = UIFactory.Element(canvas, "Title", AnchorPreset.TopLeft, new Vector2(48, 30), new Vector2(620, 200));
-        UIFactory.Label(block, "Shadow", "SUMMITDROP", AnchorPreset.TopLeft, new Vector2(5, 5), new Vector2(620, 110), 90, new Color(0, 0,
-            0, 0.35f), TextAnchor.MiddleLeft);
+        UIFactory.Label(block, "Shadow", "SUMMITDROP", AnchorPreset.TopLeft, new Vector2(5, 5), new Vector2(620, 110), 90,
+            new Color(0, 0, 0, 0.35f), TextAnchor.MiddleLeft).bold = true;
         var title = UIFactory.Label(block, "Name", "SUMMITDROP", AnchorPreset.TopLeft, Vector2.Zero, new Vector2(620, 110), 90,
             Color.white, TextAnchor.MiddleLeft);
         title.bold = true;
-        UIFactory.Label(block, "Tagline", "Climb the face.  Reach the summit.  Parachute down.", AnchorPreset.TopLeft, new Vector2(6,
-            112), new Vector2(620, 40), 20, UiStyle.Gold, TextAnchor.MiddleLeft);
+        var tagline = UIFactory.Label(block, "Tagline", "Climb the face.  Reach the summit.  Parachute down.", AnchorPreset.TopLeft,
+            new Vector2(6, 112), new Vector2(620, 40), 22, UiStyle.Gold, TextAnchor.MiddleLeft);
+        tagline.bold = tagline.outline = true;
         return block;
     }
 
-    /// <summary>
-    /// The main buttons: PLAY across the top, then two columns of smaller ones. The last row keeps a free place, so
-    /// a further button (the leaderboard) joins the grid without moving the others.
-    /// </summary>
-    static GameObject MainButtons(Canvas canvas, menuHandler menu)
+    /// <summary>The main buttons: PLAY across the top, then two columns of smaller ones.</summary>
+    static GameObject MainButtons(Canvas canvas, menuHandler menu, LeaderBoardManager leaderboard)
     {
         var box = UIFactory.Element(canvas, "PlayBox", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero).gameObject;
         var column = UIFactory.Panel(box.GetComponent<RectTransform>()!, "Buttons", AnchorPreset.MiddleRight, new Vector2(-36, 40),
@@ -94,7 +95,7 @@ internal static class MenuScene
         Cell("Shirts", "Shirts", "shirt", UiStyle.Action, KeyCode.O, menu.shirtSelect);
         Cell("Settings", "Settings", "settings", UiStyle.Neutral, KeyCode.S, menu.showSoundSetting);
         Cell("Rate", "Rate us", "rate", UiStyle.Neutral, KeyCode.R, menu.rateUs);
-        Cell("MoreGames", "More games", "more", UiStyle.Neutral, KeyCode.G, menu.moreGames);
+        Cell("Leaderboard", "Leaderboard", "trophy", UiStyle.Neutral, KeyCode.L, leaderboard.LoginPlayServices);
         var bottom = UIFactory.Element(box.GetComponent<RectTransform>()!, "Footer", AnchorPreset.BottomLeft, new Vector2(40, -28),
             new Vector2(560, 60));
         UiStyle.Button(bottom, "Privacy", "Privacy", "privacy", AnchorPreset.MiddleLeft, Vector2.Zero, new Vector2(200, 56),
