@@ -150,7 +150,7 @@ public sealed class MomentStateTests
     [Fact]
     public void AFallToTheGroundKeepsTheClimberInThePicture()
     {
-        ScriptReplay.Run("fall.txt", 2, LevelOne, shot =>
+        ScriptReplay.Run("fall-landing.txt", 2, LevelOne, shot =>
         {
             Assert.True(C.gameOver);
             Assert.False(C.popUps[2].activeSelf, "the fail panel came before the shot");

@@ -11,7 +11,7 @@ public sealed class PlayerMomentTests
     public void TheFallToTheGroundASecondAfterTouchingIt()
     {
         using var store = new ScratchStore(("Privacy", 2), ("ConsentSet", 1), ("Level", 1), ("currentLevel", 1), ("levelRestarted", 1));
-        Play("fall.txt", store, scene: 2, new[] { "fall-landing.png" });
+        Play("fall-landing.txt", store, scene: 2, new[] { "fall-landing.png" });
         Picture("fall-landing.png");
     }
 
