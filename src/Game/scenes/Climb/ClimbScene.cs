@@ -111,6 +111,9 @@ internal static class ClimbScene
         trigger.size = new Vector3(80f, 1.6f, 80f);
         var visual = Parts.Box("Floor", go.transform, new Vector3(0, 0.8f, -60f), new Vector3(420f, 1f, 260f),
             new Material("ground", Color.Hex("#5e6b45")));
+        // The valley floor is solid (its top at y = 0, just under the trigger's top), so a climber who falls to the
+        // ground lies on it in the landing shot instead of sinking out of sight. Debris (layer 8) passes through.
+        Parts.Collider("FloorCollider", go.transform, new Vector3(0, 0.8f, 0), new Vector3(80f, 1f, 80f));
         var ground = go.AddComponent<GroundScript>();
         return (ground, visual.GetComponent<MeshRenderer>()!, trigger);
     }
