@@ -134,16 +134,14 @@ internal static class Hazards
             "loinhit", trigger: true);
         var swipe = Parts.Box("Swipe", zone.transform, Vector3.Zero, new Vector3(2.9f, 1.8f, 0.05f), StrikeGlow);
         swipe.transform.localPosition = new Vector3(0, 0, -0.2f);
-        // Three claw streaks, slanting down across the line the way the paw sweeps.
-        var claws = Parts.Node("Claws", zone.transform, new Vector3(0, 0, -0.24f));
-        var streaks = new Transform[3];
-        for (int i = 0; i < 3; i++)
-        {
-            var pivot = Parts.Node("Claw" + i, claws.transform, new Vector3(-1.3f, 0.55f - i * 0.32f, 0), new Vector3(0, 0, -14f));
-            Parts.Box("Streak", pivot.transform, new Vector3(1.3f, 0, 0), new Vector3(2.6f, 0.09f, 0.02f), ClawGlow);
-            streaks[i] = pivot.transform;
-        }
-        claws.AddComponent<ClawSlash>().streaks = streaks;
+        // Three claw streaks, slanting down across the line the way the paw sweeps: one mesh on one object, whose
+        // pivot is the streaks' start, so the slash grows across the line by scaling it.
+        var claws = Parts.Node("Claws", zone.transform, new Vector3(-1.3f, 0, -0.24f));
+        Parts.Look(claws, BoxSet.Cached("claw streaks", b => b
+            .Add(new Vector3(1.26f, 0.23f, 0), new Vector3(2.6f, 0.09f, 0.02f), Color.white, new Vector3(0, 0, -14f))
+            .Add(new Vector3(1.26f, -0.09f, 0), new Vector3(2.6f, 0.09f, 0.02f), Color.white, new Vector3(0, 0, -14f))
+            .Add(new Vector3(1.26f, -0.41f, 0), new Vector3(2.6f, 0.09f, 0.02f), Color.white, new Vector3(0, 0, -14f))), ClawGlow);
+        claws.AddComponent<ClawSlash>();
         zone.SetActive(false);
 
         var attack = cat.AddComponent<TigerAttack>();
