@@ -46,7 +46,8 @@ internal static class ClimbScene
         Palette.Granite.ApplyToScene();
 
         var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.transform.rotation = Rotation.Euler(48f, -32f, 0f);
+        // Turned and tinted for the level's time of day by EnvironmentLook when the course has chosen its environment.
+        sun.transform.rotation = Rotation.Euler(40f, -58f, 0f);
         sun.intensity = 1.05f;
 
         var (ground, groundVisual, groundTrigger) = Ground();

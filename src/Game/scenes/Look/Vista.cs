@@ -33,10 +33,10 @@ internal static class Vista
     public static Animator Build(Palette p, Vector3 cameraAt, Vector3 focus, string climberState = "win1",
         IReadOnlyList<(string key, float height)>? course = null)
     {
-        p.ApplyToScene();
+        var time = DayTime.For(PlayerPrefs.GetInt(gameConstants.currentLevel));
+        time.Light(p).ApplyToScene();
         var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.transform.rotation = Rotation.Euler(42f, -40f, 0f);
-        sun.color = p.Sun;
+        time.Place(sun, p);
 
         var scenery = new GameObject("Scenery");
         CoursePieces.Prepare(p);
