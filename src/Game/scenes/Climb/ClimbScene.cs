@@ -85,6 +85,7 @@ internal static class ClimbScene
         Sounds(controllerObject.transform, data);
         ClimbInterface.Build(c, climber);
         ClimbFeedback.Build(c, climber, cam);
+        ScreenFade.In();
 
         MusicAndClicks();
         AdsManagerObject.Create();
