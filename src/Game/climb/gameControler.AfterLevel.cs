@@ -10,8 +10,6 @@ namespace SummitDrop.Game.Climb;
 
 public sealed partial class gameControler
 {
-    static void ButtonSound() { if (gameConstants.playBgSound) gameConstants.playBtnSound(); }
-
     /// <summary>On to the next level: a fresh course, one level further when a new level was unlocked. Pressing twice loads once.</summary>
     public void nextLevel()
     {
@@ -19,10 +17,11 @@ public sealed partial class gameControler
         Time.timeScale = 1f;
         if (IsNextLevelLoaded) return;
         IsNextLevelLoaded = true;
-        if (PlayerPrefs.GetInt(gameConstants.levelIncrease) == 2)
+        var track = levelTrack;
+        if (PlayerPrefs.GetInt(track.IncreaseKey) == 2)
         {
-            PlayerPrefs.SetInt(gameConstants.levelIncrease, 0);
-            PlayerPrefs.SetInt(gameConstants.currentLevel, CurrentLevel + 1);
+            PlayerPrefs.SetInt(track.IncreaseKey, 0);
+            PlayerPrefs.SetInt(track.CurrentKey, CurrentLevel + 1);
         }
         gameConstants.loadSpecificScene(SceneManager.GetActiveScene().buildIndex);
     }
@@ -33,7 +32,7 @@ public sealed partial class gameControler
         HideTutorials();
         if (wallDetector.Instance != null) wallDetector.Instance.once = false;
         Time.timeScale = 1f;
-        ButtonSound();
+        gameConstants.PlayClick();
         gameConstants.loadSpecificScene(SceneManager.GetActiveScene().buildIndex);
     }
 
@@ -44,7 +43,7 @@ public sealed partial class gameControler
 
     public void showRewarded()
     {
-        ButtonSound();
+        gameConstants.PlayClick();
         if (gameConstants.showAds) MobAdsNetwork.instance!.ShowRewardedAd(successAd, failAd);
     }
 
@@ -61,7 +60,7 @@ public sealed partial class gameControler
         if (!GM.IsMountainClimbed || gameWin) return;
         GM.countRestart++;
         Time.timeScale = 1f;
-        ButtonSound();
+        gameConstants.PlayClick();
         popUps[2].SetActive(false);
         popUps[1].SetActive(false);
         TopChecker.Instance!.resetCharacterAtTopHeight();
@@ -77,7 +76,7 @@ public sealed partial class gameControler
 
     public void rateUs()
     {
-        ButtonSound();
+        gameConstants.PlayClick();
         PlayerPrefs.SetInt(gameConstants.rateText, 2);
         GM.countRates = 0;
         MobAdsNetwork.instance!.RateUs();
@@ -86,7 +85,7 @@ public sealed partial class gameControler
 
     public void notRate()
     {
-        ButtonSound();
+        gameConstants.PlayClick();
         GM.countRates = 0;
         popUps[5].SetActive(false);
     }
@@ -94,7 +93,7 @@ public sealed partial class gameControler
     public void pauseGame1()
     {
         if (gameWin || gamePause || gameOver || timeOver) return;
-        ButtonSound();
+        gameConstants.PlayClick();
         gamePause = true;
         hideControls();
         starttime = false;
@@ -112,13 +111,13 @@ public sealed partial class gameControler
         showControls();
         starttime = true;
         Time.timeScale = 1f;
-        ButtonSound();
+        gameConstants.PlayClick();
     }
 
     /// <summary>Leaves for the main menu, with an interstitial on the way.</summary>
     public void menuBtn()
     {
-        ButtonSound();
+        gameConstants.PlayClick();
         playerData.AirFall.Stop();
         AudioListener.pause = false;
         menuPressed = true;

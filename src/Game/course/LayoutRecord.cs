@@ -1,3 +1,4 @@
+using SummitDrop.Game.State;
 using SummitDrop.Platform.Storage;
 
 namespace SummitDrop.Game.Course;
@@ -37,7 +38,7 @@ internal sealed class LayoutRecord
     {
         if (fresh) return new LayoutRecord(pieces, templateCount, "", "");
         return new LayoutRecord(pieces, templateCount,
-            PlayerPrefs.GetString(EnvironmentGenerator.WallDivisorsKey), PlayerPrefs.GetString(EnvironmentGenerator.PatchTemplatesKey));
+            PlayerPrefs.GetString(StoreKeys.CaveAndBreakablePatches), PlayerPrefs.GetString(StoreKeys.PatchNo));
     }
 
     /// <summary>The stored divisor of piece <paramref name="i"/>, or null where the record holds none (nothing is drawn).</summary>
@@ -64,8 +65,8 @@ internal sealed class LayoutRecord
     {
         var d = Merge(storedDivisors, divisors);
         var t = Merge(storedTemplates, templates);
-        if (d != storedDivisors) PlayerPrefs.SetString(EnvironmentGenerator.WallDivisorsKey, d);
-        if (t != storedTemplates) PlayerPrefs.SetString(EnvironmentGenerator.PatchTemplatesKey, t);
+        if (d != storedDivisors) PlayerPrefs.SetString(StoreKeys.CaveAndBreakablePatches, d);
+        if (t != storedTemplates) PlayerPrefs.SetString(StoreKeys.PatchNo, t);
     }
 
     static string Merge(string stored, char[] used)

@@ -9,9 +9,9 @@ namespace SummitDrop.Game.Scenes.Sound;
 internal static class SoundBank
 {
     static readonly Dictionary<string, AudioClip> clips = new();
-    const int Rate = AudioSynth.DefaultSampleRate;
 
-    static AudioClip Clip(string name, Func<float[]> recipe)
+    /// <summary>The clip of that name, synthesised from the recipe the first time.</summary>
+    public static AudioClip Clip(string name, Func<float[]> recipe)
     {
         lock (clips)
         {
@@ -20,7 +20,7 @@ internal static class SoundBank
         }
     }
 
-    static float[] Env(float[] s, float a, float d, float sus, float r) => AudioSynth.Envelope(s, new Adsr(a, d, sus, r));
+    public static float[] Env(float[] s, float a, float d, float sus, float r) => AudioSynth.Envelope(s, new Adsr(a, d, sus, r));
 
     /// <summary>A rising rush of air.</summary>
     public static AudioClip Whoosh => Clip("whoosh", () =>
