@@ -1,3 +1,4 @@
+using SummitDrop.Game.Scenes.Armoury;
 using SummitDrop.Game.Scenes.Ball;
 using SummitDrop.Game.Scenes.Climb;
 using SummitDrop.Game.Scenes.Interface;
@@ -31,7 +32,9 @@ public static class GameInstaller
         ExtrasScene.Definition,
         TutorialScene.Definition,
         ExtrasScene.Definition, ExtrasScene.Definition, ExtrasScene.Definition, ExtrasScene.Definition,
-        ExtrasScene.Definition, ExtrasScene.Definition, ExtrasScene.Definition,
+        ExtrasScene.Definition,
+        GunSelectScene.Definition,
+        ExtrasScene.Definition,
         BallScene.Definition,
     ];
 
