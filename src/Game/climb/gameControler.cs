@@ -104,7 +104,7 @@ public sealed partial class gameControler : Behaviour
         score = 0;
 
         int level = CurrentLevel;
-        Timer = FullLevelTime(level);
+        Timer = levelTrack.Seconds?.Invoke(level) ?? FullLevelTime(level);
 
         // Seeded on the first run and read again, so the start hint shows from the very first level on.
         if (PlayerPrefs.GetInt(gameConstants.tutorial) == 0) PlayerPrefs.SetInt(gameConstants.tutorial, 1);

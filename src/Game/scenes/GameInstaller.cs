@@ -2,6 +2,7 @@ using SummitDrop.Game.Scenes.Armoury;
 using SummitDrop.Game.Scenes.Ball;
 using SummitDrop.Game.Scenes.Climb;
 using SummitDrop.Game.Scenes.Interface;
+using SummitDrop.Game.Scenes.Missions;
 using SummitDrop.Game.State;
 using SummitDrop.Platform.Core;
 
@@ -34,7 +35,7 @@ public static class GameInstaller
         ExtrasScene.Definition, ExtrasScene.Definition, ExtrasScene.Definition, ExtrasScene.Definition,
         ExtrasScene.Definition,
         GunSelectScene.Definition,
-        ExtrasScene.Definition,
+        MissionScene.Definition,
         BallScene.Definition,
     ];
 

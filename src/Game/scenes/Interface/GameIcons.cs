@@ -21,8 +21,41 @@ internal static class GameIcons
             ["snow_bike"] = snowBike,
             ["snowmobile"] = snowBike,
             ["horse"] = Horse(),
+            ["target"] = Target(),
+            ["eye"] = Eye(),
+            ["gun"] = Gun(),
+            ["hoverboard"] = Hoverboard(),
         };
     }
+
+    /// <summary>Cross hairs: a ring with four ticks and a dot in the middle.</summary>
+    static IconShape Target() => new IconShape()
+        .RoundedOutline(0.18f, 0.18f, 0.64f, 0.64f, 1f, 0.08f)
+        .Line(0.5f, 0.04f, 0.5f, 0.3f, 0.08f)
+        .Line(0.5f, 0.7f, 0.5f, 0.96f, 0.08f)
+        .Line(0.04f, 0.5f, 0.3f, 0.5f, 0.08f)
+        .Line(0.7f, 0.5f, 0.96f, 0.5f, 0.08f)
+        .Disc(0.5f, 0.5f, 0.07f);
+
+    /// <summary>An open eye: its outline and the pupil.</summary>
+    static IconShape Eye() => new IconShape()
+        .RoundedOutline(0.06f, 0.3f, 0.88f, 0.4f, 1f, 0.08f)
+        .Disc(0.5f, 0.5f, 0.14f);
+
+    /// <summary>A pistol side on, facing right: slide, grip and trigger guard.</summary>
+    static IconShape Gun() => new IconShape()
+        .RoundedRect(0.1f, 0.28f, 0.8f, 0.18f, 0.3f)
+        .Triangle(0.18f, 0.44f, 0.42f, 0.44f, 0.3f, 0.86f)
+        .Triangle(0.18f, 0.44f, 0.3f, 0.86f, 0.1f, 0.8f)
+        .RoundedOutline(0.38f, 0.44f, 0.18f, 0.18f, 0.6f, 0.05f)
+        .Rect(0.8f, 0.22f, 0.05f, 0.08f);
+
+    /// <summary>A hoverboard seen from the side: the deck with its glow underneath.</summary>
+    static IconShape Hoverboard() => new IconShape()
+        .RoundedRect(0.08f, 0.4f, 0.84f, 0.16f, 1f)
+        .Line(0.2f, 0.7f, 0.4f, 0.7f, 0.06f)
+        .Line(0.6f, 0.7f, 0.8f, 0.7f, 0.06f)
+        .Disc(0.5f, 0.26f, 0.1f);
 
     /// <summary>A flag on its pole, planted at the top.</summary>
     static IconShape Summit() => new IconShape()

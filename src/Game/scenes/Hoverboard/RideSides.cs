@@ -1,0 +1,150 @@
+using SummitDrop.Game.Scenes.Look;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
+
+namespace SummitDrop.Game.Scenes.Hoverboard;
+
+/// <summary>
+/// What stands beside a ride's road: canyon walls (untagged, so a fast hit is a crash), the harbour's water (a slip
+/// off the quay ends the ride) or fields with fences; the guard rails on the bends and the rock in the middle of the
+/// canyon road, which start tagged "Ground" (brushing them is forgiven) until the point where they start to bite.
+/// </summary>
+internal static class RideSides
+{
+    const float Chunk = 60f;
+
+    /// <summary>Builds the sides; returns the rails' parent and the rock (the pieces that are retagged where they start to bite).</summary>
+    public static (GameObject rails, GameObject? rock) Build(Transform site, RidePath path, RidePlan plan, int seed)
+    {
+        var rng = new System.Random(seed);
+        switch (plan.Edge)
+        {
+            case RideEdge.Cliffs: Cliffs(site, path, plan, rng); break;
+            case RideEdge.Water: Harbour(site, path, plan); break;
+            default: Fields(site, path, plan, rng); break;
+        }
+        var rails = Rails(site, path, plan);
+        var rock = plan.Edge == RideEdge.Cliffs ? Mesa(site, path, plan) : null;
+        return (rails, rock);
+    }
+
+    static void Cliffs(Transform site, RidePath path, RidePlan plan, System.Random rng)
+    {
+        var walls = new GameObject("CanyonWalls", site);
+        float g = plan.GroundHalfWidth;
+        for (float from = -RideGround.RunOff; from < path.Length + RideGround.RunOff; from += Chunk)
+        {
+            var kit = new ShapeKit();
+            for (float d = from; d < from + Chunk; d += 5f)
+            {
+                foreach (float s in new[] { -1f, 1f })
+                {
+                    float height = 5f + (float)rng.NextDouble() * 9f;
+                    var at = Beside(path, d, s * (g + 2.5f));
+                    var size = new Vector3(5f + (float)rng.NextDouble() * 2f, height, 6f);
+                    float heading = path.Heading(Math.Clamp(d, 0f, path.Length));
+                    var c = Shade.Mix(plan.Look.Edge, plan.Look.EdgeDark, (float)rng.NextDouble());
+                    kit.Box(at + new Vector3(0, height / 2 - 0.5f, 0), size, c, new Vector3(0, heading + (float)rng.NextDouble() * 14f, 0),
+                        c.Scaled(1.15f));
+                    var wall = Parts.Collider("Wall", walls.transform, at + new Vector3(0, height / 2, 0), size);
+                    wall.transform.rotation = Rotation.Euler(0, heading, 0);
+                }
+            }
+            Parts.Mesh("Cliff", site, kit.Build("canyon cliff"), BoxSet.Plain);
+        }
+    }
+
+    static void Harbour(Transform site, RidePath path, RidePlan plan)
+    {
+        var sea = new Material("harbour water", Color.Hex("#1e5f8a").WithAlpha(0.92f)) { transparent = true };
+        var mid = path.At(path.Length / 2);
+        Parts.Box("Sea", site, mid - new Vector3(0, 0.9f, 0), new Vector3(900f, 0.05f, 900f), sea);
+        // The water on both sides of the quay: a slip off the edge ends the ride.
+        float g = plan.GroundHalfWidth;
+        for (float d = -RideGround.RunOff; d < path.Length + RideGround.RunOff; d += 10f)
+        {
+            foreach (float s in new[] { -1f, 1f })
+            {
+                var w = Parts.Collider("Water", site, Beside(path, d, s * (g + 10f)) - new Vector3(0, 1.7f, 0), new Vector3(20f, 2.6f,
+                    10.5f),
+                    "water", trigger: true);
+                w.transform.rotation = Rotation.Euler(0, path.Heading(Math.Clamp(d, 0f, path.Length)), 0);
+            }
+        }
+        var kit = new ShapeKit();
+        for (float d = 0f; d < path.Length; d += 18f)
+        {
+            foreach (float s in new[] { -1f, 1f })
+            {
+                var at = Beside(path, d, s * (g - 0.4f));
+                kit.Tube(at, at + new Vector3(0, 0.6f, 0), 0.22f, plan.Look.Prop, segments: 8);
+            }
+        }
+        Parts.Mesh("Bollards", site, kit.Build("bollards"), BoxSet.Plain);
+    }
+
+    static void Fields(Transform site, RidePath path, RidePlan plan, System.Random rng)
+    {
+        var mid = path.At(path.Length / 2);
+        Parts.Box("Fields", site, mid - new Vector3(0, 0.55f, 0), new Vector3(900f, 1f, 900f), new Material("fields", plan.Look.Edge));
+        var kit = new ShapeKit();
+        float g = plan.GroundHalfWidth;
+        for (float d = -RideGround.RunOff; d < path.Length + RideGround.RunOff; d += 3f)
+        {
+            foreach (float s in new[] { -1f, 1f })
+            {
+                var at = Beside(path, d, s * (g + 1f));
+                kit.Box(at + new Vector3(0, 0.5f, 0), new Vector3(0.12f, 1f, 0.12f), plan.Look.Prop);
+                kit.Box(at + new Vector3(0, 0.75f, 0), new Vector3(0.06f, 0.08f, 3f), plan.Look.Prop,
+                    new Vector3(0, path.Heading(Math.Clamp(d, 0f, path.Length)), 0));
+            }
+            if (rng.NextDouble() < 0.3)
+            {
+                var tree = Beside(path, d, (rng.NextDouble() < 0.5 ? -1 : 1) * (g + 6f + (float)rng.NextDouble() * 20f));
+                kit.Box(tree + new Vector3(0, 1.2f, 0), new Vector3(0.4f, 2.4f, 0.4f), Color.Hex("#6b4f2a"));
+                kit.Ball(tree + new Vector3(0, 3.2f, 0), 1.5f + (float)rng.NextDouble(), plan.Look.EdgeDark);
+            }
+        }
+        Parts.Mesh("Fences", site, kit.Build("field fences"), BoxSet.Plain);
+    }
+
+    /// <summary>Guard rails along the outside of the bends: each piece a child of "Rails", tagged "Ground" to start with.</summary>
+    static GameObject Rails(Transform site, RidePath path, RidePlan plan)
+    {
+        var rails = new GameObject("Rails", site);
+        float r = plan.RoadHalfWidth + 0.8f;
+        for (float d = 8f; d < path.Length - 8f; d += 4f)
+        {
+            float bend = Mathf.DeltaAngle(path.Heading(d - 6f), path.Heading(d + 6f));
+            if (MathF.Abs(bend) < 9f) continue;
+            // The outside of a left bend is on the right.
+            float side = bend > 0f ? r : -r;
+            var piece = Parts.Collider("Rail", rails.transform, path.Beside(d, side) + new Vector3(0, 0.45f, 0), new Vector3(0.3f, 0.9f,
+                4.1f),
+                "Ground");
+            piece.transform.rotation = Rotation.Euler(0, path.Heading(d), 0);
+            Parts.Look(piece, ShapeKit.Cached("rail", k =>
+            {
+                k.Box(new Vector3(0, 0.2f, 0), new Vector3(0.25f, 0.3f, 4f), Color.Hex("#e5e7eb"));
+                k.Box(new Vector3(0, -0.2f, 1.6f), new Vector3(0.12f, 0.5f, 0.12f), Color.Hex("#9ca3af"));
+                k.Box(new Vector3(0, -0.2f, -1.6f), new Vector3(0.12f, 0.5f, 0.12f), Color.Hex("#9ca3af"));
+                for (int i = 0; i < 4; i++) k.Box(new Vector3(0, 0.2f, -1.5f + i), new Vector3(0.27f, 0.1f, 0.3f), Color.Hex("#ef4444"));
+            }), BoxSet.Plain);
+        }
+        return rails;
+    }
+
+    /// <summary>A standing rock in the middle of the canyon road, the board passing either side.</summary>
+    static GameObject Mesa(Transform site, RidePath path, RidePlan plan)
+    {
+        var mesa = Parts.Collider("Mesa", site, path.At(plan.RailsBiteAt + 30f) + new Vector3(0, 2f, 0), new Vector3(2.2f, 4f, 5f),
+            "Ground");
+        mesa.transform.rotation = Rotation.Euler(0, path.Heading(plan.RailsBiteAt + 30f), 0);
+        var look = plan.Look;
+        Parts.Look(mesa, ShapeKit.Cached("mesa", k => k.Box(Vector3.Zero, new Vector3(2.2f, 4f, 5f), look.Edge, top: look.Edge.Scaled(1.2f))
+            .Box(new Vector3(0.2f, 1.2f, 0.3f), new Vector3(2.5f, 1.6f, 4.2f), look.EdgeDark, new Vector3(0, 12f, 0))), BoxSet.Plain);
+        return mesa;
+    }
+
+    static Vector3 Beside(RidePath path, float d, float side) => RideGround.Side(path, d, side);
+}
