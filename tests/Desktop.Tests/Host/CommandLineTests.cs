@@ -25,7 +25,7 @@ public sealed class CommandLineTests
     };
 
     [Theory, MemberData(nameof(Valid))]
-    public void ParsesWhatItIsGiven(string[] args, HostOptions expected) => Assert.Equal(expected, HostOptions.Parse(args));
+    public void Parses_what_it_is_given(string[] args, HostOptions expected) => Assert.Equal(expected, HostOptions.Parse(args));
 
     [Theory]
     [InlineData("--speed", "unknown option '--speed'")]
@@ -42,7 +42,7 @@ public sealed class CommandLineTests
     [InlineData("--fixed-step 0.5", "more than 0 and at most 0.333 seconds")]
     [InlineData("--script", "option --script needs a value")]
     [InlineData("--network", "option --network needs a value")]
-    public void RefusesWithAMessage(string args, string message)
+    public void Refuses_with_a_message(string args, string message)
     {
         var e = Assert.Throws<HostOptionsException>(() => HostOptions.Parse(args.Split(' ')));
         Assert.Contains(message, e.Message);
@@ -51,7 +51,7 @@ public sealed class CommandLineTests
     static readonly Dictionary<string, string> NoDisplay = new() { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = "" };
 
     [Fact]
-    public void HelpListsEveryOptionAndExitsZero()
+    public void Help_lists_every_option_and_exits_zero()
     {
         var run = HostProcess.Run(new[] { "--help" }, needsWindow: false, environment: NoDisplay);
         Assert.Equal(0, run.ExitCode);
@@ -64,7 +64,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--jump" }, "unknown option '--jump'")]
     [InlineData(new[] { "--frames", "many" }, "--frames needs a whole number")]
     [InlineData(new[] { "--scene", "99" }, "--scene 99 is not in the scene list")]
-    public void BadOptionsExitTwoWithAMessage(string[] args, string message)
+    public void Bad_options_exit_two_with_a_message(string[] args, string message)
     {
         var run = HostProcess.Run(args, needsWindow: false, environment: NoDisplay);
         Assert.Equal(2, run.ExitCode);
@@ -72,7 +72,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void ABadScriptLineExitsTwoNamingTheLineBeforeAnyWindowOpens()
+    public void A_bad_script_line_exits_two_naming_the_line_before_any_window_opens()
     {
         var file = Path.Combine(Path.GetTempPath(), "summitdrop-bad-" + Guid.NewGuid().ToString("N") + ".txt");
         File.WriteAllText(file, "# opens the settings\nwait 10\nclick 1060 445\nprss Space\nquit\n");
@@ -86,7 +86,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void AMissingScriptExitsTwo()
+    public void A_missing_script_exits_two()
     {
         var run = HostProcess.Run(new[] { "--script", "/nonexistent/summitdrop/moves.txt" }, needsWindow: false, environment: NoDisplay);
         Assert.Equal(2, run.ExitCode);

@@ -7,7 +7,7 @@ namespace SummitDrop.Desktop.Tests.Host;
 public sealed class KeyMapTests
 {
     [Fact]
-    public void EveryGameKeyHasAKeyboardKeyAndNoKeyboardKeyMeansTwoThings()
+    public void Every_game_key_has_a_keyboard_key_and_no_keyboard_key_means_two_things()
     {
         var mapped = KeyMap.All.Select(k => k.Code).ToHashSet();
         var missing = Enum.GetValues<KeyCode>().Where(k => k != KeyCode.None && !mapped.Contains(k)).ToArray();
@@ -22,5 +22,5 @@ public sealed class KeyMapTests
     [InlineData(Raylib_cs.KeyboardKey.Seven, KeyCode.Alpha7)]
     [InlineData(Raylib_cs.KeyboardKey.Q, KeyCode.Q)]
     [InlineData(Raylib_cs.KeyboardKey.F11, KeyCode.F11)]
-    public void KeysMapToTheirCodes(Raylib_cs.KeyboardKey key, KeyCode code) => Assert.Contains((key, code), KeyMap.All);
+    public void Keys_map_to_their_codes(Raylib_cs.KeyboardKey key, KeyCode code) => Assert.Contains((key, code), KeyMap.All);
 }
