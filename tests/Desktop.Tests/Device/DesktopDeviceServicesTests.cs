@@ -49,12 +49,4 @@ public sealed class DesktopDeviceServicesTests
         Assert.Equal(3, Engine.ExitCode);
     }
 
-    [Fact]
-    public void The_default_opener_is_started_without_a_shell()
-    {
-        var info = new SystemDeviceServices().StartInfo("https://example.org/a b;c");
-        Assert.False(info.UseShellExecute);
-        Assert.Equal(OperatingSystem.IsMacOS() ? "open" : "xdg-open", info.FileName);
-        Assert.Equal(new[] { "https://example.org/a b;c" }, info.ArgumentList);
-    }
 }

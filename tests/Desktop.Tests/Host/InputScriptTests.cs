@@ -26,7 +26,7 @@ public sealed class InputScriptTests
     };
 
     [Theory, MemberData(nameof(Lines))]
-    public void Reads_each_command(string line, ScriptCommand expected) => Assert.Equal(expected, Assert.Single(InputScript.Parse(line)));
+    public void ReadsEachCommand(string line, ScriptCommand expected) => Assert.Equal(expected, Assert.Single(InputScript.Parse(line)));
 
     [Fact]
     public void Comments_and_blank_lines_are_skipped_and_lines_keep_their_numbers()
@@ -146,4 +146,24 @@ public sealed class InputScriptTests
 
     [Fact]
     public void An_empty_script_has_no_frames() => Assert.Empty(Play("# nothing to do\n"));
+
+    [Fact]
+    public void Huge_counts_play_in_constant_memory()
+    {
+        var commands = InputScript.Parse("wait 2000000000\npress Space 2147483647\ndrag 0 0 10 10 2147483647");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var player = new ScriptPlayer(commands);
+        for (int i = 0; i < 1000; i++) Assert.NotNull(player.Next());
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 1_000_000, "frames were made ahead");
+        Assert.Equal(1000, player.FrameCount);
+        Assert.False(player.Finished);
+    }
+
+    [Fact]
+    public void Text_from_the_script_is_quoted_short_and_without_control_characters()
+    {
+        Assert.Equal("'jump'", InputScript.Quoted("jump"));
+        Assert.Equal(@"'\x1B[2J\x00\u202Eok'", InputScript.Quoted("\u001b[2J\0\u202eok"));
+        Assert.Equal("'" + new string('x', 40) + "...'", InputScript.Quoted(new string('x', 100_000)));
+    }
 }

@@ -1,4 +1,5 @@
 using SummitDrop.Desktop.Tests.Support;
+using static SummitDrop.Desktop.Tests.Support.MomentStores;
 using static SummitDrop.Desktop.Tests.Support.ScriptedRun;
 
 namespace SummitDrop.Desktop.Tests.Moments;
@@ -12,12 +13,6 @@ namespace SummitDrop.Desktop.Tests.Moments;
 /// </summary>
 public sealed class MomentRenderSmokeTests
 {
-    /// <summary>Level 1 replayed (so the stored power-up divisor 1 puts a power-up on the first patch), in the granite range.</summary>
-    internal static ScratchStore PowerUpCourse() => new(("Privacy", 2), ("ConsentSet", 1), ("Level", 1), ("currentLevel", 1),
-        ("levelRestarted", 2), ("EnviroNum", 0), ("PowerUP1", 1), ("hurdleRegenerated", 1));
-
-    static ScratchStore LevelOne() => new(("Privacy", 2), ("ConsentSet", 1), ("Level", 1), ("currentLevel", 1), ("levelRestarted", 1));
-
     [DesktopFact]
     public void Render_smoke_a_level_climbed_from_the_first_cling_to_the_win()
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using SummitDrop.Desktop.Hosting;
 using SummitDrop.Desktop.Tests.Support;
 using SummitDrop.Platform.Storage;
 
@@ -79,6 +80,25 @@ public sealed class WindowRunTests
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var png = new Png(shot);
         Assert.True(png.Width > 800 && png.Height > 450, $"full screen drew {png.Width} x {png.Height}");
+    }
+
+    [DesktopFact]
+    public void Quitting_with_changes_the_store_could_not_write_says_so_and_exits_three()
+    {
+        // The store's folder would have to be made where a regular file is: the game runs, in memory.
+        var folder = Directory.CreateTempSubdirectory("summitdrop-unsaved-").FullName;
+        var blocker = Path.Combine(folder, "saves");
+        File.WriteAllText(blocker, "a file where the store's folder belongs");
+        try
+        {
+            var run = HostProcess.Run(new[] { "--store", Path.Combine(blocker, "store.db"), "--level", "3", "--frames", "5" },
+                needsWindow: true);
+            Assert.Equal(DesktopHost.UnsavedExitCode, run.ExitCode);
+            Assert.Contains("cannot be used as a store (its folder cannot be made", run.Output + run.Errors);
+            Assert.Matches(@"error: \d+ changes could not be saved to .*store\.db \(the save folder .*\); they are lost", run.Errors);
+            Assert.Equal("a file where the store's folder belongs", File.ReadAllText(blocker));
+        }
+        finally { Directory.Delete(folder, recursive: true); }
     }
 
     [DesktopFact]
