@@ -60,8 +60,9 @@ public sealed class MomentRenderSmokeTests
     public void Render_smoke_a_revival_through_a_rewarded_advertisement()
     {
         using var store = PowerUpCourse();
-        var run = Play("revival.txt", store, scene: 0, new[] { "revival.png" });
+        var run = Play("revival.txt", store, scene: 0, new[] { "revival-offer.png", "revival.png" });
 
+        Picture("revival-offer.png");
         Picture("revival.png");
         // The loss brought its interstitial, then the rewarded advertisement ran and closed before the countdown was shot.
         var interstitials = FramesOf(run, "HandleInterstitialOpened event received");
