@@ -10,7 +10,7 @@ internal static class Rides
     static Color H(string hex) => Color.Hex(hex);
 
     public static readonly RidePlan Canyon = new("canyon",
-        new SiteMood(H("#5fa8d3"), H("#f6d7a7"), H("#e8c9a0"), 0.006f, H("#c9d8e8"), H("#b07a4f"), H("#ffe0b0"), new Vector3(40f, 30f, 0)),
+        new SiteMood(H("#5fa8d3"), H("#f6d7a7"), H("#e8c9a0"), 0.006f, H("#7d8ca0"), H("#6b4a30"), H("#ffe0b0"), new Vector3(40f, 30f, 0)),
         new RideLook(H("#c98b5a"), H("#3b3b3f"), H("#f5f5f4"), H("#b5603a"), H("#8a4326"), H("#6b7280"), [H("#dc2626")]),
         [new(0, 0), new(0, 60), new(20, 120), new(10, 180), new(-25, 240), new(-30, 300), new(0, 360), new(25, 420), new(15, 480),
             new(0, 540), new(0, 590)],
@@ -22,7 +22,7 @@ internal static class Rides
         Gaps: [(333f, 4f)], Traffic: [], RailsBiteAt: 200f);
 
     public static readonly RidePlan Harbour = new("harbour",
-        new SiteMood(H("#7fa7c9"), H("#d8e4ee"), H("#c8d6e0"), 0.007f, H("#b8c8d8"), H("#6d6a60"), H("#fff4e0"), new Vector3(35f, -40f, 0)),
+        new SiteMood(H("#7fa7c9"), H("#d8e4ee"), H("#c8d6e0"), 0.007f, H("#728496"), H("#45423a"), H("#fff4e0"), new Vector3(35f, -40f, 0)),
         new RideLook(H("#8c8c8c"), H("#3a3d42"), H("#facc15"), H("#1e5f8a"), H("#0f3b57"), H("#f59e0b"),
             [H("#dc2626"), H("#2563eb"), H("#16a34a"), H("#f59e0b")]),
         [new(0, 0), new(0, 80), new(40, 130), new(100, 150), new(160, 170), new(200, 220), new(210, 290), new(180, 350), new(120, 380),
@@ -35,7 +35,7 @@ internal static class Rides
         RailsBiteAt: 140f);
 
     public static readonly RidePlan Highway = new("highway",
-        new SiteMood(H("#3a4a8a"), H("#ff9e6b"), H("#f2a27a"), 0.006f, H("#9aa0c8"), H("#6a5040"), H("#ffb070"), new Vector3(18f, 60f, 0),
+        new SiteMood(H("#3a4a8a"), H("#ff9e6b"), H("#f2a27a"), 0.006f, H("#6a6f90"), H("#4a3a30"), H("#ffb070"), new Vector3(18f, 60f, 0),
             0.95f),
         new RideLook(H("#7a9a4a"), H("#34363a"), H("#fafafa"), H("#6f8f3f"), H("#2f5a2a"), H("#a16207"),
             [H("#e11d48"), H("#0ea5e9"), H("#facc15"), H("#a3a3a3"), H("#7c3aed")]),

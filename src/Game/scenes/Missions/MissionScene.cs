@@ -1,5 +1,6 @@
 using SummitDrop.Game.Climb;
 using SummitDrop.Game.Scenes.Sound;
+using SummitDrop.Game.State;
 using SummitDrop.Platform.Physics;
 
 namespace SummitDrop.Game.Scenes.Missions;
@@ -31,6 +32,10 @@ internal static class MissionScene
         var controllerObject = new GameObject("GameController");
         var c = controllerObject.AddComponent<gameControler>();
         c.levelTrack = run.Track;
+        controllerObject.AddComponent<MissionRecord>();
+        // The board's crash probe meets obstacles, cars and water, never the ground it floats over or the zones it crosses.
+        Physics.IgnoreLayerCollision(PhysicsLayers.Probe, PhysicsLayers.Zone);
+        Physics.IgnoreLayerCollision(PhysicsLayers.Probe, PhysicsLayers.Ground);
         var stage = MissionInterface.Build(c, plan, sounds.transform);
         c.playerData.loseSound = stage.Source("Lose", SoundBank.Buzz, 0.7f);
         c.playerData.winSound = stage.Source("Win", SoundBank.Fanfare, 0.8f);

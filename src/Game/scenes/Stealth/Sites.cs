@@ -2,10 +2,10 @@ using SummitDrop.Game.Scenes.Missions;
 
 namespace SummitDrop.Game.Scenes.Stealth;
 
-/// <summary>The three stealth missions' places.</summary>
+/// <summary>The three stealth missions' builders, as the mission list names them.</summary>
 internal static class Sites
 {
-    public static void NightDepot(MissionStage stage) => throw new NotImplementedException();
-    public static void YardBreak(MissionStage stage) => throw new NotImplementedException();
-    public static void MarketGuard(MissionStage stage) => throw new NotImplementedException();
+    public static void NightDepot(MissionStage stage) => Stealth.NightDepot.Build(stage);
+    public static void YardBreak(MissionStage stage) => Stealth.YardBreak.Build(stage);
+    public static void MarketGuard(MissionStage stage) => Stealth.MarketGuard.Build(stage);
 }
