@@ -20,13 +20,16 @@ internal sealed class MissionLevel : IDisposable
     /// <summary>The proving ground's top: far from every mission's place.</summary>
     public static readonly Vector3 Ground = new(3000f, 40f, 3000f);
 
-    public MissionLevel(int mission = 1, Action<GameHost.Seed>? seed = null, int frames = 1)
+    /// <summary>Mission <paramref name="mission"/> played with gun number <paramref name="gun"/> (1 to 3), as the armoury leaves it
+    /// chosen.</summary>
+    public MissionLevel(int mission = 1, Action<GameHost.Seed>? seed = null, int gun = 1, int frames = 1)
     {
         Game = new GameHost(s =>
         {
             s.Int(MissionKeys.Current, mission).Int(MissionKeys.Unlocked, mission);
             seed?.Invoke(s);
         });
+        GameManager.Instance.gunNum = gun;
         Game.Open(MissionScene.Index, frames);
     }
 

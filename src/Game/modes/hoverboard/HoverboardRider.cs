@@ -96,9 +96,9 @@ public sealed class HoverboardRider : Behaviour
         if (wasCrashed && !crashed) Respawned();
         if (!wasCrashed && crashed) Crashed();
         wasCrashed = crashed;
-        // The hop fired: no lift until the board is on its way down again.
-        if (wasArmed && !board.jump1) airborne = 0.45f;
-        wasArmed = board.jump1;
+        // A hop was armed (it fires at the first step with ground close below): no lift while it carries the board up.
+        if (board.startJump && !wasArmed) airborne = 0.5f;
+        wasArmed = board.startJump;
 
         bool live = !c.gameOver && !c.timeOver && !c.gameWin && !c.gamePause;
         bool drive = live && !crashed && GM.addForceOnPlayer && !GM.hideController;

@@ -45,6 +45,9 @@ public sealed class RunningCar : Behaviour
         return Vector3.Lerp(from, to, Mathf.Clamp01(into * speed / MathF.Max(0.01f, Length)));
     }
 
+    /// <summary>Where the car will be <paramref name="seconds"/> from now (a wrecked car stays where it is).</summary>
+    public Vector3 Ahead(float seconds) => Wrecked ? transform.position : At(clock + seconds);
+
     protected override void FixedUpdate()
     {
         if (Wrecked) return;

@@ -13,7 +13,8 @@ namespace SummitDrop.Game.Modes.Stealth;
 /// <summary>
 /// The player on foot. Moves with WASD or the arrows, the on-screen stick or a gamepad's left stick, relative to the
 /// camera (up the screen is forward); runs while Shift, the RUN button or the left trigger is held. Aims at the
-/// mouse pointer while it is in use, with a gamepad's right stick, or else where it faces, turning a little onto an
+/// mouse pointer once it is used (until the player walks on with the keys and leaves the mouse alone), with a gamepad's right stick, or
+/// else where it faces, turning a little onto an
 /// enemy in sight close to that line. Fires with a click on the play area, Space (the FIRE button) or the right
 /// trigger: held down an automatic keeps firing, any other gun fires once a press. Down at no health, the
 /// mission fails.
@@ -102,13 +103,15 @@ public sealed class AgentController : Behaviour
         var mouse = Input.mousePosition;
         sinceMouse += Time.deltaTime;
         if (Vector2.Distance(mouse, lastMouse) > 2f || (aimPad?.Held ?? false)) { sinceMouse = 0f; mouseAim = true; }
+        // Walking with the keys or a stick a while after the mouse was last touched hands the aim back to the keys.
+        else if (move.LengthSquared() > 0.01f && sinceMouse > 3f) mouseAim = false;
         lastMouse = mouse;
         if (pad.Connected && pad.RightStick.Length() > 0.3f)
         {
             aim = Vec.SafeNormalize(right * pad.RightStick.X + forward * pad.RightStick.Y);
             mouseAim = false;
         }
-        else if (mouseAim && sinceMouse < 2.5f && PointerOnGround(mouse) is { } spot)
+        else if (mouseAim && PointerOnGround(mouse) is { } spot)
             aim = Vec.SafeNormalize(new Vector3(spot.X - transform.position.X, 0, spot.Z - transform.position.Z));
         else
         {

@@ -23,6 +23,9 @@ internal static class RideBuilder
         plan.Mood.Apply();
         var path = new RidePath(plan.Controls);
         var site = new GameObject("Course").transform;
+        var course = site.gameObject.AddComponent<RideCourse>();
+        course.Path = path;
+        course.Plan = plan;
         RideGround.Build(site, path, plan);
         var (rails, rock) = RideSides.Build(site, path, plan, plan.Key.GetHashCode(StringComparison.Ordinal));
         RideHazards.Rocks(site, path, plan);

@@ -11,4 +11,8 @@ namespace SummitDrop.Game.Scenes.Hoverboard;
 internal sealed record RidePlan(
     string Key, SiteMood Mood, RideLook Look, Vector2[] Controls, float RoadHalfWidth, float GroundHalfWidth, RideEdge Edge,
     float[] Checkpoints, (float at, float side, float size)[] Rocks, (float at, float half)[] Gaps, CarLane[] Traffic,
-    float RailsBiteAt);
+    float RailsBiteAt)
+{
+    /// <summary>Where the canyon's standing rock stands in the middle of the road, a little past the point where the rails bite.</summary>
+    public float MesaAt => RailsBiteAt + 36f;
+}

@@ -137,9 +137,9 @@ internal static class RideSides
     /// <summary>A standing rock in the middle of the canyon road, the board passing either side.</summary>
     static GameObject Mesa(Transform site, RidePath path, RidePlan plan)
     {
-        var mesa = Parts.Collider("Mesa", site, path.At(plan.RailsBiteAt + 30f) + new Vector3(0, 2f, 0), new Vector3(2.2f, 4f, 5f),
+        var mesa = Parts.Collider("Mesa", site, path.At(plan.MesaAt) + new Vector3(0, 2f, 0), new Vector3(2.2f, 4f, 5f),
             "Ground");
-        mesa.transform.rotation = Rotation.Euler(0, path.Heading(plan.RailsBiteAt + 30f), 0);
+        mesa.transform.rotation = Rotation.Euler(0, path.Heading(plan.MesaAt), 0);
         var look = plan.Look;
         Parts.Look(mesa, ShapeKit.Cached("mesa", k => k.Box(Vector3.Zero, new Vector3(2.2f, 4f, 5f), look.Edge, top: look.Edge.Scaled(1.2f))
             .Box(new Vector3(0.2f, 1.2f, 0.3f), new Vector3(2.5f, 1.6f, 4.2f), look.EdgeDark, new Vector3(0, 12f, 0))), BoxSet.Plain);

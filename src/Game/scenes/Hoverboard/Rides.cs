@@ -16,9 +16,9 @@ internal static class Rides
             new(0, 540), new(0, 590)],
         RoadHalfWidth: 5f, GroundHalfWidth: 14f, RideEdge.Cliffs,
         Checkpoints: [90f, 190f, 290f, 390f, 480f, 570f],
-        Rocks: [(70f, -2.5f, 1.6f), (110f, 2.5f, 1.8f), (150f, 0f, 1.4f), (172f, -3f, 1.6f), (215f, 1.5f, 2f), (252f, -2f, 1.5f),
-            (276f, 3f, 1.7f), (312f, 0f, 2.2f), (352f, -3f, 1.5f), (372f, 2.8f, 1.6f), (412f, -1f, 1.9f), (442f, 3f, 1.5f),
-            (502f, -2.5f, 1.8f), (524f, 2f, 1.5f)],
+        Rocks: [(70f, -2.5f, 1.6f), (110f, 2.5f, 1.8f), (150f, 0f, 1.4f), (176f, -3f, 1.6f), (205f, 2.5f, 1.8f), (268f, 3f, 1.7f),
+            (312f, 0f, 2.2f), (352f, -3f, 1.5f), (376f, 2.8f, 1.6f), (412f, -1f, 1.9f), (442f, 3f, 1.5f), (502f, -2.5f, 1.8f),
+            (526f, 2f, 1.5f)],
         Gaps: [(333f, 4f)], Traffic: [], RailsBiteAt: 200f);
 
     public static readonly RidePlan Harbour = new("harbour",
