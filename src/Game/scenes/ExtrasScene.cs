@@ -1,6 +1,8 @@
+using SummitDrop.Game.Scenes.Armoury;
 using SummitDrop.Game.Scenes.Ball;
 using SummitDrop.Game.Scenes.Interface;
 using SummitDrop.Game.Scenes.Look;
+using SummitDrop.Game.Scenes.Missions;
 using SummitDrop.Game.Scenes.Sound;
 using SummitDrop.Game.State;
 using SummitDrop.Platform.Inputs;
@@ -24,7 +26,8 @@ internal static class ExtrasScene
     static readonly Mode[] Modes =
     {
         new("Racing", "Cars, bikes, snow bikes and horses: beat the lights and take every checkpoint.", "flag", 6),
-        new("Stealth & Hoverboard", "Slip past patrols, hit your targets and escape on the board.", "bolt", 10),
+        new("Stealth & Hoverboard", "Slip past patrols, hit your targets and escape on the board.", "gun", GunSelectScene.Index,
+            MissionCard.Progress),
         new("Rolling Ball", "Jump the gaps, catch the shuttles and roll to the goal.", "play", BallScene.Index, BallCard.Progress),
     };
 

@@ -1,6 +1,7 @@
 using SummitDrop.Game.Climb;
 using SummitDrop.Game.State;
 using SummitDrop.Platform.Animation;
+using SummitDrop.Platform.Core;
 using SummitDrop.Platform.Inputs;
 using SummitDrop.Platform.MathUtil;
 using SummitDrop.Platform.Physics;
@@ -31,8 +32,8 @@ public sealed class AgentController : Behaviour
     Rigidbody body = null!;
     Health health = null!;
     Vector3 move, aim = Vector3.UnitZ;
-    bool running, firing, wasFiring, mouseAim;
-    int presses;
+    bool running, firing, wasFiring, mouseAim, mouseKnown;
+    int presses, buttonPresses, buttonSeen;
     Vector2 lastMouse;
     float sinceMouse = 99f, sinceShot = 99f;
 
@@ -51,6 +52,12 @@ public sealed class AgentController : Behaviour
         health.Hurt += (amount, _) => { if (amount > 0f && !health.IsDown) anim?.CrossFade("hit", 0.05f); };
         health.Downed += Downed;
         aim = Vector3.Transform(Vector3.UnitZ, transform.rotation);
+    }
+
+    protected override void Start()
+    {
+        // A tap of the fire key can come and go between two frames: the press itself counts.
+        fireButton?.onPress.AddListener(() => buttonPresses++);
     }
 
     /// <summary>The camera's forward and screen-right on the ground.</summary>
@@ -89,11 +96,12 @@ public sealed class AgentController : Behaviour
         Aiming(forward, right, pad);
         bool pressed = (aimPad?.Held ?? false) || (fireButton?.IsPressed ?? false) || (pad.Connected && pad.RightTrigger > 0.5f);
         int padPresses = aimPad?.Presses ?? 0;
-        bool newPress = (pressed && !wasFiring) || padPresses != presses;
+        bool newPress = (pressed && !wasFiring) || padPresses != presses || buttonPresses != buttonSeen;
         presses = padPresses;
+        buttonSeen = buttonPresses;
         wasFiring = pressed;
         firing = pressed;
-        if (pressed && (shooter.gun.Automatic || newPress)) Shoot();
+        if ((pressed && shooter.gun.Automatic) || newPress) Shoot();
         sinceShot += Time.deltaTime;
         Animate();
     }
@@ -101,11 +109,14 @@ public sealed class AgentController : Behaviour
     void Aiming(Vector3 forward, Vector3 right, GamepadState pad)
     {
         var mouse = Input.mousePosition;
+        // Movement of the pointer itself, from the window's top left (a window growing moves the bottom-left origin, not the mouse).
+        var pointer = new Vector2(mouse.X, Screen.height - mouse.Y);
+        if (!mouseKnown) { lastMouse = pointer; mouseKnown = true; }
         sinceMouse += Time.deltaTime;
-        if (Vector2.Distance(mouse, lastMouse) > 2f || (aimPad?.Held ?? false)) { sinceMouse = 0f; mouseAim = true; }
+        if (Vector2.Distance(pointer, lastMouse) > 2f || (aimPad?.Held ?? false)) { sinceMouse = 0f; mouseAim = true; }
         // Walking with the keys or a stick a while after the mouse was last touched hands the aim back to the keys.
         else if (move.LengthSquared() > 0.01f && sinceMouse > 3f) mouseAim = false;
-        lastMouse = mouse;
+        lastMouse = pointer;
         if (pad.Connected && pad.RightStick.Length() > 0.3f)
         {
             aim = Vec.SafeNormalize(right * pad.RightStick.X + forward * pad.RightStick.Y);

@@ -21,7 +21,7 @@ internal static class GameIcons
             ["snow_bike"] = snowBike,
             ["snowmobile"] = snowBike,
             ["horse"] = Horse(),
-            ["target"] = Target(),
+            ["crosshair"] = Crosshair(),
             ["eye"] = Eye(),
             ["gun"] = Gun(),
             ["hoverboard"] = Hoverboard(),
@@ -29,7 +29,7 @@ internal static class GameIcons
     }
 
     /// <summary>Cross hairs: a ring with four ticks and a dot in the middle.</summary>
-    static IconShape Target() => new IconShape()
+    static IconShape Crosshair() => new IconShape()
         .RoundedOutline(0.18f, 0.18f, 0.64f, 0.64f, 1f, 0.08f)
         .Line(0.5f, 0.04f, 0.5f, 0.3f, 0.08f)
         .Line(0.5f, 0.7f, 0.5f, 0.96f, 0.08f)

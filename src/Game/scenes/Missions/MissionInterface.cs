@@ -32,7 +32,7 @@ internal static class MissionInterface
         UIFactory.Label(name, "Text", plan.Name, AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, 24, UiStyle.Gold);
         c.unlockPopups = new[] { name.gameObject };
         c.targetText = UiStyle.Stat(hud, "Objective", plan.Kind == MissionKind.Ride ? "CHECKPOINTS LEFT" : "TARGETS LEFT",
-            AnchorPreset.TopCenter, new Vector2(0, 90), new Vector2(250, 70), plan.Kind == MissionKind.Ride ? "flag" : "target");
+            AnchorPreset.TopCenter, new Vector2(0, 90), new Vector2(250, 70), plan.Kind == MissionKind.Ride ? "flag" : "crosshair");
         UiStyle.Button(pauseCanvas, "PauseButton", "Pause", "pause", AnchorPreset.TopRight, new Vector2(-20, 18), new Vector2(170, 64),
             UiStyle.Neutral, KeyCode.Escape, c.pauseGame1).padHotkey = KeyCode.PadStart;
         c.warningMsg = Warning(hints);
@@ -69,7 +69,7 @@ internal static class MissionInterface
     static void Briefing(gameControler c, Canvas canvas, MissionPlan plan)
     {
         var toast = UiStyle.Hint(canvas, "Briefing", plan.Brief, AnchorPreset.TopCenter, new Vector2(0, 176), new Vector2(640, 96),
-            plan.Kind == MissionKind.Ride ? "flag" : "target");
+            plan.Kind == MissionKind.Ride ? "flag" : "crosshair");
         toast.AddComponent<hideSelf>().waitingTimeToHide = 6f;
         c.tutorial = new[] { toast };
         string controls = plan.Kind == MissionKind.Ride

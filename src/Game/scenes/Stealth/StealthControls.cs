@@ -31,7 +31,7 @@ internal static class StealthControls
         fire.padHotkey = KeyCode.PadRightShoulder;
         fire.GetComponentInChildren<Text>(true)!.rectTransform.Fill(70, 4, 12, 4);
         var icon = UIFactory.Image(fire, "Icon", AnchorPreset.MiddleLeft, new Vector2(18, 0), new Vector2(48, 48), Color.white,
-            Sprite.Icon("target"));
+            Sprite.Icon("crosshair"));
         icon.raycastTarget = false;
         agent.fireButton = fire;
         var run = UIFactory.Button(canvas, "RunButton", "RUN", AnchorPreset.BottomRight, new Vector2(-280, -40), new Vector2(140, 90),
