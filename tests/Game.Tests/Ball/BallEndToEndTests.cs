@@ -8,14 +8,16 @@ namespace SummitDrop.Game.Tests.Ball;
 /// <summary>Whole ball levels played headless through the real input path, with the jump as the only control.</summary>
 public sealed class BallEndToEndTests
 {
-    public static IEnumerable<object[]> Courses => Enumerable.Range(1, BallCourses.All.Count).Select(n => new object[] { n });
+    /// <summary>Every course, played by a player who jumps each gap on the ring's middle, or a tenth of a second early or late.</summary>
+    public static IEnumerable<object[]> Courses => Enumerable.Range(1, BallCourses.All.Count)
+        .SelectMany(n => new[] { 0f, -0.1f, 0.1f }.Select(lead => new object[] { n, lead }));
 
     [Theory]
     [MemberData(nameof(Courses))]
-    public void Every_course_is_won_by_a_player_who_only_presses_jump(int course)
+    public void Every_course_is_won_by_a_player_who_only_presses_jump(int course, float lead)
     {
         using var level = new BallLevel(course);
-        var driver = new BallDriver(level.Game);
+        var driver = new BallDriver(level.Game) { GapLead = lead };
         driver.Play(maxSeconds: level.C.Timer);
         Assert.True(level.C.gameWin, $"course {course} not won: the ball is at {level.Ball.transform.position} after {Time.time:0.0} s");
         level.Seconds(GoalCatch.CelebrationSeconds + 0.2f);
