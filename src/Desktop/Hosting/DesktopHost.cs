@@ -8,6 +8,7 @@ using SummitDrop.Desktop.Rendering;
 using SummitDrop.Platform.Core;
 using SummitDrop.Platform.Device;
 using SummitDrop.Platform.Diagnostics;
+using SummitDrop.Platform.GameServices;
 using SummitDrop.Platform.Scenes;
 using SummitDrop.Platform.Storage;
 using SummitDrop.Platform.Web;
@@ -37,7 +38,15 @@ internal sealed class DesktopHost
     public int Run()
     {
         using var store = StoreSeam.Open(options.StorePath);
-        Engine.Start(new EngineOptions
+        Uri? servicesUrl;
+        try { servicesUrl = ServicesSeam.Address(options); }
+        catch (HostOptionsException ex)
+        {
+            Console.Error.WriteLine($"error: {ex.Message}");
+            return 2;
+        }
+        using var services = ServicesSeam.Open(servicesUrl, store.Path);
+        Engine.Start(GameSeam.Configure(new EngineOptions
         {
             Seed = options.Seed,
             Store = store,
@@ -47,7 +56,8 @@ internal sealed class DesktopHost
             Reachability = options.Online is bool online
                 ? () => online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable
                 : null,
-        });
+            Systems = [GameServicesSystem.Registration(services.Options)],
+        }));
         // Whatever the engine logged while starting (a store file moved aside, say) is shown too.
         foreach (var early in Log.Entries) Log.ConsoleSink(early);
         Log.AddSink(Log.ConsoleSink);
@@ -100,7 +110,7 @@ internal sealed class DesktopHost
         // No GPU or font call may come before this: raylib crashes without a window.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, "SummitDrop");
+        Raylib.InitWindow(options.Width, options.Height, Engine.Options.Product.Name);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("error: could not open a window (is a display available?)");

@@ -23,6 +23,8 @@ public sealed record HostOptions
     public string? ScriptPath { get; init; }
     /// <summary>Network reachability as the game sees it; null asks the machine.</summary>
     public bool? Online { get; init; }
+    /// <summary>The game's services server; null starts the built-in one (unless the environment names one).</summary>
+    public Uri? ServicesUrl { get; init; }
 
     public const int MinWidth = 640, MinHeight = 360;
     public const float MaxFixedStep = 1f / 3f;
@@ -50,6 +52,9 @@ public sealed record HostOptions
         "                      (KEY: Space, Return, Escape, UpArrow, A-Z, Alpha0-Alpha9, F1-F12 ...; X Y: window pixels",
         "                      from the top-left; '#' starts a comment)",
         "  --network STATE     online or offline: the network as the game sees it (default: ask the machine)",
+        "  --services URL      the services server (feed, sign-in, leaderboard), e.g. http://scores.example.org:5080/;",
+        "                      default: $SUMMITDROP_SERVICES, else a server started inside the game on 127.0.0.1 with",
+        "                      its files in \"services\" beside the store",
         "  --help              show this text");
 
     /// <summary>Parses the arguments; throws <see cref="HostOptionsException"/> with a message fit for the user.</summary>
@@ -119,6 +124,7 @@ public sealed record HostOptions
                         var v => throw new HostOptionsException($"option {a} takes online or offline, not '{v}'"),
                     }
                 },
+                "--services" => o with { ServicesUrl = ParseServicesUrl(a, Value()) },
                 "--help" or "-h" => Flag(o with { Help = true }, NoValue),
                 _ => throw new HostOptionsException($"unknown option '{args[i]}'"),
             };
@@ -127,6 +133,19 @@ public sealed record HostOptions
     }
 
     static HostOptions Flag(HostOptions o, Action check) { check(); return o; }
+
+    /// <summary>
+    /// An absolute http or https address with no user name, query or fragment; <paramref name="source"/> names the option or variable in
+    /// the message.
+    /// </summary>
+    public static Uri ParseServicesUrl(string source, string text)
+    {
+        if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
+            || uri.Host.Length == 0 || uri.UserInfo.Length > 0 || uri.Query.Length > 0 || uri.Fragment.Length > 0)
+            throw new HostOptionsException($"{source} needs an http or https address like http://host:5080/, not '{text}'");
+        // Paths of the services are relative to the address, which therefore ends in '/'.
+        return uri.AbsolutePath.EndsWith('/') ? uri : new Uri(uri.AbsoluteUri + "/");
+    }
 
     static string NonEmpty(string option, string v)
         => string.IsNullOrWhiteSpace(v) ? throw new HostOptionsException($"option {option} needs a non-empty value") : v;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using SummitDrop.Desktop.Rendering;
+using SummitDrop.Platform.Core;
 using SummitDrop.Platform.Rendering;
 using SummitDrop.Platform.UI;
 using Image = SummitDrop.Platform.UI.Image;
@@ -30,7 +31,7 @@ internal sealed class InterfaceRenderer : IDisposable
     {
         this.textures = textures;
         text = new TextPainter();
-        icons = new IconPainter(text);
+        icons = new IconPainter(text, Engine.Options.Icons);
         ShadowPainter.Use(atlas);
     }
 

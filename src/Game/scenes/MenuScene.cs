@@ -1,9 +1,9 @@
 using SummitDrop.Game.Frontend;
-using SummitDrop.Game.Scenes.Climb;
 using SummitDrop.Game.Scenes.Course;
 using SummitDrop.Game.Scenes.Interface;
 using SummitDrop.Game.Scenes.Look;
 using SummitDrop.Game.Scenes.Sound;
+using SummitDrop.Game.Services;
 using SummitDrop.Game.State;
 using SummitDrop.Platform.Inputs;
 using SummitDrop.Platform.MathUtil;
@@ -35,16 +35,18 @@ internal static class MenuScene
     static void Build()
     {
         Vista.Build(Palette.Granite, new Vector3(-7f, 5f, -17f), new Vector3(1f, 9f, 0f));
-        ClimbScene.MusicAndClicks();
+        SceneSounds.MusicAndClicks();
         AdsManagerObject.Create();
+        CrossPromotionObject.Create();
 
         var canvas = UIFactory.Canvas("MenuCanvas");
         var go = new GameObject("Menu");
         var menu = go.AddComponent<menuHandler>();
+        var leaderboard = LeaderboardObject.Create(canvas);
 
         Title(canvas);
         menu.coinsText = UiStyle.Stat(canvas, "Coins", "COINS", AnchorPreset.TopRight, new Vector2(-24, 84), new Vector2(210, 78), "coin");
-        menu.playBox = MainButtons(canvas, menu);
+        menu.playBox = MainButtons(canvas, menu, leaderboard);
         menu.soundSetting = Settings(canvas, menu);
         menu.privacyBox = Privacy(canvas, menu);
         menu.newPolicy = Consent(canvas, menu);
@@ -68,7 +70,7 @@ internal static class MenuScene
         tagline.bold = tagline.outline = true;
     }
 
-    static GameObject MainButtons(Canvas canvas, menuHandler menu)
+    static GameObject MainButtons(Canvas canvas, menuHandler menu, LeaderBoardManager leaderboard)
     {
         var box = UIFactory.Element(canvas, "PlayBox", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero).gameObject;
         var column = UIFactory.Panel(box.GetComponent<RectTransform>()!, "Buttons", AnchorPreset.MiddleRight, new Vector2(-40, 40),
@@ -84,10 +86,10 @@ internal static class MenuScene
         Row("Play", "PLAY", "play", UiStyle.Go, KeyCode.Return, menu.playFunc, 84);
         Row("HowToPlay", "How to play", "help", UiStyle.Calm, KeyCode.H, menu.loadTutorial);
         Row("Extras", "Extras", "star", UiStyle.Calm, KeyCode.E,
-            () => { if (gameConstants.playBgSound) gameConstants.playBtnSound(); gameConstants.loadSpecificScene(ExtrasIndex); });
+            () => { gameConstants.PlayClick(); gameConstants.loadSpecificScene(ExtrasIndex); });
         Row("Settings", "Settings", "settings", UiStyle.Neutral, KeyCode.S, menu.showSoundSetting);
         Row("Rate", "Rate us", "rate", UiStyle.Neutral, KeyCode.R, menu.rateUs);
-        Row("MoreGames", "More games", "more", UiStyle.Neutral, KeyCode.G, menu.moreGames);
+        Row("Leaderboard", "Leaderboard", "trophy", UiStyle.Neutral, KeyCode.L, leaderboard.LoginPlayServices);
         var bottom = UIFactory.Element(box.GetComponent<RectTransform>()!, "Footer", AnchorPreset.BottomLeft, new Vector2(40, -28),
             new Vector2(560, 60));
         UiStyle.Button(bottom, "Privacy", "Privacy", "privacy", AnchorPreset.MiddleLeft, Vector2.Zero, new Vector2(200, 56),
@@ -129,7 +131,7 @@ internal static class MenuScene
     /// </summary>
     static void OpenConsent(menuHandler menu)
     {
-        if (gameConstants.playBgSound) gameConstants.playBtnSound();
+        gameConstants.PlayClick();
         menu.soundSetting.SetActive(false);
         menu.IsSettingActive = false;
         menu.IsPrivacyHidden = true;

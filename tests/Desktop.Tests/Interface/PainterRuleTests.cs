@@ -1,5 +1,8 @@
 using Raylib_cs;
 using SummitDrop.Desktop.Interface;
+using SummitDrop.Game.Scenes;
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.UI;
 
 namespace SummitDrop.Desktop.Tests.Interface;
 
@@ -35,6 +38,8 @@ public sealed class PainterRuleTests
     [InlineData("no-ads", "noads")]
     public void IconNamesIgnoreCaseAndSeparators(string name, string normalised) => Assert.Equal(normalised, IconPainter.Normalise(name));
 
+    static readonly IReadOnlyDictionary<string, IconShape> GameIcons = GameInstaller.Configure(new EngineOptions()).Icons;
+
     [Theory]
     [InlineData("vibrate_on")]
     [InlineData("vibrate_off")]
@@ -43,11 +48,23 @@ public sealed class PainterRuleTests
     [InlineData("snow bike")]
     [InlineData("horse")]
     [InlineData("Sound-Off")]
-    public void IconsHaveTheirOwnDrawing(string name) => Assert.True(IconPainter.Knows(name), $"'{name}' would draw as a lettered tile");
+    [InlineData("Parachute")]
+    public void IconsHaveTheirOwnDrawing(string name)
+        => Assert.True(IconPainter.Knows(name, GameIcons), $"'{name}' would draw as a lettered tile");
 
     [Theory]
     [InlineData("")]
     [InlineData("vibrate_maybe")]
     [InlineData("spaceship")]
-    public void UnknownNamesFallBackToTheLetteredTile(string name) => Assert.False(IconPainter.Knows(name));
+    public void UnknownNamesFallBackToTheLetteredTile(string name) => Assert.False(IconPainter.Knows(name, GameIcons));
+
+    [Theory]
+    [InlineData("horse", false)]
+    [InlineData("Space Ship", true)]
+    public void A_games_own_icons_are_known_only_with_that_game(string name, bool onlyTheOther)
+    {
+        var other = new Dictionary<string, IconShape> { ["space_ship"] = new IconShape().Disc(0.5f, 0.5f, 0.4f) };
+        Assert.False(IconPainter.Knows(name));
+        Assert.Equal(onlyTheOther, IconPainter.Knows(name, other));
+    }
 }
