@@ -32,6 +32,18 @@ public sealed class BallEndToEndTests
             Assert.Contains(level.Course.tiles, t => !t.Exists() || !t.GetComponent<Rigidbody>()!.isKinematic);
     }
 
+    [Theory]
+    [InlineData(1, 30)]
+    [InlineData(1, 120)]
+    [InlineData(5, 30)]
+    [InlineData(8, 120)]
+    public void The_courses_play_the_same_at_other_frame_rates(int course, int framesPerSecond)
+    {
+        using var level = new BallLevel(course, frameSeconds: 1f / framesPerSecond);
+        new BallDriver(level.Game).Play(maxSeconds: level.C.Timer);
+        Assert.True(level.C.gameWin, $"course {course} at {framesPerSecond} fps not won: the ball is at {level.Ball.transform.position}");
+    }
+
     [Fact]
     public void A_player_who_never_jumps_a_gap_drops_into_the_sea_and_loses()
     {
