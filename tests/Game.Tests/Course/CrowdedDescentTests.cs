@@ -3,22 +3,22 @@ using SummitDrop.Game.Climb;
 using SummitDrop.Game.Scenes.Climb;
 using SummitDrop.Game.Tests.Support;
 
-namespace SummitDrop.Game.Tests.Summit;
+namespace SummitDrop.Game.Tests.Course;
 
 /// <summary>
-/// From level 25 each patch shows more hurdles, close enough together that the play driver must plan the descent
+/// From level 25 each patch shows more hurdles, close enough together that the automatic player must plan the descent
 /// through long runs of them: the plan takes time in step with the hazards below, not exponential in them.
 /// </summary>
 public sealed class CrowdedDescentTests
 {
     [Fact]
-    public void The_driver_plans_the_crowded_descent_of_level_25_to_its_end_in_bounded_time()
+    public void The_automatic_player_plans_the_crowded_descent_of_level_25_to_its_end_in_bounded_time()
     {
         using var g = new GameHost(s => s.Int("currentLevel", 25).Int("Level", 25).Int("levelRestarted", 1).Int("hurdleRegenerated", 1),
             randomSeed: 9);
         g.Host.FrameSeconds = 1f / 30f;
         g.Open(ClimbScene.Index);
-        var d = new PlayDriver(g);
+        var d = new AutoPlayer(g);
         d.LaunchIntoSummit();
         d.WaitForRelease();
 
