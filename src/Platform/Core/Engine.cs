@@ -67,8 +67,9 @@ public static class Engine
         if (!IsRunning) throw new InvalidOperationException("the engine is not running");
         var world = World;
 
-        // Time: a stall counts as at most maximumDeltaTime; scaled time follows the time scale.
-        float unscaled = Math.Clamp(frameSeconds, 0f, Time.maximumDeltaTime);
+        // Time: a loading frame is not game time, any other stall counts as at most maximumDeltaTime; scaled time
+        // follows the time scale.
+        float unscaled = Math.Clamp(Time.CountedFrameTime(frameSeconds), 0f, Time.maximumDeltaTime);
         float scaled = unscaled * Time.timeScale;
         Time.frameCount++;
         Time.unscaledFrameDelta = unscaled;

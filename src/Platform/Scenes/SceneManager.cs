@@ -114,6 +114,7 @@ public static class SceneManager
         using (World.Current.DeferAwake())
             scenes[index].Build();
         foreach (var s in systems) Engine.Guard("scene load in " + s.GetType().Name, () => s.OnSceneLoaded(index));
+        Time.SceneSwitched();
         SceneLoaded?.Invoke(index);
     }
 
