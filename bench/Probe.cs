@@ -19,6 +19,7 @@ internal static class Probe
         if (args[0] == "probe-updates") { Updates(level); return; }
         if (args[0] == "probe-gc") { Collections(level); return; }
         if (args[0] == "probe-toggle") { Toggle(level); return; }
+        if (args[0] == "probe-physics") { PhysicsCounts(level); return; }
         for (int round = 0; round < 3; round++)
         {
             var sw = Stopwatch.StartNew();
@@ -128,6 +129,22 @@ internal static class Probe
             long t0 = Stopwatch.GetTimestamp();
             GC.Collect(gen, GCCollectionMode.Forced, blocking: true);
             Console.WriteLine($"level {level}: gen{gen} collection {Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0.0} ms, heap {GC.GetTotalMemory(false) >> 20} MB");
+        }
+    }
+
+    static void PhysicsCounts(int level)
+    {
+        using var f = new ClimbFixture(level);
+        f.OpenClimb();
+        var world = PhysicsSystem.Current!.JitterWorld;
+        for (int s = 0; s < 8; s++)
+        {
+            f.Host.Step(30);
+            int active = world.RigidBodies.Active.Length, all = world.RigidBodies.Count;
+            long t0 = Stopwatch.GetTimestamp();
+            world.Step(0.02f, false);
+            double us = Stopwatch.GetElapsedTime(t0).TotalMilliseconds * 1000;
+            Console.WriteLine($"level {level} at {Time.time:0.0} s: bodies {all}, awake {active}, one Jitter step {us:0} us");
         }
     }
 

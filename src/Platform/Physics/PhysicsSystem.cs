@@ -82,6 +82,9 @@ internal sealed partial class PhysicsSystem : EngineSystem
     {
         Sync();
         reachKnown = false;
+        WakeMotionWithinReach();
+        Sync();
+        reachKnown = false;
         ApplyDeferredWithinReach();
         if (dt != dampingStep) { dampingStep = dt; foreach (var rb in bodies) rb.ApplyDamping(dt); }
         PrepareBodies(dt);

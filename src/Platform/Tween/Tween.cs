@@ -30,6 +30,12 @@ public abstract class Tween
     /// <summary>The local time this tween was last drawn at inside a sequence (-1: never).</summary>
     internal double lastRendered = -1;
 
+    // Culling (see TweenCulling): the object's volume, looked up once; while resting, where and since when.
+    internal bool volumeLooked, resting;
+    internal CullingVolume? volume;
+    internal Bounds restBox;
+    internal double restingSince;
+
     internal Action? onStart, onPlay, onPause, onUpdate, onStepComplete, onComplete, onKill;
 
     /// <summary>What <see cref="DOTween.Kill"/> finds this tween by, besides its target.</summary>
@@ -37,7 +43,14 @@ public abstract class Tween
     /// <summary>The object this tween animates; when it is a destroyed scene object the tween dies.</summary>
     public object? target { get; internal set; }
     /// <summary>A speed factor of this tween alone.</summary>
-    public float timeScale { get; set; } = 1f;
+    public float timeScale { get => timeScaleValue; set { Rouse(); timeScaleValue = value; } }
+    float timeScaleValue = 1f;
+
+    /// <summary>A resting tween catches up before anything reads or changes its time.</summary>
+    void Rouse()
+    {
+        if (resting) Engine.TrySystem<TweenSystem>()?.Wake(this);
+    }
     public bool isRelative => relative;
 
     internal Tween(Ease defaultEase, bool defaultAutoKill)
@@ -51,7 +64,7 @@ public abstract class Tween
     public bool IsActive() => active;
     public bool IsPlaying() => active && playing && !complete;
     public bool IsComplete() => complete;
-    public int CompletedLoops() => completedLoops;
+    public int CompletedLoops() { Rouse(); return completedLoops; }
     public int Loops() => loops;
     public float Delay() => (float)delay;
 
@@ -63,11 +76,15 @@ public abstract class Tween
     }
 
     public float Elapsed(bool includeLoops = true)
-        => (float)(includeLoops ? fullElapsed : fullElapsed - completedLoops * duration);
+    {
+        Rouse();
+        return (float)(includeLoops ? fullElapsed : fullElapsed - completedLoops * duration);
+    }
 
     /// <summary>Progress 0..1 of the current loop.</summary>
     public float ElapsedPercentage()
     {
+        Rouse();
         if (duration <= 0) return complete ? 1f : 0f;
         if (complete) return 1f;
         return (float)Math.Clamp((fullElapsed - completedLoops * duration) / duration, 0, 1);
@@ -77,6 +94,7 @@ public abstract class Tween
 
     public void Pause()
     {
+        Rouse();
         if (!active || !playing) return;
         playing = false;
         onPause?.Invoke();
@@ -94,6 +112,7 @@ public abstract class Tween
     /// <summary>Back to the start values and playing again (waiting the delay again unless told otherwise).</summary>
     public void Restart(bool includeDelay = true)
     {
+        Rouse();
         if (!active) return;
         delayElapsed = includeDelay ? 0 : delay;
         fullElapsed = 0;
@@ -107,6 +126,7 @@ public abstract class Tween
     /// <summary>Jumps to the end: the final value is set and OnComplete fires (an endless tween ends its current loop).</summary>
     public void Complete()
     {
+        Rouse();
         if (!active || complete) return;
         delayElapsed = delay;
         if (!EnsureStarted()) return; // a speed-based tween knows its duration only once started
@@ -132,6 +152,7 @@ public abstract class Tween
     /// <summary>Puts the tween at <paramref name="to"/> seconds (after the delay, across loops).</summary>
     public void Goto(float to, bool andPlay = false)
     {
+        Rouse();
         if (!active) return;
         delayElapsed = delay;
         fullElapsed = Math.Max(0, to);
@@ -142,6 +163,7 @@ public abstract class Tween
     internal void Die(bool notify)
     {
         if (!active) return;
+        if (resting) Engine.TrySystem<TweenSystem>()?.Forget(this);
         active = false;
         playing = false;
         if (notify) onKill?.Invoke();

@@ -69,6 +69,9 @@ internal static class Hazards
         mover.timeTaken = seconds;
         mover.movement = moveTween.movementType.pinpong;
         mover.permissionType = moveTween.permission.withOut;
+        // The whole swing, so the swing rests while no camera sees it and the climber cannot reach it.
+        var reach = Vector3.Max(mesh.bounds.extents + Vector3.Abs(mesh.bounds.center), size / 2) + new Vector3(0.1f);
+        go.AddComponent<CullingVolume>().travel = new Bounds(Vector3.Zero, reach + new Vector3(HurdleSwing, 0, 0));
         go.SetActive(false);
     }
 
