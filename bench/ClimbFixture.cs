@@ -1,6 +1,13 @@
-using SummitDrop.Game;
+using SummitDrop.Game.Scenes.Climb;
 using SummitDrop.Game.Scenes;
-using SummitDrop.Platform;
+using SummitDrop.Game.State;
+using SummitDrop.Game;
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Hosting;
+using SummitDrop.Platform.Scenes;
+using SummitDrop.Platform.Storage;
+using SummitDrop.Platform.Web;
+
 
 namespace SummitDrop.Bench;
 

@@ -1,6 +1,12 @@
 using System.Diagnostics;
-using SummitDrop.Game;
-using SummitDrop.Platform;
+using SummitDrop.Game.Climb;
+using SummitDrop.Game.Course;
+using SummitDrop.Game.State;
+using SummitDrop.Platform.Physics;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.Scenes;
+using SummitDrop.Platform.Storage;
+using SummitDrop.Platform.Timing;
 
 namespace SummitDrop.Bench;
 
@@ -206,21 +212,4 @@ internal static class Probe
             Console.WriteLine($"level {level} {(descent ? "descent" : "climb")}{(noHandlers ? " without handlers" : "")}: frame median {times[300]:0.0} us, p95 {times[570]:0.0} us, worst {times[^1]:0.0} us; {gc}");
         }
     }
-}
-
-/// <summary>One case of <see cref="ClimbFrameBenchmarks"/> chosen by environment variables (PROBE_LEVEL, PROBE_PHASE),
-/// for a profiler run: <c>PROBE_LEVEL=2000 dotnet run -c Release --project bench -- --filter *ProbeFrame* --profiler EP</c>.</summary>
-[BenchmarkDotNet.Attributes.Config(typeof(ClimbFrameBenchmarks.FrameJob))]
-public class ProbeFrameBenchmarks
-{
-    readonly ClimbFrameBenchmarks inner = new()
-    {
-        Level = int.Parse(Environment.GetEnvironmentVariable("PROBE_LEVEL") ?? "2000"),
-        When = Environment.GetEnvironmentVariable("PROBE_PHASE") == "descent" ? ClimbFrameBenchmarks.Phase.Descent : ClimbFrameBenchmarks.Phase.Climb,
-    };
-
-    [BenchmarkDotNet.Attributes.GlobalSetup] public void Setup() => inner.Setup();
-    [BenchmarkDotNet.Attributes.IterationSetup] public void Wind() => inner.WindTimer();
-    [BenchmarkDotNet.Attributes.GlobalCleanup] public void Cleanup() => inner.Cleanup();
-    [BenchmarkDotNet.Attributes.Benchmark] public void Frame() => inner.Frame();
 }

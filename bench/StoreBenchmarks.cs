@@ -1,9 +1,10 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
-using RunStrategy = BenchmarkDotNet.Engines.RunStrategy;
 using BenchmarkDotNet.Jobs;
-using SummitDrop.Platform;
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Storage;
+using RunStrategy = BenchmarkDotNet.Engines.RunStrategy;
 
 namespace SummitDrop.Bench;
 

@@ -1,4 +1,5 @@
-using SummitDrop.Desktop;
+using SummitDrop.Desktop.Hosting;
+
 
 HostOptions options;
 try { options = HostOptions.Parse(args); }

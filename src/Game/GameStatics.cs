@@ -1,3 +1,9 @@
+using SummitDrop.Game.Climb;
+using SummitDrop.Game.Course;
+using SummitDrop.Game.Frontend;
+using SummitDrop.Game.Services;
+using SummitDrop.Game.State;
+
 namespace SummitDrop.Game;
 
 /// <summary>Puts every static the game keeps back to its start value, so each test starts a fresh run.</summary>

@@ -1,3 +1,3 @@
 global using System.Numerics;
-global using SummitDrop.Platform;
-global using Random = SummitDrop.Platform.Random;
+global using SummitDrop.Platform.Scenes;
+global using Random = SummitDrop.Platform.Chance.Random;

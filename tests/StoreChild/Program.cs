@@ -1,4 +1,8 @@
-using SummitDrop.Platform;
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Scenes;
+using SummitDrop.Platform.Storage;
+using SummitDrop.Platform.Timing;
+
 
 // Usage: StoreChild STORE_PATH [MAX_FRAMES]
 // Runs the engine over a SQLite store; every frame writes its number under "frame" (and as text under

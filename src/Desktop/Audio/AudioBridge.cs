@@ -1,5 +1,6 @@
 using Raylib_cs;
-using SummitDrop.Platform;
+using SummitDrop.Platform.Audio;
+using SummitDrop.Platform.Diagnostics;
 
 namespace SummitDrop.Desktop.Audio;
 

@@ -1,4 +1,5 @@
-using SummitDrop.Platform;
+using SummitDrop.Platform.Audio;
+
 
 namespace SummitDrop.Desktop.Audio;
 

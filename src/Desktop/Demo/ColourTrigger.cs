@@ -1,4 +1,8 @@
-using SummitDrop.Platform;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Physics;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.Scenes;
+
 
 namespace SummitDrop.Desktop.Demo;
 

@@ -1,5 +1,10 @@
 using System.Numerics;
-using SummitDrop.Platform;
+using SummitDrop.Platform.Audio;
+using SummitDrop.Platform.Inputs;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.Scenes;
+using SummitDrop.Platform.UI;
 
 namespace SummitDrop.Desktop.Demo;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using SummitDrop.Platform;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
 
 namespace SummitDrop.Desktop.Demo;
 

@@ -1,5 +1,9 @@
 using System.Numerics;
-using SummitDrop.Platform;
+using SummitDrop.Platform.Audio;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Physics;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.Scenes;
 
 namespace SummitDrop.Desktop.Demo;
 

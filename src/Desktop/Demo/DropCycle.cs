@@ -1,5 +1,11 @@
 using System.Numerics;
-using SummitDrop.Platform;
+using SummitDrop.Platform.Audio;
+using SummitDrop.Platform.Device;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Physics;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.Scenes;
+using SummitDrop.Platform.Timing;
 
 namespace SummitDrop.Desktop.Demo;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using SummitDrop.Platform;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.Scenes;
+using SummitDrop.Platform.Timing;
 
 namespace SummitDrop.Desktop.Demo;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using SummitDrop.Platform;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.Scenes;
 
 namespace SummitDrop.Desktop.Demo;
 

@@ -1,4 +1,6 @@
-using SummitDrop.Platform;
+using SummitDrop.Platform.Device;
+using SummitDrop.Platform.Diagnostics;
+
 
 namespace SummitDrop.Desktop.Device;
 

@@ -2,11 +2,18 @@ using System.Diagnostics;
 using Raylib_cs;
 using SummitDrop.Desktop.Audio;
 using SummitDrop.Desktop.Device;
+using SummitDrop.Desktop.Inputs;
 using SummitDrop.Desktop.Interface;
 using SummitDrop.Desktop.Rendering;
-using SummitDrop.Platform;
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Device;
+using SummitDrop.Platform.Diagnostics;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.Scenes;
+using SummitDrop.Platform.Storage;
+using SummitDrop.Platform.Web;
 
-namespace SummitDrop.Desktop;
+namespace SummitDrop.Desktop.Hosting;
 
 /// <summary>
 /// The window: opens it, starts the engine, and each frame reads input, steps the engine, draws the scene
@@ -52,7 +59,7 @@ internal sealed class DesktopHost
             if (!OpenWindow()) return 1;
             try
             {
-                Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                Engine.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 Screen.fullScreen = fullscreen;
                 if (options.Level is int level)
                 {
@@ -144,10 +151,8 @@ internal sealed class DesktopHost
 
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             Raylib.BeginDrawing();
-            var cam = Camera.main;
-            CameraHooks(cam, pre: true);
-            painters.Scene.Draw(cam, w, h, shake.Advance(dt));
-            CameraHooks(cam, pre: false);
+            var shakeOffset = shake.Advance(dt);
+            Engine.Render(cam => painters.Scene.Draw(cam, w, h, shakeOffset));
             painters.Interface.Draw();
             if (frames % 600 == 0) painters.Textures.Sweep();
             foreach (var path in scripted?.Shots ?? Enumerable.Empty<string>())
@@ -178,18 +183,6 @@ internal sealed class DesktopHost
 
         if (options.Frames != null) Console.WriteLine(stats.Summary());
         return exitCode;
-    }
-
-    /// <summary>The camera object's behaviours hear just before and after the camera draws.</summary>
-    static void CameraHooks(Camera? cam, bool pre)
-    {
-        if (cam == null) return;
-        foreach (var b in cam.gameObject.GetComponents<Behaviour>())
-        {
-            if (!b.isActiveAndEnabled) continue;
-            if (pre) Engine.Guard(b, "OnPreRender", b.CallPreRender);
-            else Engine.Guard(b, "OnPostRender", b.CallPostRender);
-        }
     }
 
     /// <summary>What the game asks for through Application.targetFrameRate; 60 when it leaves it to the host.</summary>

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace SummitDrop.Desktop;
+namespace SummitDrop.Desktop.Hosting;
 
 /// <summary>Collects the work time of each frame (update and drawing, not the wait for the frame-rate cap).</summary>
 public sealed class FrameStats

@@ -1,6 +1,7 @@
-using SummitDrop.Platform;
+using SummitDrop.Platform.Scenes;
 
-namespace SummitDrop.Desktop;
+
+namespace SummitDrop.Desktop.Hosting;
 
 /// <summary>Where the host meets the game: the game puts its scene list into the engine.</summary>
 internal static class GameSeam

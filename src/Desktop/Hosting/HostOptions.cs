@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace SummitDrop.Desktop;
+namespace SummitDrop.Desktop.Hosting;
 
 /// <summary>The window host's command line, parsed without touching the window or the engine.</summary>
 public sealed record HostOptions
@@ -127,5 +127,3 @@ public sealed record HostOptions
     static string NonEmpty(string option, string v)
         => string.IsNullOrWhiteSpace(v) ? throw new HostOptionsException($"option {option} needs a non-empty value") : v;
 }
-
-public sealed class HostOptionsException(string message) : Exception(message);

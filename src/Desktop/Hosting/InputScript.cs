@@ -1,28 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using SummitDrop.Platform;
+using SummitDrop.Platform.Inputs;
 
-namespace SummitDrop.Desktop;
-
-/// <summary>One line of an input script, with the line it came from.</summary>
-public abstract record ScriptCommand(int Line)
-{
-    public sealed record Wait(int Line, int Frames) : ScriptCommand(Line);
-    public sealed record Key(int Line, KeyCode Code, bool Down) : ScriptCommand(Line);
-    public sealed record Press(int Line, KeyCode Code, int Frames) : ScriptCommand(Line);
-    public sealed record Move(int Line, Vector2 To) : ScriptCommand(Line);
-    public sealed record Button(int Line, bool Down) : ScriptCommand(Line);
-    public sealed record Drag(int Line, Vector2 From, Vector2 To, int Frames) : ScriptCommand(Line);
-    public sealed record Click(int Line, Vector2 At) : ScriptCommand(Line);
-    public sealed record Shot(int Line, string Path) : ScriptCommand(Line);
-    public sealed record Quit(int Line) : ScriptCommand(Line);
-}
-
-/// <summary>A script line that cannot be read; the message names the line.</summary>
-public sealed class InputScriptException(int line, string message) : Exception($"line {line}: {message}")
-{
-    public int Line { get; } = line;
-}
+namespace SummitDrop.Desktop.Hosting;
 
 /// <summary>
 /// Reads an input script: one command a line, '#' starts a comment, blank lines are skipped. Key names are

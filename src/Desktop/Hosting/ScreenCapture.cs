@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace SummitDrop.Desktop;
+namespace SummitDrop.Desktop.Hosting;
 
 /// <summary>Writes what has been drawn so far this frame to a PNG file.</summary>
 internal static class ScreenCapture

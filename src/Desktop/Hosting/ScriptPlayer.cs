@@ -1,17 +1,7 @@
 using System.Numerics;
-using SummitDrop.Platform;
+using SummitDrop.Platform.Inputs;
 
-namespace SummitDrop.Desktop;
-
-/// <summary>What a script holds for one frame: the devices' state, then what to do once the frame is drawn.</summary>
-public sealed class ScriptFrame(Vector2? pointer, bool primaryDown, IReadOnlySet<KeyCode> keys)
-{
-    public Vector2? Pointer { get; } = pointer;
-    public bool PrimaryDown { get; } = primaryDown;
-    public IReadOnlySet<KeyCode> Keys { get; } = keys;
-    public List<string> Shots { get; } = new();
-    public bool Quit { get; set; }
-}
+namespace SummitDrop.Desktop.Hosting;
 
 /// <summary>
 /// Plays an input script frame by frame, in place of the mouse and keyboard. The commands unroll into frames

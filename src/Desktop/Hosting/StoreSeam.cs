@@ -1,6 +1,7 @@
-using SummitDrop.Platform;
+using SummitDrop.Platform.Storage;
 
-namespace SummitDrop.Desktop;
+
+namespace SummitDrop.Desktop.Hosting;
 
 /// <summary>Opens the key-value store the game saves into.</summary>
 internal static class StoreSeam

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Raylib_cs;
 using SummitDrop.Desktop.Rendering;
-using SummitDrop.Platform;
-using PColor = SummitDrop.Platform.Color;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.UI;
+using Image = SummitDrop.Platform.UI.Image;
 using RColor = Raylib_cs.Color;
-using Rect = SummitDrop.Platform.Rect;
-using Image = SummitDrop.Platform.Image;
+using Rect = SummitDrop.Platform.UI.Rect;
 
 namespace SummitDrop.Desktop.Interface;
 
@@ -197,7 +197,7 @@ internal sealed class InterfaceRenderer : IDisposable
 
     // ---- text ----
 
-    void DrawText(in UIDrawItem item, Platform.Text label)
+    void DrawText(in UIDrawItem item, Text label)
     {
         if (string.IsNullOrEmpty(label.text)) return;
         var c = item.color.ToRaylib();

@@ -1,6 +1,9 @@
 using System.Numerics;
-using SummitDrop.Platform;
-using PMaterial = SummitDrop.Platform.Material;
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
+using PColor = SummitDrop.Platform.MathUtil.Color;
+using PMaterial = SummitDrop.Platform.Rendering.Material;
 
 namespace SummitDrop.Desktop.Rendering;
 
@@ -13,7 +16,7 @@ internal sealed class BlobShadows
     const float Reach = 40f;
     static readonly Mesh Disc = BuildDisc(28);
     const float Opacity = 0.5f;
-    readonly PMaterial shade = new("blob shadow", new Platform.Color(0.05f, 0.06f, 0.08f, Opacity)) { unlit = true, transparent = true };
+    readonly PMaterial shade = new("blob shadow", new PColor(0.05f, 0.06f, 0.08f, Opacity)) { unlit = true, transparent = true };
     readonly List<Renderer> below = new();
 
     public int Drawn { get; private set; }
@@ -40,7 +43,7 @@ internal sealed class BlobShadows
     bool TryFindGround(MeshRenderer caster, Vector3 foot, out float groundY)
     {
         groundY = float.MinValue;
-        var index = Engine.TrySystem<RenderSystem>()?.Index;
+        var index = RenderIndex.Current;
         if (index == null) return false;
         below.Clear();
         index.Query(new Bounds(foot - new Vector3(0, Reach * 0.5f, 0), new Vector3(0.05f, Reach * 0.5f, 0.05f)), below);

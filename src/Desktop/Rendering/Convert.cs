@@ -1,5 +1,5 @@
 using System.Numerics;
-using PColor = SummitDrop.Platform.Color;
+using PColor = SummitDrop.Platform.MathUtil.Color;
 using RColor = Raylib_cs.Color;
 
 namespace SummitDrop.Desktop.Rendering;

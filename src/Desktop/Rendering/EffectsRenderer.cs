@@ -1,9 +1,9 @@
 using System.Numerics;
+using PColor = SummitDrop.Platform.MathUtil.Color;
 using Raylib_cs;
-using SummitDrop.Platform;
-using Camera = SummitDrop.Platform.Camera;
-using Texture2D = Raylib_cs.Texture2D;
+using SummitDrop.Platform.Rendering;
 using RColor = Raylib_cs.Color;
+using Texture2D = Raylib_cs.Texture2D;
 
 namespace SummitDrop.Desktop.Rendering;
 
@@ -83,7 +83,7 @@ internal sealed class EffectsRenderer : IDisposable
         return Vector3.Normalize(side);
     }
 
-    static RColor PColorAt(LineRenderer line, float t) => Platform.Color.Lerp(line.startColor, line.endColor, t).ToRaylib();
+    static RColor PColorAt(LineRenderer line, float t) => PColor.Lerp(line.startColor, line.endColor, t).ToRaylib();
 
     static void Vertex(Vector3 p, RColor c)
     {

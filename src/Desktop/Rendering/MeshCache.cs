@@ -1,16 +1,11 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using SummitDrop.Platform;
+using SummitDrop.Platform.Diagnostics;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
 using RMesh = Raylib_cs.Mesh;
 
 namespace SummitDrop.Desktop.Rendering;
-
-/// <summary>A mesh on the GPU: one or more parts, since raylib's indices are 16-bit.</summary>
-internal sealed class GpuMesh
-{
-    public RMesh[] Parts = Array.Empty<RMesh>();
-    public int Version;
-}
 
 /// <summary>
 /// Uploads each scene mesh once, keyed by the mesh object, and again when its <see cref="Mesh.Version"/> changes.

@@ -1,5 +1,5 @@
 using System.Numerics;
-using SummitDrop.Platform;
+using SummitDrop.Platform.Rendering;
 
 namespace SummitDrop.Desktop.Rendering;
 

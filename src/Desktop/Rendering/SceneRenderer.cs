@@ -1,10 +1,13 @@
 using System.Numerics;
 using Raylib_cs;
-using SummitDrop.Platform;
-using PMaterial = SummitDrop.Platform.Material;
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.Scenes;
+using Camera = SummitDrop.Platform.Rendering.Camera;
+using Mesh = SummitDrop.Platform.Rendering.Mesh;
+using PColor = SummitDrop.Platform.MathUtil.Color;
+using PMaterial = SummitDrop.Platform.Rendering.Material;
 using RMaterial = Raylib_cs.Material;
-using Mesh = SummitDrop.Platform.Mesh;
-using Camera = SummitDrop.Platform.Camera;
 
 namespace SummitDrop.Desktop.Rendering;
 
@@ -25,7 +28,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly EffectsRenderer effects = new();
     readonly List<(float Distance, Renderer Renderer)> transparent = new();
     readonly List<MeshRenderer> casters = new();
-    static readonly PMaterial Fallback = new("default", new Platform.Color(0.8f, 0.8f, 0.8f));
+    static readonly PMaterial Fallback = new("default", new PColor(0.8f, 0.8f, 0.8f));
     long frame;
 
     public int LastVisible { get; private set; }
@@ -65,7 +68,7 @@ internal sealed class SceneRenderer : IDisposable
         lit.SetFrame(eye, sun);
 
         visible.Clear();
-        Engine.TrySystem<RenderSystem>()?.Index.QueryVisible(cam, visible);
+        RenderIndex.Current?.QueryVisible(cam, visible);
         LastVisible = visible.Count;
         transparent.Clear();
         casters.Clear();

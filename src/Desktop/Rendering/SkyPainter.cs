@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using SummitDrop.Platform;
+using SummitDrop.Platform.Rendering;
 
 namespace SummitDrop.Desktop.Rendering;
 

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using PTexture = SummitDrop.Platform.Texture2D;
+using PTexture = SummitDrop.Platform.Rendering.Texture2D;
 using RTexture = Raylib_cs.Texture2D;
 
 namespace SummitDrop.Desktop.Rendering;

@@ -1,4 +1,7 @@
-namespace SummitDrop.Game;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Timing;
+
+namespace SummitDrop.Game.Climb;
 
 /// <summary>
 /// Keeps the play camera behind and above the character. The damping uses the fixed physics step, not the

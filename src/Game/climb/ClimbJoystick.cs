@@ -1,4 +1,8 @@
-namespace SummitDrop.Game;
+using SummitDrop.Game.State;
+using SummitDrop.Platform.Audio;
+using SummitDrop.Platform.UI;
+
+namespace SummitDrop.Game.Climb;
 
 /// <summary>
 /// The on-screen joystick of the climb. Letting go launches the character while the axes still hold the

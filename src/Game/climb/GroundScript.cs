@@ -1,4 +1,10 @@
-namespace SummitDrop.Game;
+using SummitDrop.Game.State;
+using SummitDrop.Platform.Animation;
+using SummitDrop.Platform.Device;
+using SummitDrop.Platform.Physics;
+using SummitDrop.Platform.Storage;
+
+namespace SummitDrop.Game.Climb;
 
 /// <summary>
 /// The ground at the foot of the face decides what a landing means: during the climb a stable drop is

@@ -1,4 +1,6 @@
-namespace SummitDrop.Game;
+using SummitDrop.Platform.Inputs;
+
+namespace SummitDrop.Game.Climb;
 
 /// <summary>Recognises an upward swipe of the mouse or the first touch (more than 50 pixels, within 45 degrees of vertical).</summary>
 public sealed class Swipe : Behaviour

@@ -1,4 +1,11 @@
-namespace SummitDrop.Game;
+using SummitDrop.Game.State;
+using SummitDrop.Platform.Animation;
+using SummitDrop.Platform.Device;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Physics;
+using SummitDrop.Platform.Storage;
+
+namespace SummitDrop.Game.Climb;
 
 /// <summary>Caps the character's speed (0.1 under the parachute, 25 otherwise), plays the falling wind and handles obstacle hits.</summary>
 public sealed class VelocityLimit : Behaviour

@@ -1,4 +1,7 @@
-namespace SummitDrop.Game;
+using SummitDrop.Game.State;
+using SummitDrop.Platform.Physics;
+
+namespace SummitDrop.Game.Climb;
 
 /// <summary>The fall threshold zone ("fall") of the climb and the low landing zone ("fall2") of the descent.</summary>
 public sealed class fallCheck : Behaviour

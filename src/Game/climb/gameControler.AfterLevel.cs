@@ -1,6 +1,12 @@
 using System.Collections;
+using SummitDrop.Game.Course;
+using SummitDrop.Game.Services;
+using SummitDrop.Game.State;
+using SummitDrop.Platform.Audio;
+using SummitDrop.Platform.Storage;
+using SummitDrop.Platform.Timing;
 
-namespace SummitDrop.Game;
+namespace SummitDrop.Game.Climb;
 
 public sealed partial class gameControler
 {

@@ -1,4 +1,7 @@
-namespace SummitDrop.Game;
+using SummitDrop.Game.State;
+using SummitDrop.Platform.Timing;
+
+namespace SummitDrop.Game.Climb;
 
 public sealed partial class gameControler
 {

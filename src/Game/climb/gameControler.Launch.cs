@@ -1,4 +1,11 @@
-namespace SummitDrop.Game;
+using SummitDrop.Game.State;
+using SummitDrop.Platform.Animation;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Physics;
+using SummitDrop.Platform.Timing;
+using SummitDrop.Platform.UI;
+
+namespace SummitDrop.Game.Climb;
 
 public sealed partial class gameControler
 {

@@ -1,4 +1,9 @@
-namespace SummitDrop.Game;
+using SummitDrop.Platform.Audio;
+using SummitDrop.Platform.Physics;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.UI;
+
+namespace SummitDrop.Game.Climb;
 
 public sealed partial class gameControler
 {

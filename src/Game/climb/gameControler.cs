@@ -1,6 +1,16 @@
 using System.Collections;
+using SummitDrop.Game.Course;
+using SummitDrop.Game.Services;
+using SummitDrop.Game.State;
+using SummitDrop.Platform.Animation;
+using SummitDrop.Platform.Audio;
+using SummitDrop.Platform.Device;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.Storage;
+using SummitDrop.Platform.Timing;
+using SummitDrop.Platform.UI;
 
-namespace SummitDrop.Game;
+namespace SummitDrop.Game.Climb;
 
 /// <summary>
 /// Runs one play scene: resets the game-state record when the scene is created, sets up sound, hints, the

@@ -1,6 +1,8 @@
 using System.Collections;
+using SummitDrop.Game.State;
+using SummitDrop.Platform.Timing;
 
-namespace SummitDrop.Game;
+namespace SummitDrop.Game.Climb;
 
 /// <summary>Hides a debris piece or an effect a while after it is enabled; a "particles" effect also ends a power launch.</summary>
 public sealed class hideSelf : Behaviour

@@ -1,4 +1,6 @@
-namespace SummitDrop.Game;
+using SummitDrop.Platform.Tweening;
+
+namespace SummitDrop.Game.Climb;
 
 /// <summary>
 /// Moves an object smoothly to a local position when it is enabled or when the player comes near, once or

@@ -1,4 +1,7 @@
-namespace SummitDrop.Game;
+using SummitDrop.Platform.Animation;
+using SummitDrop.Platform.Physics;
+
+namespace SummitDrop.Game.Climb;
 
 /// <summary>Draws the character's hands and feet to set points on the rock while it clings.</summary>
 public sealed class rigControl : Behaviour

@@ -1,4 +1,6 @@
-namespace SummitDrop.Game;
+using SummitDrop.Platform.Audio;
+
+namespace SummitDrop.Game.Climb;
 
 /// <summary>The breaking sound of a breakable hurdle group: wood for a tree stump, stone otherwise.</summary>
 public sealed class soundForWallBreak : Behaviour

@@ -1,4 +1,10 @@
-namespace SummitDrop.Game;
+using SummitDrop.Game.State;
+using SummitDrop.Platform.Device;
+using SummitDrop.Platform.Physics;
+using SummitDrop.Platform.Storage;
+using SummitDrop.Platform.Timing;
+
+namespace SummitDrop.Game.Climb;
 
 /// <summary>
 /// Moves with the character and looks straight ahead every frame: a wall, a power-up or a breakable hurdle

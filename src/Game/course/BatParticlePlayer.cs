@@ -1,4 +1,6 @@
-namespace SummitDrop.Game;
+using SummitDrop.Platform.Physics;
+
+namespace SummitDrop.Game.Course;
 
 /// <summary>Releases a flight of bats (its first child) the first time the character passes through.</summary>
 public sealed class BatParticlePlayer : Behaviour

@@ -1,4 +1,5 @@
-namespace SummitDrop.Game;
+
+namespace SummitDrop.Game.Course;
 
 /// <summary>One environment's course templates.</summary>
 public sealed class EnviromentData

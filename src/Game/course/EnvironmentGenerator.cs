@@ -1,4 +1,7 @@
-namespace SummitDrop.Game;
+using SummitDrop.Game.State;
+using SummitDrop.Platform.Storage;
+
+namespace SummitDrop.Game.Course;
 
 /// <summary>
 /// Builds the rock face when the play scene starts: a start piece, stored level + 1 course pieces (patch

@@ -1,4 +1,6 @@
-namespace SummitDrop.Game;
+using SummitDrop.Platform.Storage;
+
+namespace SummitDrop.Game.Course;
 
 /// <summary>
 /// The stored layout of a course: a wall divisor (2 or 3) and a patch-template index (0 to 9) per piece,

@@ -1,6 +1,10 @@
 using System.Collections;
+using SummitDrop.Game.Climb;
+using SummitDrop.Platform.Animation;
+using SummitDrop.Platform.Audio;
+using SummitDrop.Platform.Timing;
 
-namespace SummitDrop.Game;
+namespace SummitDrop.Game.Course;
 
 /// <summary>A big cat on the face: every 9 s it roars and shows its strike zone for 3 s, starting 4 s after its piece appears.</summary>
 public sealed class TigerAttack : Behaviour

@@ -1,4 +1,9 @@
-namespace SummitDrop.Game;
+using SummitDrop.Game.Climb;
+using SummitDrop.Game.State;
+using SummitDrop.Platform.Timing;
+using SummitDrop.Platform.UI;
+
+namespace SummitDrop.Game.Course;
 
 /// <summary>A count-down clock that runs only while the game-state flag <c>b_IsTimeEnable</c> is set, and clears it at zero.</summary>
 public sealed class TimeHandler : Behaviour

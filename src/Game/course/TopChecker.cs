@@ -1,6 +1,14 @@
 using System.Collections;
+using SummitDrop.Game.Climb;
+using SummitDrop.Game.State;
+using SummitDrop.Platform.Animation;
+using SummitDrop.Platform.Audio;
+using SummitDrop.Platform.Physics;
+using SummitDrop.Platform.Storage;
+using SummitDrop.Platform.Timing;
+using SummitDrop.Platform.Tweening;
 
-namespace SummitDrop.Game;
+namespace SummitDrop.Game.Course;
 
 /// <summary>
 /// The summit trigger. On the character's first entry the clock stops, the character jumps onto the summit,

@@ -1,6 +1,9 @@
 using System.Collections;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Timing;
+using SummitDrop.Platform.UI;
 
-namespace SummitDrop.Game;
+namespace SummitDrop.Game.Course;
 
 /// <summary>An interface image that pulses between a dimmed alpha and full opacity, a second each.</summary>
 public sealed class UIopacityHandler : Behaviour

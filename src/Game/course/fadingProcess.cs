@@ -1,6 +1,10 @@
 using System.Collections;
+using SummitDrop.Game.State;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Timing;
+using SummitDrop.Platform.UI;
 
-namespace SummitDrop.Game;
+namespace SummitDrop.Game.Course;
 
 /// <summary>
 /// A full-screen black image that fades to black in ten steps of 0.07 s, holds for a second, fades back in

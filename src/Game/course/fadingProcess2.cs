@@ -1,6 +1,8 @@
 using System.Collections;
+using SummitDrop.Platform.Animation;
+using SummitDrop.Platform.Timing;
 
-namespace SummitDrop.Game;
+namespace SummitDrop.Game.Course;
 
 /// <summary>An animated overlay: the fade animation starts 2 s after showing and the overlay hides itself 2 s later.</summary>
 public sealed class fadingProcess2 : Behaviour

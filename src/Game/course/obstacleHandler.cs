@@ -1,4 +1,7 @@
-namespace SummitDrop.Game;
+using SummitDrop.Game.State;
+using SummitDrop.Platform.Storage;
+
+namespace SummitDrop.Game.Course;
 
 /// <summary>
 /// Decides what a patch piece shows: half a second after it is created, maybe a power-up and, on every

@@ -1,4 +1,5 @@
-namespace SummitDrop.Game;
+
+namespace SummitDrop.Game.Frontend;
 
 /// <summary>Keeps one background-music object ("bgSound") across scene loads; a later copy removes itself.</summary>
 public sealed class BgSoundController : Behaviour

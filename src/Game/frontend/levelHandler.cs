@@ -1,4 +1,10 @@
-namespace SummitDrop.Game;
+using SummitDrop.Game.State;
+using SummitDrop.Platform.Audio;
+using SummitDrop.Platform.Device;
+using SummitDrop.Platform.Storage;
+using SummitDrop.Platform.Timing;
+
+namespace SummitDrop.Game.Frontend;
 
 /// <summary>
 /// The level selection screen: levels up to the highest unlocked one are open, the chosen one is

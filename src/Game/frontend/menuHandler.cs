@@ -1,6 +1,17 @@
 using System.Collections;
+using SummitDrop.Game.Services;
+using SummitDrop.Game.State;
+using SummitDrop.Platform.Audio;
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Device;
+using SummitDrop.Platform.Diagnostics;
+using SummitDrop.Platform.Inputs;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.Storage;
+using SummitDrop.Platform.Timing;
+using SummitDrop.Platform.UI;
 
-namespace SummitDrop.Game;
+namespace SummitDrop.Game.Frontend;
 
 /// <summary>
 /// The main menu: seeds first-run values, restarts the music, shows the balance and the settings toggles,

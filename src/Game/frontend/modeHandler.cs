@@ -1,4 +1,9 @@
-namespace SummitDrop.Game;
+using SummitDrop.Game.State;
+using SummitDrop.Platform.Audio;
+using SummitDrop.Platform.Storage;
+using SummitDrop.Platform.Timing;
+
+namespace SummitDrop.Game.Frontend;
 
 /// <summary>The mode selection screen of the racing modes: 1 car, 2 bike, 3 snow bike, 4 horse.</summary>
 public sealed class modeHandler : Behaviour

@@ -1,3 +1,6 @@
+using SummitDrop.Game.Services;
+using SummitDrop.Platform.Device;
+
 namespace SummitDrop.Game.Scenes;
 
 /// <summary>The game's own advertising identifiers and store package name, and the ad manager object that carries them.</summary>

@@ -1,3 +1,5 @@
+using SummitDrop.Game.Scenes.Climb;
+
 namespace SummitDrop.Game.Scenes;
 
 /// <summary>

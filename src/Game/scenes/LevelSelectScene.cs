@@ -1,3 +1,13 @@
+using SummitDrop.Game.Frontend;
+using SummitDrop.Game.Scenes.Climb;
+using SummitDrop.Game.Scenes.Course;
+using SummitDrop.Game.Scenes.Interface;
+using SummitDrop.Game.Scenes.Look;
+using SummitDrop.Platform.Inputs;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.UI;
+
 namespace SummitDrop.Game.Scenes;
 
 /// <summary>
@@ -109,50 +119,5 @@ internal static class LevelSelectScene
         UiStyle.Body(card, "Building the face...", 130);
         var bar = UIFactory.ProgressBar(card, "Progress", AnchorPreset.BottomCenter, new Vector2(0, -50), new Vector2(480, 28), UiStyle.Pill, UiStyle.Go, 14f);
         return (panel, bar);
-    }
-}
-
-/// <summary>The side panel of level selection: what the chosen level is, whether it is open, and the grid scrolled to it.</summary>
-public sealed class LevelSummary : Behaviour
-{
-    public levelHandler handler = null!;
-    public Text title = null!, detail = null!;
-    public Button play = null!;
-    public ScrollRect scroll = null!;
-    public float rowHeight;
-    int shown = -1;
-
-    protected override void Start()
-    {
-        int row = (Math.Max(1, handler.selectedLevel) - 1) / LevelSelectScene.Columns;
-        scroll.verticalScroll = Math.Clamp(row * rowHeight - rowHeight * 1.5f, 0f, scroll.maxVerticalScroll);
-    }
-
-    protected override void Update()
-    {
-        if (handler.selectedLevel == shown) return;
-        shown = handler.selectedLevel;
-        bool open = PlayerPrefs.GetInt(gameConstants.Level) >= shown;
-        title.text = "Level " + shown;
-        int pieces = shown + 1;
-        detail.text = open
-            ? $"{pieces} pieces of rock, {30 + 7.5f * shown:0.#} s on the clock."
-            : "Locked. Beat level " + (shown - 1) + " to open it.";
-        play.interactable = open;
-    }
-}
-
-/// <summary>Fills the loading bar from the progress of the background load.</summary>
-public sealed class LoadProgressBar : Behaviour
-{
-    public levelHandler handler = null!;
-    Image? fill;
-
-    protected override void Start() => fill = GetComponent<Image>();
-
-    protected override void Update()
-    {
-        if (fill == null || handler.load == null) return;
-        fill.fillAmount = Mathf.Lerp(fill.fillAmount, handler.load.progress, 0.5f);
     }
 }

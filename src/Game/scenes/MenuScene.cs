@@ -1,3 +1,15 @@
+using SummitDrop.Game.Frontend;
+using SummitDrop.Game.Scenes.Climb;
+using SummitDrop.Game.Scenes.Course;
+using SummitDrop.Game.Scenes.Interface;
+using SummitDrop.Game.Scenes.Look;
+using SummitDrop.Game.Scenes.Sound;
+using SummitDrop.Game.State;
+using SummitDrop.Platform.Inputs;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.UI;
+
 namespace SummitDrop.Game.Scenes;
 
 /// <summary>

@@ -1,3 +1,12 @@
+using SummitDrop.Game.Frontend;
+using SummitDrop.Game.Scenes.Climb;
+using SummitDrop.Game.Scenes.Interface;
+using SummitDrop.Game.Scenes.Look;
+using SummitDrop.Platform.Inputs;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.UI;
+
 namespace SummitDrop.Game.Scenes;
 
 /// <summary>

@@ -1,3 +1,12 @@
+using SummitDrop.Game.Scenes.Climb;
+using SummitDrop.Game.Scenes.Interface;
+using SummitDrop.Game.Scenes.Look;
+using SummitDrop.Game.State;
+using SummitDrop.Platform.Inputs;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.UI;
+
 namespace SummitDrop.Game.Scenes;
 
 /// <summary>How to play (scene 4): the climb in five steps, each with its control, and a way back to the menu.</summary>

@@ -1,4 +1,6 @@
-namespace SummitDrop.Game;
+using SummitDrop.Platform.UI;
+
+namespace SummitDrop.Game.Services;
 
 /// <summary>An advertising diagnostics panel: buttons call the ad manager and count rewarded successes and failures.</summary>
 public sealed class AdsCallingScript : Behaviour

@@ -1,6 +1,12 @@
 using System.Collections;
+using SummitDrop.Platform.Ads;
+using SummitDrop.Platform.Device;
+using SummitDrop.Platform.Diagnostics;
+using SummitDrop.Platform.Storage;
+using SummitDrop.Platform.Timing;
+using SummitDrop.Platform.Web;
 
-namespace SummitDrop.Game;
+namespace SummitDrop.Game.Services;
 
 /// <summary>
 /// The game's one contact with the advertising SDK. It survives scene loads, initialises the SDK once the

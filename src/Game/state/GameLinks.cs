@@ -1,4 +1,6 @@
-namespace SummitDrop.Game;
+using SummitDrop.Platform.Device;
+
+namespace SummitDrop.Game.State;
 
 /// <summary>
 /// Web addresses of the build: the maker's privacy policy and site, its developer page in the app store.

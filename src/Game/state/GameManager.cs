@@ -1,4 +1,6 @@
-namespace SummitDrop.Game;
+using SummitDrop.Platform.Rendering;
+
+namespace SummitDrop.Game.State;
 
 /// <summary>
 /// The game-state record: the flags and counters through which the behaviours of every play mode talk to

@@ -1,4 +1,4 @@
-namespace SummitDrop.Game;
+namespace SummitDrop.Game.State;
 
 /// <summary>A second one-field record, built like <see cref="GameManager"/>.</summary>
 public sealed class GameManager2

@@ -1,4 +1,8 @@
-namespace SummitDrop.Game;
+using SummitDrop.Platform.Audio;
+using SummitDrop.Platform.Diagnostics;
+using SummitDrop.Platform.Storage;
+
+namespace SummitDrop.Game.State;
 
 /// <summary>
 /// The names of the keys the game keeps in the persistent store, the two global switches, the coin helpers

@@ -1,6 +1,12 @@
 using System.Numerics;
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Inputs;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.Scenes;
+using SummitDrop.Platform.UI;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Ads;
 
 /// <summary>
 /// Draws the stand-in's advertisements as interface elements on top of everything: the banner strip at the

@@ -1,4 +1,4 @@
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Ads;
 
 /// <summary>
 /// The privacy settings that the mediation partners are told. The stand-in only keeps them (the house

@@ -1,6 +1,4 @@
-namespace SummitDrop.Platform;
-
-public enum AdLoadState { None, Loading, Loaded, Failed, Shown }
+namespace SummitDrop.Platform.Ads;
 
 /// <summary>What banners, interstitials and rewarded advertisements share: a unit id, a load and its events.</summary>
 public abstract class AdUnit

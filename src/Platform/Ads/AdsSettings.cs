@@ -1,4 +1,4 @@
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Ads;
 
 /// <summary>
 /// How the ads stand-in behaves: fill, latency and failures. Hosts keep the defaults; tests change them to

@@ -1,4 +1,4 @@
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Ads;
 
 /// <summary>A banner strip. Once loaded it shows unless hidden; <see cref="Hide"/> and <see cref="Show"/> switch it.</summary>
 public sealed class BannerView : AdUnit

@@ -1,4 +1,6 @@
-namespace SummitDrop.Platform;
+using SummitDrop.Platform.MathUtil;
+
+namespace SummitDrop.Platform.Ads;
 
 /// <summary>The stand-in's creatives: house advertisements for the game's own modes.</summary>
 public static class HouseAds

@@ -1,4 +1,4 @@
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Ads;
 
 /// <summary>A full-screen advertisement with a close button.</summary>
 public sealed class InterstitialAd(string adUnitId) : AdUnit(adUnitId, AdKind.Interstitial)

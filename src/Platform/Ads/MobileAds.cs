@@ -1,4 +1,4 @@
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Ads;
 
 /// <summary>The advertising SDK's entry points.</summary>
 public static class MobileAds

@@ -1,4 +1,4 @@
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Ads;
 
 /// <summary>A full-screen advertisement that pays a reward when watched to the end of its countdown.</summary>
 public sealed class RewardedAd(string adUnitId) : AdUnit(adUnitId, AdKind.Rewarded)

@@ -1,4 +1,4 @@
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Ads;
 
 /// <summary>
 /// Test identifiers the advertising stand-in publishes, in the "publisher/unit" form real ad units use.

@@ -1,6 +1,7 @@
 using System.Reflection;
+using SummitDrop.Platform.Scenes;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Animation;
 
 /// <summary>Finds, once per behaviour type and name, the method an animation event calls.</summary>
 internal static class AnimationEventTargets

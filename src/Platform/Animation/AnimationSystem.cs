@@ -1,4 +1,8 @@
-namespace SummitDrop.Platform;
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.Timing;
+
+namespace SummitDrop.Platform.Animation;
 
 /// <summary>
 /// Evaluates the enabled animators after the frame's updates, before the late updates. Animators that cull

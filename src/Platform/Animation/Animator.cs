@@ -1,15 +1,11 @@
 using System.Numerics;
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Diagnostics;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.Scenes;
 
-namespace SummitDrop.Platform;
-
-public enum AnimatorUpdateMode { Normal, UnscaledTime }
-
-/// <summary>
-/// Whether an animator runs while nothing of it is in view. <see cref="CullCompletely"/>: while no enabled camera's
-/// view holds one of the renderers below it, the animator does not run at all (its states wait, as if paused), so
-/// a long course of animated things costs only what is in view.
-/// </summary>
-public enum AnimatorCullingMode { AlwaysAnimate, CullCompletely }
+namespace SummitDrop.Platform.Animation;
 
 /// <summary>
 /// Plays an <see cref="AnimatorController"/> on the bones below its object. Each frame, after the updates and

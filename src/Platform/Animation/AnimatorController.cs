@@ -1,16 +1,4 @@
-namespace SummitDrop.Platform;
-
-public enum AnimatorControllerParameterType { Float = 1, Int = 3, Bool = 4, Trigger = 9 }
-
-/// <summary>A parameter the transitions test, with its starting value.</summary>
-public sealed class AnimatorControllerParameter
-{
-    public required string name { get; init; }
-    public required AnimatorControllerParameterType type { get; init; }
-    public float defaultFloat { get; init; }
-    public int defaultInt { get; init; }
-    public bool defaultBool { get; init; }
-}
+namespace SummitDrop.Platform.Animation;
 
 /// <summary>
 /// A state machine built in code: parameters, states (each playing a clip), transitions between them or from

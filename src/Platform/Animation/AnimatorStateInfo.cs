@@ -1,4 +1,4 @@
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Animation;
 
 /// <summary>A snapshot of a playing state.</summary>
 public readonly struct AnimatorStateInfo

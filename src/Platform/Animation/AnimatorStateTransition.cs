@@ -1,9 +1,4 @@
-namespace SummitDrop.Platform;
-
-/// <summary>How a condition tests its parameter: If/IfNot for bools (If also for triggers), the rest for numbers.</summary>
-public enum AnimatorConditionMode { If = 1, IfNot = 2, Greater = 3, Less = 4, Equals = 6, NotEqual = 7 }
-
-public readonly record struct AnimatorCondition(AnimatorConditionMode mode, string parameter, float threshold);
+namespace SummitDrop.Platform.Animation;
 
 /// <summary>
 /// A way from one state (or from any state) to a state or a machine. It is taken when all its conditions hold

@@ -1,9 +1,7 @@
 using System.Numerics;
+using SummitDrop.Platform.MathUtil;
 
-namespace SummitDrop.Platform;
-
-/// <summary>The local rotation of one bone and, when the pose moves it, its local position.</summary>
-public readonly record struct BonePose(Quaternion Rotation, Vector3? Position = null);
+namespace SummitDrop.Platform.Animation;
 
 /// <summary>
 /// Bone transforms by bone name (the names of objects below the animator). A bone that a pose leaves out is

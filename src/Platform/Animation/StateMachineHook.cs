@@ -1,4 +1,4 @@
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Animation;
 
 /// <summary>
 /// Code attached to a state or a state machine of a controller, told when its states are entered, each frame

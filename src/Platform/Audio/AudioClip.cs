@@ -1,4 +1,4 @@
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Audio;
 
 /// <summary>
 /// A mono sound as float samples in -1..1 at a sample rate. Clips never change once made, so the window host

@@ -1,4 +1,8 @@
-namespace SummitDrop.Platform;
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Scenes;
+
+namespace SummitDrop.Platform.Audio;
 
 /// <summary>
 /// The ears of the scene, usually on the camera. Its static settings are global: the master volume that

@@ -1,6 +1,10 @@
 using System.Numerics;
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Diagnostics;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Scenes;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Audio;
 
 /// <summary>
 /// Plays clips. <see cref="Play"/> plays the clip as the source's main voice (restarting it if it was playing);

@@ -1,4 +1,10 @@
-namespace SummitDrop.Platform;
+using SummitDrop.Platform.Diagnostics;
+using SummitDrop.Platform.Inputs;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.Scenes;
+using SummitDrop.Platform.Timing;
+
+namespace SummitDrop.Platform.Core;
 
 /// <summary>
 /// The running engine: one per process. <see cref="Start"/> builds a fresh world and resets every static the
@@ -35,7 +41,12 @@ public static class Engine
         Screen.Reset(Options.ScreenWidth, Options.ScreenHeight);
         Input.Reset();
         World.SetCurrent(new World());
-        systems = EngineSystemCatalog.CreateAll();
+        try { systems = EngineSystemCatalog.CreateAll(Options.Systems ?? []); }
+        catch
+        {
+            World.SetCurrent(null);
+            throw;
+        }
         IsRunning = true;
         foreach (var s in systems) s.OnEngineStart(Options);
     }
@@ -49,13 +60,15 @@ public static class Engine
         World.SetCurrent(null);
     }
 
-    internal static T System<T>() where T : EngineSystem
+    /// <summary>The running engine's system of type <typeparamref name="T"/>; throws when there is none.</summary>
+    public static T System<T>() where T : EngineSystem
     {
         foreach (var s in systems) if (s is T t) return t;
         throw new InvalidOperationException($"the engine has no {typeof(T).Name} (is it running?)");
     }
 
-    internal static T? TrySystem<T>() where T : EngineSystem
+    /// <summary>The running engine's system of type <typeparamref name="T"/>, or null when the engine is stopped or has none.</summary>
+    public static T? TrySystem<T>() where T : EngineSystem
     {
         foreach (var s in systems) if (s is T t) return t;
         return null;
@@ -111,6 +124,20 @@ public static class Engine
         SceneManager.ApplyPendingLoad(systems);
         RunSystems(Phase.EndOfFrame);
     }
+
+    /// <summary>
+    /// Draws the frame that <see cref="Step"/> just ran: the behaviours on the main camera's object get OnPreRender,
+    /// then <paramref name="draw"/> draws that camera (null when the scene has none; a headless host passes no
+    /// drawing at all), then they get OnPostRender. Hosts call it once after every step.
+    /// </summary>
+    public static void Render(Action<Camera?>? draw = null)
+    {
+        if (!IsRunning) throw new InvalidOperationException("the engine is not running");
+        System<RenderSystem>().Render(draw);
+    }
+
+    /// <summary>Hosts report the window's drawable size in pixels here (at least 1 x 1); games read it from <see cref="Screen"/>.</summary>
+    public static void SetScreenSize(int width, int height) => Screen.SetSize(width, height);
 
     /// <summary>Runs a behaviour's hook; an exception is logged with the behaviour's name and the frame goes on.</summary>
     internal static bool Guard(Behaviour b, string hook, Action action)

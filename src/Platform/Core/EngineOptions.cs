@@ -1,4 +1,9 @@
-namespace SummitDrop.Platform;
+using SummitDrop.Platform.Ads;
+using SummitDrop.Platform.Device;
+using SummitDrop.Platform.Storage;
+using SummitDrop.Platform.Web;
+
+namespace SummitDrop.Platform.Core;
 
 /// <summary>What a host hands the engine when it starts: chance, storage, screen and the device's services.</summary>
 public sealed class EngineOptions
@@ -15,4 +20,6 @@ public sealed class EngineOptions
     public AdsSettings? Ads { get; init; }
     /// <summary>Network reachability as the game sees it; null asks the machine.</summary>
     public Func<NetworkReachability>? Reachability { get; init; }
+    /// <summary>A game's own systems, created afresh at every start and run with the engine's own by their order.</summary>
+    public IReadOnlyList<SystemRegistration> Systems { get; init; } = [];
 }

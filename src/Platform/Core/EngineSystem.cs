@@ -1,14 +1,15 @@
-using System.Reflection;
-
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Core;
 
 /// <summary>
-/// A part of the engine that takes a turn in the frame loop (physics, interface events, tweens, animation,
-/// audio, the store). Systems are found by attribute and created afresh for every engine start, in order.
+/// A part of the engine that takes turns in the frame loop (physics, interface events, tweens, animation, audio,
+/// the store, and any system a game registers through <see cref="EngineOptions.Systems"/>). Every engine start
+/// creates each system afresh, so a system keeps its state in its own fields and a new run (the next test, say)
+/// starts clean. In each phase the systems take their turns by <see cref="SystemRegistration.Order"/>; a system
+/// that throws is reported as a fault and the others go on.
 /// </summary>
-internal abstract class EngineSystem
+public abstract class EngineSystem
 {
-    /// <summary>Called when a fresh engine starts; reset all state here.</summary>
+    /// <summary>Called when a fresh engine starts, after every system of this run has been created.</summary>
     public virtual void OnEngineStart(EngineOptions options) { }
     /// <summary>After time and input have advanced, before Start and the physics steps.</summary>
     public virtual void BeginFrame() { }
@@ -22,35 +23,10 @@ internal abstract class EngineSystem
     public virtual void AfterLateUpdate() { }
     /// <summary>The very end of the frame, after destroys and scene switches (the store commits here).</summary>
     public virtual void EndOfFrame() { }
+    /// <summary>The active scene is about to be replaced; its objects are still alive.</summary>
     public virtual void OnSceneUnloading() { }
+    /// <summary>The scene at <paramref name="index"/> of the scene list has been built.</summary>
     public virtual void OnSceneLoaded(int index) { }
     /// <summary>The engine is stopping (quit or the end of a test).</summary>
     public virtual void OnEngineStop() { }
-}
-
-[AttributeUsage(AttributeTargets.Class)]
-internal sealed class EngineSystemAttribute(int order) : Attribute
-{
-    /// <summary>Lower runs first in each phase.</summary>
-    public int Order { get; } = order;
-}
-
-internal static class SystemOrder
-{
-    public const int Input = 0, Scenes = 10, Network = 15, Ads = 20, Interface = 30, Physics = 40, Navigation = 45,
-        Tweens = 50, Particles = 55, Animation = 60, Audio = 70, Rendering = 80, Storage = 100;
-}
-
-internal static class EngineSystemCatalog
-{
-    static Type[]? types;
-
-    public static List<EngineSystem> CreateAll()
-    {
-        types ??= typeof(EngineSystem).Assembly.GetTypes()
-            .Where(t => !t.IsAbstract && typeof(EngineSystem).IsAssignableFrom(t) && t.GetCustomAttribute<EngineSystemAttribute>() != null)
-            .OrderBy(t => t.GetCustomAttribute<EngineSystemAttribute>()!.Order).ThenBy(t => t.FullName, StringComparer.Ordinal)
-            .ToArray();
-        return types.Select(t => (EngineSystem)Activator.CreateInstance(t, nonPublic: true)!).ToList();
-    }
 }

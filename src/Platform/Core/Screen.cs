@@ -1,4 +1,4 @@
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Core;
 
 /// <summary>The window's size in pixels, as the host reports it.</summary>
 public static class Screen

@@ -1,4 +1,8 @@
-namespace SummitDrop.Platform;
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Diagnostics;
+using SummitDrop.Platform.Web;
+
+namespace SummitDrop.Platform.Device;
 
 /// <summary>The running application: its package name, the frame-rate wish, opening web pages and quitting.</summary>
 public static class Application

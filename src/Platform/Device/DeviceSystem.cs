@@ -1,4 +1,6 @@
-namespace SummitDrop.Platform;
+using SummitDrop.Platform.Core;
+
+namespace SummitDrop.Platform.Device;
 
 /// <summary>The device's services and the application settings for one engine run.</summary>
 [EngineSystem(SystemOrder.Input)]

@@ -1,4 +1,7 @@
-namespace SummitDrop.Platform;
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Diagnostics;
+
+namespace SummitDrop.Platform.Device;
 
 /// <summary>The hand-held device's extras.</summary>
 public static class Handheld

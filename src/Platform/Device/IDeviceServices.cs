@@ -1,4 +1,4 @@
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Device;
 
 /// <summary>
 /// What the host machine does for the game: vibrate, show a web page, end the application. The engine's
@@ -17,13 +17,4 @@ public interface IDeviceServices
 
     /// <summary>The game asked to end with this exit code (the engine has already set <see cref="Engine.QuitRequested"/>).</summary>
     void Quit(int exitCode);
-}
-
-/// <summary>Device services of a machine with nothing to drive: each call is only written to the log.</summary>
-public sealed class LoggingDeviceServices : IDeviceServices
-{
-    // The facade has already logged "Vibrate"; there is no motor to add anything to it.
-    public void Vibrate() { }
-    public void OpenUrl(string url) => Log.Info($"Device: would open {url} (this host shows no web pages)");
-    public void Quit(int exitCode) => Log.Info($"Device: quit with exit code {exitCode}");
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
+using SummitDrop.Platform.Diagnostics;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Device;
 
 /// <summary>
 /// Device services of a desktop: web pages open in the user's browser through the system's opener program

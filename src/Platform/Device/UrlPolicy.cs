@@ -1,4 +1,4 @@
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Device;
 
 /// <summary>
 /// Which addresses the game may open. Web addresses (http, https) pass as they are, normalised; store links

@@ -1,8 +1,6 @@
-namespace SummitDrop.Platform;
+using SummitDrop.Platform.Timing;
 
-public enum LogLevel { Info, Warning, Error }
-
-public readonly record struct LogEntry(LogLevel Level, string Text, long Frame);
+namespace SummitDrop.Platform.Diagnostics;
 
 /// <summary>The engine log. Every entry is kept in memory for the run (tests read it) and handed to the sinks.</summary>
 public static partial class Log

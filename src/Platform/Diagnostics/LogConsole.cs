@@ -1,4 +1,4 @@
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Diagnostics;
 
 public static partial class Log
 {

@@ -1,6 +1,10 @@
 using System.Numerics;
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Diagnostics;
+using SummitDrop.Platform.Inputs;
+using SummitDrop.Platform.Timing;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Hosting;
 
 /// <summary>
 /// Runs the real frame loop without a window: a fixed frame time, input injected through the same
@@ -23,15 +27,10 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(EngineOptions? options = null, float frameSeconds = 1f / 60f)
     {
         FrameSeconds = frameSeconds;
-        var o = options ?? new EngineOptions();
-        Engine.Start(new EngineOptions
-        {
-            Seed = o.Seed, Store = o.Store, ScreenWidth = o.ScreenWidth, ScreenHeight = o.ScreenHeight,
-            Device = o.Device, Ads = o.Ads, Reachability = o.Reachability,
-        });
+        Engine.Start(options ?? new EngineOptions());
     }
 
-    public IReadOnlyList<LogEntry> Log => Platform.Log.Entries;
+    public IReadOnlyList<LogEntry> Log => Diagnostics.Log.Entries;
     public long Frame => Time.frameCount;
 
     /// <summary>Runs <paramref name="frames"/> frames with the current input held.</summary>
@@ -40,6 +39,7 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < frames; i++)
         {
             Engine.Step(FrameSeconds, Snapshot());
+            Engine.Render();
             wheel = 0;
             pendingSize = null;
             if (FailOnFaults)
@@ -118,9 +118,4 @@ public sealed class HeadlessHost : IDisposable
     public void Resize(int width, int height) => pendingSize = (width, height);
 
     public void Dispose() => Engine.Stop();
-}
-
-public sealed class BehaviourFaultException(string[] faults) : Exception("a behaviour threw:\n" + string.Join("\n", faults))
-{
-    public IReadOnlyList<string> Faults { get; } = faults;
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
+using SummitDrop.Platform.UI;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Hosting;
 
 /// <summary>
 /// Test drivers for the interface. They move and press the host's pointer and step frames, so every

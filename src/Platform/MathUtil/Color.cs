@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.MathUtil;
 
 /// <summary>A colour with float components 0..1 (alpha 1 = opaque).</summary>
 public readonly record struct Color(float r, float g, float b, float a = 1f)
@@ -34,10 +34,4 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
     }
 
     public Color32 ToColor32() => new((byte)MathF.Round(Mathf.Clamp01(r) * 255), (byte)MathF.Round(Mathf.Clamp01(g) * 255), (byte)MathF.Round(Mathf.Clamp01(b) * 255), (byte)MathF.Round(Mathf.Clamp01(a) * 255));
-}
-
-/// <summary>A packed 8-bit-per-channel colour, used for mesh vertex colours and pixels.</summary>
-public readonly record struct Color32(byte r, byte g, byte b, byte a = 255)
-{
-    public Color ToColor() => new(r / 255f, g / 255f, b / 255f, a / 255f);
 }

@@ -1,4 +1,4 @@
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.MathUtil;
 
 /// <summary>
 /// Items filed by the band of heights they span, in rows of a fixed height: a course is a tall narrow column, so

@@ -1,6 +1,10 @@
 using System.Numerics;
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Diagnostics;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Scenes;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Navigation;
 
 /// <summary>
 /// Walks its object toward a destination on the ground plane. The whole plane is walkable, so the path is the
@@ -145,24 +149,4 @@ public sealed class NavMeshAgent : Behaviour
     }
 
     internal override void EngineDestroy() => Engine.TrySystem<NavigationSystem>()?.Remove(this);
-}
-
-/// <summary>Moves the enabled agents after the frame's updates, on scaled time.</summary>
-[EngineSystem(SystemOrder.Navigation)]
-internal sealed class NavigationSystem : EngineSystem
-{
-    readonly List<NavMeshAgent> agents = new();
-    readonly List<NavMeshAgent> walking = new();
-
-    public void Add(NavMeshAgent a) { if (!agents.Contains(a)) agents.Add(a); }
-    public void Remove(NavMeshAgent a) => agents.Remove(a);
-
-    public override void AfterUpdate()
-    {
-        float dt = Time.deltaTime;
-        walking.Clear();
-        walking.AddRange(agents); // an agent may be disabled by another's move
-        foreach (var a in walking)
-            if (a.IsAlive && a.isActiveAndEnabled) Engine.Guard(a, "navigation", () => a.Step(dt));
-    }
 }

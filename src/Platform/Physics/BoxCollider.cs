@@ -1,7 +1,8 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using SummitDrop.Platform.Rendering;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Physics;
 
 /// <summary>A box: <see cref="size"/> in the object's space, centred on <see cref="center"/>.</summary>
 public sealed class BoxCollider : Collider

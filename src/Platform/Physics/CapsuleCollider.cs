@@ -1,7 +1,8 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using SummitDrop.Platform.Rendering;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Physics;
 
 /// <summary>
 /// A capsule: a cylinder of <see cref="radius"/> with round ends, <see cref="height"/> tall end to end, along the

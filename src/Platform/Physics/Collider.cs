@@ -1,7 +1,8 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using SummitDrop.Platform.Rendering;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Physics;
 
 /// <summary>
 /// A volume that collides, or with <see cref="isTrigger"/> one that only reports what enters, stays and leaves.

@@ -2,7 +2,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Physics;
 
 /// <summary>
 /// Decides which shape pairs the solver sees. Trigger pairs are tested for overlap here, recorded for the step's

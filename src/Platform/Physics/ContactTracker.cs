@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Physics;
 
 /// <summary>
 /// Turns Jitter's new contacts (one per shape pair, until the pair separates) into collision-enter reports. The

@@ -1,4 +1,4 @@
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Physics;
 
 /// <summary>
 /// A set of layers as bits (bit n = layer n). Converts to and from int, so plain ints work wherever a mask is asked for.

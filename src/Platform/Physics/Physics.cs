@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Physics;
 
 /// <summary>
 /// World-wide physics settings and queries. Ray casts see the world as code left it: changes made since the last

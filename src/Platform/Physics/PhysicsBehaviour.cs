@@ -1,4 +1,6 @@
-namespace SummitDrop.Platform;
+using SummitDrop.Platform.Scenes;
+
+namespace SummitDrop.Platform.Physics;
 
 /// <summary>
 /// A behaviour physics keeps up to date with (colliders and rigid bodies): it is live between the engine enabling it

@@ -1,4 +1,7 @@
-namespace SummitDrop.Platform;
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Scenes;
+
+namespace SummitDrop.Platform.Physics;
 
 /// <summary>
 /// Delivers trigger and collision reports to behaviours: on the collider's own object and, when the collider is

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Physics;
 
 /// <summary>
 /// Ray casts and overlap tests against the dynamic tree. Rays skip colliders that contain their origin (Jitter reports

@@ -1,7 +1,12 @@
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Tweening;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
 using System.Numerics;
 using Jitter2.LinearMath;
+using SummitDrop.Platform.Timing;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Physics;
 
 /// <summary>
 /// Static colliders moved by code far from every body are not moved in Jitter at once. A course with thousands of

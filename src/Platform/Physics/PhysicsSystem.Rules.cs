@@ -1,6 +1,6 @@
 using Jitter2.Dynamics;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Physics;
 
 /// <summary>Who meets whom: layer pairs and collider pairs that ignore each other, bodies that detect nothing.</summary>
 internal sealed partial class PhysicsSystem

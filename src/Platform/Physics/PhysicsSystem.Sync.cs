@@ -2,9 +2,10 @@ using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using SummitDrop.Platform.Scenes;
 using JBody = Jitter2.Dynamics.RigidBody;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Physics;
 
 /// <summary>Bringing Jitter up to date with what code changed: bodies, colliders, their places and sizes.</summary>
 internal sealed partial class PhysicsSystem

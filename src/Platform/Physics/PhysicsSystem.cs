@@ -1,12 +1,13 @@
+using SummitDrop.Platform.Tweening;
 using System.Numerics;
-using Jitter2;
-using Jitter2.Collision.Shapes;
-using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Jitter2;
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Timing;
 using JBody = Jitter2.Dynamics.RigidBody;
 using JWorld = Jitter2.World;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Physics;
 
 /// <summary>
 /// The physics world of the running engine, over Jitter2. Components only mark themselves dirty; before each step

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Physics;
 
 /// <summary>A half-line: an origin and a unit direction.</summary>
 public readonly struct Ray

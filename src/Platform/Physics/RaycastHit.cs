@@ -1,6 +1,7 @@
 using System.Numerics;
+using SummitDrop.Platform.Scenes;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Physics;
 
 /// <summary>What a ray cast found: the collider, where, the surface normal there and how far along the ray.</summary>
 public struct RaycastHit

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using SummitDrop.Platform.Scenes;
+using SummitDrop.Platform.Timing;
 using JBody = Jitter2.Dynamics.RigidBody;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Physics;
 
 /// <summary>
 /// Makes its object move by physics, with the colliders on it and below it (down to the next rigid body) as one

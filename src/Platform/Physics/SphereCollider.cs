@@ -1,7 +1,8 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using SummitDrop.Platform.Rendering;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Physics;
 
 /// <summary>A ball of <see cref="radius"/> around <see cref="center"/>; under uneven scale the largest axis sets its size.</summary>
 public sealed class SphereCollider : Collider

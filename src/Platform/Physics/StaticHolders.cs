@@ -1,7 +1,7 @@
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Physics;
 
 /// <summary>
 /// Static colliders share a few static Jitter bodies, a few dozen shapes each. Next to one body per collider this

@@ -1,4 +1,4 @@
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Physics;
 
 /// <summary>
 /// Which collider pairs overlap with a trigger involved, step by step. The contact filter records this step's

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Rendering;
 
 /// <summary>An axis-aligned box.</summary>
 public readonly record struct Bounds(Vector3 center, Vector3 extents)

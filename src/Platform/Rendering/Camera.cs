@@ -1,6 +1,9 @@
 using System.Numerics;
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Scenes;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Rendering;
 
 /// <summary>A perspective camera looking along its object's +z.</summary>
 public sealed class Camera : Behaviour
@@ -66,11 +69,4 @@ public sealed class Camera : Behaviour
         var ndc = new Vector3(clip.X, clip.Y, clip.Z) / clip.W;
         return new Vector3((ndc.X + 1f) * 0.5f * Screen.width, (ndc.Y + 1f) * 0.5f * Screen.height, clip.W);
     }
-}
-
-/// <summary>A directional light (the sun).</summary>
-public sealed class Light : Behaviour
-{
-    public Color color { get; set; } = Color.white;
-    public float intensity { get; set; } = 1f;
 }

@@ -1,6 +1,7 @@
+using SummitDrop.Platform.Scenes;
 using System.Numerics;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Rendering;
 
 /// <summary>
 /// The space an object moves through, in its parent's space (the world's for an object at the root). Tweens that

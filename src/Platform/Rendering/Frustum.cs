@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Rendering;
 
 /// <summary>Six planes of a view volume (normals point inwards), for culling boxes.</summary>
 public readonly struct Frustum

@@ -1,6 +1,7 @@
 using System.Numerics;
+using SummitDrop.Platform.MathUtil;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Rendering;
 
 /// <summary>
 /// A strip through a list of points, <see cref="startWidth"/> wide at the first point narrowing (or

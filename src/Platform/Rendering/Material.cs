@@ -1,4 +1,6 @@
-namespace SummitDrop.Platform;
+using SummitDrop.Platform.MathUtil;
+
+namespace SummitDrop.Platform.Rendering;
 
 /// <summary>The look of a surface: a base colour, an emitted glow, and whether light and fog apply.</summary>
 public sealed class Material(string name, Color color)

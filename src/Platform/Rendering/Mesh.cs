@@ -1,6 +1,7 @@
 using System.Numerics;
+using SummitDrop.Platform.MathUtil;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Rendering;
 
 /// <summary>
 /// Triangles with per-vertex normals and colours. Meshes are plain data (built in code, shared between copies);

@@ -1,6 +1,7 @@
 using System.Numerics;
+using SummitDrop.Platform.MathUtil;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Rendering;
 
 /// <summary>Builds meshes from boxes, spheres and other shapes, each with its own colour, merged into one mesh.</summary>
 public sealed class MeshBuilder

@@ -1,53 +1,9 @@
 using System.Numerics;
+using SummitDrop.Platform.Chance;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Scenes;
 
-namespace SummitDrop.Platform;
-
-/// <summary>A value drawn between <see cref="min"/> and <see cref="max"/> for each particle (a plain float converts to a constant).</summary>
-public readonly record struct FloatRange(float min, float max)
-{
-    public static implicit operator FloatRange(float constant) => new(constant, constant);
-    /// <summary>The value when min equals max (else the middle of the range).</summary>
-    public float constant => (min + max) * 0.5f;
-    internal float Sample(float unit) => min + (max - min) * unit;
-}
-
-/// <summary>A number of particles emitted at a time into each cycle.</summary>
-public readonly record struct ParticleBurst(float time, int count);
-
-public enum ParticleShape
-{
-    /// <summary>From a disc of <see cref="ParticleSystem.shapeRadius"/> across the object's +z, within <see cref="ParticleSystem.coneAngle"/> of +z.</summary>
-    Cone,
-    /// <summary>From inside a sphere of <see cref="ParticleSystem.shapeRadius"/>, in every direction.</summary>
-    Sphere,
-    /// <summary>From inside the +z half of a sphere, away from its centre.</summary>
-    Hemisphere,
-}
-
-public enum ParticleSimulationSpace
-{
-    /// <summary>Particles move with the object.</summary>
-    Local,
-    /// <summary>Particles stay where they were emitted when the object moves.</summary>
-    World,
-}
-
-/// <summary>How the host draws each particle (a camera-facing quad).</summary>
-public enum ParticleLook { SoftCircle, Square }
-
-/// <summary>One live particle. The host reads position (world), size (world units across) and colour.</summary>
-public struct Particle
-{
-    public Vector3 position;
-    public Vector3 velocity;
-    public float size;
-    public Color color;
-    public float age;
-    public float lifetime;
-    internal Vector3 simPosition;
-    internal float startSize;
-    internal Color startColor;
-}
+namespace SummitDrop.Platform.Rendering;
 
 /// <summary>
 /// A simple CPU particle effect in 3D, simulated on scaled time after Update. Emission runs for
@@ -285,41 +241,5 @@ public sealed class ParticleSystem : Behaviour
         }
         var pad = new Vector3(maxSize * 0.5f);
         bounds = Bounds.FromMinMax(min - pad, max + pad);
-    }
-}
-
-/// <summary>Steps the particle systems that are playing or still have particles, after Update, on scaled time.</summary>
-[EngineSystem(SystemOrder.Particles)]
-internal sealed class ParticleSimulation : EngineSystem
-{
-    internal static ParticleSimulation? Current { get; private set; }
-    internal readonly List<ParticleSystem> Live = new();
-    int seeds;
-
-    public override void OnEngineStart(EngineOptions options) { Current = this; }
-    public override void OnEngineStop() { if (Current == this) Current = null; }
-
-    internal int NextSeed() => 7919 * ++seeds;
-
-    internal void Track(ParticleSystem ps)
-    {
-        if (ps.listed) return;
-        ps.listed = true;
-        Live.Add(ps);
-    }
-
-    public override void AfterUpdate()
-    {
-        float dt = Time.deltaTime;
-        for (int i = Live.Count - 1; i >= 0; i--)
-        {
-            var ps = Live[i];
-            bool more = false;
-            Engine.Guard(ps, "particle step", () => more = ps.Step(dt));
-            if (more) continue;
-            ps.listed = false;
-            Live[i] = Live[^1];
-            Live.RemoveAt(Live.Count - 1);
-        }
     }
 }

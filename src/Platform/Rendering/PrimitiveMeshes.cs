@@ -1,6 +1,8 @@
 using System.Numerics;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Scenes;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Rendering;
 
 /// <summary>Shared meshes for the primitive shapes: unit cube, sphere of diameter 1, cylinder and capsule 2 tall, 10 x 10 plane, unit quad.</summary>
 public static class PrimitiveMeshes

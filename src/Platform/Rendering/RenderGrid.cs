@@ -1,7 +1,4 @@
-namespace SummitDrop.Platform;
-
-/// <summary>The cells of <see cref="RenderIndex"/> a renderer spans, as the lowest and highest cell on each axis.</summary>
-internal readonly record struct CellSpan(int X, int Y, int Z, int X2, int Y2, int Z2);
+namespace SummitDrop.Platform.Rendering;
 
 /// <summary>
 /// One grid of the render index: renderers filed in every cell their bounds span (<see cref="Renderer.cells"/>), or

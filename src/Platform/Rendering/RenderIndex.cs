@@ -1,6 +1,8 @@
 using System.Numerics;
+using SummitDrop.Platform.Animation;
+using SummitDrop.Platform.Core;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Rendering;
 
 /// <summary>
 /// A uniform grid of the renderers shown, so a camera finds what it can see without walking the whole course.
@@ -23,6 +25,9 @@ public sealed class RenderIndex
     readonly List<Renderer> moved = new(), movedWatched = new();
     (int x, int y, int z) spanMin = (int.MaxValue, int.MaxValue, int.MaxValue), spanMax = (int.MinValue, int.MinValue, int.MinValue);
     long stamp;
+
+    /// <summary>The running engine's index (null while no engine runs): hosts ask it what a camera sees.</summary>
+    public static RenderIndex? Current => Engine.TrySystem<RenderSystem>()?.Index;
 
     /// <summary>Renderers filed: every enabled one, and hidden ones that were shown before (queries pass over those).</summary>
     public int Count { get; private set; }
@@ -189,48 +194,6 @@ public sealed class RenderIndex
             if (r.queryStamp == stamp) continue;
             r.queryStamp = stamp;
             consider(r);
-        }
-    }
-}
-
-/// <summary>
-/// The render index, the enabled cameras, and the visibility pass at the end of each frame's late updates: what the
-/// cameras see then drives the culling animators in the next frame and OnWillRenderObject right away.
-/// </summary>
-[EngineSystem(SystemOrder.Rendering)]
-internal sealed class RenderSystem : EngineSystem
-{
-    readonly List<Camera> cameras = new();
-    readonly List<Renderer> willRender = new();
-
-    public RenderIndex Index { get; private set; } = new();
-    /// <summary>The cameras enabled now (with their objects active or not).</summary>
-    public IReadOnlyList<Camera> Cameras => cameras;
-    /// <summary>The culling animators the last visibility pass found in view.</summary>
-    public List<Animator> SeenAnimators { get; } = new();
-
-    public override void OnEngineStart(EngineOptions options) { Index = new RenderIndex(); RenderSettings.Reset(); }
-
-    public void CameraEnabled(Camera c, bool on)
-    {
-        if (on) { if (!cameras.Contains(c)) cameras.Add(c); }
-        else cameras.Remove(c);
-    }
-
-    public override void AfterLateUpdate()
-    {
-        SeenAnimators.Clear();
-        willRender.Clear();
-        long frame = Time.frameCount;
-        for (int i = 0; i < cameras.Count; i++)
-            if (cameras[i].isActiveAndEnabled) Index.MarkVisible(cameras[i], frame, SeenAnimators, willRender);
-        foreach (var r in willRender)
-        {
-            if (!r.IsAlive) continue;
-            var components = r.gameObject.ComponentList;
-            for (int i = 0; i < components.Count; i++)
-                if (components[i] is Behaviour b && b.hooks.WillRenderObject && b.isActiveAndEnabled)
-                    Engine.Guard(b, "OnWillRenderObject", b.CallWillRenderObject);
         }
     }
 }

@@ -1,4 +1,6 @@
-namespace SummitDrop.Platform;
+using SummitDrop.Platform.MathUtil;
+
+namespace SummitDrop.Platform.Rendering;
 
 /// <summary>Sky, fog and ambient light of the active scene; scene builders set them.</summary>
 public static class RenderSettings

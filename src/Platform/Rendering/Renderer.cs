@@ -1,6 +1,8 @@
-using System.Numerics;
+using SummitDrop.Platform.Animation;
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Scenes;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Rendering;
 
 /// <summary>Something drawn in the 3D scene. Enabled renderers on active objects are kept in the render index.</summary>
 public abstract class Renderer : Behaviour, ITransformListener
@@ -109,14 +111,4 @@ public abstract class Renderer : Behaviour, ITransformListener
         boundsDirty = true;
         if (indexed) Engine.TrySystem<RenderSystem>()?.Index.MarkMoved(this);
     }
-}
-
-/// <summary>Draws a mesh with a material.</summary>
-public sealed class MeshRenderer : Renderer
-{
-    Mesh? meshValue;
-    public Mesh? mesh { get => meshValue; set { meshValue = value; BoundsChanged(); } }
-    protected internal override Bounds LocalBounds => meshValue?.bounds ?? new Bounds(Vector3.Zero, Vector3.Zero);
-    /// <summary>Casts the soft round shadow on what is below (the character does).</summary>
-    public bool castsBlobShadow { get; set; }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Rendering;
 
 /// <summary>
 /// A picture for interface images: either a region of a texture, or a named icon that the window host

@@ -1,4 +1,6 @@
-namespace SummitDrop.Platform;
+using SummitDrop.Platform.MathUtil;
+
+namespace SummitDrop.Platform.Rendering;
 
 /// <summary>A picture held as RGBA pixels, rows from the top. The window host uploads it when <see cref="Version"/> changes.</summary>
 public sealed class Texture2D
@@ -32,5 +34,6 @@ public sealed class Texture2D
     /// <summary>Makes the pixel changes visible to the window host.</summary>
     public void Apply() => Version++;
 
-    internal ReadOnlySpan<Color32> Pixels => pixels;
+    /// <summary>The pixels without a copy, rows from the top, for a host that uploads the texture.</summary>
+    public ReadOnlySpan<Color32> Pixels => pixels;
 }

@@ -1,20 +1,10 @@
 using System.Collections;
 using System.Reflection;
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Physics;
+using SummitDrop.Platform.Timing;
 
-namespace SummitDrop.Platform;
-
-/// <summary>Three list positions kept inline in the behaviour (an array each would be one more object per behaviour).</summary>
-internal struct TickSlots
-{
-    int update, late, fixedStep;
-    public TickSlots() { update = late = fixedStep = -1; }
-
-    public int this[int slot]
-    {
-        readonly get => slot switch { 0 => update, 1 => late, _ => fixedStep };
-        set { switch (slot) { case 0: update = value; break; case 1: late = value; break; default: fixedStep = value; break; } }
-    }
-}
+namespace SummitDrop.Platform.Scenes;
 
 /// <summary>
 /// A component with an enabled switch and lifecycle hooks. Scripts override the hooks they need; the frame

@@ -1,13 +1,6 @@
 using System.Collections;
 
-namespace SummitDrop.Platform;
-
-/// <summary>An item's place in one <see cref="Chain{T}"/>: its neighbours and the chain that holds it.</summary>
-internal struct ChainLink<T> where T : class
-{
-    public T? Prev, Next;
-    public Chain<T>? Owner;
-}
+namespace SummitDrop.Platform.Scenes;
 
 /// <summary>
 /// An insertion-ordered list of scene objects (or components) linked through fields on the items themselves, so
@@ -68,8 +61,3 @@ internal abstract class Chain<T> : IEnumerable<T> where T : class
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 }
-
-internal sealed class NameChain : Chain<GameObject> { protected override ref ChainLink<GameObject> LinkOf(GameObject go) => ref go.nameLink; }
-internal sealed class TagChain : Chain<GameObject> { protected override ref ChainLink<GameObject> LinkOf(GameObject go) => ref go.tagLink; }
-internal sealed class RootChain : Chain<GameObject> { protected override ref ChainLink<GameObject> LinkOf(GameObject go) => ref go.rootLink; }
-internal sealed class TypeChain : Chain<Component> { protected override ref ChainLink<Component> LinkOf(Component c) => ref c.typeLink; }

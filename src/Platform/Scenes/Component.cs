@@ -1,4 +1,4 @@
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Scenes;
 
 /// <summary>Anything attached to a scene object.</summary>
 public abstract class Component
@@ -31,11 +31,4 @@ public abstract class Component
     internal virtual bool EnabledSelf => true;
 
     public override string ToString() => owner == null ? GetType().Name : $"{owner.name} ({GetType().Name})";
-}
-
-public static class ComponentExtensions
-{
-    /// <summary>True when the reference is set and the component (or object) has not been destroyed.</summary>
-    public static bool Exists(this Component? c) => c != null && c.IsAlive;
-    public static bool Exists(this GameObject? g) => g != null && g.IsAlive;
 }

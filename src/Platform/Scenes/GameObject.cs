@@ -1,6 +1,7 @@
-namespace SummitDrop.Platform;
+using SummitDrop.Platform.Physics;
+using SummitDrop.Platform.Rendering;
 
-public enum PrimitiveType { Cube, Sphere, Cylinder, Capsule, Plane, Quad }
+namespace SummitDrop.Platform.Scenes;
 
 /// <summary>A scene object: a name, a tag, a layer, an active switch, a transform and components.</summary>
 public sealed class GameObject

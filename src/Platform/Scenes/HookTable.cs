@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Scenes;
 
 /// <summary>Which lifecycle hooks a behaviour type overrides, found once per type, so the frame loop only calls real work.</summary>
 internal sealed class HookTable

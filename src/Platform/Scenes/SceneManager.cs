@@ -1,32 +1,7 @@
-namespace SummitDrop.Platform;
+using SummitDrop.Platform.Timing;
+using SummitDrop.Platform.Core;
 
-/// <summary>
-/// One entry of the scene list: a name, an optional preparation (asset work done a step per frame while a
-/// background load shows progress) and the builder that creates the scene's objects.
-/// </summary>
-public sealed class SceneDefinition(string name, Action build, Func<IEnumerable<float>>? prepare = null)
-{
-    public string Name { get; } = name;
-    public Action Build { get; } = build;
-    public Func<IEnumerable<float>>? Prepare { get; } = prepare;
-}
-
-public readonly record struct SceneInfo(int buildIndex, string name);
-
-/// <summary>A background scene load: preparation runs a step per frame, then the scene switches at the end of a frame.</summary>
-public sealed class AsyncLoad : IWait
-{
-    internal AsyncLoad(int index) => Index = index;
-    public int Index { get; }
-    /// <summary>0 to 1; reaches 1 when the scene has switched.</summary>
-    public float progress { get; internal set; }
-    public bool isDone { get; internal set; }
-    /// <summary>While false the load waits at 0.9 without switching.</summary>
-    public bool allowSceneActivation { get; set; } = true;
-    public bool KeepWaiting => !isDone;
-    internal IEnumerator<float>? Steps;
-    internal bool Prepared;
-}
+namespace SummitDrop.Platform.Scenes;
 
 /// <summary>The ordered scene list and loading by index. Loads switch at the end of the frame that asks.</summary>
 public static class SceneManager
@@ -128,28 +103,4 @@ public static class SceneManager
     }
 
     public static bool LoadPending => pendingIndex != null || pendingAsync != null;
-}
-
-[EngineSystem(SystemOrder.Scenes)]
-internal sealed class SceneSystem : EngineSystem
-{
-    /// <summary>A scene at least this large is settled into the collector's old generation right after it is built.</summary>
-    internal const int SettleObjectCount = 20_000;
-    long loadedAtFrame = -1;
-
-    public override void OnEngineStart(EngineOptions options) => SceneManager.Reset();
-    public override void BeginFrame() => SceneManager.AdvanceAsync();
-    public override void OnSceneLoaded(int index) => loadedAtFrame = Time.frameCount;
-
-    /// <summary>
-    /// At the end of a new scene's first frame (its Start-time building done), a large scene is collected once, so its
-    /// tens of thousands of new objects are promoted now, inside the long loading frame, and not by a collection of
-    /// some 50 ms a few seconds into play.
-    /// </summary>
-    public override void EndOfFrame()
-    {
-        if (loadedAtFrame < 0 || Time.frameCount <= loadedAtFrame) return;
-        loadedAtFrame = -1;
-        if (World.Current.ObjectCount >= SettleObjectCount) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
-    }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Scenes;
 
 /// <summary>
 /// A named builder of an object tree, copied into the scene at run time. A copy is named like the engine's

@@ -1,6 +1,7 @@
 using System.Numerics;
+using SummitDrop.Platform.MathUtil;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Scenes;
 
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent. World values are cached and
@@ -248,10 +249,4 @@ public sealed class Transform : Component
         foreach (var c in children) if (c.listenersBelow != 0) AddListenerCount(-c.listenersBelow);
         children.Clear();
     }
-}
-
-/// <summary>Told when a transform (or one of its parents) moves.</summary>
-internal interface ITransformListener
-{
-    void OnTransformChanged(Transform changed);
 }

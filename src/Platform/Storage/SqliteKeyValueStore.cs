@@ -1,6 +1,7 @@
 using Microsoft.Data.Sqlite;
+using SummitDrop.Platform.Diagnostics;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Storage;
 
 /// <summary>
 /// The persistent store: one SQLite file, one table of (key, kind, int, float, text).

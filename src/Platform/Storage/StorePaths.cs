@@ -1,4 +1,4 @@
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Storage;
 
 /// <summary>Where the persistent store lives unless the host is told otherwise (the desktop host's --store option).</summary>
 public static class StorePaths

@@ -1,4 +1,6 @@
-namespace SummitDrop.Platform;
+using SummitDrop.Platform.Inputs;
+
+namespace SummitDrop.Platform.UI;
 
 /// <summary>
 /// A push button. <see cref="onClick"/> runs when a press is released over the same button (or its hotkey

@@ -1,4 +1,6 @@
-namespace SummitDrop.Platform;
+using SummitDrop.Platform.Scenes;
+
+namespace SummitDrop.Platform.UI;
 
 /// <summary>
 /// Buttons of which one is selected (tabs, a choice of vehicle). Clicking a member selects it; the

@@ -1,4 +1,6 @@
-namespace SummitDrop.Platform;
+using SummitDrop.Platform.Rendering;
+
+namespace SummitDrop.Platform.UI;
 
 /// <summary>
 /// The root of an interface tree. Its RectTransform fills the window (see <see cref="CanvasScaler"/>).

@@ -1,4 +1,6 @@
-namespace SummitDrop.Platform;
+using SummitDrop.Platform.Scenes;
+
+namespace SummitDrop.Platform.UI;
 
 /// <summary>
 /// Settings its subtree inherits: <see cref="alpha"/> multiplies with the groups above, and

@@ -1,6 +1,7 @@
 using System.Numerics;
+using SummitDrop.Platform.Core;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.UI;
 
 /// <summary>
 /// How canvases fit the window: the reference resolution is 1280 x 720 and is scaled by the window's

@@ -1,6 +1,7 @@
 using System.Numerics;
+using SummitDrop.Platform.Scenes;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.UI;
 
 /// <summary>
 /// The interface's pointer routing, as game code sees it. The routing itself runs every frame before

@@ -1,4 +1,6 @@
-namespace SummitDrop.Platform;
+using SummitDrop.Platform.MathUtil;
+
+namespace SummitDrop.Platform.UI;
 
 /// <summary>
 /// Something the host draws in an element's rect. One graphic per object. A graphic with

@@ -1,8 +1,6 @@
 using System.Numerics;
 
-namespace SummitDrop.Platform;
-
-public enum GridConstraint { Flexible, FixedColumnCount, FixedRowCount }
+namespace SummitDrop.Platform.UI;
 
 /// <summary>
 /// Lays children out in equal cells, row by row from the top-left. The number of columns is fixed by

@@ -1,19 +1,7 @@
-namespace SummitDrop.Platform;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
 
-/// <summary>How an image fills its rect.</summary>
-public enum ImageType
-{
-    /// <summary>A plain rectangle (or the sprite stretched over it).</summary>
-    Simple,
-    /// <summary>A rectangle with rounded corners of <see cref="Image.cornerRadius"/>.</summary>
-    Rounded,
-    /// <summary>An ellipse inscribed in the rect (a circle when the rect is square).</summary>
-    Circle,
-    /// <summary>Only the <see cref="Image.fillAmount"/> part is drawn (progress bars, timers).</summary>
-    Filled,
-}
-
-public enum FillMethod { Horizontal, Vertical, Radial360 }
+namespace SummitDrop.Platform.UI;
 
 /// <summary>
 /// A coloured rectangle, rounded rectangle, circle or progress fill, optionally showing a sprite (a texture

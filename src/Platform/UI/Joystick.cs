@@ -1,8 +1,9 @@
 using System.Numerics;
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Inputs;
+using SummitDrop.Platform.MathUtil;
 
-namespace SummitDrop.Platform;
-
-public enum AxisOptions { Both, Horizontal, Vertical }
+namespace SummitDrop.Platform.UI;
 
 /// <summary>
 /// The on-screen stick. Press inside it and drag: <see cref="Horizontal"/> and <see cref="Vertical"/>

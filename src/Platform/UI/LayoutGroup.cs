@@ -1,4 +1,4 @@
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.UI;
 
 /// <summary>
 /// Places its object's active children (those with a RectTransform), in sibling order, ignoring their own

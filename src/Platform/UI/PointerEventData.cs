@@ -1,8 +1,7 @@
 using System.Numerics;
+using SummitDrop.Platform.Scenes;
 
-namespace SummitDrop.Platform;
-
-public enum PointerButton { Left, Right, Middle }
+namespace SummitDrop.Platform.UI;
 
 /// <summary>
 /// The state of one pointer (the mouse, the first touch, or a key driving the joystick) as the handlers see

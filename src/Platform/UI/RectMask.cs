@@ -1,4 +1,4 @@
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.UI;
 
 /// <summary>
 /// Clips its children to its own rect: they are drawn only inside it (the host scissors) and the pointer

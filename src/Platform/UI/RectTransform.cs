@@ -1,6 +1,7 @@
 using System.Numerics;
+using SummitDrop.Platform.Scenes;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.UI;
 
 /// <summary>
 /// The layout of an interface element, next to its object's <see cref="Transform"/> (parenting follows the

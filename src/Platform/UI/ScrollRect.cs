@@ -1,6 +1,8 @@
 using System.Numerics;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Timing;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.UI;
 
 /// <summary>
 /// Scrolls a <see cref="content"/> rect inside a <see cref="viewport"/> (put a <see cref="RectMask"/> on the

@@ -1,6 +1,6 @@
-namespace SummitDrop.Platform;
+using SummitDrop.Platform.MathUtil;
 
-public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }
+namespace SummitDrop.Platform.UI;
 
 /// <summary>
 /// A value between <see cref="minValue"/> and <see cref="maxValue"/> set by pressing or dragging along it.

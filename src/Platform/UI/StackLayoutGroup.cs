@@ -1,4 +1,4 @@
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.UI;
 
 /// <summary>
 /// Stacks children one after another with <see cref="spacing"/>. Along the stack each child keeps its own
@@ -87,24 +87,4 @@ public abstract class StackLayoutGroup : LayoutGroup
         }
         return sum;
     }
-}
-
-/// <summary>Children top to bottom.</summary>
-public sealed class VerticalLayoutGroup : StackLayoutGroup
-{
-    protected override bool IsVertical => true;
-    /// <summary>Children take the full padded width (default); otherwise each keeps its width.</summary>
-    public bool childControlWidth { get => ControlsAcross; set => ControlsAcross = value; }
-    internal override float PreferredHeight(float width) => padding.vertical + ContentLength(width - padding.horizontal);
-}
-
-/// <summary>Children left to right.</summary>
-public sealed class HorizontalLayoutGroup : StackLayoutGroup
-{
-    protected override bool IsVertical => false;
-    internal override bool FitsWidth => true;
-    /// <summary>Children take the full padded height (default); otherwise each keeps its height.</summary>
-    public bool childControlHeight { get => ControlsAcross; set => ControlsAcross = value; }
-    internal override float PreferredHeight(float width) => rectTransform.sizeDelta.Y;
-    internal override float PreferredWidth(float height) => padding.horizontal + ContentLength(height - padding.vertical);
 }

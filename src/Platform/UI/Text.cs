@@ -1,15 +1,4 @@
-namespace SummitDrop.Platform;
-
-/// <summary>Where text sits in its rect: upper/middle/lower by left/center/right.</summary>
-public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
-
-public static class TextAnchorExtensions
-{
-    /// <summary>Horizontal place 0 (left), 0.5 (center) or 1 (right).</summary>
-    public static float Horizontal(this TextAnchor a) => ((int)a % 3) * 0.5f;
-    /// <summary>Vertical place 0 (upper), 0.5 (middle) or 1 (lower), in the y-down convention.</summary>
-    public static float Vertical(this TextAnchor a) => ((int)a / 3) * 0.5f;
-}
+namespace SummitDrop.Platform.UI;
 
 /// <summary>
 /// A text label. <see cref="fontSize"/> is in reference units (20, 30 and 40 are the crisp sizes of the

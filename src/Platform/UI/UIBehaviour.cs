@@ -1,4 +1,6 @@
-namespace SummitDrop.Platform;
+using SummitDrop.Platform.Scenes;
+
+namespace SummitDrop.Platform.UI;
 
 /// <summary>
 /// Base of the interface components. Each lives on an object with a <see cref="RectTransform"/> (one is

@@ -1,4 +1,4 @@
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.UI;
 
 /// <summary>
 /// A list of listeners for an interface event (a click, a press). Listeners run in the order they were

@@ -1,6 +1,10 @@
 using System.Numerics;
+using SummitDrop.Platform.Inputs;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.Scenes;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.UI;
 
 /// <summary>
 /// Builders for common interface pieces. Positions and sizes are reference units in the top-left, y-down

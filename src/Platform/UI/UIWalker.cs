@@ -1,6 +1,9 @@
 using System.Numerics;
+using SummitDrop.Platform.Inputs;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Scenes;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.UI;
 
 /// <summary>
 /// Walks the canvases in drawing order (for the draw list) or in reverse (for hit tests). Both skip

@@ -1,6 +1,8 @@
 using StbImageSharp;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Web;
 
 /// <summary>Turns a downloaded PNG or JPEG body into a texture, refusing other formats and pictures past a size cap.</summary>
 internal static class ImageDecoding

@@ -1,9 +1,11 @@
 using System.Collections.Concurrent;
 using System.Reflection;
-using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
+using System.Text.Json;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.Scenes;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Web;
 
 /// <summary>
 /// Reads a JSON object into a record by member names and writes one back. Reading matches each key to a public

@@ -1,4 +1,6 @@
-namespace SummitDrop.Platform;
+using SummitDrop.Platform.Core;
+
+namespace SummitDrop.Platform.Web;
 
 /// <summary>
 /// Whether the internet can be reached, as the game sees it: a test override if one is set, else the host's

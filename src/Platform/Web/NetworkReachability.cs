@@ -1,3 +1,3 @@
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Web;
 
 public enum NetworkReachability { NotReachable, ReachableViaCarrierDataNetwork, ReachableViaLocalAreaNetwork }

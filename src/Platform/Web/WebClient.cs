@@ -1,7 +1,8 @@
 using System.Net;
 using System.Text;
+using SummitDrop.Platform.Core;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Web;
 
 /// <summary>
 /// GETs of text and images over HTTP(S), one shared connection pool for the process. Every request has a

@@ -1,4 +1,7 @@
-namespace SummitDrop.Platform;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.Timing;
+
+namespace SummitDrop.Platform.Web;
 
 /// <summary>
 /// One GET started by <see cref="WebClient"/>. It runs in the background; its results appear all at once at the
@@ -57,14 +60,4 @@ public sealed class WebRequest : IWait
     }
 
     public override string ToString() => $"GET {url}" + (isDone ? $" -> {(isNetworkError ? "network error" : responseCode.ToString())}" : " (running)");
-}
-
-internal enum WebRequestKind { Text, Image }
-
-/// <summary>What the background fetch produced, handed to the main thread.</summary>
-internal sealed record WebResult(long ResponseCode, bool NetworkError, string? Error, string? ReasonPhrase = null,
-    string? Text = null, Texture2D? Texture = null, long DownloadedBytes = 0)
-{
-    public static WebResult Failure(string error, long responseCode = 0, long downloaded = 0)
-        => new(responseCode, true, error, DownloadedBytes: downloaded);
 }

@@ -1,7 +1,9 @@
 using System.Collections.Concurrent;
 using System.Net.NetworkInformation;
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Timing;
 
-namespace SummitDrop.Platform;
+namespace SummitDrop.Platform.Web;
 
 /// <summary>
 /// The web client's state for one engine run: its settings, the results that background fetches have

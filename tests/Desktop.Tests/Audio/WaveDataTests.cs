@@ -1,7 +1,8 @@
 using SummitDrop.Desktop.Audio;
-using SummitDrop.Platform;
+using SummitDrop.Platform.Audio;
 
-namespace SummitDrop.Desktop.Tests;
+
+namespace SummitDrop.Desktop.Tests.Audio;
 
 public sealed class WaveDataTests
 {

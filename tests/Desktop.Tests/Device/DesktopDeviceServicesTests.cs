@@ -1,8 +1,11 @@
 using System.Numerics;
 using SummitDrop.Desktop.Device;
-using SummitDrop.Platform;
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Device;
+using SummitDrop.Platform.Diagnostics;
+using SummitDrop.Platform.Hosting;
 
-namespace SummitDrop.Desktop.Tests;
+namespace SummitDrop.Desktop.Tests.Device;
 
 public sealed class DesktopDeviceServicesTests
 {

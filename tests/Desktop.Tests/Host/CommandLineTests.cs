@@ -1,4 +1,7 @@
-namespace SummitDrop.Desktop.Tests;
+using SummitDrop.Desktop.Hosting;
+using SummitDrop.Desktop.Tests.Support;
+
+namespace SummitDrop.Desktop.Tests.Host;
 
 /// <summary>The command line, parsed in process and through the real executable (no window needed).</summary>
 public sealed class CommandLineTests

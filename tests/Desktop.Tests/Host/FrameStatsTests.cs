@@ -1,4 +1,6 @@
-namespace SummitDrop.Desktop.Tests;
+using SummitDrop.Desktop.Hosting;
+
+namespace SummitDrop.Desktop.Tests.Host;
 
 public sealed class FrameStatsTests
 {

@@ -1,8 +1,9 @@
 using System.Numerics;
-using SummitDrop.Platform;
-using C = SummitDrop.Desktop.ScriptCommand;
+using SummitDrop.Desktop.Hosting;
+using SummitDrop.Platform.Inputs;
+using C = SummitDrop.Desktop.Hosting.ScriptCommand;
 
-namespace SummitDrop.Desktop.Tests;
+namespace SummitDrop.Desktop.Tests.Host;
 
 /// <summary>Reading input scripts, and how their commands unroll into frames.</summary>
 public sealed class InputScriptTests

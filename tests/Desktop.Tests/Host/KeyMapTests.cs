@@ -1,6 +1,8 @@
-using SummitDrop.Platform;
+using SummitDrop.Desktop.Inputs;
+using SummitDrop.Platform.Inputs;
 
-namespace SummitDrop.Desktop.Tests;
+
+namespace SummitDrop.Desktop.Tests.Host;
 
 public sealed class KeyMapTests
 {

@@ -1,10 +1,13 @@
 using System.Reflection;
 using SummitDrop.Desktop.Interface;
-using SummitDrop.Game;
 using SummitDrop.Game.Scenes;
-using SummitDrop.Platform;
+using SummitDrop.Game;
+using SummitDrop.Platform.Hosting;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.Scenes;
+using SummitDrop.Platform.UI;
 
-namespace SummitDrop.Desktop.Tests;
+namespace SummitDrop.Desktop.Tests.Interface;
 
 /// <summary>Every icon the game's scenes show, or keep ready to swap in, has a drawing of its own.</summary>
 public sealed class GameIconTests

@@ -1,7 +1,7 @@
 using Raylib_cs;
 using SummitDrop.Desktop.Interface;
 
-namespace SummitDrop.Desktop.Tests;
+namespace SummitDrop.Desktop.Tests.Interface;
 
 public sealed class PainterRuleTests
 {

@@ -1,6 +1,7 @@
-using static SummitDrop.Desktop.Tests.ScriptedRun;
+using SummitDrop.Desktop.Tests.Support;
+using static SummitDrop.Desktop.Tests.Support.ScriptedRun;
 
-namespace SummitDrop.Desktop.Tests;
+namespace SummitDrop.Desktop.Tests.Moments;
 
 /// <summary>
 /// The climb in the real window, on a replayed level-1 course whose first patch shows a power-up: a cling on

@@ -1,6 +1,7 @@
-using static SummitDrop.Desktop.Tests.ScriptedRun;
+using SummitDrop.Desktop.Tests.Support;
+using static SummitDrop.Desktop.Tests.Support.ScriptedRun;
 
-namespace SummitDrop.Desktop.Tests;
+namespace SummitDrop.Desktop.Tests.Moments;
 
 /// <summary>The level clock in the real window: the start of level 1, and the time running out with the interstitial after it.</summary>
 public sealed class ClockMomentTests

@@ -1,6 +1,7 @@
-using static SummitDrop.Desktop.Tests.ScriptedRun;
+using SummitDrop.Desktop.Tests.Support;
+using static SummitDrop.Desktop.Tests.Support.ScriptedRun;
 
-namespace SummitDrop.Desktop.Tests;
+namespace SummitDrop.Desktop.Tests.Moments;
 
 /// <summary>The front screens in the real window: the main menu, its settings panel, the privacy prompt and the level grid.</summary>
 public sealed class MenuMomentTests

@@ -1,7 +1,15 @@
-using SummitDrop.Game;
-using SummitDrop.Platform;
+using SummitDrop.Desktop.Tests.Support;
+using SummitDrop.Game.Climb;
+using SummitDrop.Game.Frontend;
+using SummitDrop.Game.State;
+using SummitDrop.Platform.Ads;
+using SummitDrop.Platform.Physics;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.Scenes;
+using SummitDrop.Platform.Timing;
 
-namespace SummitDrop.Desktop.Tests;
+
+namespace SummitDrop.Desktop.Tests.Moments;
 
 /// <summary>
 /// The moment scripts replayed headless (no window needed): at each shot the game stands in the moment the

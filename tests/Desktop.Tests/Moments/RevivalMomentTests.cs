@@ -1,6 +1,7 @@
-using static SummitDrop.Desktop.Tests.ScriptedRun;
+using SummitDrop.Desktop.Tests.Support;
+using static SummitDrop.Desktop.Tests.Support.ScriptedRun;
 
-namespace SummitDrop.Desktop.Tests;
+namespace SummitDrop.Desktop.Tests.Moments;
 
 /// <summary>A lost descent revived through a rewarded advertisement, in the real window, ending on the revival countdown.</summary>
 public sealed class RevivalMomentTests

@@ -1,6 +1,7 @@
-using static SummitDrop.Desktop.Tests.ScriptedRun;
+using SummitDrop.Desktop.Tests.Support;
+using static SummitDrop.Desktop.Tests.Support.ScriptedRun;
 
-namespace SummitDrop.Desktop.Tests;
+namespace SummitDrop.Desktop.Tests.Moments;
 
 /// <summary>The end of a won level in the real window: the summit celebration, the parachute over a hurdle, the win panel.</summary>
 public sealed class SummitMomentTests

@@ -1,8 +1,9 @@
 using System.Numerics;
 using SummitDrop.Desktop.Rendering;
-using SummitDrop.Platform;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.Scenes;
 
-namespace SummitDrop.Desktop.Tests;
+namespace SummitDrop.Desktop.Tests.Rendering;
 
 public sealed class MeshRayTests
 {

@@ -1,6 +1,7 @@
 using SummitDrop.Desktop.Rendering;
 
-namespace SummitDrop.Desktop.Tests;
+
+namespace SummitDrop.Desktop.Tests.Rendering;
 
 public sealed class MeshSplitterTests
 {

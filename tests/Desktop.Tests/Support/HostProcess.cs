@@ -1,8 +1,6 @@
 using System.Diagnostics;
 
-namespace SummitDrop.Desktop.Tests;
-
-public sealed record HostRun(int ExitCode, string Output, string Errors);
+namespace SummitDrop.Desktop.Tests.Support;
 
 /// <summary>Runs the built window host (SummitDrop.dll) as a child process, under Xvfb when there is no display.</summary>
 public static class HostProcess

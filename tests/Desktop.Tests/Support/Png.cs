@@ -1,6 +1,6 @@
 using StbImageSharp;
 
-namespace SummitDrop.Desktop.Tests;
+namespace SummitDrop.Desktop.Tests.Support;
 
 /// <summary>A decoded screenshot with the measures the window tests judge it by.</summary>
 public sealed class Png

@@ -1,6 +1,7 @@
-using SummitDrop.Platform;
+using SummitDrop.Platform.Storage;
 
-namespace SummitDrop.Desktop.Tests;
+
+namespace SummitDrop.Desktop.Tests.Support;
 
 /// <summary>A store file in a scratch folder, seeded with whole-number keys before the host opens it.</summary>
 public sealed class ScratchStore : IDisposable

@@ -1,9 +1,15 @@
 using System.Globalization;
-using SummitDrop.Game;
+using SummitDrop.Desktop.Hosting;
 using SummitDrop.Game.Scenes;
-using SummitDrop.Platform;
+using SummitDrop.Game;
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Hosting;
+using SummitDrop.Platform.Inputs;
+using SummitDrop.Platform.Scenes;
+using SummitDrop.Platform.Storage;
+using SummitDrop.Platform.Web;
 
-namespace SummitDrop.Desktop.Tests;
+namespace SummitDrop.Desktop.Tests.Support;
 
 /// <summary>
 /// Plays one of the window scripts headless, the way the window host does with --fixed-step (the same seed,

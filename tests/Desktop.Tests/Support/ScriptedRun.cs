@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace SummitDrop.Desktop.Tests;
+namespace SummitDrop.Desktop.Tests.Support;
 
 /// <summary>
 /// Runs one of the input scripts in Scripts/ through the real executable with a fixed frame time, and checks

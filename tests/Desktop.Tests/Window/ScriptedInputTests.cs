@@ -1,7 +1,8 @@
 using System.Text.RegularExpressions;
-using static SummitDrop.Desktop.Tests.ScriptedRun;
+using SummitDrop.Desktop.Tests.Support;
+using static SummitDrop.Desktop.Tests.Support.ScriptedRun;
 
-namespace SummitDrop.Desktop.Tests;
+namespace SummitDrop.Desktop.Tests.Window;
 
 /// <summary>What --script and --fixed-step do in the real window.</summary>
 public sealed class ScriptedInputTests

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using SummitDrop.Desktop.Tests.Support;
+using SummitDrop.Platform.Storage;
 
-namespace SummitDrop.Desktop.Tests;
+namespace SummitDrop.Desktop.Tests.Window;
 
 /// <summary>The real executable in a real (virtual) window.</summary>
 public sealed class WindowRunTests
@@ -110,9 +112,9 @@ public sealed class WindowRunTests
             var run = HostProcess.Run(new[] { "--store", file, "--level", "7", "--frames", "3" }, needsWindow: true);
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
 
-            using var store = new Platform.SqliteKeyValueStore(file);
+            using var store = new SqliteKeyValueStore(file);
             var values = store.LoadAll();
-            Assert.Equal(Platform.StoredValue.Of(7), values["currentLevel"]);
+            Assert.Equal(StoredValue.Of(7), values["currentLevel"]);
         }
         finally { if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true); }
     }

@@ -1,5 +1,10 @@
+using SummitDrop.Game.Services;
 using SummitDrop.Game.Tests.Support;
-using SummitDrop.Platform;
+using SummitDrop.Platform.Ads;
+using SummitDrop.Platform.Diagnostics;
+using SummitDrop.Platform.Hosting;
+using SummitDrop.Platform.Web;
+
 
 namespace SummitDrop.Game.Tests.Ads;
 

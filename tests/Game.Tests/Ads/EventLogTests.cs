@@ -1,4 +1,9 @@
-using SummitDrop.Platform;
+using SummitDrop.Game.Services;
+using SummitDrop.Platform.Ads;
+using SummitDrop.Platform.Diagnostics;
+using SummitDrop.Platform.Hosting;
+using SummitDrop.Platform.UI;
+
 
 namespace SummitDrop.Game.Tests.Ads;
 

@@ -1,4 +1,7 @@
-using SummitDrop.Platform;
+using SummitDrop.Game.Services;
+using SummitDrop.Platform.Ads;
+using SummitDrop.Platform.Timing;
+
 
 namespace SummitDrop.Game.Tests.Ads;
 

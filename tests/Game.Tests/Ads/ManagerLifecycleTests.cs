@@ -1,6 +1,11 @@
+using SummitDrop.Game.Scenes.Climb;
 using SummitDrop.Game.Scenes;
+using SummitDrop.Game.Services;
 using SummitDrop.Game.Tests.Support;
-using SummitDrop.Platform;
+using SummitDrop.Platform.Ads;
+using SummitDrop.Platform.Device;
+using SummitDrop.Platform.Diagnostics;
+
 
 namespace SummitDrop.Game.Tests.Ads;
 

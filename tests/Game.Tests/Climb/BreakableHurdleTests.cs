@@ -1,5 +1,8 @@
-using SummitDrop.Game.Scenes;
-using SummitDrop.Platform;
+using SummitDrop.Game.Climb;
+using SummitDrop.Game.Course;
+using SummitDrop.Platform.Chance;
+using SummitDrop.Platform.Physics;
+
 
 namespace SummitDrop.Game.Tests.Climb;
 

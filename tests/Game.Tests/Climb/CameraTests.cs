@@ -1,5 +1,7 @@
 using System.Numerics;
-using SummitDrop.Platform;
+using SummitDrop.Game.Climb;
+using SummitDrop.Platform.Hosting;
+using SummitDrop.Platform.MathUtil;
 
 namespace SummitDrop.Game.Tests.Climb;
 

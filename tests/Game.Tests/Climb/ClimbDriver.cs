@@ -1,5 +1,14 @@
+using SummitDrop.Game.Climb;
+using SummitDrop.Game.Course;
+using SummitDrop.Game.State;
 using SummitDrop.Game.Tests.Support;
-using SummitDrop.Platform;
+using SummitDrop.Platform.Animation;
+using SummitDrop.Platform.Chance;
+using SummitDrop.Platform.Hosting;
+using SummitDrop.Platform.Inputs;
+using SummitDrop.Platform.Physics;
+using SummitDrop.Platform.UI;
+
 
 namespace SummitDrop.Game.Tests.Climb;
 

@@ -1,4 +1,6 @@
-using SummitDrop.Platform;
+using SummitDrop.Game.Climb;
+using SummitDrop.Platform.Timing;
+
 
 namespace SummitDrop.Game.Tests.Climb;
 

@@ -1,5 +1,10 @@
-using SummitDrop.Game.Scenes;
-using SummitDrop.Platform;
+using SummitDrop.Game.Climb;
+using SummitDrop.Game.Course;
+using SummitDrop.Game.Scenes.Course;
+using SummitDrop.Platform.Animation;
+using SummitDrop.Platform.Chance;
+using SummitDrop.Platform.Timing;
+
 
 namespace SummitDrop.Game.Tests.Climb;
 

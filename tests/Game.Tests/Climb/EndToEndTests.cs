@@ -1,5 +1,15 @@
+using SummitDrop.Game.Climb;
+using SummitDrop.Game.Course;
+using SummitDrop.Game.State;
 using SummitDrop.Game.Tests.Course;
-using SummitDrop.Platform;
+using SummitDrop.Platform.Ads;
+using SummitDrop.Platform.Chance;
+using SummitDrop.Platform.Hosting;
+using SummitDrop.Platform.Inputs;
+using SummitDrop.Platform.Storage;
+using SummitDrop.Platform.Timing;
+using SummitDrop.Platform.UI;
+
 
 namespace SummitDrop.Game.Tests.Climb;
 
@@ -86,7 +96,7 @@ public sealed class EndToEndTests
         }
         var retry = failed.GetComponentsInChildren<Button>().Single(b => b.gameObject.name == "Retry");
         var oldController = d.Controller;
-        Platform.Random.Source = new SeededRandomSource(12345);
+        Random.Source = new SeededRandomSource(12345);
         d.Host.Click(retry);
         d.Host.Step();
 

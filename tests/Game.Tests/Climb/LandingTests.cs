@@ -1,5 +1,9 @@
 using System.Numerics;
-using SummitDrop.Platform;
+using SummitDrop.Game.Climb;
+using SummitDrop.Game.State;
+using SummitDrop.Platform.Animation;
+using SummitDrop.Platform.Physics;
+using SummitDrop.Platform.Storage;
 
 namespace SummitDrop.Game.Tests.Climb;
 

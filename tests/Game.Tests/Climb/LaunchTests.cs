@@ -1,5 +1,7 @@
 using System.Numerics;
-using SummitDrop.Platform;
+using SummitDrop.Platform.Hosting;
+using SummitDrop.Platform.Inputs;
+using SummitDrop.Platform.Timing;
 
 namespace SummitDrop.Game.Tests.Climb;
 

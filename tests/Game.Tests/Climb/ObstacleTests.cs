@@ -1,5 +1,8 @@
 using System.Numerics;
-using SummitDrop.Platform;
+using SummitDrop.Game.Climb;
+using SummitDrop.Platform.Animation;
+using SummitDrop.Platform.Physics;
+using SummitDrop.Platform.Timing;
 
 namespace SummitDrop.Game.Tests.Climb;
 

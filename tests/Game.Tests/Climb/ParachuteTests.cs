@@ -1,4 +1,6 @@
-using SummitDrop.Platform;
+using SummitDrop.Platform.Hosting;
+using SummitDrop.Platform.Timing;
+
 
 namespace SummitDrop.Game.Tests.Climb;
 

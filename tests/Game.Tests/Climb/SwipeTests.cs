@@ -1,5 +1,6 @@
 using System.Numerics;
-using SummitDrop.Platform;
+using SummitDrop.Game.Climb;
+using SummitDrop.Platform.Hosting;
 
 namespace SummitDrop.Game.Tests.Climb;
 

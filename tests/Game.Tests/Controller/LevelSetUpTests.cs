@@ -1,5 +1,14 @@
 using SummitDrop.Game.Scenes;
-using SummitDrop.Platform;
+using SummitDrop.Game.Scenes.Climb;
+using SummitDrop.Game.Services;
+using SummitDrop.Game.State;
+using SummitDrop.Platform.Ads;
+using SummitDrop.Platform.Audio;
+using SummitDrop.Platform.Chance;
+using SummitDrop.Platform.Device;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.UI;
+
 
 namespace SummitDrop.Game.Tests.Controller;
 
@@ -208,7 +217,7 @@ public sealed class LevelSetUpTests
         using var f = new LevelFixture(2);
         var materials = f.C.playerData.parachuteMaterials;
         Assert.Contains(f.C.playerData.Parachute.transform.GetChild(0).GetComponent<Renderer>()!.material, materials);
-        Platform.Random.Source = new ScriptedRandomSource(1, draw);
+        Random.Source = new ScriptedRandomSource(1, draw);
         f.C.setParachuteMaterial();
         Assert.Same(materials[draw], f.C.playerData.Parachute.transform.GetChild(0).GetComponent<Renderer>()!.material);
     }

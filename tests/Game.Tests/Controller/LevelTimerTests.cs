@@ -1,4 +1,9 @@
-using SummitDrop.Platform;
+using SummitDrop.Game.State;
+using SummitDrop.Platform.Ads;
+using SummitDrop.Platform.Hosting;
+using SummitDrop.Platform.Timing;
+using SummitDrop.Platform.UI;
+
 
 namespace SummitDrop.Game.Tests.Controller;
 

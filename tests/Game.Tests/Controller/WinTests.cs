@@ -1,5 +1,11 @@
-using SummitDrop.Game.Scenes;
-using SummitDrop.Platform;
+using SummitDrop.Game.Scenes.Climb;
+using SummitDrop.Game.State;
+using SummitDrop.Platform.Ads;
+using SummitDrop.Platform.Audio;
+using SummitDrop.Platform.Hosting;
+using SummitDrop.Platform.Storage;
+using SummitDrop.Platform.Timing;
+
 
 namespace SummitDrop.Game.Tests.Controller;
 

@@ -1,11 +1,13 @@
-using SummitDrop.Game.Scenes;
+using SummitDrop.Game.Course;
+using SummitDrop.Game.Scenes.Course;
+using SummitDrop.Game.Scenes.Look;
 using SummitDrop.Game.Tests.Support;
-using SummitDrop.Platform;
+using SummitDrop.Platform.Chance;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.Storage;
+
 
 namespace SummitDrop.Game.Tests.Course;
-
-/// <summary>What a test reads back from a built course: each piece's name, height and patch template.</summary>
-public sealed record CoursePiece(string Name, float Y, string? Template);
 
 internal static class CourseBuild
 {

@@ -1,7 +1,14 @@
 using System.Numerics;
-using SummitDrop.Game.Scenes;
+using SummitDrop.Game.Climb;
+using SummitDrop.Game.Course;
+using SummitDrop.Game.Scenes.Climb;
+using SummitDrop.Game.Scenes.Course;
+using SummitDrop.Game.Scenes.Look;
+using SummitDrop.Game.Scenes.Sound;
 using SummitDrop.Game.Tests.Support;
-using SummitDrop.Platform;
+using SummitDrop.Platform.Physics;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.Timing;
 
 namespace SummitDrop.Game.Tests.Course;
 

@@ -1,5 +1,8 @@
-using SummitDrop.Game.Scenes;
-using SummitDrop.Platform;
+using SummitDrop.Game.Course;
+using SummitDrop.Game.Scenes.Look;
+using SummitDrop.Platform.Chance;
+using SummitDrop.Platform.Storage;
+
 
 namespace SummitDrop.Game.Tests.Course;
 
@@ -92,7 +95,7 @@ public sealed class EnvironmentGeneratorTests
         // The level is lost: the controller stores 2, and Retry reloads the scene. Whatever the random source
         // says now must not change the course.
         PlayerPrefs.SetInt("levelRestarted", 2);
-        Platform.Random.Source = new SeededRandomSource(999);
+        Random.Source = new SeededRandomSource(999);
         SceneManager.LoadSceneImmediately(2);
         g.Step();
 
@@ -124,7 +127,7 @@ public sealed class EnvironmentGeneratorTests
         Assert.Equal("3223", CourseBuild.Divisors);
         Assert.Equal("0120", CourseBuild.Templates);
 
-        Platform.Random.Source = new SeededRandomSource(999);
+        Random.Source = new SeededRandomSource(999);
         SceneManager.LoadSceneImmediately(2);
         g.Step();
         Assert.Equal(built, CourseBuild.Pieces());

@@ -1,6 +1,11 @@
 using System.Numerics;
+using SummitDrop.Game.Course;
+using SummitDrop.Game.State;
 using SummitDrop.Game.Tests.Support;
-using SummitDrop.Platform;
+using SummitDrop.Platform.Animation;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Timing;
+using SummitDrop.Platform.UI;
 
 namespace SummitDrop.Game.Tests.Course;
 

@@ -1,5 +1,10 @@
+using SummitDrop.Game.Course;
+using SummitDrop.Game.Scenes.Climb;
+using SummitDrop.Game.State;
 using SummitDrop.Game.Tests.Support;
-using SummitDrop.Platform;
+using SummitDrop.Platform.Chance;
+using SummitDrop.Platform.Storage;
+
 
 namespace SummitDrop.Game.Tests.Course;
 
@@ -73,7 +78,7 @@ public sealed class ObstacleHandlerTests
             foreach (var p in fresh) GameObject.Destroy(p.Handler.gameObject);
             GM.patchCounter = 0;
             PlayerPrefs.SetInt("levelRestarted", 2);
-            Platform.Random.InitState(seed + 1000);
+            Random.InitState(seed + 1000);
             var replay = ClimbCourse(g, 10);
             Assert.Equal(powerBefore, replay.Select(p => p.PowerUpsShown.Count).ToList());
             Assert.Equal(snowBefore, replay.Select(p => p.SnowShown.Count).ToList());
@@ -222,7 +227,7 @@ public sealed class ObstacleHandlerTests
     {
         using var g = Host(level: 12, restarted: 1, seed: 5);
         g.Host.FrameSeconds = 1f / 30f;
-        g.Open(Scenes.ClimbScene.Index);
+        g.Open(ClimbScene.Index);
         g.Seconds(2.5f);
         // Past two seconds the level counts as started: a reload rebuilds the same course.
         Assert.Equal(2, PlayerPrefs.GetInt("levelRestarted"));
@@ -230,7 +235,7 @@ public sealed class ObstacleHandlerTests
         Assert.Contains(first, p => p.power);
         Assert.Contains(first, p => p.snow > 0);
 
-        g.Open(Scenes.ClimbScene.Index);
+        g.Open(ClimbScene.Index);
         g.Seconds(1f);
         Assert.Equal(first, PieceLooks());
     }

@@ -1,4 +1,5 @@
-using SummitDrop.Platform;
+using SummitDrop.Game.Course;
+
 
 namespace SummitDrop.Game.Tests.Course;
 

@@ -1,6 +1,6 @@
 using SummitDrop.Game.Scenes;
 using SummitDrop.Game.Tests.Support;
-using SummitDrop.Platform;
+using SummitDrop.Platform.Hosting;
 using static SummitDrop.Game.Tests.Frontend.FrontendKit;
 
 namespace SummitDrop.Game.Tests.Frontend;

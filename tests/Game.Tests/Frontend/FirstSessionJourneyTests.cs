@@ -1,7 +1,12 @@
-using SummitDrop.Game;
+using SummitDrop.Game.Climb;
+using SummitDrop.Game.Frontend;
+using SummitDrop.Game.Scenes.Climb;
 using SummitDrop.Game.Scenes;
 using SummitDrop.Game.Tests.Support;
-using SummitDrop.Platform;
+using SummitDrop.Platform.Ads;
+using SummitDrop.Platform.Hosting;
+using SummitDrop.Platform.Storage;
+using SummitDrop.Platform.UI;
 using static SummitDrop.Game.Tests.Frontend.FrontendKit;
 
 namespace SummitDrop.Game.Tests.Frontend;

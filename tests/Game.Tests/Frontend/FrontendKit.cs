@@ -1,5 +1,8 @@
-using SummitDrop.Game;
-using SummitDrop.Platform;
+using SummitDrop.Platform.Hosting;
+using SummitDrop.Platform.Inputs;
+using SummitDrop.Platform.Storage;
+using SummitDrop.Platform.UI;
+
 
 namespace SummitDrop.Game.Tests.Frontend;
 

@@ -1,7 +1,14 @@
-using SummitDrop.Game;
+using SummitDrop.Game.Frontend;
 using SummitDrop.Game.Scenes;
+using SummitDrop.Game.Services;
+using SummitDrop.Game.State;
 using SummitDrop.Game.Tests.Support;
-using SummitDrop.Platform;
+using SummitDrop.Platform.Ads;
+using SummitDrop.Platform.Audio;
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Device;
+using SummitDrop.Platform.Inputs;
+using SummitDrop.Platform.Storage;
 using static SummitDrop.Game.Tests.Frontend.FrontendKit;
 
 namespace SummitDrop.Game.Tests.Frontend;

@@ -1,8 +1,10 @@
-using SummitDrop.Game;
+using SummitDrop.Game.Frontend;
 using SummitDrop.Game.Scenes;
+using SummitDrop.Game.Services;
 using SummitDrop.Game.Tests.Support;
-using SummitDrop.Platform;
-using static SummitDrop.Game.Tests.Frontend.FrontendKit;
+using SummitDrop.Platform.Ads;
+using SummitDrop.Platform.Device;
+using SummitDrop.Platform.Storage;
 
 namespace SummitDrop.Game.Tests.Frontend;
 

@@ -1,8 +1,9 @@
-using SummitDrop.Game;
+using SummitDrop.Game.Frontend;
 using SummitDrop.Game.Scenes;
 using SummitDrop.Game.Tests.Support;
-using SummitDrop.Platform;
-using static SummitDrop.Game.Tests.Frontend.FrontendKit;
+using SummitDrop.Platform.Audio;
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Storage;
 
 namespace SummitDrop.Game.Tests.Frontend;
 

@@ -1,7 +1,10 @@
-using SummitDrop.Game;
+using SummitDrop.Game.Frontend;
 using SummitDrop.Game.Scenes;
+using SummitDrop.Game.State;
 using SummitDrop.Game.Tests.Support;
-using SummitDrop.Platform;
+using SummitDrop.Platform.Audio;
+using SummitDrop.Platform.Storage;
+using SummitDrop.Platform.Timing;
 using static SummitDrop.Game.Tests.Frontend.FrontendKit;
 
 namespace SummitDrop.Game.Tests.Frontend;

@@ -1,6 +1,10 @@
-using SummitDrop.Game;
 using SummitDrop.Game.Scenes;
-using SummitDrop.Platform;
+using SummitDrop.Platform.Ads;
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Hosting;
+using SummitDrop.Platform.Storage;
+using SummitDrop.Platform.Web;
+
 
 namespace SummitDrop.Game.Tests.Frontend;
 

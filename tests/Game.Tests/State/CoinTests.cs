@@ -1,5 +1,7 @@
+using SummitDrop.Game.State;
 using SummitDrop.Game.Tests.Support;
-using SummitDrop.Platform;
+using SummitDrop.Platform.Storage;
+
 
 namespace SummitDrop.Game.Tests.State;
 

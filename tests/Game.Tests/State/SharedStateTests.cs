@@ -1,5 +1,10 @@
+using SummitDrop.Game.Scenes.Sound;
+using SummitDrop.Game.Scenes;
+using SummitDrop.Game.State;
 using SummitDrop.Game.Tests.Support;
-using SummitDrop.Platform;
+using SummitDrop.Platform.Audio;
+using SummitDrop.Platform.Storage;
+
 
 namespace SummitDrop.Game.Tests.State;
 
@@ -13,7 +18,7 @@ public sealed class SharedStateTests
         first.countRates = 2;
         first.GameChances = 3;
         g.Open(1); // level selection
-        g.Open(Scenes.MenuScene.Index);
+        g.Open(MenuScene.Index);
         Assert.Same(first, GameManager.Instance);
         Assert.Equal(2, GameManager.Instance.countRates);
         Assert.Same(GameManager2.Instance, GameManager2.Instance);
@@ -114,7 +119,7 @@ public sealed class SharedStateTests
         GameObject.DestroyImmediate(holder);
 
         var click = new GameObject("btnSound").AddComponent<AudioSource>();
-        click.clip = Scenes.SoundBank.Click;
+        click.clip = SoundBank.Click;
         click.playOnAwake = false;
         Assert.False(click.isPlaying);
         gameConstants.playBtnSound();

@@ -1,6 +1,14 @@
-using SummitDrop.Game.Scenes;
+using SummitDrop.Game.Climb;
+using SummitDrop.Game.Course;
+using SummitDrop.Game.Scenes.Climb;
+using SummitDrop.Game.State;
 using SummitDrop.Game.Tests.Support;
-using SummitDrop.Platform;
+using SummitDrop.Platform.Animation;
+using SummitDrop.Platform.Physics;
+using SummitDrop.Platform.Storage;
+using SummitDrop.Platform.Timing;
+using SummitDrop.Platform.UI;
+
 
 namespace SummitDrop.Game.Tests.Summit;
 

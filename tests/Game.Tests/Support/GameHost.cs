@@ -1,6 +1,11 @@
-using SummitDrop.Game;
 using SummitDrop.Game.Scenes;
-using SummitDrop.Platform;
+using SummitDrop.Platform.Ads;
+using SummitDrop.Platform.Chance;
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Hosting;
+using SummitDrop.Platform.Storage;
+using SummitDrop.Platform.Web;
+
 
 namespace SummitDrop.Game.Tests.Support;
 
@@ -28,7 +33,7 @@ public sealed class GameHost : IDisposable
             Ads = ads ?? new AdsSettings { LoadLatency = 0.1f, InitLatency = 0.1f, RewardedSeconds = 1f, InterstitialCloseDelay = 0.2f },
             Reachability = () => NetworkReachability.ReachableViaLocalAreaNetwork,
         });
-        if (random != null) Platform.Random.Source = random;
+        if (random != null) Random.Source = random;
         GameInstaller.Install();
     }
 

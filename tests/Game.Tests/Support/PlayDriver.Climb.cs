@@ -1,6 +1,10 @@
 using System.Numerics;
-using SummitDrop.Game.Scenes;
-using SummitDrop.Platform;
+using SummitDrop.Game.Climb;
+using SummitDrop.Game.Course;
+using SummitDrop.Game.Scenes.Climb;
+using SummitDrop.Platform.Hosting;
+using SummitDrop.Platform.Physics;
+using SummitDrop.Platform.Timing;
 
 namespace SummitDrop.Game.Tests.Support;
 

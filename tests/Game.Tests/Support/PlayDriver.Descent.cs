@@ -1,6 +1,9 @@
-using System.Numerics;
-using SummitDrop.Game.Scenes;
-using SummitDrop.Platform;
+using SummitDrop.Game.Climb;
+using SummitDrop.Game.Scenes.Climb;
+using SummitDrop.Game.Scenes.Course;
+using SummitDrop.Platform.Hosting;
+using SummitDrop.Platform.Physics;
+using SummitDrop.Platform.Timing;
 
 namespace SummitDrop.Game.Tests.Support;
 

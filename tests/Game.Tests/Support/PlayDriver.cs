@@ -1,6 +1,12 @@
 using System.Numerics;
-using SummitDrop.Game.Scenes;
-using SummitDrop.Platform;
+using SummitDrop.Game.Climb;
+using SummitDrop.Game.Course;
+using SummitDrop.Game.State;
+using SummitDrop.Platform.Ads;
+using SummitDrop.Platform.Hosting;
+using SummitDrop.Platform.Physics;
+using SummitDrop.Platform.Timing;
+using SummitDrop.Platform.UI;
 
 namespace SummitDrop.Game.Tests.Support;
 

@@ -1,5 +1,3 @@
-using SummitDrop.Game;
-using SummitDrop.Platform;
 
 namespace SummitDrop.Game.Tests.Support;
 

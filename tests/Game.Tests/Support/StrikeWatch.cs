@@ -1,4 +1,7 @@
-using SummitDrop.Platform;
+using SummitDrop.Game.Course;
+using SummitDrop.Platform.Physics;
+using SummitDrop.Platform.Timing;
+
 
 namespace SummitDrop.Game.Tests.Support;
 

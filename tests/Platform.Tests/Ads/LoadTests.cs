@@ -1,3 +1,7 @@
+using SummitDrop.Platform.Ads;
+using SummitDrop.Platform.Timing;
+using SummitDrop.Platform.Web;
+
 namespace SummitDrop.Platform.Tests.Ads;
 
 public sealed class LoadTests
@@ -6,7 +10,7 @@ public sealed class LoadTests
     public void A_load_answers_after_its_latency_in_real_time_even_with_the_game_frozen()
     {
         using var f = new StandInFixture(new AdsSettings { LoadLatency = 0.5f });
-        Platform.Time.timeScale = 0f;
+        Time.timeScale = 0f;
         var ad = f.Watch(new InterstitialAd(StandInFixture.Unit));
         ad.LoadAd(StandInFixture.Request());
         Assert.Equal(AdLoadState.Loading, ad.State);

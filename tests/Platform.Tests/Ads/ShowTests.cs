@@ -1,3 +1,6 @@
+using SummitDrop.Platform.Ads;
+using SummitDrop.Platform.UI;
+
 namespace SummitDrop.Platform.Tests.Ads;
 
 public sealed class ShowTests

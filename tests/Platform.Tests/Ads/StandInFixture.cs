@@ -1,3 +1,9 @@
+using SummitDrop.Platform.Ads;
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Timing;
+using SummitDrop.Platform.UI;
+using SummitDrop.Platform.Web;
+
 namespace SummitDrop.Platform.Tests.Ads;
 
 /// <summary>
@@ -62,8 +68,8 @@ internal sealed class StandInFixture : IDisposable
 
     public void StepReal(double seconds)
     {
-        double end = Platform.Time.realtimeSinceStartup + seconds;
-        Host.StepUntil(() => Platform.Time.realtimeSinceStartup >= end - 1e-4, 100000);
+        double end = Time.realtimeSinceStartup + seconds;
+        Host.StepUntil(() => Time.realtimeSinceStartup >= end - 1e-4, 100000);
     }
 
     public GameObject Overlay => GameObject.Find("AdOverlay")!;

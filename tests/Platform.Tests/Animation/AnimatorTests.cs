@@ -1,6 +1,9 @@
 using System.Numerics;
-using SummitDrop.Platform;
-using EngineTime = SummitDrop.Platform.Time;
+using SummitDrop.Platform.Animation;
+using SummitDrop.Platform.Chance;
+using SummitDrop.Platform.Diagnostics;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Timing;
 
 namespace SummitDrop.Platform.Tests.Animation;
 
@@ -303,13 +306,13 @@ public sealed class AnimatorTests : IDisposable
 
     sealed class PickIdle : StateMachineHook
     {
-        public override void OnStateMachineEnter(Animator animator, string machineName) => animator.SetInteger("idle", Platform.Random.Range(0, 5));
+        public override void OnStateMachineEnter(Animator animator, string machineName) => animator.SetInteger("idle", Random.Range(0, 5));
     }
 
     [Fact]
     public void Entering_a_sub_machine_calls_its_hook_before_its_entry_transitions_choose()
     {
-        Platform.Random.Source = new ScriptedRandomSource(1, 3);
+        Random.Source = new ScriptedRandomSource(1, 3);
         var c = new AnimatorController();
         c.AddInt("idle").AddBool("rest");
         var walk = c.AddState("walk", Head("walk", 0));
@@ -402,7 +405,7 @@ public sealed class AnimatorTests : IDisposable
         var ik = a.gameObject.AddComponent<IKCounter>();
         var other = new GameObject("elsewhere").AddComponent<IKCounter>();
         host.Step(3);
-        EngineTime.timeScale = 0f;
+        Time.timeScale = 0f;
         host.Step(2);
         Assert.Equal(5, ik.Calls);
         Assert.Equal(0, ik.Layer);

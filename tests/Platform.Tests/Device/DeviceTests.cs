@@ -1,3 +1,7 @@
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Device;
+using SummitDrop.Platform.Diagnostics;
+
 namespace SummitDrop.Platform.Tests.Device;
 
 public sealed class DeviceTests : IDisposable

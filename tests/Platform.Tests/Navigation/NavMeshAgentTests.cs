@@ -1,6 +1,6 @@
 using System.Numerics;
-using SummitDrop.Platform;
-using EngineTime = SummitDrop.Platform.Time;
+using SummitDrop.Platform.Navigation;
+using SummitDrop.Platform.Timing;
 
 namespace SummitDrop.Platform.Tests.Navigation;
 
@@ -153,10 +153,10 @@ public sealed class NavMeshAgentTests : IDisposable
     {
         var a = Agent(Vector3.Zero);
         a.SetDestination(new Vector3(5, 0, 0));
-        EngineTime.timeScale = 0f;
+        Time.timeScale = 0f;
         host.Step(10);
         Assert.Equal(Vector3.Zero, a.transform.position);
-        EngineTime.timeScale = 1f;
+        Time.timeScale = 1f;
         a.enabled = false;
         host.Step(10);
         Assert.Equal(Vector3.Zero, a.transform.position);

@@ -1,5 +1,7 @@
 using System.Numerics;
-using P = SummitDrop.Platform.Physics;
+using SummitDrop.Platform.Physics;
+using SummitDrop.Platform.Rendering;
+using P = SummitDrop.Platform.Physics.Physics;
 
 namespace SummitDrop.Platform.Tests.Physics;
 
@@ -63,7 +65,7 @@ public sealed class ColliderTests : PhysicsScene
         var b = Body("b", new Vector3(20, 3, 20));
         host.Step(3);
 
-        var world = SummitDrop.Platform.PhysicsSystem.Current!.JitterWorld;
+        var world = SummitDrop.Platform.Physics.PhysicsSystem.Current!.JitterWorld;
         Assert.Equal(2, world.DynamicTree.Proxies.ActiveCount); // the static shapes sit out every step
         Assert.InRange(world.RigidBodies.ActiveCount, 0, 2);
         Assert.InRange(world.DynamicTree.HashSetInfo.Count, 0, 40); // pairs only around the two bodies
@@ -76,7 +78,7 @@ public sealed class ColliderTests : PhysicsScene
     {
         var pieces = Enumerable.Range(0, 50).Select(i => Body("debris" + i, new Vector3(i * 2, 5, 0), kinematic: true)).ToArray();
         host.Step(80);
-        var world = SummitDrop.Platform.PhysicsSystem.Current!.JitterWorld;
+        var world = SummitDrop.Platform.Physics.PhysicsSystem.Current!.JitterWorld;
         Assert.Equal(0, world.DynamicTree.Proxies.ActiveCount);
         Assert.All(pieces, p => Assert.True(p.IsSleeping()));
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SummitDrop.Platform.Physics;
 
 namespace SummitDrop.Platform.Tests.Physics;
 
@@ -87,7 +88,7 @@ public sealed class CollisionTests : PhysicsScene
         host.Step(5);
         Assert.Null(collider.attachedRigidbody);
         Assert.Equal(y, part.transform.position.Y);
-        Assert.True(SummitDrop.Platform.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, 10f));
+        Assert.True(SummitDrop.Platform.Physics.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, 10f));
     }
 
     [Fact]

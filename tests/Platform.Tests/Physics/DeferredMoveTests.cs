@@ -1,6 +1,6 @@
 using System.Numerics;
-using SummitDrop.Platform;
-using PhysicsApi = SummitDrop.Platform.Physics;
+using SummitDrop.Platform.Physics;
+using PhysicsApi = SummitDrop.Platform.Physics.Physics;
 
 namespace SummitDrop.Platform.Tests.Physics;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using P = SummitDrop.Platform.Physics;
+using SummitDrop.Platform.Physics;
+using P = SummitDrop.Platform.Physics.Physics;
 
 namespace SummitDrop.Platform.Tests.Physics;
 

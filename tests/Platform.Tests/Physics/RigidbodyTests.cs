@@ -1,4 +1,5 @@
 using System.Numerics;
+using SummitDrop.Platform.Physics;
 
 namespace SummitDrop.Platform.Tests.Physics;
 
@@ -178,10 +179,10 @@ public sealed class RigidbodyTests : PhysicsScene
         host.Step(5);
         rb.gameObject.SetActive(false);
         host.Step(5);
-        Assert.False(SummitDrop.Platform.Physics.Raycast(new Vector3(0, 20, 0), -Vector3.UnitY, 30f));
+        Assert.False(SummitDrop.Platform.Physics.Physics.Raycast(new Vector3(0, 20, 0), -Vector3.UnitY, 30f));
         float y = rb.transform.position.Y;
         rb.gameObject.SetActive(true);
-        Assert.True(SummitDrop.Platform.Physics.Raycast(new Vector3(0, 20, 0), -Vector3.UnitY, 30f));
+        Assert.True(SummitDrop.Platform.Physics.Physics.Raycast(new Vector3(0, 20, 0), -Vector3.UnitY, 30f));
         host.Step();
         Assert.Equal(-9.81f * Step, rb.velocity.Y, 4);
         Assert.True(rb.transform.position.Y < y);

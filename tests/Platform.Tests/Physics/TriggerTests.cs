@@ -1,4 +1,6 @@
 using System.Numerics;
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Physics;
 
 namespace SummitDrop.Platform.Tests.Physics;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
-using SummitDrop.Platform;
-using EngineTime = SummitDrop.Platform.Time;
+using SummitDrop.Platform.Animation;
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.Timing;
 
 namespace SummitDrop.Platform.Tests.Rendering;
 
@@ -75,7 +78,7 @@ public sealed class VisibilityTests : IDisposable
     {
         public int Calls;
         public long LastFrame;
-        protected override void OnWillRenderObject() { Calls++; LastFrame = EngineTime.frameCount; }
+        protected override void OnWillRenderObject() { Calls++; LastFrame = Time.frameCount; }
     }
 
     [Fact]
@@ -87,7 +90,7 @@ public sealed class VisibilityTests : IDisposable
         var beyond = Cube("far", new Vector3(0, 0, 150)).AddComponent<SeenCounter>();
         host.Step(5);
         Assert.Equal(5, inView.Calls);
-        Assert.Equal(EngineTime.frameCount, inView.LastFrame);
+        Assert.Equal(Time.frameCount, inView.LastFrame);
         Assert.Equal(0, outOfView.Calls);
         Assert.Equal(0, beyond.Calls);
 
@@ -120,7 +123,7 @@ public sealed class VisibilityTests : IDisposable
         cube.transform.position = new Vector3(0, 0, 60); // and moved to other cells while watched
         host.Step(3);
         Assert.InRange(second.Calls, 2, 3);
-        Assert.Equal(EngineTime.frameCount, second.LastFrame);
+        Assert.Equal(Time.frameCount, second.LastFrame);
     }
 
     [Fact]

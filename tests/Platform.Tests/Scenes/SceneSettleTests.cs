@@ -1,4 +1,4 @@
-using SummitDrop.Platform;
+
 
 namespace SummitDrop.Platform.Tests.Scenes;
 

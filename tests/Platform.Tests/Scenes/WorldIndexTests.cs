@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
-using SummitDrop.Platform;
+using SummitDrop.Platform.Physics;
 using Xunit.Abstractions;
 
 namespace SummitDrop.Platform.Tests.Scenes;
@@ -107,10 +107,10 @@ public sealed class WorldIndexTests(ITestOutputHelper output) : IDisposable
         parent.transform.position = new Vector3(0, 0, 10);
         host.Step();
 
-        Assert.True(SummitDrop.Platform.Physics.Raycast(new Vector3(0, 5, 10), -Vector3.UnitY, out var hit, 10f));
+        Assert.True(SummitDrop.Platform.Physics.Physics.Raycast(new Vector3(0, 5, 10), -Vector3.UnitY, out var hit, 10f));
         Assert.Same(kept, hit.collider.gameObject);
-        Assert.False(SummitDrop.Platform.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _, 10f));
-        Assert.False(SummitDrop.Platform.Physics.Raycast(new Vector3(5, 5, 10), -Vector3.UnitY, out _, 10f));
+        Assert.False(SummitDrop.Platform.Physics.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _, 10f));
+        Assert.False(SummitDrop.Platform.Physics.Physics.Raycast(new Vector3(5, 5, 10), -Vector3.UnitY, out _, 10f));
     }
 
     [Fact]

@@ -1,4 +1,7 @@
 using Microsoft.Data.Sqlite;
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Diagnostics;
+using SummitDrop.Platform.Storage;
 
 namespace SummitDrop.Platform.Tests.Storage;
 

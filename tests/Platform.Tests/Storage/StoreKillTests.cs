@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Reflection;
 using Microsoft.Data.Sqlite;
+using SummitDrop.Platform.Storage;
 
 namespace SummitDrop.Platform.Tests.Storage;
 

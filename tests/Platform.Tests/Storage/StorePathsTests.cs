@@ -1,3 +1,5 @@
+using SummitDrop.Platform.Storage;
+
 namespace SummitDrop.Platform.Tests.Storage;
 
 public sealed class StorePathsTests

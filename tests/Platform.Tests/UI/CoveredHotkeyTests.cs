@@ -1,5 +1,7 @@
 using System.Numerics;
-using SummitDrop.Platform;
+using SummitDrop.Platform.Inputs;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.UI;
 
 namespace SummitDrop.Platform.Tests.UI;
 

@@ -1,4 +1,6 @@
-using SummitDrop.Platform;
+using SummitDrop.Platform.Inputs;
+using SummitDrop.Platform.UI;
+
 
 namespace SummitDrop.Platform.Tests.UI;
 

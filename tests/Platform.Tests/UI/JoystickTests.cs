@@ -1,5 +1,6 @@
 using System.Numerics;
-using SummitDrop.Platform;
+using SummitDrop.Platform.Inputs;
+using SummitDrop.Platform.UI;
 
 namespace SummitDrop.Platform.Tests.UI;
 

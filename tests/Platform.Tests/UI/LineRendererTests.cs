@@ -1,5 +1,6 @@
 using System.Numerics;
-using SummitDrop.Platform;
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Rendering;
 
 namespace SummitDrop.Platform.Tests.UI;
 

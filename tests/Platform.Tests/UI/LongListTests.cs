@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
-using SummitDrop.Platform;
+using SummitDrop.Platform.UI;
 using Xunit.Abstractions;
 
 namespace SummitDrop.Platform.Tests.UI;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using SummitDrop.Platform;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.Timing;
 
 namespace SummitDrop.Platform.Tests.UI;
 
@@ -151,7 +153,7 @@ public sealed class ParticleTests : IDisposable
         host.StepSeconds(0.2f);
         Assert.Equal(40, ps.particleCount);
         var before = ps.particles[0].age;
-        Platform.Time.timeScale = 0;
+        Time.timeScale = 0;
         host.Step(10);
         Assert.Equal(before, ps.particles[0].age);
     }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using SummitDrop.Platform;
+using SummitDrop.Platform.UI;
 
 namespace SummitDrop.Platform.Tests.UI;
 

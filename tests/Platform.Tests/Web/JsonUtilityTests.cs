@@ -1,4 +1,6 @@
 using System.Numerics;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.Web;
 
 namespace SummitDrop.Platform.Tests.Web;
 

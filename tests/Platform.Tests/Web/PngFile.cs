@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
+using SummitDrop.Platform.MathUtil;
 
 namespace SummitDrop.Platform.Tests.Web;
 

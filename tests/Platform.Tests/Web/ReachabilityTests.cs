@@ -1,3 +1,7 @@
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Device;
+using SummitDrop.Platform.Web;
+
 namespace SummitDrop.Platform.Tests.Web;
 
 public sealed class ReachabilityTests

@@ -1,5 +1,9 @@
 using System.Collections;
 using System.Text;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.Timing;
+using SummitDrop.Platform.Web;
 
 namespace SummitDrop.Platform.Tests.Web;
 
@@ -173,7 +177,7 @@ public sealed class WebClientTests : IDisposable
         {
             Request = WebClient.GetText(url);
             yield return Request;
-            ResumedAt = Platform.Time.frameCount;
+            ResumedAt = Time.frameCount;
             Body = Request.text;
         }
     }

@@ -1,9 +1,10 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Game.Climb;
+using SummitDrop.Game.Scenes.Look;
+using SummitDrop.Platform.Animation;
+using SummitDrop.Platform.Physics;
+using SummitDrop.Platform.Rendering;
 
-/// <summary>The climber, built from boxes, and the parts the level controller and the summit need.</summary>
-internal sealed record Climber(
-    GameObject Root, Animator Animator, rigControl Rig, GameObject Parachute, GameObject Canopy,
-    wallDetector Detector, GameObject[] FootParticles, GameObject Blood);
+namespace SummitDrop.Game.Scenes.Character;
 
 /// <summary>
 /// Builds the climber: a chunky box figure in a bright suit with a helmet and a backpack. The root (tag

@@ -1,4 +1,6 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Platform.Animation;
+
+namespace SummitDrop.Game.Scenes.Character;
 
 /// <summary>
 /// The climber's poses, one clip per animation state. Bones start straight (arms hanging, legs down); the

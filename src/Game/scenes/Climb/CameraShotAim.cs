@@ -1,4 +1,8 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Game.Climb;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Timing;
+
+namespace SummitDrop.Game.Scenes.Climb;
 
 /// <summary>While the follow camera is off (the summit and landing shots), keeps the camera turned towards the climber.</summary>
 public sealed class CameraShotAim : Behaviour

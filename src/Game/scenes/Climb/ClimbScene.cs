@@ -1,4 +1,17 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Game.Climb;
+using SummitDrop.Game.Course;
+using SummitDrop.Game.Frontend;
+using SummitDrop.Game.Scenes.Character;
+using SummitDrop.Game.Scenes.Course;
+using SummitDrop.Game.Scenes.Interface;
+using SummitDrop.Game.Scenes.Look;
+using SummitDrop.Game.Scenes.Sound;
+using SummitDrop.Platform.Audio;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Physics;
+using SummitDrop.Platform.Rendering;
+
+namespace SummitDrop.Game.Scenes.Climb;
 
 /// <summary>
 /// The climb play scene: the course generator with its environments, the ground and its zones, the climber,

@@ -1,4 +1,4 @@
-namespace SummitDrop.Game.Scenes;
+namespace SummitDrop.Game.Scenes.Climb;
 
 /// <summary>
 /// The designer values of the climb, chosen by playing. Gravity is a little stronger than the earth's so a

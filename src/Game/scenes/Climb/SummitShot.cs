@@ -1,4 +1,7 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Game.Climb;
+using SummitDrop.Game.Course;
+
+namespace SummitDrop.Game.Scenes.Climb;
 
 /// <summary>Once the course exists, points the camera's scripted move at a view of this course's summit.</summary>
 public sealed class SummitShot : Behaviour

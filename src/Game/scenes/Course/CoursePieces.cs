@@ -1,4 +1,11 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Game.Climb;
+using SummitDrop.Game.Course;
+using SummitDrop.Game.Scenes.Look;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Physics;
+using SummitDrop.Platform.Rendering;
+
+namespace SummitDrop.Game.Scenes.Course;
 
 /// <summary>
 /// The course templates of one environment: start camp, patch pieces, breakable wall, cave and summit. Rock

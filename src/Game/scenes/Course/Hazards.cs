@@ -1,4 +1,13 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Game.Climb;
+using SummitDrop.Game.Course;
+using SummitDrop.Game.Scenes.Character;
+using SummitDrop.Game.Scenes.Look;
+using SummitDrop.Platform.Animation;
+using SummitDrop.Platform.Audio;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
+
+namespace SummitDrop.Game.Scenes.Course;
 
 /// <summary>The things on a patch piece besides its rock: power-ups, snow patches, descent hurdles and the big cat.</summary>
 internal static class Hazards

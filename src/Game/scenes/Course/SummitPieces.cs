@@ -1,4 +1,10 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Game.Course;
+using SummitDrop.Game.Scenes.Character;
+using SummitDrop.Game.Scenes.Look;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
+
+namespace SummitDrop.Game.Scenes.Course;
 
 /// <summary>The two ends of the course: the camp at the foot and the summit with its trigger.</summary>
 internal static class SummitPieces

@@ -1,4 +1,13 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Game.Climb;
+using SummitDrop.Game.Course;
+using SummitDrop.Game.Scenes.Character;
+using SummitDrop.Platform.Animation;
+using SummitDrop.Platform.Inputs;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.UI;
+
+namespace SummitDrop.Game.Scenes.Interface;
 
 /// <summary>
 /// The play scene's interface: the controls (joystick, cling, parachute), the HUD (clock, level, pause), the

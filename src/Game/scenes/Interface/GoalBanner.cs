@@ -1,4 +1,7 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Game.State;
+using SummitDrop.Platform.UI;
+
+namespace SummitDrop.Game.Scenes.Interface;
 
 /// <summary>The HUD's one-line goal: the summit while climbing, a soft landing on the way down.</summary>
 public sealed class GoalBanner : Behaviour

@@ -1,4 +1,9 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Platform.Inputs;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.UI;
+
+namespace SummitDrop.Game.Scenes.Interface;
 
 /// <summary>The interface's colours and the builders that give every screen the same look.</summary>
 internal static class UiStyle

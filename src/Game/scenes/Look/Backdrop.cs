@@ -1,4 +1,7 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
+
+namespace SummitDrop.Game.Scenes.Look;
 
 /// <summary>
 /// Distant peaks around the face, tinted towards the fog so they sit far away, and a wide valley floor. The
@@ -49,40 +52,5 @@ internal static class Backdrop
             b.AddQuad(a, sa, sd, d, shade);
             b.AddTriangle(sa, top, sd, snow.Scaled(0.9f + 0.04f * i).ToColor32());
         }
-    }
-}
-
-/// <summary>Keeps an object's height a fraction of the camera's, for far scenery that must never drop out of view.</summary>
-public sealed class FollowCameraHeight : Behaviour
-{
-    public Transform? cameraTransform;
-    public float rate = 0.92f;
-    float baseY;
-
-    protected override void Start() => baseY = transform.position.Y;
-
-    protected override void LateUpdate()
-    {
-        if (cameraTransform == null || !cameraTransform.IsAlive) return;
-        var p = transform.position;
-        transform.position = new Vector3(p.X, baseY + cameraTransform.position.Y * rate, p.Z);
-    }
-}
-
-/// <summary>Gives the scene the sky, fog, ground and far peaks of the environment the course generator chose.</summary>
-public sealed class EnvironmentLook : Behaviour
-{
-    public MeshRenderer ground = null!;
-    public MeshRenderer range = null!;
-    public Light? sun;
-
-    protected override void Start()
-    {
-        var gen = EnvironmentGenerator.Instance;
-        var p = Palette.All[Math.Clamp(gen?.enviroNum ?? 0, 0, Palette.All.Count - 1)];
-        p.ApplyToScene();
-        ground.material = new Material("ground", p.Ground);
-        range.mesh = Backdrop.Range(p);
-        if (sun != null) sun.color = p.Sun;
     }
 }

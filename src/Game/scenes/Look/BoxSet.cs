@@ -1,4 +1,7 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
+
+namespace SummitDrop.Game.Scenes.Look;
 
 /// <summary>
 /// Several coloured boxes merged into one mesh, drawn with a white material: the vertex colours carry what each

@@ -1,4 +1,8 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Game.Climb;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
+
+namespace SummitDrop.Game.Scenes.Look;
 
 /// <summary>The particle effects of the climb: foot sparks of a power launch, dust, debris, bats, confetti.</summary>
 internal static class Effects

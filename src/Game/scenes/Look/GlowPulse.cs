@@ -1,4 +1,8 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.Timing;
+
+namespace SummitDrop.Game.Scenes.Look;
 
 /// <summary>
 /// Makes a glowing thing breathe (its glow swells and fades) and turn slowly, so it invites a look. Both follow the

@@ -1,4 +1,7 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
+
+namespace SummitDrop.Game.Scenes.Look;
 
 /// <summary>The colours and air of one environment.</summary>
 public sealed record Palette(

@@ -1,4 +1,8 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Game.Scenes.Course;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
+
+namespace SummitDrop.Game.Scenes.Look;
 
 /// <summary>
 /// Builds the rock of a course piece as one merged mesh: a jagged wall of jittered, slightly turned blocks

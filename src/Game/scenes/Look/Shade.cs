@@ -1,4 +1,6 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Platform.MathUtil;
+
+namespace SummitDrop.Game.Scenes.Look;
 
 /// <summary>Colour helpers for building meshes: jitter a colour and pack it.</summary>
 internal static class Shade

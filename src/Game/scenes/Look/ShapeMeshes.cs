@@ -1,4 +1,7 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
+
+namespace SummitDrop.Game.Scenes.Look;
 
 /// <summary>Small meshes used by the course's props, built once and shared.</summary>
 internal static class ShapeMeshes

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
+using SummitDrop.Platform.Rendering;
 
-namespace SummitDrop.Game.Scenes;
+namespace SummitDrop.Game.Scenes.Look;
 
 /// <summary>
 /// Meshes built once per key and shared by every copy. A long course asks for them tens of thousands of times while

@@ -1,4 +1,11 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Game.Course;
+using SummitDrop.Game.Scenes.Character;
+using SummitDrop.Game.Scenes.Course;
+using SummitDrop.Platform.Animation;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
+
+namespace SummitDrop.Game.Scenes.Look;
 
 /// <summary>
 /// The mountain scenery behind the menus: a face of rock with the summit on top, the camp at its foot, the
@@ -40,21 +47,5 @@ internal static class Vista
         drift.focus = focus;
         drift.home = cameraAt;
         return animator;
-    }
-}
-
-/// <summary>Drifts the camera slowly round its home point while looking at the focus.</summary>
-public sealed class VistaCamera : Behaviour
-{
-    public Vector3 home;
-    public Vector3 focus;
-    public float sway = 2.2f;
-    public float period = 26f;
-
-    protected override void LateUpdate()
-    {
-        float t = Time.unscaledTime / period * MathF.Tau;
-        transform.position = home + new Vector3(MathF.Sin(t) * sway * 2f, MathF.Sin(t * 0.5f) * sway * 0.4f, MathF.Cos(t) * sway * 0.5f);
-        transform.LookAt(focus);
     }
 }

@@ -1,4 +1,6 @@
-namespace SummitDrop.Game.Scenes;
+using SummitDrop.Platform.Audio;
+
+namespace SummitDrop.Game.Scenes.Sound;
 
 /// <summary>
 /// Every sound of the game, synthesised from short recipes the first time it is asked for and kept for the run:

@@ -1,0 +1,3 @@
+namespace SummitDrop.Platform.Ads;
+
+public sealed class AdFailedToLoadEventArgs(string message) : AdErrorEventArgs(message);

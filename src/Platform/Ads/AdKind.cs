@@ -1,0 +1,3 @@
+namespace SummitDrop.Platform.Ads;
+
+public enum AdKind { Banner, Interstitial, Rewarded }

@@ -1,0 +1,3 @@
+namespace SummitDrop.Platform.Ads;
+
+public enum AdLoadState { None, Loading, Loaded, Failed, Shown }

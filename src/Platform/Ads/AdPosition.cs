@@ -1,0 +1,3 @@
+namespace SummitDrop.Platform.Ads;
+
+public enum AdPosition { Top, Bottom }

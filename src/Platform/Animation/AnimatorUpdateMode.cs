@@ -1,0 +1,3 @@
+namespace SummitDrop.Platform.Animation;
+
+public enum AnimatorUpdateMode { Normal, UnscaledTime }

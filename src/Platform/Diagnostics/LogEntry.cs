@@ -1,0 +1,3 @@
+namespace SummitDrop.Platform.Diagnostics;
+
+public readonly record struct LogEntry(LogLevel Level, string Text, long Frame);

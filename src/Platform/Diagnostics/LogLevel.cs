@@ -1,0 +1,3 @@
+namespace SummitDrop.Platform.Diagnostics;
+
+public enum LogLevel { Info, Warning, Error }

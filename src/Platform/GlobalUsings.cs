@@ -1,0 +1,1 @@
+global using Random = SummitDrop.Platform.Chance.Random;

@@ -1,0 +1,3 @@
+namespace SummitDrop.Platform.Inputs;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

@@ -1,0 +1,3 @@
+namespace SummitDrop.Platform.Scenes;
+
+public enum PrimitiveType { Cube, Sphere, Cylinder, Capsule, Plane, Quad }

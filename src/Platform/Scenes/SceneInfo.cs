@@ -1,0 +1,3 @@
+namespace SummitDrop.Platform.Scenes;
+
+public readonly record struct SceneInfo(int buildIndex, string name);

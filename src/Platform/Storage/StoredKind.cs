@@ -1,0 +1,3 @@
+namespace SummitDrop.Platform.Storage;
+
+public enum StoredKind { Int, Float, Text }

@@ -1,0 +1,6 @@
+namespace SummitDrop.Platform.Timing;
+
+public sealed class WaitUntil(Func<bool> condition) : IWait
+{
+    public bool KeepWaiting => !condition();
+}

@@ -1,0 +1,6 @@
+namespace SummitDrop.Platform.Timing;
+
+public sealed class WaitWhile(Func<bool> condition) : IWait
+{
+    public bool KeepWaiting => condition();
+}

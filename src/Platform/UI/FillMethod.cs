@@ -1,0 +1,3 @@
+namespace SummitDrop.Platform.UI;
+
+public enum FillMethod { Horizontal, Vertical, Radial360 }

@@ -1,0 +1,3 @@
+namespace SummitDrop.Platform.UI;
+
+public interface IDragHandler : IEventSystemHandler { void OnDrag(PointerEventData eventData); }

@@ -1,0 +1,3 @@
+namespace SummitDrop.Platform.UI;
+
+public interface IEndDragHandler : IEventSystemHandler { void OnEndDrag(PointerEventData eventData); }

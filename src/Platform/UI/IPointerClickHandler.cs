@@ -1,0 +1,3 @@
+namespace SummitDrop.Platform.UI;
+
+public interface IPointerClickHandler : IEventSystemHandler { void OnPointerClick(PointerEventData eventData); }

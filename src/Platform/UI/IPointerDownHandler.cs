@@ -1,0 +1,3 @@
+namespace SummitDrop.Platform.UI;
+
+public interface IPointerDownHandler : IEventSystemHandler { void OnPointerDown(PointerEventData eventData); }

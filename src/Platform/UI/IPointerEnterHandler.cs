@@ -1,0 +1,3 @@
+namespace SummitDrop.Platform.UI;
+
+public interface IPointerEnterHandler : IEventSystemHandler { void OnPointerEnter(PointerEventData eventData); }

@@ -1,0 +1,3 @@
+namespace SummitDrop.Platform.UI;
+
+public interface IPointerExitHandler : IEventSystemHandler { void OnPointerExit(PointerEventData eventData); }

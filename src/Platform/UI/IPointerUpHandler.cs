@@ -1,0 +1,3 @@
+namespace SummitDrop.Platform.UI;
+
+public interface IPointerUpHandler : IEventSystemHandler { void OnPointerUp(PointerEventData eventData); }

@@ -1,0 +1,3 @@
+namespace SummitDrop.Platform.UI;
+
+public enum SelectionState { Normal, Highlighted, Pressed, Selected, Disabled }

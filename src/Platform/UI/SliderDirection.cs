@@ -1,0 +1,3 @@
+namespace SummitDrop.Platform.UI;
+
+public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }

@@ -1,0 +1,3 @@
+namespace SummitDrop.Platform.Web;
+
+internal enum WebRequestKind { Text, Image }

@@ -1,0 +1,2 @@
+global using SummitDrop.Platform.Scenes;
+global using Random = SummitDrop.Platform.Chance.Random;
