@@ -7,16 +7,23 @@ namespace SummitDrop.Platform.MathUtil;
 /// </summary>
 internal sealed class HeightRows<T>(float rowHeight) where T : class
 {
+    /// <summary>More rows than this (or no finite heights) and an item is kept with those found by every search.</summary>
+    const int MaxRowsPerItem = 64;
+
     readonly Dictionary<int, List<T>> rows = new();
+    readonly List<T> everywhere = new();
     readonly HashSet<T> seen = new(ReferenceEqualityComparer.Instance);
 
     public int Count { get; private set; }
 
-    int Row(float y) => (int)MathF.Floor(y / rowHeight);
+    int Row(float y) => (int)Math.Clamp(MathF.Floor(y / rowHeight), int.MinValue / 2, int.MaxValue / 2);
+
+    bool Everywhere(float minY, float maxY) => !float.IsFinite(minY) || !float.IsFinite(maxY) || (long)Row(maxY) - Row(minY) > MaxRowsPerItem;
 
     public void Add(T item, float minY, float maxY)
     {
         Count++;
+        if (Everywhere(minY, maxY)) { everywhere.Add(item); return; }
         for (int r = Row(minY), top = Row(maxY); r <= top; r++)
         {
             if (!rows.TryGetValue(r, out var list)) rows[r] = list = new List<T>();
@@ -28,6 +35,7 @@ internal sealed class HeightRows<T>(float rowHeight) where T : class
     public void Remove(T item, float minY, float maxY)
     {
         Count--;
+        if (Everywhere(minY, maxY)) { everywhere.Remove(item); return; }
         for (int r = Row(minY), top = Row(maxY); r <= top; r++)
             if (rows.TryGetValue(r, out var list)) { list.Remove(item); if (list.Count == 0) rows.Remove(r); }
     }
@@ -35,7 +43,7 @@ internal sealed class HeightRows<T>(float rowHeight) where T : class
     /// <summary>Re-files an item whose heights changed; nothing to do while it stays in the same rows.</summary>
     public void Move(T item, float oldMinY, float oldMaxY, float minY, float maxY)
     {
-        if (Row(oldMinY) == Row(minY) && Row(oldMaxY) == Row(maxY)) return;
+        if (Row(oldMinY) == Row(minY) && Row(oldMaxY) == Row(maxY) && Everywhere(oldMinY, oldMaxY) == Everywhere(minY, maxY)) return;
         Remove(item, oldMinY, oldMaxY);
         Add(item, minY, maxY);
     }
@@ -44,9 +52,12 @@ internal sealed class HeightRows<T>(float rowHeight) where T : class
     public void Collect<TArg>(float minY, float maxY, List<T> into, TArg arg, Func<T, TArg, bool> keep)
     {
         if (Count == 0) return;
+        if (!float.IsFinite(minY)) minY = float.MinValue;
+        if (!float.IsFinite(maxY)) maxY = float.MaxValue;
         int from = Row(minY), to = Row(maxY);
         bool several = from != to;
         if (several) seen.Clear();
+        foreach (var item in everywhere) if (keep(item, arg)) into.Add(item);
         // A view far taller than the course: walk the rows there are rather than the rows asked for.
         if ((long)to - from > rows.Count)
         {
@@ -67,6 +78,7 @@ internal sealed class HeightRows<T>(float rowHeight) where T : class
     public void CollectAll(List<T> into)
     {
         seen.Clear();
+        into.AddRange(everywhere);
         foreach (var list in rows.Values) foreach (var item in list) if (seen.Add(item)) into.Add(item);
     }
 }

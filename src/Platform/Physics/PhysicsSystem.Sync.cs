@@ -160,13 +160,13 @@ internal sealed partial class PhysicsSystem
     static (Vector3 translation, Quaternion rotation, Vector3 dims) Placement(Collider c, Rigidbody? target)
     {
         var t = c.transform;
-        var center = t.TransformPoint(c.GeometryCenter);
-        var rot = Quaternion.Normalize(t.rotation * c.GeometryRotation);
-        var dims = c.ScaledDimensions(t.lossyScale);
+        var center = Vector3.Transform(c.GeometryCenter, t.localToWorldAsIs);
+        var rot = Quaternion.Normalize(t.rotationAsIs * c.GeometryRotation);
+        var dims = c.ScaledDimensions(t.lossyScaleAsIs);
         if (target == null) return (center, rot, dims);
         var bt = target.transform;
-        var inv = Quaternion.Inverse(bt.rotation);
-        return (Vector3.Transform(center - bt.position, inv), Quaternion.Normalize(inv * rot), dims);
+        var inv = Quaternion.Inverse(bt.rotationAsIs);
+        return (Vector3.Transform(center - bt.positionAsIs, inv), Quaternion.Normalize(inv * rot), dims);
     }
 
     void Attach(Collider c, Rigidbody? target)

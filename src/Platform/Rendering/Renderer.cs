@@ -63,7 +63,17 @@ public abstract class Renderer : Behaviour, ITransformListener
     {
         get
         {
-            if (boundsDirty) { worldBounds = LocalBounds.Transformed(transform.localToWorldMatrix); boundsDirty = false; }
+            _ = transform.localToWorldMatrix; // held-back motion is applied before anyone reads where this is drawn
+            return BoundsAsIs;
+        }
+    }
+
+    /// <summary>The bounds as the transform stands, for the render index's filing (which must not wake resting motion).</summary>
+    internal Bounds BoundsAsIs
+    {
+        get
+        {
+            if (boundsDirty) { worldBounds = LocalBounds.Transformed(transform.localToWorldAsIs); boundsDirty = false; }
             return worldBounds;
         }
     }

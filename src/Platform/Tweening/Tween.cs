@@ -11,7 +11,7 @@ namespace SummitDrop.Platform.Tweening;
 /// scaled time unless <c>SetUpdate(true)</c>; a tween made during a frame first advances in the next frame, like
 /// a delayed call. A tween whose target object has been destroyed dies silently.
 /// </summary>
-public abstract class Tween
+public abstract class Tween : IDeferredMotion
 {
     internal const double Epsilon = 1e-6;
 
@@ -36,6 +36,8 @@ public abstract class Tween
 
     // Culling (see TweenCulling): the object's volume, looked up once; while resting, where and since when.
     internal bool volumeLooked, resting;
+    /// <summary>In the tween system's running list (a resting tween leaves it at the next sweep).</summary>
+    internal bool listed;
     internal CullingVolume? volume;
     internal Bounds restBox;
     internal double restingSince;
@@ -50,7 +52,9 @@ public abstract class Tween
     public float timeScale { get => timeScaleValue; set { Rouse(); timeScaleValue = value; } }
     float timeScaleValue = 1f;
 
-    /// <summary>A resting tween catches up before anything reads or changes its time.</summary>
+    void IDeferredMotion.Apply() => Rouse();
+
+    /// <summary>A resting tween catches up before anything reads or changes its time, or its target's pose.</summary>
     void Rouse()
     {
         if (resting) Engine.TrySystem<TweenSystem>()?.Wake(this);

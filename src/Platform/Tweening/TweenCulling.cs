@@ -1,3 +1,4 @@
+using SummitDrop.Platform.Scenes;
 using SummitDrop.Platform.MathUtil;
 using SummitDrop.Platform.Rendering;
 using System.Numerics;
@@ -27,6 +28,7 @@ internal sealed class TweenCulling
     public void Rest(Tween t, in Bounds box, double since)
     {
         t.resting = true;
+        if (t.target is Transform tr) tr.deferredMotion = t;
         t.restBox = box;
         t.restingSince = since;
         resting.Add(t);
@@ -38,6 +40,7 @@ internal sealed class TweenCulling
     {
         if (!t.resting) return;
         t.resting = false;
+        if (t.target is Transform tr && tr.deferredMotion == t) tr.deferredMotion = null;
         resting.Remove(t);
         rows.Remove(t, t.restBox.min.Y - ViewMargin, t.restBox.max.Y + ViewMargin);
     }

@@ -29,6 +29,7 @@ internal sealed class TweenSystem : EngineSystem
     public void Add(Tween t)
     {
         t.createdFrame = Time.frameCount;
+        t.listed = true;
         running.Add(t);
     }
 
@@ -44,12 +45,17 @@ internal sealed class TweenSystem : EngineSystem
         for (int i = 0; i < n; i++)
         {
             var t = running[i];
-            if (!t.active || t.parent != null || t.createdFrame == frame) continue;
+            if (!t.active || t.parent != null || t.resting || t.createdFrame == frame) continue;
             // Called directly (no closure per tween): a descent swings thousands of hurdles every frame.
             try { t.Advance(t.unscaled ? real : scaled); }
             catch (Exception ex) { Engine.ReportFault("a tween", ex); }
         }
-        running.RemoveAll(static t => !t.active || t.parent != null || t.resting);
+        running.RemoveAll(static t =>
+        {
+            bool drop = !t.active || t.parent != null || t.resting;
+            if (drop) t.listed = false;
+            return drop;
+        });
     }
 
     // ---- culling: tweens of objects out of view and reach rest ----
@@ -81,7 +87,8 @@ internal sealed class TweenSystem : EngineSystem
         {
             var t = running[i];
             if (!t.active || t.parent != null || t.resting || !t.playing || t.complete || t.timeScale != 1f) continue;
-            if (VolumeOf(t) is not { } volume) continue;
+            // One held-back motion per transform: a second tween on it keeps running.
+            if (VolumeOf(t) is not { } volume || volume.transform.deferredMotion != null) continue;
             var box = volume.WorldBounds;
             if (Observed(box, viewBoxes)) continue;
             culling.Rest(t, box, t.unscaled ? realClock : clock);
@@ -126,7 +133,8 @@ internal sealed class TweenSystem : EngineSystem
         if (!t.resting) return;
         culling.Remove(t);
         if (!t.active) return;
-        running.Add(t);
+        // A tween that rested this frame is still listed until the next pass sweeps the list.
+        if (!t.listed) { t.listed = true; running.Add(t); }
         double owed = (t.unscaled ? realClock : clock) - t.restingSince;
         try { t.Advance(owed); }
         catch (Exception ex) { Engine.ReportFault("a tween", ex); }
@@ -141,11 +149,15 @@ internal sealed class TweenSystem : EngineSystem
     public List<Tween> Matching(object? targetOrId)
     {
         var found = new List<Tween>();
-        foreach (var t in running.Concat(culling.Resting))
+        // A tween that rested this frame is still listed until the next sweep: count it once, with the resting.
+        foreach (var t in running) if (!t.resting) Match(t);
+        foreach (var t in culling.Resting) Match(t);
+        return found;
+
+        void Match(Tween t)
         {
-            if (!t.active || t.parent != null) continue;
+            if (!t.active || t.parent != null) return;
             if (targetOrId == null || Equals(t.target, targetOrId) || Equals(t.id, targetOrId)) found.Add(t);
         }
-        return found;
     }
 }
