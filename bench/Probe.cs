@@ -26,6 +26,7 @@ internal static class Probe
         if (args[0] == "probe-gc") { Collections(level); return; }
         if (args[0] == "probe-toggle") { Toggle(level); return; }
         if (args[0] == "probe-physics") { PhysicsCounts(level); return; }
+        if (args[0] == "probe-zones") { Zones(level); return; }
         for (int round = 0; round < 3; round++)
         {
             var sw = Stopwatch.StartNew();
@@ -154,6 +155,27 @@ internal static class Probe
         }
     }
 
+    /// <summary>Every cat's strike zone shown and hidden, over and over, for a profiler to look into.</summary>
+    static void Zones(int level)
+    {
+        using var f = new ClimbFixture(level);
+        f.OpenClimb();
+        f.Host.Step(60);
+        var cats = GameObject.FindObjectsOfType<TigerAttack>();
+        int rounds = int.Parse(Environment.GetEnvironmentVariable("PROBE_ROUNDS") ?? "20");
+        long t0 = Stopwatch.GetTimestamp(), a0 = GC.GetAllocatedBytesForCurrentThread();
+        int g0 = GC.CollectionCount(0);
+        for (int round = 0; round < rounds; round++)
+        {
+            foreach (var c in cats) c.attackCollider.SetActive(true);
+            Physics.SyncTransforms();
+            foreach (var c in cats) c.attackCollider.SetActive(false);
+            Physics.SyncTransforms();
+        }
+        Console.WriteLine($"{cats.Length} zones shown and hidden: {Stopwatch.GetElapsedTime(t0).TotalMilliseconds / (2 * rounds):0.00} ms a pass, "
+            + $"{(GC.GetAllocatedBytesForCurrentThread() - a0) / (2 * rounds) / 1024} KB a pass, {GC.CollectionCount(0) - g0} collections");
+    }
+
     static void Toggle(int level)
     {
         using var f = new ClimbFixture(level);
@@ -161,7 +183,7 @@ internal static class Probe
         f.Host.Step(60);
         var cats = GameObject.FindObjectsOfType<TigerAttack>();
         double T(Action a) { long t0 = Stopwatch.GetTimestamp(); a(); return Stopwatch.GetElapsedTime(t0).TotalMilliseconds; }
-        for (int round = 0; round < 3; round++)
+        for (int round = 0; round < int.Parse(Environment.GetEnvironmentVariable("PROBE_ROUNDS") ?? "3"); round++)
         {
             double play = T(() => { foreach (var c in cats) { c.lionRoarSound!.loop = true; c.lionRoarSound.Play(); } });
             double anim = T(() => { foreach (var c in cats) c.anim?.SetBool("attack", true); });

@@ -164,13 +164,20 @@ internal sealed partial class PhysicsSystem : EngineSystem
             var rb = stepping[i];
             var b = rb.body;
             rb.sleepRequested = false;
-            // Kinematic bodies leave the list once their move is done; dynamic ones stay while in the world.
-            if (b != null && !rb.isKinematic) stepping[kept++] = rb;
+            // A kinematic body moves only when code moves it (which wakes it): one left still is put to sleep and stays
+            // listed until it sleeps, so a course of thousands of wall blocks is not integrated for a second or more.
+            bool settling = b != null && rb.isKinematic && rb.moveTarget == null && rb.rotateTarget == null && b.IsActive;
+            // Other kinematic bodies leave the list once their move is done; dynamic ones stay while in the world.
+            if (b != null && (!rb.isKinematic || settling)) stepping[kept++] = rb;
             else rb.stepListed = false;
             if (b == null) continue;
             if (rb.isKinematic)
             {
-                if (rb.moveTarget == null && rb.rotateTarget == null) continue;
+                if (rb.moveTarget == null && rb.rotateTarget == null)
+                {
+                    if (settling) b.SetActivationState(false);
+                    continue;
+                }
                 b.Velocity = JVector.Zero;
                 b.AngularVelocity = JVector.Zero;
                 rb.moveTarget = null;

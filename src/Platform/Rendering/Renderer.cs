@@ -1,3 +1,4 @@
+using SummitDrop.Platform.Timing;
 using SummitDrop.Platform.Animation;
 using SummitDrop.Platform.Core;
 using SummitDrop.Platform.Scenes;
@@ -40,6 +41,12 @@ public abstract class Renderer : Behaviour, ITransformListener
     {
         if (indexed && Watched != inWatchedGrid) Engine.TrySystem<RenderSystem>()?.Index.WatchChanged(this);
     }
+    /// <summary>
+    /// Whether the last visibility pass found this renderer in a camera's view. Only watched renderers (under a culling
+    /// animator, or with a behaviour on their object that wants OnWillRenderObject) are looked for; others read false.
+    /// </summary>
+    public bool isVisible => visibleFrame >= 0 && visibleFrame >= Time.frameCount - 1;
+
     /// <summary>Frame of the last visibility pass that found this (watched) renderer in a camera's view.</summary>
     internal long visibleFrame = -1;
 

@@ -128,8 +128,8 @@ internal static class Hazards
 
         // The strike zone spans the climbing line between the climber and the rock.
         var zone = Parts.Collider("StrikeZone", parent, new Vector3(0, y + 0.9f, FrontCenterZ), new Vector3(2.9f, 1.8f, FrontDepth), "loinhit", trigger: true);
-        var swipe = Parts.Box("Swipe", zone.transform, Vector3.Zero, new Vector3(2.9f, 1.8f, 0.05f), StrikeGlow);
-        swipe.transform.localPosition = new Vector3(0, 0, -0.2f);
+        // The glow of the swipe is drawn on the zone itself: one object to show and hide per strike, by the hundred on a long course.
+        Parts.Look(zone, BoxSet.Cached("strike swipe", b => b.Add(new Vector3(0, 0, -0.2f), new Vector3(2.9f, 1.8f, 0.05f), Color.white)), StrikeGlow);
         zone.SetActive(false);
 
         var attack = cat.AddComponent<TigerAttack>();
