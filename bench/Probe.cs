@@ -20,7 +20,11 @@ internal static class Probe
     public static void Run(string[] args)
     {
         int level = args.Length > 1 ? int.Parse(args[1]) : 2000;
-        if (args[0] == "probe-frames") { Frames(level, args.Length > 2 && args[2] == "descent", args.Length > 3 && args[3] == "no-handlers"); return; }
+        if (args[0] == "probe-frames")
+        {
+            Frames(level, args.Length > 2 && args[2] == "descent", args.Length > 3 && args[3] == "no-handlers");
+            return;
+        }
         if (args[0] == "probe-spikes") { Spikes(level); return; }
         if (args[0] == "probe-updates") { Updates(level); return; }
         if (args[0] == "probe-gc") { Collections(level); return; }
@@ -48,8 +52,10 @@ internal static class Probe
             long reload = sw.ElapsedMilliseconds;
             f.Host.Step();
             long reloadFirst = sw.ElapsedMilliseconds;
-            Console.WriteLine($"level {level}: objects {objects}; engine start {start} ms, scene build {build - start} ms, first frame {first - build} ms (GCs {counts} pausing {firstPause.TotalMilliseconds:0} ms), "
-                + $"next 60 frames {second - first} ms, reload (destroy + build) {reload - second} ms, reload first frame {reloadFirst - reload} ms");
+            Console.WriteLine($"level {level}: objects {objects}; engine start {start} ms, scene build {build - start} ms, first frame "
+                + $"{first - build} ms (GCs {counts} pausing {firstPause.TotalMilliseconds:0} ms), "
+                + $"next 60 frames {second - first} ms, reload (destroy + build) {reload - second} ms, reload first frame "
+                    + $"{reloadFirst - reload} ms");
         }
     }
 
@@ -70,10 +76,10 @@ internal static class Probe
         double Median(IEnumerable<double> xs) { var a = xs.OrderBy(x => x).ToArray(); return a.Length == 0 ? 0 : a[a.Length / 2]; }
         bool Roaring(float t) { float c = (t - 4f) % 9f; return t >= 4f && c >= 0.1f && c < 2.9f; }
         bool Quiet(float t) { float c = (t - 4f) % 9f; return t >= 4f && c >= 3.1f; }
-        Console.WriteLine($"  median while the cats swipe and roar {Median(times.Where(t => Roaring(t.at)).Select(t => t.us)):0.0} us, while they rest {Median(times.Where(t => Quiet(t.at)).Select(t => t.us)):0.0} us");
+        Console.WriteLine($"  median while the cats swipe and roar {Median(times.Where(t => Roaring(t.at)).Select(t => t.us)):0.0} us, "
+            + $"while they rest {Median(times.Where(t => Quiet(t.at)).Select(t => t.us)):0.0} us");
     }
 
-    /// <summary>With <paramref name="noHandlers"/> the course's obstacle handlers are switched off after the first second, to see what their per-frame polling costs.</summary>
     /// <summary>The cost of one pass of every Update on the climb scene (the pass alone, repeated).</summary>
     static void Updates(int level)
     {
@@ -87,7 +93,8 @@ internal static class Probe
             for (int i = 0; i < times.Length; i++)
             {
                 f.Host.Step(); // a real frame in between, so caches hold what a frame leaves in them
-                if (Environment.GetEnvironmentVariable("PROBE_WARM") == "1") list.Tick(); // a second pass right after: what is left is not cache misses
+                // a second pass right after: what is left is not cache misses
+                if (Environment.GetEnvironmentVariable("PROBE_WARM") == "1") list.Tick();
                 long t0 = Stopwatch.GetTimestamp();
                 list.Tick();
                 times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds * 1000;
@@ -104,13 +111,19 @@ internal static class Probe
             Array.Sort(direct);
             long c0 = Stopwatch.GetTimestamp();
             int climbed = 0;
-            for (int i = 0; i < 200; i++) foreach (var h in handlers) if (GameManager.Instance.IsMountainClimbed && !h.callForHurdleGeneration) climbed++;
+            for (int i = 0; i < 200; i++) foreach (var h in handlers) if (GameManager.Instance.IsMountainClimbed
+                && !h.callForHurdleGeneration) climbed++;
             double inline = Stopwatch.GetElapsedTime(c0).TotalMilliseconds * 1000 / 200;
             Behaviour[] asBase = handlers;
             double Time(Action pass)
             {
                 var t = new double[200];
-                for (int i = 0; i < t.Length; i++) { long s0 = Stopwatch.GetTimestamp(); pass(); t[i] = Stopwatch.GetElapsedTime(s0).TotalMilliseconds * 1000; }
+                for (int i = 0; i < t.Length; i++)
+                {
+                    long s0 = Stopwatch.GetTimestamp();
+                    pass();
+                    t[i] = Stopwatch.GetElapsedTime(s0).TotalMilliseconds * 1000;
+                }
                 Array.Sort(t);
                 return t[100];
             }
@@ -135,7 +148,8 @@ internal static class Probe
             f.Host.Step(60);
             long t0 = Stopwatch.GetTimestamp();
             GC.Collect(gen, GCCollectionMode.Forced, blocking: true);
-            Console.WriteLine($"level {level}: gen{gen} collection {Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0.0} ms, heap {GC.GetTotalMemory(false) >> 20} MB");
+            Console.WriteLine($"level {level}: gen{gen} collection {Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0.0} ms, heap "
+                + $"{GC.GetTotalMemory(false) >> 20} MB");
         }
     }
 
@@ -172,7 +186,8 @@ internal static class Probe
             foreach (var c in cats) c.attackCollider.SetActive(false);
             Physics.SyncTransforms();
         }
-        Console.WriteLine($"{cats.Length} zones shown and hidden: {Stopwatch.GetElapsedTime(t0).TotalMilliseconds / (2 * rounds):0.00} ms a pass, "
+        double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds / (2 * rounds);
+        Console.WriteLine($"{cats.Length} zones shown and hidden: {ms:0.00} ms a pass, "
             + $"{(GC.GetAllocatedBytesForCurrentThread() - a0) / (2 * rounds) / 1024} KB a pass, {GC.CollectionCount(0) - g0} collections");
     }
 
@@ -194,7 +209,8 @@ internal static class Probe
             double hide = T(() => { foreach (var c in cats) c.attackCollider.SetActive(false); });
             double sync2 = T(() => Physics.SyncTransforms());
             double frame2 = T(() => f.Host.Step());
-            Console.WriteLine($"{cats.Length} cats: play {play:0.00} ms, SetBool {anim:0.00}, show zones {show:0.00}, physics sync {sync:0.00}, next frame {frame:0.00}; stop {stop:0.00}, hide {hide:0.00}, sync {sync2:0.00}, next frame {frame2:0.00}");
+            Console.WriteLine($"{cats.Length} cats: play {play:0.00} ms, SetBool {anim:0.00}, show zones {show:0.00}, physics sync "
+                + $"{sync:0.00}, next frame {frame:0.00}; stop {stop:0.00}, hide {hide:0.00}, sync {sync2:0.00}, next frame {frame2:0.00}");
         }
     }
 
@@ -213,7 +229,8 @@ internal static class Probe
         var off = (Environment.GetEnvironmentVariable("PROBE_OFF") ?? "").Split(',');
         if (off.Contains("camera")) foreach (var c in GameObject.FindObjectsOfType<Camera>()) c.enabled = false;
         if (off.Contains("cats")) foreach (var t in GameObject.FindObjectsOfType<TigerAttack>()) t.gameObject.SetActive(false);
-        if (off.Contains("walls")) foreach (var r in GameObject.FindObjectsOfType<Rigidbody>()) if (r.isKinematic && r.gameObject.CompareTag("hurdle1")) r.enabled = false;
+        if (off.Contains("walls")) foreach (var r in GameObject.FindObjectsOfType<Rigidbody>()) if (r.isKinematic
+            && r.gameObject.CompareTag("hurdle1")) r.enabled = false;
         for (int round = 0; round < 3; round++)
         {
             gameControler.Instance!.Timer = gameControler.FullLevelTime(level);
@@ -228,10 +245,13 @@ internal static class Probe
                 times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds * 1000;
             }
             var pause = GC.GetTotalPauseDuration() - pause0;
-            string gc = $"GCs {GC.CollectionCount(0) - g0}/{GC.CollectionCount(1) - g1}/{GC.CollectionCount(2) - g2} pausing {pause.TotalMilliseconds:0.0} ms, "
+            string gc =
+                $"GCs {GC.CollectionCount(0) - g0}/{GC.CollectionCount(1) - g1}/{GC.CollectionCount(2) - g2} pausing "
+                    + $"{pause.TotalMilliseconds:0.0} ms, "
                 + $"{(GC.GetTotalAllocatedBytes() - alloc0) / 600 / 1024.0:0.0} KB a frame";
             Array.Sort(times);
-            Console.WriteLine($"level {level} {(descent ? "descent" : "climb")}{(noHandlers ? " without handlers" : "")}: frame median {times[300]:0.0} us, p95 {times[570]:0.0} us, worst {times[^1]:0.0} us; {gc}");
+            Console.WriteLine($"level {level} {(descent ? "descent" : "climb")}{(noHandlers ? " without handlers" : "")}: frame median "
+                + $"{times[300]:0.0} us, p95 {times[570]:0.0} us, worst {times[^1]:0.0} us; {gc}");
         }
     }
 }

@@ -8,7 +8,8 @@ public class ProbeFrameBenchmarks
     readonly ClimbFrameBenchmarks inner = new()
     {
         Level = int.Parse(Environment.GetEnvironmentVariable("PROBE_LEVEL") ?? "2000"),
-        When = Environment.GetEnvironmentVariable("PROBE_PHASE") == "descent" ? ClimbFrameBenchmarks.Phase.Descent : ClimbFrameBenchmarks.Phase.Climb,
+        When = Environment.GetEnvironmentVariable("PROBE_PHASE") == "descent" ? ClimbFrameBenchmarks.Phase.Descent
+            : ClimbFrameBenchmarks.Phase.Climb,
     };
 
     [BenchmarkDotNet.Attributes.GlobalSetup] public void Setup() => inner.Setup();

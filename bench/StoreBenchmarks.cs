@@ -9,7 +9,8 @@ using RunStrategy = BenchmarkDotNet.Engines.RunStrategy;
 namespace SummitDrop.Bench;
 
 /// <summary>
-/// A frame that changed store keys (10,000 of them, and a handful for comparison): what the frame itself pays (the Engine.Step that ends it hands the
+/// A frame that changed store keys (10,000 of them, and a handful for comparison): what the frame itself pays (the Engine.Step that ends it
+/// hands the
 /// batch to the writer) against the whole write (the same step plus waiting for the background transaction).
 /// Before each measured frame the writer is idle and the keys are set, so only the hand-off is in the first.
 /// </summary>

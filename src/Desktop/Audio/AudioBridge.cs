@@ -159,7 +159,14 @@ internal sealed unsafe class AudioBridge : IDisposable
         fixed (short* data = pcm)
         {
             // raylib copies the samples, so the array only has to live for the call.
-            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.frequency, SampleSize = 16, Channels = 1, Data = data };
+            var wave = new Wave
+            {
+                SampleCount = (uint)pcm.Length,
+                SampleRate = (uint)clip.frequency,
+                SampleSize = 16,
+                Channels = 1,
+                Data = data
+            };
             return Raylib.LoadSoundFromWave(wave);
         }
     }

@@ -24,7 +24,8 @@ internal static class DemoMeshes
             {
                 float x = x0 + i * step, z = z0 + j * step;
                 float d = MathF.Sqrt(x * x + z * z);
-                float roll = (MathF.Sin(x * 0.09f) * MathF.Cos(z * 0.07f) + 0.5f * MathF.Sin((x + z) * 0.19f)) * Math.Clamp((d - 14f) / 30f, 0f, 1f) * 2.2f;
+                float roll = (MathF.Sin(x * 0.09f) * MathF.Cos(z * 0.07f) + 0.5f * MathF.Sin((x + z) * 0.19f)) * Math.Clamp((d - 14f) / 30f,
+                    0f, 1f) * 2.2f;
                 v[i * n + j] = new Vector3(x, roll, z);
                 float mix = 0.5f + 0.3f * MathF.Sin(x * 0.13f + 1.7f) * MathF.Cos(z * 0.11f) + 0.2f * MathF.Sin(x * 0.41f - z * 0.37f);
                 c[i * n + j] = Color.Lerp(lush, dry, mix).ToColor32();
@@ -61,7 +62,8 @@ internal static class DemoMeshes
                 float y = 0.9f + row * 1.55f;
                 float depth = 1.6f + (float)rng.NextDouble() * 0.9f - row * 0.1f;
                 var size = new Vector3(2.2f + (float)rng.NextDouble() * 0.6f, 1.5f + (float)rng.NextDouble() * 0.5f, depth);
-                var turn = Rotation.Euler((float)rng.NextDouble() * 8 - 4, (float)rng.NextDouble() * 14 - 7, (float)rng.NextDouble() * 8 - 4);
+                var turn = Rotation.Euler((float)rng.NextDouble() * 8 - 4, (float)rng.NextDouble() * 14 - 7,
+                    (float)rng.NextDouble() * 8 - 4);
                 var side = Vary(rock, rng, 0.12f);
                 var ledge = row == 5 ? new Color32(236, 240, 246) : MeshBuilder.Shade(side, 1.25f);
                 b.AddBox(new Vector3(x, y, (float)rng.NextDouble() * 0.6f), size, turn, side, ledge);
@@ -72,7 +74,8 @@ internal static class DemoMeshes
         {
             float x = -4.2f + i * 1.7f;
             b.AddBox(new Vector3(x, 10.0f + (float)rng.NextDouble() * 0.3f, 0.2f), new Vector3(1.9f, 0.5f, 2.0f),
-                Rotation.Euler(0, (float)rng.NextDouble() * 20 - 10, (float)rng.NextDouble() * 6 - 3), new Color32(226, 232, 240), new Color32(248, 250, 255));
+                Rotation.Euler(0, (float)rng.NextDouble() * 20 - 10, (float)rng.NextDouble() * 6 - 3), new Color32(226, 232, 240),
+                    new Color32(248, 250, 255));
         }
         return b.Build("demo rock wall");
     }
@@ -87,7 +90,9 @@ internal static class DemoMeshes
         b.AddBox(new Vector3(0, 0.95f, 0), new Vector3(0.62f, 0.7f, 0.38f), suit);                   // torso
         b.AddBox(new Vector3(-0.17f, 0.35f, 0), new Vector3(0.24f, 0.6f, 0.28f), dark);                // legs
         b.AddBox(new Vector3(0.17f, 0.35f, 0), new Vector3(0.24f, 0.6f, 0.28f), dark);
-        b.AddBox(new Vector3(-0.43f, 1.05f, 0), new Vector3(0.2f, 0.56f, 0.22f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.5f), suit); // arms up
+        // arms up
+        b.AddBox(new Vector3(-0.43f, 1.05f, 0), new Vector3(0.2f, 0.56f, 0.22f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.5f),
+            suit);
         b.AddBox(new Vector3(0.43f, 1.05f, 0), new Vector3(0.2f, 0.56f, 0.22f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f), suit);
         b.AddBox(new Vector3(0, 1.55f, 0), new Vector3(0.4f, 0.4f, 0.4f), skin);                       // head
         b.AddBox(new Vector3(0, 1.76f, 0), new Vector3(0.46f, 0.16f, 0.46f), new Color32(250, 210, 40)); // helmet

@@ -8,7 +8,8 @@ using SummitDrop.Platform.Scenes;
 namespace SummitDrop.Desktop.Demo;
 
 /// <summary>
-/// The host's own scene, opened with --demo (or when the game registers no scenes), a fixed scene for checking the renderer: lit shapes on a meadow in front of a rock
+/// The host's own scene, opened with --demo (or when the game registers no scenes), a fixed scene for checking the renderer: lit shapes on
+/// a meadow in front of a rock
 /// face, a climber that physics drops onto a ledge through a trigger volume (green while the climber is inside), a glowing
 /// power-up, and peaks fading into the fog.
 /// </summary>
@@ -54,11 +55,14 @@ internal static class DemoScene
         Primitive(PrimitiveType.Sphere, "Boulder", new Color(0.86f, 0.3f, 0.28f), new Vector3(4.8f, 0.8f, -2.2f), new Vector3(1.6f));
         Primitive(PrimitiveType.Capsule, "Post", new Color(0.6f, 0.4f, 0.85f), new Vector3(6.2f, 1f, 1.8f), new Vector3(0.8f, 1f, 0.8f));
         var crateColour = new Color(0.78f, 0.58f, 0.34f);
-        Primitive(PrimitiveType.Cube, "Crate", crateColour, new Vector3(-3.2f, 0.5f, 2.4f), Vector3.One).transform.rotation = Rotation.Euler(0, 20, 0);
-        Primitive(PrimitiveType.Cube, "Crate", crateColour, new Vector3(-3.1f, 1.5f, 2.3f), new Vector3(0.9f)).transform.rotation = Rotation.Euler(0, 47, 0);
+        Primitive(PrimitiveType.Cube, "Crate", crateColour, new Vector3(-3.2f, 0.5f, 2.4f),
+            Vector3.One).transform.rotation = Rotation.Euler(0, 20, 0);
+        Primitive(PrimitiveType.Cube, "Crate", crateColour, new Vector3(-3.1f, 1.5f, 2.3f),
+            new Vector3(0.9f)).transform.rotation = Rotation.Euler(0, 47, 0);
         Primitive(PrimitiveType.Cube, "Ledge", new Color(0.55f, 0.52f, 0.5f), new Vector3(0, 0.25f, 0), new Vector3(2.4f, 0.5f, 2.4f));
 
-        var powerUp = Primitive(PrimitiveType.Sphere, "Power-up", new Color(1f, 0.85f, 0.25f), new Vector3(2.8f, 1.6f, 1.5f), new Vector3(0.6f));
+        var powerUp = Primitive(PrimitiveType.Sphere, "Power-up", new Color(1f, 0.85f, 0.25f), new Vector3(2.8f, 1.6f, 1.5f),
+            new Vector3(0.6f));
         powerUp.GetComponent<MeshRenderer>()!.castsBlobShadow = true;
         powerUp.AddComponent<Pulse>();
 
@@ -90,7 +94,8 @@ internal static class DemoScene
         drop.Thud = DemoSounds.Thud();
         drop.Dust = dust;
 
-        var zoneObject = Primitive(PrimitiveType.Cube, "Landing zone", new Color(0.3f, 0.6f, 1f, 0.25f), new Vector3(0, 1.6f, 0), new Vector3(2.6f, 2.2f, 2.6f));
+        var zoneObject = Primitive(PrimitiveType.Cube, "Landing zone", new Color(0.3f, 0.6f, 1f, 0.25f), new Vector3(0, 1.6f, 0),
+            new Vector3(2.6f, 2.2f, 2.6f));
         zoneObject.GetComponent<MeshRenderer>()!.material!.transparent = true;
         zoneObject.GetComponent<Collider>()!.isTrigger = true;
         var zone = zoneObject.AddComponent<ColourTrigger>();

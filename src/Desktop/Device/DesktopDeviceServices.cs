@@ -1,3 +1,4 @@
+using SummitDrop.Platform.Core;
 using SummitDrop.Platform.Device;
 using SummitDrop.Platform.Diagnostics;
 

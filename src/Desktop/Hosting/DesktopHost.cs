@@ -8,7 +8,6 @@ using SummitDrop.Desktop.Rendering;
 using SummitDrop.Platform.Core;
 using SummitDrop.Platform.Device;
 using SummitDrop.Platform.Diagnostics;
-using SummitDrop.Platform.Rendering;
 using SummitDrop.Platform.Scenes;
 using SummitDrop.Platform.Storage;
 using SummitDrop.Platform.Web;
@@ -38,7 +37,7 @@ internal sealed class DesktopHost
     public int Run()
     {
         using var store = StoreSeam.Open(options.StorePath);
-        Engine.Start(new EngineOptions
+        Engine.Start(GameSeam.Configure(new EngineOptions
         {
             Seed = options.Seed,
             Store = store,
@@ -48,7 +47,7 @@ internal sealed class DesktopHost
             Reachability = options.Online is bool online
                 ? () => online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable
                 : null,
-        });
+        }));
         // Whatever the engine logged while starting (a store file moved aside, say) is shown too.
         foreach (var early in Log.Entries) Log.ConsoleSink(early);
         Log.AddSink(Log.ConsoleSink);
@@ -84,7 +83,8 @@ internal sealed class DesktopHost
         if (!game)
             SceneManager.SetSceneList(new[] { new SceneDefinition(Demo.DemoScene.Name, Demo.DemoScene.Build) });
         if (options.Scene < SceneManager.sceneCountInBuildSettings) return true;
-        Console.Error.WriteLine($"error: --scene {options.Scene} is not in the scene list (it holds {SceneManager.sceneCountInBuildSettings})");
+        Console.Error.WriteLine($"error: --scene {options.Scene} is not in the scene list (it holds "
+            + $"{SceneManager.sceneCountInBuildSettings})");
         return false;
     }
 
@@ -100,7 +100,7 @@ internal sealed class DesktopHost
         // No GPU or font call may come before this: raylib crashes without a window.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, "SummitDrop");
+        Raylib.InitWindow(options.Width, options.Height, Engine.Options.Product.Name);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("error: could not open a window (is a display available?)");

@@ -89,7 +89,8 @@ public sealed record HostOptions
                     throw new HostOptionsException($"option {a} needs a number of seconds, not '{v}'");
                 // The engine counts a frame as at most a third of a second, so a longer step would not be kept.
                 if (s <= 0f || s > MaxFixedStep)
-                    throw new HostOptionsException($"option {a} must be more than 0 and at most {MaxFixedStep.ToString("0.###", CultureInfo.InvariantCulture)} seconds, not {v}");
+                    throw new HostOptionsException($"option {a} must be more than 0 and at most "
+                        + $"{MaxFixedStep.ToString("0.###", CultureInfo.InvariantCulture)} seconds, not {v}");
                 return s;
             }
 
@@ -109,12 +110,15 @@ public sealed record HostOptions
                 "--demo" => Flag(o with { Demo = true }, NoValue),
                 "--fixed-step" => o with { FixedStep = Seconds() },
                 "--script" => o with { ScriptPath = NonEmpty(a, Value()) },
-                "--network" => o with { Online = Value() switch
+                "--network" => o with
                 {
-                    "online" => true,
-                    "offline" => false,
-                    var v => throw new HostOptionsException($"option {a} takes online or offline, not '{v}'"),
-                } },
+                    Online = Value() switch
+                    {
+                        "online" => true,
+                        "offline" => false,
+                        var v => throw new HostOptionsException($"option {a} takes online or offline, not '{v}'"),
+                    }
+                },
                 "--help" or "-h" => Flag(o with { Help = true }, NoValue),
                 _ => throw new HostOptionsException($"unknown option '{args[i]}'"),
             };

@@ -102,6 +102,8 @@ public static class InputScript
         // Enum parsing also takes numbers ("5"): only names count here.
         if (char.IsLetter(s[0]) && Enum.TryParse<KeyCode>(s, ignoreCase: true, out var key) && key != KeyCode.None && Enum.IsDefined(key))
             return key;
-        throw new InputScriptException(n, $"unknown key '{s}' (key names: Space, Return, Escape, Backspace, Tab, UpArrow, DownArrow, LeftArrow, RightArrow, A-Z, Alpha0-Alpha9, F1-F12, ...)");
+        throw new InputScriptException(n,
+            $"unknown key '{s}' (key names: Space, Return, Escape, Backspace, Tab, UpArrow, DownArrow, LeftArrow, RightArrow, A-Z, "
+                + "Alpha0-Alpha9, F1-F12, ...)");
     }
 }

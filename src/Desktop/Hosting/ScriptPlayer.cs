@@ -5,7 +5,7 @@ namespace SummitDrop.Desktop.Hosting;
 
 /// <summary>
 /// Plays an input script frame by frame, in place of the mouse and keyboard. The commands unroll into frames
-/// the way <see cref="HeadlessHost"/>'s helpers do: 'click' is a frame pressed and a frame released, 'press'
+/// the way <see cref="Platform.Hosting.HeadlessHost"/>'s helpers do: 'click' is a frame pressed and a frame released, 'press'
 /// holds a key for its frames and releases it for one more, 'drag' presses at the start and moves over its
 /// frames, still holding. 'key', 'move', 'down' and 'up' change what the next frame holds; 'shot' and 'quit'
 /// act on the frame drawn last (before any frame has run, they wait for the first).

@@ -15,7 +15,9 @@ internal static class PanelPainter
     /// <summary>Corner segments enough for a smooth curve at this radius, and no more (each one is drawn).</summary>
     public static int Segments(float radius) => Math.Clamp((int)MathF.Ceiling(radius / 2.5f), 3, 8);
 
-    /// <summary>A rounded rectangle with corner <paramref name="radius"/> in pixels, and a shadow when <paramref name="shadow"/> is above zero.</summary>
+    /// <summary>
+    /// A rounded rectangle with corner <paramref name="radius"/> in pixels, and a shadow when <paramref name="shadow"/> is above zero.
+    /// </summary>
     public static void Draw(Rectangle r, Color fill, float radius, float shadow = 0f)
     {
         if (r.Width <= 0 || r.Height <= 0) return;

@@ -13,8 +13,11 @@ internal static class ShadowPainter
 
     public static void Use(InterfaceAtlas? a) => atlas = a;
 
-    /// <summary>The shadow of a rounded rectangle <paramref name="r"/> with corner <paramref name="radius"/>, lifted by <paramref name="elevation"/> pixels.</summary>
-    /// <param name="covered">The shape on top is opaque, so the middle of the shadow need not be drawn.</param>
+    /// <summary>
+    /// The shadow of a rounded rectangle <paramref name="r"/> with corner <paramref name="radius"/>, lifted by
+    /// <paramref name="elevation"/> pixels; <paramref name="covered"/> says the shape on top is opaque, so the
+    /// middle of the shadow need not be drawn.
+    /// </summary>
     public static void Draw(Rectangle r, float radius, float elevation, float alpha, bool covered = false)
     {
         if (atlas == null || elevation <= 0 || alpha <= 0 || r.Width <= 0 || r.Height <= 0) return;
@@ -33,7 +36,8 @@ internal static class ShadowPainter
                 if (covered && i == 1 && j == 1) continue;
                 var dst = new Rectangle(dx[i], dy[j], dx[i + 1] - dx[i], dy[j + 1] - dy[j]);
                 if (dst.Width <= 0 || dst.Height <= 0) continue;
-                Raylib.DrawTexturePro(atlas.Texture, new Rectangle(s[i], s[j], s[i + 1] - s[i], s[j + 1] - s[j]), dst, Vector2.Zero, 0f, tint);
+                Raylib.DrawTexturePro(atlas.Texture, new Rectangle(s[i], s[j], s[i + 1] - s[i], s[j + 1] - s[j]), dst, Vector2.Zero, 0f,
+                    tint);
             }
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SummitDrop.Platform.Core;
 using SummitDrop.Platform.MathUtil;
 using SummitDrop.Platform.Rendering;
 using PColor = SummitDrop.Platform.MathUtil.Color;
@@ -59,7 +58,8 @@ internal sealed class BlobShadows
                 y = r.bounds.max.Y;
                 if (y > origin.Y) continue;
             }
-            else if (MeshRay.Cast(mr.mesh, mr.transform.localToWorldMatrix, origin, -Vector3.UnitY, Reach) is float dist) y = origin.Y - dist;
+            else if (MeshRay.Cast(mr.mesh, mr.transform.localToWorldMatrix, origin, -Vector3.UnitY,
+                Reach) is float dist) y = origin.Y - dist;
             else continue;
             if (y > groundY) groundY = y;
         }
@@ -85,7 +85,13 @@ internal sealed class BlobShadows
             t.AddRange(new[] { 0, nextInner, inner });
             t.AddRange(new[] { inner, nextInner, nextOuter, inner, nextOuter, outer });
         }
-        var mesh = new Mesh { name = "blob shadow", normals = v.Select(_ => Vector3.UnitY).ToArray(), colors = c.ToArray(), triangles = t.ToArray() };
+        var mesh = new Mesh
+        {
+            name = "blob shadow",
+            normals = v.Select(_ => Vector3.UnitY).ToArray(),
+            colors = c.ToArray(),
+            triangles = t.ToArray()
+        };
         mesh.vertices = v.ToArray();
         return mesh;
     }

@@ -15,7 +15,8 @@ internal sealed class LitShader : IDisposable
     public LitShader()
     {
         Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
-        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("the scene shader did not compile (is OpenGL 3.3 available?)");
+        if (!Raylib.IsShaderValid(Shader))
+            throw new InvalidOperationException("the scene shader did not compile (is OpenGL 3.3 available?)");
         int L(string name) => Raylib.GetShaderLocation(Shader, name);
         emission = L("emission"); unlit = L("unlit"); fogged = L("fogged"); viewPos = L("viewPos");
         sunDirection = L("sunDirection"); sunColor = L("sunColor"); ambientSky = L("ambientSky"); ambientGround = L("ambientGround");
@@ -36,7 +37,11 @@ internal sealed class LitShader : IDisposable
 
     public void SetSurface(Vector3 emissionRgb, bool isUnlit, bool isFogged)
     {
-        if (emissionRgb != lastEmission) { lastEmission = emissionRgb; Raylib.SetShaderValue(Shader, emission, emissionRgb, ShaderUniformDataType.Vec3); }
+        if (emissionRgb != lastEmission)
+        {
+            lastEmission = emissionRgb;
+            Raylib.SetShaderValue(Shader, emission, emissionRgb, ShaderUniformDataType.Vec3);
+        }
         float u = isUnlit ? 1f : 0f, f = isFogged ? 1f : 0f;
         if (u != lastUnlit) { lastUnlit = u; Raylib.SetShaderValue(Shader, unlit, u, ShaderUniformDataType.Float); }
         if (f != lastFogged) { lastFogged = f; Raylib.SetShaderValue(Shader, fogged, f, ShaderUniformDataType.Float); }

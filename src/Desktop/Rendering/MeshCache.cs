@@ -64,7 +64,8 @@ internal sealed class MeshCache : IDisposable
         if (v.Length == 0 || tris.Length < 3) return Array.Empty<RMesh>();
         if (tris.Length % 3 != 0 || tris.Any(i => (uint)i >= (uint)v.Length))
         {
-            if (warned.Add(mesh.name)) Log.Warning($"mesh '{mesh.name}' has triangle indices outside its {v.Length} vertices; it is not drawn");
+            if (warned.Add(mesh.name))
+                Log.Warning($"mesh '{mesh.name}' has triangle indices outside its {v.Length} vertices; it is not drawn");
             return Array.Empty<RMesh>();
         }
         var normals = mesh.normals.Length == v.Length ? mesh.normals : SmoothNormals(v, tris);

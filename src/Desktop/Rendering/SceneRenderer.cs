@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using SummitDrop.Platform.Core;
 using SummitDrop.Platform.Rendering;
 using SummitDrop.Platform.Scenes;
 using Camera = SummitDrop.Platform.Rendering.Camera;

@@ -33,7 +33,8 @@ internal sealed class SkyPainter : IDisposable
         Raylib.SetShaderValue(shader, cameraPosition, eye, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, skyTop, RenderSettings.skyTopColor.Rgb(), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, skyHorizon, horizon, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, below, Vector3.Lerp(horizon, RenderSettings.ambientGroundColor.Rgb(), 0.35f), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, below, Vector3.Lerp(horizon, RenderSettings.ambientGroundColor.Rgb(), 0.35f),
+            ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, sunDirection, sun.Direction, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, sunColor, sun.Color, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, fogColor, RenderSettings.fogColor.Rgb(), ShaderUniformDataType.Vec3);

@@ -36,7 +36,14 @@ internal sealed class TextureCache : IDisposable
         var bytes = MemoryMarshal.AsBytes(source.Pixels);
         var data = Raylib.MemAlloc((uint)bytes.Length);
         bytes.CopyTo(new Span<byte>(data, bytes.Length));
-        var image = new Image { Data = data, Width = source.width, Height = source.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var image = new Image
+        {
+            Data = data,
+            Width = source.width,
+            Height = source.height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8
+        };
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);

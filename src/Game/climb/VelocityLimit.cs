@@ -48,7 +48,9 @@ public sealed class VelocityLimit : Behaviour
         }
     }
 
-    /// <summary>Knocks the character off and loses the level 2 s later; <paramref name="dir"/> 1 is a collision, 2 a hazard ahead.</summary>
+    /// <summary>
+    /// Knocks the character off and loses the level 2 s later; <paramref name="dir"/> 1 is a collision, 2 a hazard ahead.
+    /// </summary>
     public void obstacleHit(int dir)
     {
         var controller = gameControler.Instance!;

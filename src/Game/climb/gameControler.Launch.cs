@@ -103,5 +103,6 @@ public sealed partial class gameControler
     }
 
     /// <summary>The animation controller on child 0 of the character.</summary>
-    Animator? PlayerModelAnimator => playerData.Player.transform.childCount > 0 ? playerData.Player.transform.GetChild(0).GetComponent<Animator>() : null;
+    Animator? PlayerModelAnimator
+        => playerData.Player.transform.childCount > 0 ? playerData.Player.transform.GetChild(0).GetComponent<Animator>() : null;
 }

@@ -10,7 +10,9 @@ public sealed class moveTween : Behaviour
 {
     public enum movingType { x = 0, y = 1, z = 2, xy = 3, xz = 4, yz = 5, xyz = 6 }
     public enum movementType { linear = 0, pinpong = 1 }
+#pragma warning disable CS8981 // the game's own name for it, all in lower case
     public enum permission { withOut = 0, with = 1 }
+#pragma warning restore CS8981
 
     public movingType direction;
     /// <summary>Target position in the object's local space.</summary>

@@ -37,7 +37,8 @@ public sealed class wallDetector : Behaviour
         var controller = gameControler.Instance;
         if (controller == null) return;
 
-        if (GM.IsMountainClimbed && !once && Physics.Raycast(transform.position, transform.up, out var ground, GroundReach) && ground.collider.CompareTag("ground"))
+        if (GM.IsMountainClimbed && !once && Physics.Raycast(transform.position, transform.up, out var ground, GroundReach)
+            && ground.collider.CompareTag("ground"))
         {
             once = true;
             if (!controller.restartBool) GroundScript.Instance?.enableCameraTweening();

@@ -95,7 +95,8 @@ public sealed class EnvironmentGenerator : Behaviour
         Place(env.levelEnd, holder);
     }
 
-    GameObject Place(Template template, Transform holder) => template.Instantiate(new Vector3(0f, patchDistance, 0f), Quaternion.Identity, holder);
+    GameObject Place(Template template, Transform holder)
+        => template.Instantiate(new Vector3(0f, patchDistance, 0f), Quaternion.Identity, holder);
 
     void PlaceBreakableWall(EnviromentData env, Transform holder, int i)
     {

@@ -26,7 +26,8 @@ internal sealed class LayoutRecord
         for (int i = 0; i < pieces; i++)
         {
             divisors[i] = i < storedDivisors.Length && storedDivisors[i] is '2' or '3' ? storedDivisors[i] : '\0';
-            templates[i] = i < storedTemplates.Length && IsStoredDigit(storedTemplates, i) && storedTemplates[i] - '0' < this.templateCount ? storedTemplates[i] : '\0';
+            templates[i] = i < storedTemplates.Length && IsStoredDigit(storedTemplates, i) && storedTemplates[i] - '0' < this.templateCount
+                ? storedTemplates[i] : '\0';
         }
     }
 

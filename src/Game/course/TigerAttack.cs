@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Collections;
 using SummitDrop.Game.Climb;
 using SummitDrop.Platform.Animation;

@@ -157,7 +157,9 @@ public sealed class TopChecker : Behaviour
         PlayerPrefs.SetInt(gameConstants.hurdleRegenerated, 2);
     }
 
-    /// <summary>The topmost patch loses its hurdles and the lowest piece its upper ones, so the start and end of the fall are clear.</summary>
+    /// <summary>
+    /// The topmost patch loses its hurdles and the lowest piece its upper ones, so the start and end of the fall are clear.
+    /// </summary>
     void TrimHurdles()
     {
         var holder = EnvironmentGenerator.Instance?.levelHolder.transform;
@@ -169,7 +171,10 @@ public sealed class TopChecker : Behaviour
             if (top.gameObject.CompareTag("patch")) top.GetComponent<obstacleHandler>()?.HurdleParent.SetActive(false);
             var lowest = holder.GetChild(1).GetComponent<obstacleHandler>();
             if (lowest != null)
-                for (int i = 3; i <= 5 && i < lowest.HurdleParent.transform.childCount; i++) lowest.HurdleParent.transform.GetChild(i).gameObject.SetActive(false);
+            {
+                var hurdles = lowest.HurdleParent.transform;
+                for (int i = 3; i <= 5 && i < hurdles.childCount; i++) hurdles.GetChild(i).gameObject.SetActive(false);
+            }
         }
     }
 

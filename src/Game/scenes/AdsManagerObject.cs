@@ -8,7 +8,8 @@ internal static class AdsManagerObject
 {
     public static string BannerId { get; set; } = "summitdrop-4127/banner-top";
     public static string RewardedId { get; set; } = "summitdrop-4127/rewarded-revive";
-    public static string[] InterstitialIds { get; set; } = { "summitdrop-4127/interstitial-a", "summitdrop-4127/interstitial-b", "summitdrop-4127/interstitial-c" };
+    public static string[] InterstitialIds { get; set; } = { "summitdrop-4127/interstitial-a", "summitdrop-4127/interstitial-b",
+        "summitdrop-4127/interstitial-c" };
 
     /// <summary>Creates the manager object; when one already survives from an earlier scene this copy removes itself.</summary>
     public static MobAdsNetwork Create()

@@ -1,13 +1,26 @@
+using SummitDrop.Game.Scenes.Ball;
 using SummitDrop.Game.Scenes.Climb;
+using SummitDrop.Game.Scenes.Interface;
+using SummitDrop.Platform.Core;
 
 namespace SummitDrop.Game.Scenes;
 
 /// <summary>
-/// Puts the game's scenes into the engine's scene list. Screens move by neighbouring indexes, so the order
-/// matters: 0 main menu, 1 level selection, 2 the climb, 3 the extras hub, 4 the how-to-play page.
+/// Where a host meets the game. <see cref="Configure"/> adds the game's own parts to the host's engine options (its
+/// names, its advertisements, its icons); <see cref="Install"/> puts its scenes into the engine's scene list. Screens
+/// move by neighbouring indexes, so the order matters: 0 main menu, 1 level selection, 2 the climb, 3 the extras
+/// hub, 4 the how-to-play page, 12 the ball level. Until their modes take them, 5 to 11 hold the extras hub again
+/// (5 and 9 keep it for good: they are where the racing screens' back buttons land).
 /// </summary>
 public static class GameInstaller
 {
+    /// <summary>The game's names (its data folder, package name, user agent), for what a host does before the engine starts.</summary>
+    public static ProductInfo Product => GameProduct.Info;
+
+    /// <summary>The host's options with the game's product, advertisements and icons.</summary>
+    public static EngineOptions Configure(EngineOptions host)
+        => host with { Product = GameProduct.Info, AdCampaign = HouseCampaign.Ads, Icons = GameIcons.All };
+
     public static void Install()
     {
         SceneManager.SetSceneList(new[]
@@ -17,6 +30,9 @@ public static class GameInstaller
             ClimbScene.Definition,
             ExtrasScene.Definition,
             TutorialScene.Definition,
+            ExtrasScene.Definition, ExtrasScene.Definition, ExtrasScene.Definition, ExtrasScene.Definition,
+            ExtrasScene.Definition, ExtrasScene.Definition, ExtrasScene.Definition,
+            BallScene.Definition,
         });
     }
 }

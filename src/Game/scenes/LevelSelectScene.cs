@@ -38,11 +38,14 @@ internal static class LevelSelectScene
 
         var selection = UIFactory.Element(canvas, "LevelSelection", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero);
         handler.levelSelection = selection.gameObject;
-        var header = UIFactory.Label(selection, "Header", "CHOOSE A FACE", AnchorPreset.TopLeft, new Vector2(40, 24), new Vector2(600, 60), 40, Color.white, TextAnchor.MiddleLeft);
+        var header = UIFactory.Label(selection, "Header", "CHOOSE A FACE", AnchorPreset.TopLeft, new Vector2(40, 24), new Vector2(600, 60),
+            40, Color.white, TextAnchor.MiddleLeft);
         header.bold = true;
-        UIFactory.Label(selection, "Sub", "Each level adds a piece to the mountain. Beat a level to open the next.", AnchorPreset.TopLeft, new Vector2(42, 80), new Vector2(800, 30), 20, UiStyle.Muted, TextAnchor.MiddleLeft);
+        UIFactory.Label(selection, "Sub", "Each level adds a piece to the mountain. Beat a level to open the next.", AnchorPreset.TopLeft,
+            new Vector2(42, 80), new Vector2(800, 30), 20, UiStyle.Muted, TextAnchor.MiddleLeft);
 
-        var board = UIFactory.Panel(selection, "Board", AnchorPreset.TopLeft, new Vector2(40, 124), new Vector2(Columns * (Cell.X + Spacing.X) - Spacing.X + 30, 470), UiStyle.Card.WithAlpha(0.85f), 22f);
+        var board = UIFactory.Panel(selection, "Board", AnchorPreset.TopLeft, new Vector2(40, 124),
+            new Vector2(Columns * (Cell.X + Spacing.X) - Spacing.X + 30, 470), UiStyle.Card.WithAlpha(0.85f), 22f);
         var scroll = UIFactory.ScrollView(board, "Grid", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, out var content);
         scroll.rectTransform.Fill(15, 15, 15, 15);
         var grid = content.gameObject.AddComponent<GridLayoutGroup>();
@@ -57,33 +60,44 @@ internal static class LevelSelectScene
         for (int i = 0; i < Levels; i++)
         {
             int level = i + 1;
-            var b = UIFactory.Button(content, "Level" + level, level.ToString(), AnchorPreset.TopLeft, Vector2.Zero, Cell, TierColour(level), KeyCode.None, 30);
+            var b = UIFactory.Button(content, "Level" + level, level.ToString(), AnchorPreset.TopLeft, Vector2.Zero, Cell,
+                TierColour(level), KeyCode.None, 30);
             b.onClick.AddListener(() => handler.selectLevel(level));
-            var frame = UIFactory.Image(b, "Highlight", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, UiStyle.Gold.WithAlpha(0.0f), null, ImageType.Rounded);
+            var frame = UIFactory.Image(b, "Highlight", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, UiStyle.Gold.WithAlpha(0.0f),
+                null, ImageType.Rounded);
             frame.rectTransform.Fill(-6, -6, -6, -6);
             frame.raycastTarget = false;
-            var ring = UIFactory.Image(frame, "Ring", AnchorPreset.StretchBottom, Vector2.Zero, new Vector2(0, 10), UiStyle.Gold, null, ImageType.Rounded);
+            var ring = UIFactory.Image(frame, "Ring", AnchorPreset.StretchBottom, Vector2.Zero, new Vector2(0, 10), UiStyle.Gold, null,
+                ImageType.Rounded);
             ring.raycastTarget = false;
-            var star = UIFactory.Image(frame, "Star", AnchorPreset.TopRight, new Vector2(4, -4), new Vector2(30, 30), UiStyle.Gold, Sprite.Icon("star"));
+            var star = UIFactory.Image(frame, "Star", AnchorPreset.TopRight, new Vector2(4, -4), new Vector2(30, 30), UiStyle.Gold,
+                Sprite.Icon("star"));
             star.raycastTarget = false;
             frame.gameObject.SetActive(false);
             frames[i] = frame.gameObject;
-            var lockCover = UIFactory.Image(b, "Lock", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, new Color(0.05f, 0.06f, 0.09f, 0.72f), null, ImageType.Rounded);
+            var lockCover = UIFactory.Image(b, "Lock", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero,
+                new Color(0.05f, 0.06f, 0.09f, 0.72f), null, ImageType.Rounded);
             lockCover.raycastTarget = false;
-            var padlock = UIFactory.Image(lockCover, "Padlock", AnchorPreset.Center, new Vector2(0, -4), new Vector2(38, 38), UiStyle.Muted, Sprite.Icon("lock"));
+            var padlock = UIFactory.Image(lockCover, "Padlock", AnchorPreset.Center, new Vector2(0, -4), new Vector2(38, 38), UiStyle.Muted,
+                Sprite.Icon("lock"));
             padlock.raycastTarget = false;
             locks[i] = lockCover.gameObject;
         }
         handler.locks = locks;
         handler.highlighter = frames;
 
-        var side = UIFactory.Panel(selection, "Side", AnchorPreset.TopRight, new Vector2(-30, 124), new Vector2(250, 470), UiStyle.Card.WithAlpha(0.9f), 22f);
-        var info = UIFactory.Label(side, "Selected", "", AnchorPreset.TopCenter, new Vector2(0, 24), new Vector2(220, 110), 30, Color.white);
+        var side = UIFactory.Panel(selection, "Side", AnchorPreset.TopRight, new Vector2(-30, 124), new Vector2(250, 470),
+            UiStyle.Card.WithAlpha(0.9f), 22f);
+        var info = UIFactory.Label(side, "Selected", "", AnchorPreset.TopCenter, new Vector2(0, 24), new Vector2(220, 110), 30,
+            Color.white);
         info.wrap = true;
-        var detail = UIFactory.Label(side, "Detail", "", AnchorPreset.TopCenter, new Vector2(0, 140), new Vector2(220, 120), 20, UiStyle.Muted);
+        var detail = UIFactory.Label(side, "Detail", "", AnchorPreset.TopCenter, new Vector2(0, 140), new Vector2(220, 120), 20,
+            UiStyle.Muted);
         detail.wrap = true;
-        var play = UiStyle.Button(side, "Play", "PLAY", "play", AnchorPreset.BottomCenter, new Vector2(0, -110), new Vector2(210, 80), UiStyle.Go, KeyCode.Return, handler.levelLoad, 40);
-        UiStyle.Button(side, "Back", "Back", "back", AnchorPreset.BottomCenter, new Vector2(0, -24), new Vector2(210, 64), UiStyle.Neutral, KeyCode.Escape, handler.goBack);
+        var play = UiStyle.Button(side, "Play", "PLAY", "play", AnchorPreset.BottomCenter, new Vector2(0, -110), new Vector2(210, 80),
+            UiStyle.Go, KeyCode.Return, handler.levelLoad, 40);
+        UiStyle.Button(side, "Back", "Back", "back", AnchorPreset.BottomCenter, new Vector2(0, -24), new Vector2(210, 64), UiStyle.Neutral,
+            KeyCode.Escape, handler.goBack);
         var summary = side.gameObject.AddComponent<LevelSummary>();
         summary.handler = handler;
         summary.title = info;
@@ -92,7 +106,8 @@ internal static class LevelSelectScene
         summary.scroll = scroll;
         summary.rowHeight = Cell.Y + Spacing.Y;
 
-        UiStyle.Button(selection, "Privacy", "Privacy", "privacy", AnchorPreset.BottomLeft, new Vector2(40, -28), new Vector2(200, 56), UiStyle.Neutral, KeyCode.P, handler.PrivacyPolicy, 20);
+        UiStyle.Button(selection, "Privacy", "Privacy", "privacy", AnchorPreset.BottomLeft, new Vector2(40, -28), new Vector2(200, 56),
+            UiStyle.Neutral, KeyCode.P, handler.PrivacyPolicy, 20);
 
         handler.privacyBox = Privacy(canvas, handler);
         var (loading, bar) = Loading(canvas);
@@ -101,15 +116,21 @@ internal static class LevelSelectScene
         bar.gameObject.AddComponent<LoadProgressBar>().handler = handler;
     }
 
-    internal static Color TierColour(int level) => level < 25 ? Color.Hex("#2f9e5b") : level < 50 ? Color.Hex("#2b6cb0") : level < 200 ? Color.Hex("#7b4bb3") : Color.Hex("#b0413e");
+    internal static Color TierColour(int level)
+        => level < 25 ? Color.Hex("#2f9e5b") : level < 50 ? Color.Hex("#2b6cb0") : level < 200 ? Color.Hex("#7b4bb3")
+            : Color.Hex("#b0413e");
 
     static GameObject Privacy(Canvas canvas, levelHandler handler)
     {
         var (panel, card) = UiStyle.Popup(canvas, "PrivacyPrompt", "YOUR PRIVACY", "privacy", UiStyle.Calm, 660, 420);
-        UiStyle.Body(card, "SummitDrop shows advertisements. Accept our privacy policy to keep playing with ads chosen under your Ad choices.", 124, 600);
-        UiStyle.Button(card, "Accept", "Accept", "check", AnchorPreset.BottomCenter, new Vector2(-210, -32), new Vector2(190, 64), UiStyle.Go, KeyCode.Y, handler.acceptBtn);
-        UiStyle.Button(card, "Decline", "Decline", "close", AnchorPreset.BottomCenter, new Vector2(0, -32), new Vector2(190, 64), UiStyle.Neutral, KeyCode.N, handler.declineBtn);
-        UiStyle.Button(card, "VisitSite", "Policy", "info", AnchorPreset.BottomCenter, new Vector2(210, -32), new Vector2(190, 64), UiStyle.Calm, KeyCode.V, handler.visiSite);
+        UiStyle.Body(card,
+            "SummitDrop shows advertisements. Accept our privacy policy to keep playing with ads chosen under your Ad choices.", 124, 600);
+        UiStyle.Button(card, "Accept", "Accept", "check", AnchorPreset.BottomCenter, new Vector2(-210, -32), new Vector2(190, 64),
+            UiStyle.Go, KeyCode.Y, handler.acceptBtn);
+        UiStyle.Button(card, "Decline", "Decline", "close", AnchorPreset.BottomCenter, new Vector2(0, -32), new Vector2(190, 64),
+            UiStyle.Neutral, KeyCode.N, handler.declineBtn);
+        UiStyle.Button(card, "VisitSite", "Policy", "info", AnchorPreset.BottomCenter, new Vector2(210, -32), new Vector2(190, 64),
+            UiStyle.Calm, KeyCode.V, handler.visiSite);
         return panel;
     }
 
@@ -117,7 +138,8 @@ internal static class LevelSelectScene
     {
         var (panel, card) = UiStyle.Popup(canvas, "Loading", "HEADING OUT", "mountain", UiStyle.Go, 600, 320);
         UiStyle.Body(card, "Building the face...", 130);
-        var bar = UIFactory.ProgressBar(card, "Progress", AnchorPreset.BottomCenter, new Vector2(0, -50), new Vector2(480, 28), UiStyle.Pill, UiStyle.Go, 14f);
+        var bar = UIFactory.ProgressBar(card, "Progress", AnchorPreset.BottomCenter, new Vector2(0, -50), new Vector2(480, 28),
+            UiStyle.Pill, UiStyle.Go, 14f);
         return (panel, bar);
     }
 }

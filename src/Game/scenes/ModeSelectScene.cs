@@ -40,9 +40,11 @@ internal static class ModeSelectScene
         var canvas = UIFactory.Canvas("ModeCanvas");
         var handler = new GameObject("Modes").AddComponent<modeHandler>();
 
-        var title = UIFactory.Label(canvas, "Title", "CHOOSE A RACE", AnchorPreset.TopLeft, new Vector2(40, 28), new Vector2(600, 64), 40, Color.white, TextAnchor.MiddleLeft);
+        var title = UIFactory.Label(canvas, "Title", "CHOOSE A RACE", AnchorPreset.TopLeft, new Vector2(40, 28), new Vector2(600, 64), 40,
+            Color.white, TextAnchor.MiddleLeft);
         title.bold = true;
-        UIFactory.Label(canvas, "Sub", "Pick what you ride, then press Next.", AnchorPreset.TopLeft, new Vector2(42, 86), new Vector2(700, 30), 20, UiStyle.Muted, TextAnchor.MiddleLeft);
+        UIFactory.Label(canvas, "Sub", "Pick what you ride, then press Next.", AnchorPreset.TopLeft, new Vector2(42, 86),
+            new Vector2(700, 30), 20, UiStyle.Muted, TextAnchor.MiddleLeft);
 
         float rowWidth = Modes.Length * CardSize.X + (Modes.Length - 1) * Gap;
         var frames = new GameObject[Modes.Length];
@@ -50,31 +52,40 @@ internal static class ModeSelectScene
         {
             int mode = i + 1;
             var m = Modes[i];
-            var card = UIFactory.Button(canvas, "Mode" + mode, "", AnchorPreset.TopCenter, new Vector2(-rowWidth / 2 + CardSize.X / 2 + i * (CardSize.X + Gap), 150), CardSize,
+            var card = UIFactory.Button(canvas, "Mode" + mode, "", AnchorPreset.TopCenter,
+                new Vector2(-rowWidth / 2 + CardSize.X / 2 + i * (CardSize.X + Gap), 150), CardSize,
                 UiStyle.Card, KeyCode.Alpha1 + i);
             card.onClick.AddListener(() => handler.selectLevel(mode));
 
-            var frame = UIFactory.Image(card, "Highlight", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, UiStyle.Gold.WithAlpha(0.18f), null, ImageType.Rounded);
+            var frame = UIFactory.Image(card, "Highlight", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero,
+                UiStyle.Gold.WithAlpha(0.18f), null, ImageType.Rounded);
             frame.rectTransform.Fill(-6, -6, -6, -6);
             frame.raycastTarget = false;
-            var ring = UIFactory.Image(frame, "Ring", AnchorPreset.StretchBottom, Vector2.Zero, new Vector2(0, 10), UiStyle.Gold, null, ImageType.Rounded);
+            var ring = UIFactory.Image(frame, "Ring", AnchorPreset.StretchBottom, Vector2.Zero, new Vector2(0, 10), UiStyle.Gold, null,
+                ImageType.Rounded);
             ring.raycastTarget = false;
             frame.gameObject.SetActive(false);
             frames[i] = frame.gameObject;
 
-            var badge = UIFactory.Image(card, "Badge", AnchorPreset.TopCenter, new Vector2(0, 30), new Vector2(110, 110), UiStyle.Action, null, ImageType.Circle);
+            var badge = UIFactory.Image(card, "Badge", AnchorPreset.TopCenter, new Vector2(0, 30), new Vector2(110, 110), UiStyle.Action,
+                null, ImageType.Circle);
             badge.raycastTarget = false;
-            var icon = UIFactory.Image(badge, "Icon", AnchorPreset.Center, Vector2.Zero, new Vector2(60, 60), Color.white, Sprite.Icon(m.Icon));
+            var icon = UIFactory.Image(badge, "Icon", AnchorPreset.Center, Vector2.Zero, new Vector2(60, 60), Color.white,
+                Sprite.Icon(m.Icon));
             icon.raycastTarget = false;
-            var name = UIFactory.Label(card, "Name", m.Name, AnchorPreset.TopCenter, new Vector2(0, 160), new Vector2(240, 46), 30, Color.white);
+            var name = UIFactory.Label(card, "Name", m.Name, AnchorPreset.TopCenter, new Vector2(0, 160), new Vector2(240, 46), 30,
+                Color.white);
             name.raycastTarget = false;
-            var blurb = UIFactory.Label(card, "Blurb", m.Blurb, AnchorPreset.TopCenter, new Vector2(0, 212), new Vector2(230, 90), 20, UiStyle.Muted);
+            var blurb = UIFactory.Label(card, "Blurb", m.Blurb, AnchorPreset.TopCenter, new Vector2(0, 212), new Vector2(230, 90), 20,
+                UiStyle.Muted);
             blurb.wrap = true;
             blurb.raycastTarget = false;
         }
         handler.highlighter = frames;
 
-        UiStyle.Button(canvas, "Back", "Back", "back", AnchorPreset.BottomLeft, new Vector2(40, -32), new Vector2(200, 64), UiStyle.Neutral, KeyCode.Escape, handler.goBack);
-        UiStyle.Button(canvas, "Load", "Next", "next", AnchorPreset.BottomRight, new Vector2(-40, -32), new Vector2(240, 72), UiStyle.Go, KeyCode.Return, handler.levelLoad);
+        UiStyle.Button(canvas, "Back", "Back", "back", AnchorPreset.BottomLeft, new Vector2(40, -32), new Vector2(200, 64), UiStyle.Neutral,
+            KeyCode.Escape, handler.goBack);
+        UiStyle.Button(canvas, "Load", "Next", "next", AnchorPreset.BottomRight, new Vector2(-40, -32), new Vector2(240, 72), UiStyle.Go,
+            KeyCode.Return, handler.levelLoad);
     }
 }

@@ -27,7 +27,8 @@ internal static class Parts
         return go;
     }
 
-    public static GameObject Shape(string name, Transform parent, PrimitiveType shape, Vector3 center, Vector3 size, Material material, Vector3? euler = null)
+    public static GameObject Shape(string name, Transform parent, PrimitiveType shape, Vector3 center, Vector3 size, Material material,
+        Vector3? euler = null)
     {
         var go = Box(name, parent, center, size, material, euler);
         go.GetComponent<MeshRenderer>()!.mesh = PrimitiveMeshes.Get(shape);
@@ -63,7 +64,8 @@ internal static class Parts
     }
 
     /// <summary>An invisible box collider under a parent, with a tag.</summary>
-    public static GameObject Collider(string name, Transform? parent, Vector3 center, Vector3 size, string tag = "Untagged", bool trigger = false)
+    public static GameObject Collider(string name, Transform? parent, Vector3 center, Vector3 size, string tag = "Untagged",
+        bool trigger = false)
     {
         var go = Node(name, parent, center);
         go.tag = tag;

@@ -20,7 +20,8 @@ internal static class TutorialScene
         ("check", "Cling", "Press CLING (Space) while rock is straight ahead. Dark gaps and snow can't be held."),
         ("bolt", "Power-ups", "Cling to a glowing crystal: your next launch is twice as strong and the game runs at double speed."),
         ("close", "Dangers", "Big cats swipe every few seconds and cracked walls crumble. Fall from high up and the climb is over."),
-        ("parachute", "Descent", "From the summit you fall past swinging logs. Hold PARACHUTE (Space) to hover, and hold it after the green zone to land."),
+        ("parachute", "Descent",
+            "From the summit you fall past swinging logs. Hold PARACHUTE (Space) to hover, and hold it after the green zone to land."),
     };
 
     static void Build()
@@ -28,23 +29,31 @@ internal static class TutorialScene
         Vista.Build(Palette.Ice, new Vector3(7f, 7f, -18f), new Vector3(0f, 12f, 0f), "jump");
         ClimbScene.MusicAndClicks();
         var canvas = UIFactory.Canvas("TutorialCanvas");
-        var title = UIFactory.Label(canvas, "Title", "HOW TO PLAY", AnchorPreset.TopLeft, new Vector2(40, 26), new Vector2(600, 70), 40, Color.white, TextAnchor.MiddleLeft);
+        var title = UIFactory.Label(canvas, "Title", "HOW TO PLAY", AnchorPreset.TopLeft, new Vector2(40, 26), new Vector2(600, 70), 40,
+            Color.white, TextAnchor.MiddleLeft);
         title.bold = true;
         for (int i = 0; i < Steps.Length; i++)
         {
             var (icon, heading, text) = Steps[i];
-            var row = UIFactory.Panel(canvas, "Step" + (i + 1), AnchorPreset.TopLeft, new Vector2(40, 112 + i * 102), new Vector2(820, 90), UiStyle.Card.WithAlpha(0.9f), 18f);
-            var badge = UIFactory.Image(row, "Badge", AnchorPreset.MiddleLeft, new Vector2(16, 0), new Vector2(62, 62), UiStyle.Action, null, ImageType.Circle);
+            var row = UIFactory.Panel(canvas, "Step" + (i + 1), AnchorPreset.TopLeft, new Vector2(40, 112 + i * 102), new Vector2(820, 90),
+                UiStyle.Card.WithAlpha(0.9f), 18f);
+            var badge = UIFactory.Image(row, "Badge", AnchorPreset.MiddleLeft, new Vector2(16, 0), new Vector2(62, 62), UiStyle.Action,
+                null, ImageType.Circle);
             badge.raycastTarget = false;
-            var glyph = UIFactory.Image(badge, "Icon", AnchorPreset.Center, Vector2.Zero, new Vector2(36, 36), Color.white, Sprite.Icon(icon));
+            var glyph = UIFactory.Image(badge, "Icon", AnchorPreset.Center, Vector2.Zero, new Vector2(36, 36), Color.white,
+                Sprite.Icon(icon));
             glyph.raycastTarget = false;
-            UIFactory.Label(row, "Heading", $"{i + 1}. {heading}", AnchorPreset.TopLeft, new Vector2(96, 8), new Vector2(700, 30), 20, UiStyle.Gold, TextAnchor.MiddleLeft);
-            var body = UIFactory.Label(row, "Text", text, AnchorPreset.TopLeft, new Vector2(96, 36), new Vector2(700, 48), 20, Color.white, TextAnchor.UpperLeft);
+            UIFactory.Label(row, "Heading", $"{i + 1}. {heading}", AnchorPreset.TopLeft, new Vector2(96, 8), new Vector2(700, 30), 20,
+                UiStyle.Gold, TextAnchor.MiddleLeft);
+            var body = UIFactory.Label(row, "Text", text, AnchorPreset.TopLeft, new Vector2(96, 36), new Vector2(700, 48), 20, Color.white,
+                TextAnchor.UpperLeft);
             body.wrap = true;
         }
-        UiStyle.Button(canvas, "Back", "Back", "back", AnchorPreset.BottomLeft, new Vector2(40, -30), new Vector2(200, 64), UiStyle.Neutral, KeyCode.Escape,
+        UiStyle.Button(canvas, "Back", "Back", "back", AnchorPreset.BottomLeft, new Vector2(40, -30), new Vector2(200, 64), UiStyle.Neutral,
+            KeyCode.Escape,
             () => { if (gameConstants.playBgSound) gameConstants.playBtnSound(); gameConstants.loadSpecificScene(0); });
-        UiStyle.Button(canvas, "Climb", "Start climbing", "play", AnchorPreset.BottomRight, new Vector2(-40, -30), new Vector2(300, 64), UiStyle.Go, KeyCode.Return,
+        UiStyle.Button(canvas, "Climb", "Start climbing", "play", AnchorPreset.BottomRight, new Vector2(-40, -30), new Vector2(300, 64),
+            UiStyle.Go, KeyCode.Return,
             () => { if (gameConstants.playBgSound) gameConstants.playBtnSound(); gameConstants.loadSpecificScene(1); });
     }
 }

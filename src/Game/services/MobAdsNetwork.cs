@@ -151,7 +151,8 @@ public sealed class MobAdsNetwork : Behaviour
         else showBanner();
     }
 
-    public void HandleAdFailedToLoad(object? sender, AdFailedToLoadEventArgs args) => Log.Info("HandleFailedToReceiveAd event received with message: " + args.Message);
+    public void HandleAdFailedToLoad(object? sender, AdFailedToLoadEventArgs args)
+        => Log.Info("HandleFailedToReceiveAd event received with message: " + args.Message);
     public void HandleAdOpened(object? sender, EventArgs args) => Log.Info("HandleAdOpened event received");
     public void HandleAdClosed(object? sender, EventArgs args) => Log.Info("HandleAdClosed event received");
     public void HandleAdLeftApplication(object? sender, EventArgs args) => Log.Info("HandleAdLeftApplication event received");
@@ -229,7 +230,8 @@ public sealed class MobAdsNetwork : Behaviour
         LoadInterstitial();
     }
 
-    public void HandleInterstitialLeftApplication(object? sender, EventArgs args) => Log.Info("HandleInterstitialLeftApplication event received");
+    public void HandleInterstitialLeftApplication(object? sender, EventArgs args)
+        => Log.Info("HandleInterstitialLeftApplication event received");
 
     // ---- rewarded ----
 

@@ -19,5 +19,6 @@ public static class GameLinks
     /// The developer page: store path "store/apps/developer" with the maker's name as "id", on the store's web
     /// address. (The short store link "market://dev" names a developer by number and leads elsewhere.)
     /// </summary>
-    public static string DeveloperPage => Application.StoreWebBase.TrimEnd('/') + "/store/apps/developer?id=" + Uri.EscapeDataString(MakerStoreName);
+    public static string DeveloperPage
+        => Application.StoreWebBase.TrimEnd('/') + "/store/apps/developer?id=" + Uri.EscapeDataString(MakerStoreName);
 }

@@ -72,7 +72,9 @@ public sealed class GameManager
             MountainClimbedChanged?.Invoke();
         }
     }
-    /// <summary>Raised when <see cref="IsMountainClimbed"/> changes, so a course of thousands of pieces need not look every frame.</summary>
+    /// <summary>
+    /// Raised when <see cref="IsMountainClimbed"/> changes, so a course of thousands of pieces need not look every frame.
+    /// </summary>
     public event Action? MountainClimbedChanged;
     public bool hideController;
     public bool IsPowerOn;

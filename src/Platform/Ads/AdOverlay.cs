@@ -43,25 +43,33 @@ internal sealed class AdOverlay : Behaviour
         var bannerButton = banner.gameObject.AddComponent<Button>();
         bannerButton.targetGraphic = banner;
         bannerButton.onClick.AddListener(() => MobileAds.CurrentBanner?.Click());
-        bannerIcon = UIFactory.Image(banner, "Icon", AnchorPreset.MiddleLeft, new Vector2(16, 0), new Vector2(44, 44), Color.white, Sprite.Icon("mountain"));
+        bannerIcon = UIFactory.Image(banner, "Icon", AnchorPreset.MiddleLeft, new Vector2(16, 0), new Vector2(44, 44), Color.white,
+            Sprite.Icon("mountain"));
         bannerIcon.raycastTarget = false;
-        bannerTitle = UIFactory.Label(banner, "Title", "", AnchorPreset.MiddleLeft, new Vector2(72, 0), new Vector2(760, 44), 20, Color.white, TextAnchor.MiddleLeft);
-        bannerKind = UIFactory.Label(banner, "Kind", "", AnchorPreset.MiddleRight, new Vector2(-16, 0), new Vector2(320, 40), 20, Color.Hex("#b8c0cc"), TextAnchor.MiddleRight);
+        bannerTitle = UIFactory.Label(banner, "Title", "", AnchorPreset.MiddleLeft, new Vector2(72, 0), new Vector2(760, 44), 20,
+            Color.white, TextAnchor.MiddleLeft);
+        bannerKind = UIFactory.Label(banner, "Kind", "", AnchorPreset.MiddleRight, new Vector2(-16, 0), new Vector2(320, 40), 20,
+            Color.Hex("#b8c0cc"), TextAnchor.MiddleRight);
 
         fullScreen = UIFactory.Image(canvas, "FullScreen", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, Color.black);
         var card = UIFactory.Panel(fullScreen, "Card", AnchorPreset.Center, Vector2.Zero, new Vector2(760, 460), Color.Hex("#2a2f3a"), 24f);
         var cardButton = card.gameObject.AddComponent<Button>();
         cardButton.targetGraphic = card;
         cardButton.onClick.AddListener(MobileAds.ClickShowing);
-        cardIcon = UIFactory.Image(card, "Icon", AnchorPreset.TopCenter, new Vector2(0, 36), new Vector2(120, 120), Color.white, Sprite.Icon("mountain"));
+        cardIcon = UIFactory.Image(card, "Icon", AnchorPreset.TopCenter, new Vector2(0, 36), new Vector2(120, 120), Color.white,
+            Sprite.Icon("mountain"));
         cardIcon.raycastTarget = false;
         title = UIFactory.Label(card, "Title", "", AnchorPreset.TopCenter, new Vector2(0, 170), new Vector2(700, 56), 40);
         line = UIFactory.Label(card, "Line", "", AnchorPreset.TopCenter, new Vector2(0, 232), new Vector2(680, 80), 20);
         line.wrap = true;
-        countdown = UIFactory.Label(card, "Countdown", "", AnchorPreset.BottomCenter, new Vector2(0, -40), new Vector2(680, 44), 30, Color.Hex("#ffd23f"));
-        kind = UIFactory.Label(fullScreen, "Kind", "", AnchorPreset.BottomCenter, new Vector2(0, -24), new Vector2(900, 36), 20, Color.Hex("#9aa3b0"));
-        UIFactory.Label(fullScreen, "AdBadge", "Advertisement", AnchorPreset.TopLeft, new Vector2(24, 20), new Vector2(300, 36), 20, Color.Hex("#9aa3b0"), TextAnchor.MiddleLeft);
-        close = UIFactory.Button(fullScreen, "Close", "Close", AnchorPreset.TopRight, new Vector2(-24, 20), new Vector2(150, 56), Color.Hex("#e63946"), KeyCode.X, 30);
+        countdown = UIFactory.Label(card, "Countdown", "", AnchorPreset.BottomCenter, new Vector2(0, -40), new Vector2(680, 44), 30,
+            Color.Hex("#ffd23f"));
+        kind = UIFactory.Label(fullScreen, "Kind", "", AnchorPreset.BottomCenter, new Vector2(0, -24), new Vector2(900, 36), 20,
+            Color.Hex("#9aa3b0"));
+        UIFactory.Label(fullScreen, "AdBadge", "Advertisement", AnchorPreset.TopLeft, new Vector2(24, 20), new Vector2(300, 36), 20,
+            Color.Hex("#9aa3b0"), TextAnchor.MiddleLeft);
+        close = UIFactory.Button(fullScreen, "Close", "Close", AnchorPreset.TopRight, new Vector2(-24, 20), new Vector2(150, 56),
+            Color.Hex("#e63946"), KeyCode.X, 30);
         closeLabel = close.GetComponentInChildren<Text>()!;
         close.onClick.AddListener(MobileAds.CloseShowing);
         Refresh();
@@ -79,7 +87,7 @@ internal sealed class AdOverlay : Behaviour
         banner.gameObject.SetActive(showBanner);
         if (showBanner)
         {
-            var c = HouseAds.For(b!.AdUnitId.Length);
+            var c = AdsSystem.Campaign.For(b!.AdUnitId.Length);
             banner.color = c.Background;
             bannerIcon.sprite = Sprite.Icon(c.Icon);
             bannerIcon.color = c.Accent;
@@ -90,7 +98,7 @@ internal sealed class AdOverlay : Behaviour
         var s = sys.Showing;
         fullScreen.gameObject.SetActive(s != null);
         if (s == null) return;
-        var creative = HouseAds.For(s.Creative);
+        var creative = AdsSystem.Campaign.For(s.Creative);
         fullScreen.color = creative.Background.Scaled(0.5f).WithAlpha(0.97f);
         cardIcon.sprite = Sprite.Icon(creative.Icon);
         cardIcon.color = creative.Accent;

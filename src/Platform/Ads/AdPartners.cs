@@ -24,7 +24,9 @@ public static class AdPartners
     public static void SetConsentString(string value) => ConsentString = value;
 
     /// <summary>True when no partner has been told anything.</summary>
-    public static bool Untold => RestrictDataCollection == null && UserHasConsented == null && ConsentMetadata == null && PrivacyRegulationApplies == null && ConsentString == null;
+    public static bool Untold
+        => RestrictDataCollection == null && UserHasConsented == null && ConsentMetadata == null && PrivacyRegulationApplies == null
+            && ConsentString == null;
 
     internal static void Reset()
     {

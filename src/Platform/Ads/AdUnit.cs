@@ -25,7 +25,11 @@ public abstract class AdUnit
         if (Destroyed) return;
         Request = request;
         State = AdLoadState.Loading;
-        if (!SampleAdUnits.IsWellFormed(AdUnitId)) { AdsSystem.Current.After(0, () => LoadFailed($"Invalid ad unit identifier '{AdUnitId}': expected publisher/unit")); return; }
+        if (!SampleAdUnits.IsWellFormed(AdUnitId))
+        {
+            AdsSystem.Current.After(0, () => LoadFailed($"Invalid ad unit identifier '{AdUnitId}': expected publisher/unit"));
+            return;
+        }
         AdsSystem.Current.CompleteLoad(this, request);
     }
 

@@ -11,7 +11,13 @@ public static class MobileAds
         sys.After(sys.Initialized ? 0 : AdsSystem.Settings.InitLatency, () =>
         {
             sys.Initialized = true;
-            var status = new InitializationStatus(new Dictionary<string, bool> { ["partner1"] = true, ["partner2"] = true, ["partner3"] = true, ["partner4"] = true });
+            var status = new InitializationStatus(new Dictionary<string, bool>
+            {
+                ["partner1"] = true,
+                ["partner2"] = true,
+                ["partner3"] = true,
+                ["partner4"] = true
+            });
             sys.Post(() => onComplete(status));
         });
     }

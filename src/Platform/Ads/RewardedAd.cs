@@ -20,5 +20,6 @@ public sealed class RewardedAd(string adUnitId) : AdUnit(adUnitId, AdKind.Reward
 
     internal void RaiseEarned(Reward r) => OnUserEarnedReward?.Invoke(this, r);
 
-    protected override int ExtraHandlerCount => (OnAdFailedToShow?.GetInvocationList().Length ?? 0) + (OnUserEarnedReward?.GetInvocationList().Length ?? 0);
+    protected override int ExtraHandlerCount
+        => (OnAdFailedToShow?.GetInvocationList().Length ?? 0) + (OnUserEarnedReward?.GetInvocationList().Length ?? 0);
 }

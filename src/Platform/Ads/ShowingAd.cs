@@ -14,6 +14,9 @@ public sealed class ShowingAd
     public bool NonPersonalised => Unit.Request?.NonPersonalised ?? true;
     public bool RewardEarned { get; internal set; }
     /// <summary>Real seconds left before the reward (rewarded) or the close button (interstitial).</summary>
-    public float SecondsLeft => (float)Math.Max(0, OpenedAt + (Kind == AdKind.Rewarded ? AdsSystem.Settings.RewardedSeconds : AdsSystem.Settings.InterstitialCloseDelay) - Time.realtimeSinceStartup);
+    public float SecondsLeft
+        => (float)Math.Max(0,
+            OpenedAt + (Kind == AdKind.Rewarded ? AdsSystem.Settings.RewardedSeconds
+                : AdsSystem.Settings.InterstitialCloseDelay) - Time.realtimeSinceStartup);
     public bool CanClose => Kind == AdKind.Interstitial ? SecondsLeft <= 0 : true;
 }

@@ -36,7 +36,8 @@ public sealed class AnimationClip
 
     public AnimationClip AddEvent(AnimationEvent e)
     {
-        if (e.functionName == null && e.callback == null) throw new ArgumentException("an animation event needs a method name or a callback");
+        if (e.functionName == null && e.callback == null)
+            throw new ArgumentException("an animation event needs a method name or a callback");
         eventList.Add(e);
         eventList.Sort((a, b) => a.time.CompareTo(b.time));
         return this;

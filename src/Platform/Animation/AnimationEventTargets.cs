@@ -23,7 +23,8 @@ internal static class AnimationEventTargets
     {
         for (var t = type; t != null && t != typeof(Behaviour); t = t.BaseType)
         {
-            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic
+                | BindingFlags.DeclaredOnly))
             {
                 if (m.Name != name) continue;
                 var ps = m.GetParameters();

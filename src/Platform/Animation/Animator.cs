@@ -51,7 +51,8 @@ public sealed class Animator : Behaviour
     readonly Dictionary<Transform, BonePose> chainRest = new();
     readonly Pose fromPose = new(), toPose = new(), blended = new();
     readonly Func<string, BonePose> restOf;
-    readonly LimbGoal[] goals = { new() { BendHint = Vector3.UnitZ }, new() { BendHint = Vector3.UnitZ }, new() { BendHint = -Vector3.UnitZ }, new() { BendHint = -Vector3.UnitZ } };
+    readonly LimbGoal[] goals = { new() { BendHint = Vector3.UnitZ }, new() { BendHint = Vector3.UnitZ },
+        new() { BendHint = -Vector3.UnitZ }, new() { BendHint = -Vector3.UnitZ } };
     readonly List<Behaviour> ikReceivers = new();
 
     public Animator() => restOf = RestOf;
@@ -149,10 +150,13 @@ public sealed class Animator : Behaviour
     // ---- parameters ----
 
     public void SetBool(string name, bool value) { var s = Find(name, AnimatorControllerParameterType.Bool); if (s != null) s.B = value; }
-    public bool GetBool(string name) => Find(name, null) is { } s && (s.Type is AnimatorControllerParameterType.Bool or AnimatorControllerParameterType.Trigger) && s.B;
+    public bool GetBool(string name)
+        => Find(name, null) is { } s && (s.Type is AnimatorControllerParameterType.Bool or AnimatorControllerParameterType.Trigger) && s.B;
     public void SetInteger(string name, int value) { var s = Find(name, AnimatorControllerParameterType.Int); if (s != null) s.I = value; }
     public int GetInteger(string name) => Find(name, AnimatorControllerParameterType.Int)?.I ?? 0;
-    public void SetFloat(string name, float value) { var s = Find(name, AnimatorControllerParameterType.Float); if (s != null) s.F = value; }
+    public void SetFloat(string name,
+        float value)
+    { var s = Find(name, AnimatorControllerParameterType.Float); if (s != null) s.F = value; }
     public float GetFloat(string name) => Find(name, AnimatorControllerParameterType.Float)?.F ?? 0f;
     /// <summary>Sets a trigger; it stays set until a transition that tests it is taken (or it is reset).</summary>
     public void SetTrigger(string name) { var s = Find(name, AnimatorControllerParameterType.Trigger); if (s != null) s.B = true; }
@@ -208,7 +212,11 @@ public sealed class Animator : Behaviour
 
     AnimatorState? Resolve(string stateName, string what)
     {
-        if (controller == null) { WarnOnce($"Animator on '{gameObject.name}' has no controller: cannot {what} '{stateName}'"); return null; }
+        if (controller == null)
+        {
+            WarnOnce($"Animator on '{gameObject.name}' has no controller: cannot {what} '{stateName}'");
+            return null;
+        }
         var s = controller.FindState(stateName);
         if (s == null) Log.Warning($"Animator on '{gameObject.name}': {what} could not find state '{stateName}'");
         return s;
@@ -243,7 +251,8 @@ public sealed class Animator : Behaviour
         if (callHooks)
         {
             FlushHooks();
-            foreach (var h in m.hooks.ToArray()) Engine.Guard(this, $"OnStateMachineEnter of {h.GetType().Name}", () => h.OnStateMachineEnter(this, m.name));
+            foreach (var h in m.hooks.ToArray()) Engine.Guard(this, $"OnStateMachineEnter of {h.GetType().Name}",
+                () => h.OnStateMachineEnter(this, m.name));
         }
         foreach (var t in m.entryTransitions)
             if (ConditionsHold(t)) { ConsumeTriggers(t); return t.destinationState; }
@@ -259,7 +268,8 @@ public sealed class Animator : Behaviour
             foreach (var h in HooksOf(call.State))
             {
                 var info = call.Info;
-                if (call.Kind == HookKind.Enter) Engine.Guard(this, $"OnStateEnter of {h.GetType().Name}", () => h.OnStateEnter(this, info));
+                if (call.Kind == HookKind.Enter) Engine.Guard(this, $"OnStateEnter of {h.GetType().Name}",
+                    () => h.OnStateEnter(this, info));
                 else Engine.Guard(this, $"OnStateExit of {h.GetType().Name}", () => h.OnStateExit(this, info));
             }
         }
@@ -304,8 +314,10 @@ public sealed class Animator : Behaviour
             AnimatorConditionMode.IfNot => isSwitch && !s.B,
             AnimatorConditionMode.Greater => value > c.threshold,
             AnimatorConditionMode.Less => value < c.threshold,
-            AnimatorConditionMode.Equals => s.Type == AnimatorControllerParameterType.Int ? s.I == (int)MathF.Round(c.threshold) : value == c.threshold,
-            AnimatorConditionMode.NotEqual => s.Type == AnimatorControllerParameterType.Int ? s.I != (int)MathF.Round(c.threshold) : value != c.threshold,
+            AnimatorConditionMode.Equals => s.Type == AnimatorControllerParameterType.Int ? s.I == (int)MathF.Round(c.threshold)
+                : value == c.threshold,
+            AnimatorConditionMode.NotEqual => s.Type == AnimatorControllerParameterType.Int ? s.I != (int)MathF.Round(c.threshold)
+                : value != c.threshold,
             _ => false,
         };
     }

@@ -45,7 +45,8 @@ public sealed class AnimatorController
 
     AnimatorController Add(AnimatorControllerParameter p)
     {
-        if (parameterList.Exists(q => q.name == p.name)) throw new InvalidOperationException($"the controller already has a parameter '{p.name}'");
+        if (parameterList.Exists(q =>
+            q.name == p.name)) throw new InvalidOperationException($"the controller already has a parameter '{p.name}'");
         parameterList.Add(p);
         return this;
     }
@@ -93,7 +94,8 @@ public sealed class AnimatorController
 
     internal void Register(AnimatorStateMachine m)
     {
-        if (machinesByName.ContainsKey(m.name)) throw new InvalidOperationException($"the controller already has a state machine '{m.name}'");
+        if (machinesByName.ContainsKey(m.name))
+            throw new InvalidOperationException($"the controller already has a state machine '{m.name}'");
         machinesByName[m.name] = m;
     }
 }

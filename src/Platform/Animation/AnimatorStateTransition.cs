@@ -39,9 +39,12 @@ public sealed class AnimatorStateTransition
     public AnimatorStateTransition IfTrue(string boolParameter) => AddCondition(AnimatorConditionMode.If, 0f, boolParameter);
     public AnimatorStateTransition IfFalse(string boolParameter) => AddCondition(AnimatorConditionMode.IfNot, 0f, boolParameter);
     public AnimatorStateTransition OnTrigger(string triggerParameter) => AddCondition(AnimatorConditionMode.If, 0f, triggerParameter);
-    public AnimatorStateTransition IfEquals(string intParameter, int value) => AddCondition(AnimatorConditionMode.Equals, value, intParameter);
-    public AnimatorStateTransition IfNotEqual(string intParameter, int value) => AddCondition(AnimatorConditionMode.NotEqual, value, intParameter);
-    public AnimatorStateTransition IfGreater(string parameter, float value) => AddCondition(AnimatorConditionMode.Greater, value, parameter);
+    public AnimatorStateTransition IfEquals(string intParameter, int value)
+        => AddCondition(AnimatorConditionMode.Equals, value, intParameter);
+    public AnimatorStateTransition IfNotEqual(string intParameter, int value)
+        => AddCondition(AnimatorConditionMode.NotEqual, value, intParameter);
+    public AnimatorStateTransition IfGreater(string parameter, float value)
+        => AddCondition(AnimatorConditionMode.Greater, value, parameter);
     public AnimatorStateTransition IfLess(string parameter, float value) => AddCondition(AnimatorConditionMode.Less, value, parameter);
 
     public AnimatorStateTransition WithExitTime(float normalizedTime)

@@ -15,7 +15,9 @@ public sealed class Pose
     public IEnumerable<string> Bones => bones.Keys;
 
     public Pose Set(string bone, Quaternion rotation) { bones[bone] = new BonePose(Quaternion.Normalize(rotation)); return this; }
-    public Pose Set(string bone, Quaternion rotation, Vector3 position) { bones[bone] = new BonePose(Quaternion.Normalize(rotation), position); return this; }
+    public Pose Set(string bone, Quaternion rotation,
+        Vector3 position)
+    { bones[bone] = new BonePose(Quaternion.Normalize(rotation), position); return this; }
     /// <summary>Sets a bone's local rotation from Euler angles in degrees.</summary>
     public Pose SetEuler(string bone, float x, float y, float z) => Set(bone, Rotation.Euler(x, y, z));
     public Pose SetEuler(string bone, Vector3 degrees) => Set(bone, Rotation.Euler(degrees));

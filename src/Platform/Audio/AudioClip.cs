@@ -37,7 +37,9 @@ public sealed class AudioClip
         return new AudioClip(name ?? "", (float[])samples.Clone(), frequency);
     }
 
-    /// <summary>Copies samples from <paramref name="offsetSamples"/> into <paramref name="destination"/>; false when the offset is outside the clip.</summary>
+    /// <summary>
+    /// Copies samples from <paramref name="offsetSamples"/> into <paramref name="destination"/>; false when the offset is outside the clip.
+    /// </summary>
     public bool GetData(float[] destination, int offsetSamples)
     {
         if (offsetSamples < 0 || offsetSamples > data.Length) return false;

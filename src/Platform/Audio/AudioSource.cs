@@ -70,7 +70,11 @@ public sealed class AudioSource : Behaviour
     {
         var s = S;
         if (s == null || clipValue == null) return;
-        if (!isActiveAndEnabled) { Log.Warning($"cannot play the audio source on '{name}': it is disabled or its object is inactive"); return; }
+        if (!isActiveAndEnabled)
+        {
+            Log.Warning($"cannot play the audio source on '{name}': it is disabled or its object is inactive");
+            return;
+        }
         float start = pendingTime;
         pendingTime = 0f;
         s.StartMain(this, clipValue, start);
@@ -81,7 +85,11 @@ public sealed class AudioSource : Behaviour
     {
         var s = S;
         if (s == null || clip == null) return;
-        if (!isActiveAndEnabled) { Log.Warning($"cannot play a one-shot on '{name}': the source is disabled or its object is inactive"); return; }
+        if (!isActiveAndEnabled)
+        {
+            Log.Warning($"cannot play a one-shot on '{name}': the source is disabled or its object is inactive");
+            return;
+        }
         s.StartOneShot(this, clip, Math.Max(0f, volumeScale));
     }
 

@@ -15,7 +15,8 @@ public static class AudioSynth
     public static float[] Silence(float seconds, int sampleRate = DefaultSampleRate) => new float[Count(seconds, sampleRate)];
 
     /// <summary>A steady tone.</summary>
-    public static float[] Tone(Waveform wave, float frequency, float seconds, float amplitude = 1f, int sampleRate = DefaultSampleRate, int seed = 1)
+    public static float[] Tone(Waveform wave, float frequency, float seconds, float amplitude = 1f, int sampleRate = DefaultSampleRate,
+        int seed = 1)
         => Sweep(wave, frequency, frequency, seconds, amplitude, SweepCurve.Linear, sampleRate, seed);
 
     /// <summary>A tone whose frequency moves from <paramref name="startHz"/> to <paramref name="endHz"/> over its length.</summary>
@@ -87,7 +88,9 @@ public static class AudioSynth
         return buf;
     }
 
-    /// <summary>A copy of <paramref name="baseSamples"/> with <paramref name="part"/> added from <paramref name="atSeconds"/>, grown to fit.</summary>
+    /// <summary>
+    /// A copy of <paramref name="baseSamples"/> with <paramref name="part"/> added from <paramref name="atSeconds"/>, grown to fit.
+    /// </summary>
     public static float[] Overlay(float[] baseSamples, float[] part, float atSeconds, float gain = 1f, int sampleRate = DefaultSampleRate)
     {
         int at = Count(atSeconds, sampleRate);
@@ -115,8 +118,11 @@ public static class AudioSynth
         return low;
     }
 
-    /// <summary>Adds <paramref name="repeats"/> echoes, each <paramref name="delaySeconds"/> later and <paramref name="feedback"/> times softer.</summary>
-    public static float[] Echo(float[] samples, float delaySeconds, float feedback = 0.4f, int repeats = 3, int sampleRate = DefaultSampleRate)
+    /// <summary>
+    /// Adds <paramref name="repeats"/> echoes, each <paramref name="delaySeconds"/> later and <paramref name="feedback"/> times softer.
+    /// </summary>
+    public static float[] Echo(float[] samples, float delaySeconds, float feedback = 0.4f, int repeats = 3,
+        int sampleRate = DefaultSampleRate)
     {
         int delay = Math.Max(1, Count(delaySeconds, sampleRate));
         var buf = new float[samples.Length + delay * Math.Max(0, repeats)];
@@ -167,12 +173,19 @@ public static class AudioSynth
         var s = note.Trim();
         int semis = char.ToUpperInvariant(s[0]) switch
         {
-            'C' => 0, 'D' => 2, 'E' => 4, 'F' => 5, 'G' => 7, 'A' => 9, 'B' => 11,
+            'C' => 0,
+            'D' => 2,
+            'E' => 4,
+            'F' => 5,
+            'G' => 7,
+            'A' => 9,
+            'B' => 11,
             _ => throw new FormatException($"'{note}' is not a note name"),
         };
         int i = 1;
         while (i < s.Length && (s[i] == '#' || s[i] == 'b')) { semis += s[i] == '#' ? 1 : -1; i++; }
-        if (!int.TryParse(s.AsSpan(i), System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int octave))
+        if (!int.TryParse(s.AsSpan(i), System.Globalization.NumberStyles.AllowLeadingSign,
+            System.Globalization.CultureInfo.InvariantCulture, out int octave))
             throw new FormatException($"'{note}' has no octave number");
         return (octave + 1) * 12 + semis;
     }

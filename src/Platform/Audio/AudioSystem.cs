@@ -5,7 +5,8 @@ namespace SummitDrop.Platform.Audio;
 /// <summary>
 /// What the window host plays. A sound with a <see cref="AudioSource.maxDistance"/> fades with its distance from
 /// the listener (the main camera) and is left out while out of earshot, so a long course full of sounds only hands
-/// the host the few that can be heard (it restarts them at their position when they come back). After each frame it reconciles its playing sounds with <see cref="Voices"/>:
+/// the host the few that can be heard (it restarts them at their position when they come back). After each frame it reconciles its playing
+/// sounds with <see cref="Voices"/>:
 /// a new id starts its clip at <see cref="AudioVoice.Position"/>; an id that is gone stops; for the others it
 /// follows volume, pitch and pause, and seeks when <see cref="AudioVoice.Seeks"/> changed. The events tell the
 /// same story as it happens (subscribe after the engine starts; they belong to that run). Without a host

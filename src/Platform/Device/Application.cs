@@ -23,11 +23,15 @@ public static class Application
         set => S.TargetFrameRate = value;
     }
 
-    /// <summary>The web address that store links are turned into pages of (e.g. market://details?id=X becomes BASE/store/apps/details?id=X).</summary>
+    /// <summary>
+    /// The web address that store links are turned into pages of (e.g. market://details?id=X becomes BASE/store/apps/details?id=X).
+    /// </summary>
     public static string StoreWebBase
     {
         get => S.StoreWebBase;
-        set => S.StoreWebBase = UrlPolicy.IsWebBase(value) ? value : throw new ArgumentException($"the store's web address must be an absolute http or https address without a query, not '{value}'", nameof(value));
+        set => S.StoreWebBase = UrlPolicy.IsWebBase(value) ? value
+            : throw new ArgumentException($"the store's web address must be an absolute http or https address without a query, not "
+                + $"'{value}'", nameof(value));
     }
 
     public static NetworkReachability internetReachability => Network.reachability;
@@ -64,5 +68,6 @@ public static class Application
 
     // A refused address may hold control characters; the log shows them escaped.
     static string Printable(string? text) => text == null ? "(null)"
-        : string.Concat(text.Select(c => char.IsControl(c) || char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.Format ? $"\\u{(int)c:X4}" : c.ToString()));
+        : string.Concat(text.Select(c => char.IsControl(c) || char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.Format
+            ? $"\\u{(int)c:X4}" : c.ToString()));
 }

@@ -1,3 +1,5 @@
+using SummitDrop.Platform.Core;
+
 namespace SummitDrop.Platform.Device;
 
 /// <summary>

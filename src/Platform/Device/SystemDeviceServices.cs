@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using SummitDrop.Platform.Core;
 using SummitDrop.Platform.Diagnostics;
 
 namespace SummitDrop.Platform.Device;

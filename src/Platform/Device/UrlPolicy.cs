@@ -29,7 +29,11 @@ internal static class UrlPolicy
         if (url.StartsWith("market://", StringComparison.OrdinalIgnoreCase)) return StoreLink(url, storeWebBase, out refusal);
 
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)) { refusal = "it is not an absolute address"; return null; }
-        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) { refusal = $"the scheme '{uri.Scheme}' is not opened"; return null; }
+        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
+        {
+            refusal = $"the scheme '{uri.Scheme}' is not opened";
+            return null;
+        }
         if (string.IsNullOrEmpty(uri.Host)) { refusal = "it names no host"; return null; }
         if (uri.UserInfo.Length > 0) { refusal = "it carries a user name or password"; return null; }
         return uri.AbsoluteUri;

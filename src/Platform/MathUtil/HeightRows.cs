@@ -18,7 +18,8 @@ internal sealed class HeightRows<T>(float rowHeight) where T : class
 
     int Row(float y) => (int)Math.Clamp(MathF.Floor(y / rowHeight), int.MinValue / 2, int.MaxValue / 2);
 
-    bool Everywhere(float minY, float maxY) => !float.IsFinite(minY) || !float.IsFinite(maxY) || (long)Row(maxY) - Row(minY) > MaxRowsPerItem;
+    bool Everywhere(float minY, float maxY)
+        => !float.IsFinite(minY) || !float.IsFinite(maxY) || (long)Row(maxY) - Row(minY) > MaxRowsPerItem;
 
     public void Add(T item, float minY, float maxY)
     {
@@ -48,7 +49,10 @@ internal sealed class HeightRows<T>(float rowHeight) where T : class
         Add(item, minY, maxY);
     }
 
-    /// <summary>Adds to <paramref name="into"/> each item filed in a row that heights <paramref name="minY"/> to <paramref name="maxY"/> touch, once, passing <paramref name="keep"/>.</summary>
+    /// <summary>
+    /// Adds to <paramref name="into"/> each item filed in a row that heights <paramref name="minY"/> to <paramref name="maxY"/> touch,
+    /// once, passing <paramref name="keep"/>.
+    /// </summary>
     public void Collect<TArg>(float minY, float maxY, List<T> into, TArg arg, Func<T, TArg, bool> keep)
     {
         if (Count == 0) return;

@@ -13,7 +13,9 @@ public static class Rotation
     public static Quaternion AngleAxis(float degrees, Vector3 axis)
         => Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Mathf.Deg2Rad);
 
-    /// <summary>Euler angles (degrees, each in [0, 360)) that give back <paramref name="q"/> through <see cref="Euler(float,float,float)"/>.</summary>
+    /// <summary>
+    /// Euler angles (degrees, each in [0, 360)) that give back <paramref name="q"/> through <see cref="Euler(float,float,float)"/>.
+    /// </summary>
     public static Vector3 ToEuler(Quaternion q)
     {
         q = Quaternion.Normalize(q);
@@ -40,7 +42,9 @@ public static class Rotation
 
     static float Wrap(float deg) { deg %= 360f; if (deg < 0f) deg += 360f; if (deg >= 359.9999f) deg = 0f; return deg; }
 
-    /// <summary>A rotation whose +z looks along <paramref name="forward"/> and whose +y is as close to <paramref name="up"/> as possible.</summary>
+    /// <summary>
+    /// A rotation whose +z looks along <paramref name="forward"/> and whose +y is as close to <paramref name="up"/> as possible.
+    /// </summary>
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
     {
         var f = Vec.SafeNormalize(forward);

@@ -7,19 +7,26 @@ using SummitDrop.Platform.Scenes;
 namespace SummitDrop.Platform.Navigation;
 
 /// <summary>
-/// Walks its object toward a destination on the ground plane. The whole plane is walkable, so the path is the
-/// straight line: the object keeps its height, accelerates up to <see cref="speed"/>, turns to face where it goes
-/// at <see cref="angularSpeed"/>, and stops within <see cref="stoppingDistance"/>, slowing down first when
-/// <see cref="autoBraking"/> is on. A new destination is taken up at the agent's next evaluation (after this
-/// frame's updates): until then <see cref="pathPending"/> is true and the other values describe the old path.
-/// Moves on scaled time. An arrived agent keeps its path until <see cref="ResetPath"/> or <see cref="Warp"/>.
+/// Moves its object along paths on the navigation mesh. A new destination is planned at the agent's next
+/// evaluation (after this frame's updates): until then <see cref="pathPending"/> is true and the other values
+/// describe the old path. The agent accelerates up to <see cref="speed"/>, follows the path's corners, turns to
+/// face where it goes at <see cref="angularSpeed"/>, and stops within <see cref="stoppingDistance"/> of the end,
+/// slowing down first when <see cref="autoBraking"/> is on. With <see cref="updatePosition"/> off it moves
+/// nothing: something else (a vehicle) moves the object toward <see cref="steeringTarget"/> at
+/// <see cref="desiredVelocity"/>, and the agent follows the object. Moves on scaled time. An arrived agent keeps
+/// its path until <see cref="ResetPath"/> or <see cref="Warp"/>.
 /// </summary>
 public sealed class NavMeshAgent : Behaviour
 {
+    readonly NavMeshPath route = new();
     Vector3 destinationValue;
     bool hasPathValue, pending;
+    int corner;
     float remaining, currentSpeed;
     Vector3 velocityValue;
+    /// <summary>Where the agent is on the mesh (its object's position, kept on the floor).</summary>
+    Vector3 place;
+    bool placed;
 
     public float speed { get; set; } = 3.5f;
     /// <summary>Degrees per second.</summary>
@@ -29,19 +36,26 @@ public sealed class NavMeshAgent : Behaviour
     public bool autoBraking { get; set; } = true;
     public bool updateRotation { get; set; } = true;
     public bool updatePosition { get; set; } = true;
-    /// <summary>Holds the agent where it is (its path is kept, and it walks on when cleared).</summary>
+    /// <summary>Holds the agent where it is (its path is kept, and it goes on when cleared).</summary>
     public bool isStopped { get; set; }
     public float radius { get; set; } = 0.5f;
     public float height { get; set; } = 2f;
+    /// <summary>Height of the object's origin above the floor it walks on.</summary>
+    public float baseOffset { get; set; }
 
     public bool pathPending => pending;
     public bool hasPath => hasPathValue;
-    /// <summary>Distance left along the path on the ground plane (0 without a path).</summary>
+    public NavMeshPathStatus pathStatus => hasPathValue ? route.status : NavMeshPathStatus.PathInvalid;
+    /// <summary>Distance left along the path (0 without a path).</summary>
     public float remainingDistance => hasPathValue ? remaining : 0f;
-    /// <summary>Every point of the plane is on the walkable surface.</summary>
-    public bool isOnNavMesh => true;
-    public Vector3 steeringTarget => destinationValue;
-    public Vector3 nextPosition => transform.position;
+    /// <summary>The agent stands on walkable ground of a navigation mesh.</summary>
+    public bool isOnNavMesh => Locate(out _) != null;
+    /// <summary>The corner the agent is heading for (the destination when no path is known).</summary>
+    public Vector3 steeringTarget => hasPathValue && corner < route.cornerCount ? route.GetCorner(corner) : destinationValue;
+    /// <summary>Where the agent is on the mesh.</summary>
+    public Vector3 nextPosition => placed ? place : transform.position;
+    /// <summary>A copy of the current path's corners.</summary>
+    public Vector3[] pathCorners => hasPathValue ? route.corners : Array.Empty<Vector3>();
 
     public Vector3 velocity
     {
@@ -49,21 +63,25 @@ public sealed class NavMeshAgent : Behaviour
         set { velocityValue = value with { Y = 0f }; currentSpeed = velocityValue.Length(); }
     }
 
-    /// <summary>The velocity the agent would like, toward its destination at full speed.</summary>
+    /// <summary>The velocity the agent would like: toward its steering target at full speed, slowed for the stop when braking.</summary>
     public Vector3 desiredVelocity
     {
         get
         {
             if (!hasPathValue || isStopped) return Vector3.Zero;
-            var to = Planar(destinationValue - transform.position);
+            var to = Planar(steeringTarget - nextPosition);
             float d = to.Length();
-            return d <= stoppingDistance || d < 1e-5f ? Vector3.Zero : to / d * speed;
+            if (d < 1e-5f || remaining <= stoppingDistance) return Vector3.Zero;
+            return to / d * WantedSpeed();
         }
     }
 
     public Vector3 destination { get => destinationValue; set => SetDestination(value); }
 
-    /// <summary>Asks for a path to <paramref name="target"/>; false (with a warning) when the agent is not active.</summary>
+    /// <summary>
+    /// Asks for a path to <paramref name="target"/>. False, with a warning, when the agent is not active or not on a
+    /// navigation mesh.
+    /// </summary>
     public bool SetDestination(Vector3 target)
     {
         if (!isActiveAndEnabled)
@@ -71,9 +89,22 @@ public sealed class NavMeshAgent : Behaviour
             Log.Warning($"SetDestination needs an active agent: the one on '{(IsAlive ? name : "?")}' is disabled or inactive");
             return false;
         }
+        if (Locate(out _) == null)
+        {
+            Log.Warning($"SetDestination needs an agent on a navigation mesh: the one on '{name}' is at {transform.position}");
+            return false;
+        }
         destinationValue = target;
         pending = true;
         return true;
+    }
+
+    /// <summary>The path the agent would take to <paramref name="target"/>, without taking it.</summary>
+    public bool CalculatePath(Vector3 target, NavMeshPath path)
+    {
+        var mesh = Locate(out var at);
+        if (mesh == null) { path.ClearCorners(); return false; }
+        return mesh.CalculatePath(at, target, path, SnapReach);
     }
 
     public void ResetPath()
@@ -83,64 +114,152 @@ public sealed class NavMeshAgent : Behaviour
         remaining = 0f;
         currentSpeed = 0f;
         velocityValue = Vector3.Zero;
+        route.ClearCorners();
     }
 
-    /// <summary>Moves the agent to <paramref name="position"/> at once; the path is dropped.</summary>
+    /// <summary>Puts the agent at the mesh point nearest to <paramref name="position"/> at once; the path is dropped.</summary>
     public bool Warp(Vector3 position)
     {
-        transform.position = position;
         ResetPath();
+        var mesh = NavMesh.Near(position, SnapReach, height, out var at);
+        if (mesh == null)
+        {
+            transform.position = position;
+            placed = false;
+            return false;
+        }
+        place = at;
+        placed = true;
+        transform.position = at + Vec.Up * baseOffset;
         return true;
     }
 
+    float SnapReach => MathF.Max(radius * 2f, 1f);
+
     static Vector3 Planar(Vector3 v) => new(v.X, 0f, v.Z);
+
+    /// <summary>The mesh under the agent and the agent's point on it.</summary>
+    NavMeshData? Locate(out Vector3 at) => NavMesh.Near(transform.position - Vec.Up * baseOffset, SnapReach, height, out at);
+
+    float WantedSpeed()
+    {
+        if (!autoBraking) return speed;
+        float reach = MathF.Max(0f, remaining - stoppingDistance);
+        return MathF.Min(speed, MathF.Sqrt(2f * acceleration * reach));
+    }
 
     internal void Step(float dt)
     {
-        if (pending)
+        if (!updatePosition || !placed)
         {
-            pending = false;
-            hasPathValue = true;
-            remaining = Planar(destinationValue - transform.position).Length();
+            var mesh = Locate(out var at);
+            placed = mesh != null;
+            if (placed) place = at;
         }
+        if (pending) Plan();
         if (!hasPathValue || isStopped || dt <= 0f)
         {
             if (isStopped || !hasPathValue) { currentSpeed = 0f; velocityValue = Vector3.Zero; }
             return;
         }
-
-        var pos = transform.position;
-        var to = Planar(destinationValue - pos);
-        float dist = to.Length();
-        remaining = dist;
-        float reach = MathF.Max(0f, dist - stoppingDistance);
-        if (reach <= 1e-4f || dist <= 1e-4f)
+        if (!updatePosition) Follow();
+        Measure();
+        if (remaining <= stoppingDistance + 1e-4f && (autoBraking || remaining <= 1e-4f))
         {
             currentSpeed = 0f;
             velocityValue = Vector3.Zero;
             return;
         }
 
-        // Braking: the fastest speed from which the remaining way still allows a stop at this deceleration.
-        float wanted = autoBraking ? MathF.Min(speed, MathF.Sqrt(2f * acceleration * reach)) : speed;
-        currentSpeed = Mathf.MoveTowards(currentSpeed, wanted, acceleration * dt);
-        float step = MathF.Min(currentSpeed * dt, autoBraking ? reach : dist);
-        var dir = to / dist;
-        velocityValue = dir * currentSpeed;
-        if (updatePosition) transform.position = pos + dir * step;
-        remaining = dist - step;
-        if (remaining <= stoppingDistance + 1e-4f && autoBraking) { currentSpeed = 0f; velocityValue = Vector3.Zero; }
+        currentSpeed = Mathf.MoveTowards(currentSpeed, WantedSpeed(), acceleration * dt);
+        var heading = Planar(route.GetCorner(corner) - place);
+        if (heading.LengthSquared() > 1e-10f) velocityValue = Vector3.Normalize(heading) * currentSpeed;
+        if (!updatePosition) return;
 
-        if (updateRotation && step > 0f)
+        float step = currentSpeed * dt;
+        if (autoBraking) step = MathF.Min(step, MathF.Max(0f, remaining - stoppingDistance));
+        var from = place;
+        Advance(step);
+        transform.position = place + Vec.Up * baseOffset;
+        Measure();
+        if (remaining <= stoppingDistance + 1e-4f && autoBraking) { currentSpeed = 0f; velocityValue = Vector3.Zero; }
+        var moved = Planar(place - from);
+        if (updateRotation && moved.LengthSquared() > 1e-10f) Turn(moved, dt);
+    }
+
+    void Plan()
+    {
+        pending = false;
+        var mesh = placed ? NavMesh.Near(place, 0.01f, height, out _) : null;
+        if (mesh == null || !mesh.CalculatePath(place, destinationValue, route, SnapReach))
         {
-            float want = MathF.Atan2(dir.X, dir.Z) * Mathf.Rad2Deg;
-            float yaw = transform.eulerAngles.Y;
-            float delta = Mathf.DeltaAngle(yaw, want);
-            float turn = angularSpeed * dt;
-            yaw = MathF.Abs(delta) <= turn ? want : yaw + MathF.Sign(delta) * turn;
-            transform.rotation = Rotation.Euler(0f, yaw, 0f);
+            Log.Warning($"no path for the agent on '{name}': it is off the navigation mesh");
+            hasPathValue = false;
+            return;
+        }
+        hasPathValue = true;
+        corner = Math.Min(1, route.cornerCount - 1);
+        Measure();
+    }
+
+    /// <summary>Moves the agent along the corners by up to <paramref name="step"/>, turning at each.</summary>
+    void Advance(float step)
+    {
+        while (step > 0f && corner < route.cornerCount)
+        {
+            var target = route.GetCorner(corner);
+            float d = Vector3.Distance(Planar(target), Planar(place));
+            if (d <= step)
+            {
+                place = target;
+                step -= d;
+                if (corner == route.cornerCount - 1) break;
+                corner++;
+                continue;
+            }
+            var t = step / d;
+            place = Vector3.Lerp(place, target, t);
+            step = 0f;
         }
     }
+
+    /// <summary>When something else moves the object: the corners it has reached are passed, and a far stray plans again.</summary>
+    void Follow()
+    {
+        while (corner < route.cornerCount - 1)
+        {
+            var c = route.GetCorner(corner);
+            var next = route.GetCorner(corner + 1);
+            var here = Planar(place);
+            bool reached = Vector3.Distance(here, Planar(c)) <= MathF.Max(radius, 0.1f);
+            // Past the corner: nearer the next one than the corner itself is.
+            bool passed = Vector3.Distance(here, Planar(next)) < Vector3.Distance(Planar(c), Planar(next)) - radius;
+            if (!reached && !passed) break;
+            corner++;
+        }
+    }
+
+    /// <summary>The distance left: to the corner ahead, then corner to corner.</summary>
+    void Measure()
+    {
+        if (route.cornerCount == 0) { remaining = 0f; return; }
+        float d = Vector3.Distance(Planar(route.GetCorner(corner)), Planar(place));
+        for (int i = corner + 1; i < route.cornerCount; i++)
+            d += Vector3.Distance(Planar(route.GetCorner(i - 1)), Planar(route.GetCorner(i)));
+        remaining = d;
+    }
+
+    void Turn(Vector3 dir, float dt)
+    {
+        float want = MathF.Atan2(dir.X, dir.Z) * Mathf.Rad2Deg;
+        float yaw = transform.eulerAngles.Y;
+        float delta = Mathf.DeltaAngle(yaw, want);
+        float turn = angularSpeed * dt;
+        yaw = MathF.Abs(delta) <= turn ? want : yaw + MathF.Sign(delta) * turn;
+        transform.rotation = Rotation.Euler(0f, yaw, 0f);
+    }
+
+    protected override void OnEnable() => placed = false;
 
     internal override void EngineEnabledChanged(bool enabledNow)
     {

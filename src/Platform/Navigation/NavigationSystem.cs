@@ -3,15 +3,18 @@ using SummitDrop.Platform.Timing;
 
 namespace SummitDrop.Platform.Navigation;
 
-/// <summary>Moves the enabled agents after the frame's updates, on scaled time.</summary>
+/// <summary>Keeps the scene's navigation meshes and moves the enabled agents after the frame's updates, on scaled time.</summary>
 [EngineSystem(SystemOrder.Navigation)]
 internal sealed class NavigationSystem : EngineSystem
 {
     readonly List<NavMeshAgent> agents = new();
     readonly List<NavMeshAgent> walking = new();
+    internal readonly List<NavMeshData> Meshes = new();
 
     public void Add(NavMeshAgent a) { if (!agents.Contains(a)) agents.Add(a); }
     public void Remove(NavMeshAgent a) => agents.Remove(a);
+
+    public override void OnSceneUnloading() => Meshes.Clear();
 
     public override void AfterUpdate()
     {

@@ -15,7 +15,8 @@ public sealed class BoxCollider : Collider
 
     internal override Vector3 GeometryCenter => centerValue;
     internal override Vector3 ScaledDimensions(Vector3 scale) => JitterMath.Abs(sizeValue * scale);
-    internal override RigidBodyShape CreateInnerShape(Vector3 dims) => new BoxShape(JitterMath.Thickness(dims.X), JitterMath.Thickness(dims.Y), JitterMath.Thickness(dims.Z));
+    internal override RigidBodyShape CreateInnerShape(Vector3 dims)
+        => new BoxShape(JitterMath.Thickness(dims.X), JitterMath.Thickness(dims.Y), JitterMath.Thickness(dims.Z));
     internal override void ResizeInnerShape(RigidBodyShape inner, Vector3 dims)
         => ((BoxShape)inner).Size = new(JitterMath.Thickness(dims.X), JitterMath.Thickness(dims.Y), JitterMath.Thickness(dims.Z));
     internal override Bounds LocalBounds => new(centerValue, JitterMath.Abs(sizeValue) * 0.5f);

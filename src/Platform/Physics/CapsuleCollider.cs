@@ -51,7 +51,8 @@ public sealed class CapsuleCollider : Collider
         return new Vector3(r, MathF.Max(0f, h - 2f * r), 0); // radius, length of the straight part
     }
 
-    internal override RigidBodyShape CreateInnerShape(Vector3 dims) => new CapsuleShape(JitterMath.Thickness(dims.X), JitterMath.Thickness(dims.Y));
+    internal override RigidBodyShape CreateInnerShape(Vector3 dims)
+        => new CapsuleShape(JitterMath.Thickness(dims.X), JitterMath.Thickness(dims.Y));
 
     internal override void ResizeInnerShape(RigidBodyShape inner, Vector3 dims)
     {

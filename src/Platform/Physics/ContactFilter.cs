@@ -7,7 +7,8 @@ namespace SummitDrop.Platform.Physics;
 /// <summary>
 /// Decides which shape pairs the solver sees. Trigger pairs are tested for overlap here, recorded for the step's
 /// trigger report and then refused, so nothing pushes back. Layer pairs set to ignore each other, bodies that
-/// do not detect collisions and parked shapes (of colliders switched off) are refused too. Jitter calls this again for the same pair when it sweeps fast bodies,
+/// do not detect collisions and parked shapes (of colliders switched off) are refused too. Jitter calls this again for the same pair when
+/// it sweeps fast bodies,
 /// so recording is idempotent.
 /// </summary>
 internal sealed class ContactFilter(PhysicsSystem system) : IBroadPhaseFilter

@@ -7,7 +7,11 @@ public readonly struct ContactPoint
 {
     internal ContactPoint(Vector3 point, Vector3 normal, Collider thisCollider, Collider otherCollider, float separation)
     {
-        this.point = point; this.normal = normal; this.thisCollider = thisCollider; this.otherCollider = otherCollider; this.separation = separation;
+        this.point = point;
+        this.normal = normal;
+        this.thisCollider = thisCollider;
+        this.otherCollider = otherCollider;
+        this.separation = separation;
     }
 
     public Vector3 point { get; }

@@ -11,7 +11,8 @@ namespace SummitDrop.Platform.Physics;
 /// </summary>
 internal sealed class ContactTracker
 {
-    readonly record struct NewContact(Collider A, Collider B, Vector3 Point, Vector3 Normal, float Separation, Vector3 VelocityA, Vector3 VelocityB);
+    readonly record struct NewContact(Collider A, Collider B, Vector3 Point, Vector3 Normal, float Separation, Vector3 VelocityA,
+        Vector3 VelocityB);
 
     readonly List<NewContact> fresh = new();
     readonly HashSet<Arbiter> seen = new();
@@ -54,7 +55,8 @@ internal sealed class ContactTracker
     {
         seen.Clear();
         if (fresh.Count == 0) return;
-        fresh.Sort(static (x, y) => (Math.Min(x.A.id, x.B.id), Math.Max(x.A.id, x.B.id)).CompareTo((Math.Min(y.A.id, y.B.id), Math.Max(y.A.id, y.B.id))));
+        fresh.Sort(static (x, y) => (Math.Min(x.A.id, x.B.id),
+            Math.Max(x.A.id, x.B.id)).CompareTo((Math.Min(y.A.id, y.B.id), Math.Max(y.A.id, y.B.id))));
         var batch = fresh.ToArray();
         fresh.Clear();
         foreach (var c in batch)

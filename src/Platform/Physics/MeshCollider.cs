@@ -22,7 +22,8 @@ public sealed class MeshCollider : Collider
     internal override bool HasGeometry => sharedMesh != null;
     internal override Vector3 GeometryCenter => MeshBounds.center;
     internal override Vector3 ScaledDimensions(Vector3 scale) => JitterMath.Abs(MeshBounds.size * scale);
-    internal override RigidBodyShape CreateInnerShape(Vector3 dims) => new BoxShape(JitterMath.Thickness(dims.X), JitterMath.Thickness(dims.Y), JitterMath.Thickness(dims.Z));
+    internal override RigidBodyShape CreateInnerShape(Vector3 dims)
+        => new BoxShape(JitterMath.Thickness(dims.X), JitterMath.Thickness(dims.Y), JitterMath.Thickness(dims.Z));
     internal override void ResizeInnerShape(RigidBodyShape inner, Vector3 dims)
         => ((BoxShape)inner).Size = new(JitterMath.Thickness(dims.X), JitterMath.Thickness(dims.Y), JitterMath.Thickness(dims.Z));
     internal override Bounds LocalBounds => MeshBounds;

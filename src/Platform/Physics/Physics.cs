@@ -13,7 +13,8 @@ public static class Physics
     public const int DefaultRaycastLayers = ~IgnoreRaycastLayer;
     public const int AllLayers = ~0;
 
-    static PhysicsSystem System => PhysicsSystem.Current ?? throw new InvalidOperationException("the engine is not running: call Engine.Start first");
+    static PhysicsSystem System
+        => PhysicsSystem.Current ?? throw new InvalidOperationException("the engine is not running: call Engine.Start first");
 
     /// <summary>Acceleration of every body that uses gravity; (0, -9.81, 0) at start.</summary>
     public static Vector3 gravity { get => System.Gravity; set => System.Gravity = value; }
@@ -44,7 +45,8 @@ public static class Physics
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
         => Raycast(ray.origin, ray.direction, out _, maxDistance, layerMask, queryTriggerInteraction);
 
-    public static bool Raycast(Ray ray, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers,
+    public static bool Raycast(Ray ray, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
         => Raycast(ray.origin, ray.direction, out hitInfo, maxDistance, layerMask, queryTriggerInteraction);
 
@@ -96,11 +98,13 @@ public static class Physics
     // ---- who meets whom ----
 
     /// <summary>Objects on these two layers pass through each other and do not trigger each other.</summary>
-    public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => System.IgnoreLayerCollision(layer1, layer2, ignore);
+    public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
+        => System.IgnoreLayerCollision(layer1, layer2, ignore);
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) => System.GetIgnoreLayerCollision(layer1, layer2);
 
     /// <summary>These two colliders pass through each other and do not trigger each other.</summary>
-    public static void IgnoreCollision(Collider collider1, Collider collider2, bool ignore = true) => System.IgnoreCollision(collider1, collider2, ignore);
+    public static void IgnoreCollision(Collider collider1, Collider collider2, bool ignore = true)
+        => System.IgnoreCollision(collider1, collider2, ignore);
     public static bool GetIgnoreCollision(Collider collider1, Collider collider2) => System.GetIgnoreCollision(collider1, collider2);
 
     /// <summary>Applies transform changes made by code to the physics world now (queries and steps do it anyway).</summary>

@@ -36,8 +36,10 @@ internal sealed class PhysicsQueries
         hit = default;
         if (!Prepare(origin, ref direction, maxDistance, layerMask, triggers)) return false;
         bool found = float.IsPositiveInfinity(maxDistance)
-            ? world.DynamicTree.RayCast(JitterMath.J(origin), JitterMath.J(direction), pre, post, out var proxy, out var normal, out var lambda)
-            : world.DynamicTree.RayCast(JitterMath.J(origin), JitterMath.J(direction), castLimit, pre, post, out proxy, out normal, out lambda);
+            ? world.DynamicTree.RayCast(JitterMath.J(origin), JitterMath.J(direction), pre, post, out var proxy, out var normal,
+                out var lambda)
+            : world.DynamicTree.RayCast(JitterMath.J(origin), JitterMath.J(direction), castLimit, pre, post, out proxy, out normal,
+                out lambda);
         if (!found || proxy is not ColliderShape shape) return false;
         hit = MakeHit(shape, origin, direction, normal, lambda);
         return true;

@@ -26,7 +26,9 @@ internal sealed partial class PhysicsSystem
     readonly List<JBoundingBox> reach = new();
     bool reachKnown;
 
-    /// <summary>Boxes around every body that can touch a static shape this step (dynamic ones, asleep or not, and moving kinematic ones).</summary>
+    /// <summary>
+    /// Boxes around every body that can touch a static shape this step (dynamic ones, asleep or not, and moving kinematic ones).
+    /// </summary>
     List<JBoundingBox> Reach()
     {
         if (reachKnown) return reach;
@@ -100,7 +102,7 @@ internal sealed partial class PhysicsSystem
     {
         if (deferredMoves.Count == 0) return;
         dueMoves.Clear();
-        foreach (var r in Reach()) deferredMoves.Collect(r.Min.Y, r.Max.Y, dueMoves, r, static (c, r) => !JBoundingBox.Disjoint(r, c.deferredBox));
+        foreach (var r in Reach()) deferredMoves.Collect(r.Min.Y, r.Max.Y, dueMoves, r, Touches);
         ApplyDue();
     }
 
@@ -111,10 +113,12 @@ internal sealed partial class PhysicsSystem
         Sync();
         if (deferredMoves.Count == 0) return;
         dueMoves.Clear();
-        if (region is { } r) deferredMoves.Collect(r.Min.Y, r.Max.Y, dueMoves, r, static (c, r) => !JBoundingBox.Disjoint(r, c.deferredBox));
+        if (region is { } r) deferredMoves.Collect(r.Min.Y, r.Max.Y, dueMoves, r, Touches);
         else deferredMoves.CollectAll(dueMoves);
         ApplyDue();
     }
+
+    static readonly Func<Collider, JBoundingBox, bool> Touches = static (c, r) => !JBoundingBox.Disjoint(r, c.deferredBox);
 
     /// <summary>Applies one collider's waiting move now (its box is about to be read).</summary>
     internal void ApplyDeferred(Collider c)

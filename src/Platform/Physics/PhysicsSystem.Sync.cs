@@ -132,7 +132,9 @@ internal sealed partial class PhysicsSystem
         movedStatics.Add(shape.WorldBoundingBox);
     }
 
-    /// <summary>Bumped whenever a Jitter body is created or removed; with the hierarchy's version it keys the cached attach target.</summary>
+    /// <summary>
+    /// Bumped whenever a Jitter body is created or removed; with the hierarchy's version it keys the cached attach target.
+    /// </summary>
     long bodyVersion;
 
     /// <summary>
@@ -219,18 +221,28 @@ internal sealed partial class PhysicsSystem
         var shape = c.shape!;
         var (translation, rotation, dims) = Placement(c, c.body);
         bool trigger = c.isTrigger;
-        if (translation == shape.AppliedTranslation && rotation == shape.AppliedRotation && dims == shape.AppliedDims && trigger == shape.AppliedTrigger)
+        if (translation == shape.AppliedTranslation && rotation == shape.AppliedRotation && dims == shape.AppliedDims
+            && trigger == shape.AppliedTrigger)
         {
             ForgetDeferred(c); // back where Jitter has it
             return;
         }
-        if (allowDefer && c.body == null && dims == shape.AppliedDims && trigger == shape.AppliedTrigger && TryDefer(c, translation, rotation))
+        if (allowDefer && c.body == null && dims == shape.AppliedDims && trigger == shape.AppliedTrigger
+            && TryDefer(c, translation, rotation))
             return;
         ForgetDeferred(c);
         if (c.body == null) movedStatics.Add(shape.WorldBoundingBox);
         if (dims != shape.AppliedDims) { c.ResizeInnerShape(shape.Inner, dims); shape.AppliedDims = dims; }
-        if (translation != shape.AppliedTranslation) { shape.Translation = JitterMath.J(translation); shape.AppliedTranslation = translation; }
-        if (rotation != shape.AppliedRotation) { shape.Transformation = JMatrix.CreateFromQuaternion(JitterMath.J(rotation)); shape.AppliedRotation = rotation; }
+        if (translation != shape.AppliedTranslation)
+        {
+            shape.Translation = JitterMath.J(translation);
+            shape.AppliedTranslation = translation;
+        }
+        if (rotation != shape.AppliedRotation)
+        {
+            shape.Transformation = JMatrix.CreateFromQuaternion(JitterMath.J(rotation));
+            shape.AppliedRotation = rotation;
+        }
         if (trigger != shape.AppliedTrigger)
         {
             shape.AppliedTrigger = trigger;

@@ -1,4 +1,3 @@
-using SummitDrop.Platform.Tweening;
 using System.Numerics;
 using Jitter2.LinearMath;
 using Jitter2;

@@ -48,7 +48,8 @@ public sealed class Rigidbody : PhysicsBehaviour
         get => massValue;
         set
         {
-            if (!(value > 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), "mass must be a positive number");
+            if (!(value > 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value),
+                "mass must be a positive number");
             massValue = value;
             if (body != null) RecomputeMass();
         }
@@ -60,7 +61,11 @@ public sealed class Rigidbody : PhysicsBehaviour
         set
         {
             if (value == kinematicValue) return;
-            if (body != null && !kinematicValue) { heldVelocity = JitterMath.V(body.Velocity); heldAngularVelocity = JitterMath.V(body.AngularVelocity); }
+            if (body != null && !kinematicValue)
+            {
+                heldVelocity = JitterMath.V(body.Velocity);
+                heldAngularVelocity = JitterMath.V(body.AngularVelocity);
+            }
             kinematicValue = value;
             if (body != null) ApplyMotionType();
         }
@@ -70,18 +75,27 @@ public sealed class Rigidbody : PhysicsBehaviour
 
     /// <summary>Linear damping per second (0 = none): each step the velocity shrinks by drag x step.</summary>
     public float drag { get => dragValue; set { dragValue = MathF.Max(0f, value); if (body != null) ApplyDamping(Time.fixedDeltaTime); } }
-    public float angularDrag { get => angularDragValue; set { angularDragValue = MathF.Max(0f, value); if (body != null) ApplyDamping(Time.fixedDeltaTime); } }
+    public float angularDrag
+    {
+        get
+        => angularDragValue; set { angularDragValue = MathF.Max(0f, value); if (body != null) ApplyDamping(Time.fixedDeltaTime); }
+    }
 
     public RigidbodyConstraints constraints
     {
         get => constraintsValue;
-        set { constraintsValue = value & RigidbodyConstraints.FreezeAll; if (body != null) body.AllowedMotion = AllowedMotion(constraintsValue); }
+        set
+        {
+            constraintsValue = value & RigidbodyConstraints.FreezeAll;
+            if (body != null) body.AllowedMotion = AllowedMotion(constraintsValue);
+        }
     }
 
     public bool freezeRotation
     {
         get => (constraintsValue & RigidbodyConstraints.FreezeRotation) == RigidbodyConstraints.FreezeRotation;
-        set => constraints = value ? constraintsValue | RigidbodyConstraints.FreezeRotation : constraintsValue & ~RigidbodyConstraints.FreezeRotation;
+        set => constraints = value ? constraintsValue | RigidbodyConstraints.FreezeRotation
+            : constraintsValue & ~RigidbodyConstraints.FreezeRotation;
     }
 
     /// <summary>Off: the body neither collides nor triggers (ray casts still find its colliders).</summary>

@@ -20,6 +20,7 @@ public sealed class SphereCollider : Collider
         return new Vector3(MathF.Abs(radiusValue) * MathF.Max(s.X, MathF.Max(s.Y, s.Z)), 0, 0);
     }
     internal override RigidBodyShape CreateInnerShape(Vector3 dims) => new SphereShape(JitterMath.Thickness(dims.X));
-    internal override void ResizeInnerShape(RigidBodyShape inner, Vector3 dims) => ((SphereShape)inner).Radius = JitterMath.Thickness(dims.X);
+    internal override void ResizeInnerShape(RigidBodyShape inner, Vector3 dims)
+        => ((SphereShape)inner).Radius = JitterMath.Thickness(dims.X);
     internal override Bounds LocalBounds => new(centerValue, new Vector3(MathF.Abs(radiusValue)));
 }

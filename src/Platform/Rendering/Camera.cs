@@ -49,11 +49,12 @@ public sealed class Camera : Behaviour
         }
     }
 
-    public Matrix4x4 ProjectionMatrix => Matrix4x4.CreatePerspectiveFieldOfView(fieldOfView * Mathf.Deg2Rad, Aspect, nearClipPlane, farClipPlane);
+    public Matrix4x4 ProjectionMatrix
+        => Matrix4x4.CreatePerspectiveFieldOfView(fieldOfView * Mathf.Deg2Rad, Aspect, nearClipPlane, farClipPlane);
 
     public Frustum Frustum => Frustum.FromMatrix(ViewMatrix * ProjectionMatrix);
 
-    /// <summary>Screen pixel (origin bottom-left) to a world point at <paramref name="depth"/> in front of the camera.</summary>
+    /// <summary>Screen pixel (origin bottom-left) to a world point the z of <paramref name="screen"/> in front of the camera.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
         float ndcX = screen.X / Math.Max(1, Screen.width) * 2f - 1f;

@@ -1,5 +1,4 @@
 using SummitDrop.Platform.Scenes;
-using System.Numerics;
 
 namespace SummitDrop.Platform.Rendering;
 

@@ -1,6 +1,8 @@
 namespace SummitDrop.Platform.Rendering;
 
-/// <summary>A value drawn between <see cref="min"/> and <see cref="max"/> for each particle (a plain float converts to a constant).</summary>
+/// <summary>
+/// A value drawn between <see cref="min"/> and <see cref="max"/> for each particle (a plain float converts to a constant).
+/// </summary>
 public readonly record struct FloatRange(float min, float max)
 {
     public static implicit operator FloatRange(float constant) => new(constant, constant);

@@ -31,14 +31,16 @@ public sealed class LineRenderer : Renderer
 
     public void SetPosition(int index, Vector3 position)
     {
-        if ((uint)index >= (uint)count) throw new ArgumentOutOfRangeException(nameof(index), $"the line has {count} points; point {index} does not exist");
+        if ((uint)index >= (uint)count) throw new ArgumentOutOfRangeException(nameof(index),
+            $"the line has {count} points; point {index} does not exist");
         points[index] = position;
         BoundsChanged();
     }
 
     public Vector3 GetPosition(int index)
     {
-        if ((uint)index >= (uint)count) throw new ArgumentOutOfRangeException(nameof(index), $"the line has {count} points; point {index} does not exist");
+        if ((uint)index >= (uint)count) throw new ArgumentOutOfRangeException(nameof(index),
+            $"the line has {count} points; point {index} does not exist");
         return points[index];
     }
 

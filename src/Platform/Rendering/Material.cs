@@ -16,7 +16,8 @@ public sealed class Material(string name, Color color)
     /// <summary>Fog does not apply (sky dome, far backdrops).</summary>
     public bool noFog { get; set; }
 
-    public Material Clone(string? newName = null) => new(newName ?? name, color) { emission = emission, unlit = unlit, transparent = transparent, noFog = noFog };
+    public Material Clone(string? newName = null)
+        => new(newName ?? name, color) { emission = emission, unlit = unlit, transparent = transparent, noFog = noFog };
 
     public override string ToString() => name;
 }

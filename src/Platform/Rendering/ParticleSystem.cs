@@ -66,7 +66,8 @@ public sealed class ParticleSystem : Behaviour
     public int randomSeed { get => seed ?? 0; set { seed = value; random = new SeededRandomSource(value); } }
 
     /// <summary>Systems with something to simulate or draw this frame.</summary>
-    public static IReadOnlyList<ParticleSystem> ActiveSystems => ParticleSimulation.Current?.Live ?? (IReadOnlyList<ParticleSystem>)Array.Empty<ParticleSystem>();
+    public static IReadOnlyList<ParticleSystem> ActiveSystems
+        => ParticleSimulation.Current?.Live ?? (IReadOnlyList<ParticleSystem>)Array.Empty<ParticleSystem>();
 
     public void Play()
     {

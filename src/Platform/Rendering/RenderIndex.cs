@@ -7,7 +7,8 @@ namespace SummitDrop.Platform.Rendering;
 /// <summary>
 /// A uniform grid of the renderers shown, so a camera finds what it can see without walking the whole course.
 /// A hidden renderer stays filed (queries pass over it), so showing and hiding costs no filing. Renderers that
-/// move are re-filed lazily at the next query (only when they change cells); huge ones sit in a list of their own. A query only visits the cells that are both in its box and inside the span of
+/// move are re-filed lazily at the next query (only when they change cells); huge ones sit in a list of their own. A query only visits the
+/// cells that are both in its box and inside the span of
 /// cells that ever held a renderer, and skips cells outside the view volume, so a tall course costs a query
 /// no more than the part of it in view. The watched renderers (under a culling animator, or on an object that
 /// wants OnWillRenderObject) are also filed in a grid of their own, so the visibility pass each frame walks only
@@ -64,13 +65,16 @@ public sealed class RenderIndex
         r.movedQueued = false; // filed where it is now; a list entry left behind is skipped
     }
 
-    /// <summary>Cells are centred on the origin, so things that swing about an axis (hurdles across the fall line) stay in one cell.</summary>
+    /// <summary>
+    /// Cells are centred on the origin, so things that swing about an axis (hurdles across the fall line) stay in one cell.
+    /// </summary>
     static int C(float v) => (int)MathF.Floor(v / CellSize + 0.5f);
 
     static bool Oversized(in Bounds b, out CellSpan span)
     {
         span = new CellSpan(C(b.min.X), C(b.min.Y), C(b.min.Z), C(b.max.X), C(b.max.Y), C(b.max.Z));
-        return span.X2 - span.X >= MaxCellsPerAxis || span.Y2 - span.Y >= MaxCellsPerAxis || span.Z2 - span.Z >= MaxCellsPerAxis || !float.IsFinite(b.center.X);
+        return span.X2 - span.X >= MaxCellsPerAxis || span.Y2 - span.Y >= MaxCellsPerAxis || span.Z2 - span.Z >= MaxCellsPerAxis
+            || !float.IsFinite(b.center.X);
     }
 
     void File(Renderer r)
@@ -158,7 +162,9 @@ public sealed class RenderIndex
         }, refile: false);
     }
 
-    /// <summary>Calls <paramref name="consider"/> once for each renderer filed in a cell of the grid that the box (and frustum) touches.</summary>
+    /// <summary>
+    /// Calls <paramref name="consider"/> once for each renderer filed in a cell of the grid that the box (and frustum) touches.
+    /// </summary>
     void Visit(RenderGrid grid, Bounds box, Frustum? frustum, Action<Renderer> consider, bool refile = true)
     {
         if (refile) RefileMoved(watchedOnly: false);

@@ -55,7 +55,8 @@ public abstract class Renderer : Behaviour, ITransformListener
     {
         int n = 0;
         foreach (var c in go.ComponentList)
-            if (c is Behaviour b && b != leaving && b.hooks.WillRenderObject && b.IsAlive && b.awoken && b.enabled && go.activeInHierarchy) n++;
+            if (c is Behaviour b && b != leaving && b.hooks.WillRenderObject && b.IsAlive && b.awoken && b.enabled
+                && go.activeInHierarchy) n++;
         foreach (var c in go.ComponentList) if (c is Renderer r) r.willRenderCount = n;
     }
 

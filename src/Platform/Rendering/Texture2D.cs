@@ -9,7 +9,8 @@ public sealed class Texture2D
 
     public Texture2D(int width, int height)
     {
-        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"a texture must be at least 1 x 1, not {width} x {height}");
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width),
+            $"a texture must be at least 1 x 1, not {width} x {height}");
         this.width = width;
         this.height = height;
         pixels = new Color32[width * height];

@@ -86,7 +86,9 @@ public abstract class Behaviour : Component
 
     // ---- delayed calls and sequences ----
 
-    /// <summary>Runs this behaviour's parameterless method <paramref name="methodName"/> after <paramref name="seconds"/> of scaled time.</summary>
+    /// <summary>
+    /// Runs this behaviour's parameterless method <paramref name="methodName"/> after <paramref name="seconds"/> of scaled time.
+    /// </summary>
     public void Invoke(string methodName, float seconds)
     {
         var method = ResolveInvokeTarget(methodName);
@@ -108,7 +110,8 @@ public abstract class Behaviour : Component
             if (InvokeTargets.TryGetValue(key, out var cached)) return cached;
             MethodInfo? m = null;
             for (var t = GetType(); t != null && m == null; t = t.BaseType)
-                m = t.GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+                m = t.GetMethod(methodName,
+                    BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
             if (m == null) throw new MissingMethodException($"{GetType().Name} has no parameterless method '{methodName}' to invoke");
             Action<Behaviour> call = m.ReturnType == typeof(IEnumerator)
                 ? b => b.StartCoroutine((IEnumerator)m.Invoke(b, null)!)
@@ -137,6 +140,7 @@ public abstract class Behaviour : Component
     public static T? FindObjectOfType<T>() where T : class => GameObject.FindObjectOfType<T>();
 
     public static GameObject Instantiate(Template template, Transform? parent = null) => template.Instantiate(parent);
-    public static GameObject Instantiate(Template template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
+    public static GameObject Instantiate(Template template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation,
+        Transform? parent = null)
         => template.Instantiate(position, rotation, parent);
 }

@@ -43,7 +43,11 @@ public sealed class GameObject
     public string tag
     {
         get => tagValue;
-        set { var v = string.IsNullOrEmpty(value) ? "Untagged" : value; if (v == tagValue) return; World.Retag(this, tagValue, v); tagValue = v; }
+        set
+        {
+            var v = string.IsNullOrEmpty(value) ? "Untagged"
+            : value; if (v == tagValue) return; World.Retag(this, tagValue, v); tagValue = v;
+        }
     }
 
     public bool CompareTag(string t) => tagValue == t;

@@ -6,7 +6,8 @@ namespace SummitDrop.Platform.Scenes;
 /// <summary>Which lifecycle hooks a behaviour type overrides, found once per type, so the frame loop only calls real work.</summary>
 internal sealed class HookTable
 {
-    public bool Update, LateUpdate, FixedUpdate, AnimatorIK, TriggerEnter, TriggerStay, TriggerExit, CollisionEnter, PreRender, PostRender, WillRenderObject;
+    public bool Update, LateUpdate, FixedUpdate, AnimatorIK, TriggerEnter, TriggerStay, TriggerExit, CollisionEnter, PreRender, PostRender,
+        WillRenderObject;
 
     // Read on every behaviour constructed (tens of thousands for a long course), so the read takes no lock.
     static readonly ConcurrentDictionary<Type, HookTable> Cache = new();
@@ -32,7 +33,8 @@ internal sealed class HookTable
     {
         for (var k = t; k != null && k != typeof(Behaviour); k = k.BaseType)
         {
-            foreach (var m in k.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            foreach (var m in k.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic
+                | BindingFlags.DeclaredOnly))
                 if (m.Name == method && m.GetBaseDefinition().DeclaringType == typeof(Behaviour)) return true;
         }
         return false;

@@ -1,3 +1,7 @@
 namespace SummitDrop.Platform.Scenes;
 
-internal sealed class NameChain : Chain<GameObject> { protected override ref ChainLink<GameObject> LinkOf(GameObject go) => ref go.nameLink; }
+internal sealed class NameChain : Chain<GameObject>
+{
+    protected override ref ChainLink<GameObject> LinkOf(GameObject go)
+    => ref go.nameLink;
+}

@@ -12,7 +12,8 @@ public static class SceneManager
     static AsyncLoad? pendingAsync;
 
     public static int sceneCountInBuildSettings => scenes.Count;
-    public static SceneInfo GetActiveScene() => new(activeIndex, activeIndex >= 0 && activeIndex < scenes.Count ? scenes[activeIndex].Name : "");
+    public static SceneInfo GetActiveScene()
+        => new(activeIndex, activeIndex >= 0 && activeIndex < scenes.Count ? scenes[activeIndex].Name : "");
     /// <summary>Raised after a scene has been built (hosts and tools listen).</summary>
     public static event Action<int>? SceneLoaded;
 

@@ -23,6 +23,7 @@ internal sealed class SceneSystem : EngineSystem
     {
         if (loadedAtFrame < 0 || Time.frameCount <= loadedAtFrame) return;
         loadedAtFrame = -1;
-        if (World.Current.ObjectCount >= SettleObjectCount) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        if (World.Current.ObjectCount >= SettleObjectCount) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true,
+            compacting: true);
     }
 }

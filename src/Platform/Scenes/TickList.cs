@@ -55,7 +55,11 @@ internal sealed class TickList(int slot)
     interface IHook { static abstract void Call(Behaviour b); static abstract string Name { get; } }
     struct UpdateHook : IHook { public static void Call(Behaviour b) => b.CallUpdate(); public static string Name => "Update"; }
     struct LateUpdateHook : IHook { public static void Call(Behaviour b) => b.CallLateUpdate(); public static string Name => "LateUpdate"; }
-    struct FixedUpdateHook : IHook { public static void Call(Behaviour b) => b.CallFixedUpdate(); public static string Name => "FixedUpdate"; }
+    struct FixedUpdateHook : IHook
+    {
+        public static void Call(Behaviour b) => b.CallFixedUpdate(); public static string Name
+        => "FixedUpdate";
+    }
 
     // Compiled fully optimised at once: called once a frame, it would otherwise run unoptimised code for a long
     // while, and on a long course its loop makes thousands of calls (measured: 60-95 us against 17-23 us).

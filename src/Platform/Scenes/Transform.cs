@@ -35,7 +35,8 @@ public sealed class Transform : Component
     public Transform GetChild(int index)
     {
         if (children == null || (uint)index >= (uint)children.Count)
-            throw new ArgumentOutOfRangeException(nameof(index), $"'{gameObject.name}' has {childCount} children; child {index} does not exist");
+            throw new ArgumentOutOfRangeException(nameof(index),
+                $"'{gameObject.name}' has {childCount} children; child {index} does not exist");
         return children[index];
     }
 
@@ -89,7 +90,7 @@ public sealed class Transform : Component
         if (newParent == parentValue) return;
         if (newParent != null && newParent.IsChildOf(this))
             throw new InvalidOperationException($"'{newParent.gameObject.name}' is below '{gameObject.name}' and cannot become its parent");
-        Vector3 pos = position; Quaternion rot = rotation; Vector3 scale = lossyScale;
+        var pos = position; var rot = rotation; var scale = lossyScale;
         int carried = listenersBelow;
         HierarchyVersion++;
         if (parentValue != null) { parentValue.children!.Remove(this); parentValue.AddListenerCount(-carried); }
@@ -116,7 +117,11 @@ public sealed class Transform : Component
     static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
     public Vector3 localPosition { get { CatchUp(); return localPositionValue; } set { localPositionValue = value; Invalidate(); } }
-    public Quaternion localRotation { get { CatchUp(); return localRotationValue; } set { localRotationValue = Quaternion.Normalize(value); Invalidate(); } }
+    public Quaternion localRotation
+    {
+        get { CatchUp(); return localRotationValue; }
+        set { localRotationValue = Quaternion.Normalize(value); Invalidate(); }
+    }
     public Vector3 localScale { get { CatchUp(); return localScaleValue; } set { localScaleValue = value; Invalidate(); } }
 
     /// <summary>Motion of this transform held back while nothing looks (a resting tween); reading the transform applies it first.</summary>
@@ -167,7 +172,11 @@ public sealed class Transform : Component
     public void SetPositionAndRotation(Vector3 pos, Quaternion rot)
     {
         if (parentValue == null) { localPositionValue = pos; localRotationValue = Quaternion.Normalize(rot); }
-        else { localPositionValue = parentValue.InverseTransformPoint(pos); localRotationValue = Quaternion.Normalize(Quaternion.Inverse(parentValue.rotation) * rot); }
+        else
+        {
+            localPositionValue = parentValue.InverseTransformPoint(pos);
+            localRotationValue = Quaternion.Normalize(Quaternion.Inverse(parentValue.rotation) * rot);
+        }
         Invalidate();
     }
 
@@ -209,7 +218,8 @@ public sealed class Transform : Component
     void RefreshAsIs()
     {
         if (!worldDirty) return;
-        var local = Matrix4x4.CreateScale(localScaleValue) * Matrix4x4.CreateFromQuaternion(localRotationValue) * Matrix4x4.CreateTranslation(localPositionValue);
+        var local = Matrix4x4.CreateScale(localScaleValue) * Matrix4x4.CreateFromQuaternion(localRotationValue)
+            * Matrix4x4.CreateTranslation(localPositionValue);
         if (parentValue == null)
         {
             localToWorld = local;

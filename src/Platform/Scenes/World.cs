@@ -98,7 +98,8 @@ internal sealed class World
     }
 
     public GameObject[] FindAllByTag(string tag)
-        => byTag.TryGetValue(tag, out var list) ? list.Where(g => g.activeInHierarchy && g.IsAlive && !g.DestroyQueued).ToArray() : Array.Empty<GameObject>();
+        => byTag.TryGetValue(tag, out var list) ? list.Where(g => g.activeInHierarchy && g.IsAlive && !g.DestroyQueued).ToArray()
+            : Array.Empty<GameObject>();
 
     public T? FindOfType<T>(bool includeInactive) where T : class
     {

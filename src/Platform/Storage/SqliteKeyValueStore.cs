@@ -178,7 +178,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
                 Monitor.PulseAll(gate);
             }
             // Once per run of failures, not once per frame.
-            if (report) Log.Error($"Store: writing {batch.Length} changed keys to '{Path}' failed; they are kept and retried with the next commit: {failure!.Message}");
+            if (report)
+                Log.Error($"Store: writing {batch.Length} changed keys to '{Path}' failed; they are kept and retried with the next "
+                    + $"commit: {failure!.Message}");
         }
     }
 
@@ -220,7 +222,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         if (conn == null)
         {
             MovedAsideTo = MoveAside();
-            Log.Error($"Store: '{Path}' could not be opened as a store ({problem}); it was moved to '{MovedAsideTo}' and a fresh store was created");
+            Log.Error($"Store: '{Path}' could not be opened as a store ({problem}); it was moved to '{MovedAsideTo}' and a fresh store "
+                + "was created");
             conn = TryOpen(out problem) ?? throw new IOException($"a fresh store could not be created at '{Path}': {problem}");
         }
         connection = conn;
@@ -228,7 +231,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         upsert = conn.CreateCommand();
         upsert.CommandText = $"""
             INSERT INTO {Table} ("key", kind, "int", "float", "text") VALUES ($key, $kind, $int, $float, $text)
-            ON CONFLICT ("key") DO UPDATE SET kind = excluded.kind, "int" = excluded."int", "float" = excluded."float", "text" = excluded."text"
+            ON CONFLICT ("key") DO UPDATE
+                SET kind = excluded.kind, "int" = excluded."int", "float" = excluded."float", "text" = excluded."text"
             """;
         foreach (var name in Columns) upsert.Parameters.Add(new SqliteParameter("$" + name, DBNull.Value));
         delete = conn.CreateCommand();
@@ -241,7 +245,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         writer.Start();
     }
 
-    /// <summary>Opens the file as a store, or returns null with the reason it is not one. Other failures (no permission, a folder in the way) throw.</summary>
+    /// <summary>
+    /// Opens the file as a store, or returns null with the reason it is not one. Other failures (no permission, a folder in the way) throw.
+    /// </summary>
     SqliteConnection? TryOpen(out string? problem)
     {
         var conn = new SqliteConnection(new SqliteConnectionStringBuilder
@@ -265,7 +271,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             Execute(conn, "PRAGMA synchronous = NORMAL");
             // A new or empty file, or a database that so far holds only other tables of this game.
             if (!hasTable) Execute(conn, $"""
-                CREATE TABLE {Table} ("key" TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, "int" INTEGER, "float" REAL, "text" TEXT) WITHOUT ROWID
+                CREATE TABLE {Table} (
+                    "key" TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, "int" INTEGER, "float" REAL, "text" TEXT) WITHOUT ROWID
                 """);
             if (appId == 0) Execute(conn, $"PRAGMA application_id = {ApplicationId}");
             problem = null;
@@ -310,11 +317,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             while (r.Read()) columns.Add(r.GetString(1));
         }
         if (columns.Count > 0 && !columns.Order(StringComparer.Ordinal).SequenceEqual(Columns.Order(StringComparer.Ordinal)))
-            throw new NotAStoreException($"its {Table} table has the columns ({string.Join(", ", columns)}), not ({string.Join(", ", Columns)})");
+            throw new NotAStoreException($"its {Table} table has the columns ({string.Join(", ", columns)}), not "
+                + $"({string.Join(", ", Columns)})");
         return (appId, columns.Count > 0);
     }
 
-    /// <summary>Renames the file (and its write-ahead log, kept with it so the copy still reads) to the first free "NAME.broken-N".</summary>
+    /// <summary>
+    /// Renames the file (and its write-ahead log, kept with it so the copy still reads) to the first free "NAME.broken-N".
+    /// </summary>
     string MoveAside()
     {
         string target;

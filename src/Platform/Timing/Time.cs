@@ -11,7 +11,9 @@ public static class Time
     internal static float frameDelta, unscaledFrameDelta;
     internal static bool inFixedStep;
     static float scale = 1f;
-    /// <summary>Frames still to be counted as an ordinary frame because a scene switch or a new scene's first frame ran before them.</summary>
+    /// <summary>
+    /// Frames still to be counted as an ordinary frame because a scene switch or a new scene's first frame ran before them.
+    /// </summary>
     static int framesAfterLoad;
     /// <summary>The time of the last frame taken as measured (-1 before the first).</summary>
     static float ordinaryFrame = -1f;

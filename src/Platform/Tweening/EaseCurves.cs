@@ -7,13 +7,12 @@ public static class EaseCurves
 
     public static float Evaluate(Ease ease, float t, float overshoot = DefaultOvershoot)
     {
-        const float Pi = MathF.PI;
         switch (ease)
         {
             case Ease.Linear: return t;
-            case Ease.InSine: return 1f - MathF.Cos(t * Pi / 2f);
-            case Ease.OutSine: return MathF.Sin(t * Pi / 2f);
-            case Ease.InOutSine: return -(MathF.Cos(Pi * t) - 1f) / 2f;
+            case Ease.InSine: return 1f - MathF.Cos(t * MathF.PI / 2f);
+            case Ease.OutSine: return MathF.Sin(t * MathF.PI / 2f);
+            case Ease.InOutSine: return -(MathF.Cos(MathF.PI * t) - 1f) / 2f;
             case Ease.InQuad: return t * t;
             case Ease.OutQuad: return 1f - (1f - t) * (1f - t);
             case Ease.InOutQuad: return t < 0.5f ? 2f * t * t : 1f - Pow(-2f * t + 2f, 2) / 2f;
@@ -50,16 +49,16 @@ public static class EaseCurves
             case Ease.InElastic:
                 if (t <= 0f) return 0f;
                 if (t >= 1f) return 1f;
-                return -MathF.Pow(2f, 10f * t - 10f) * MathF.Sin((t * 10f - 10.75f) * (2f * Pi / 3f));
+                return -MathF.Pow(2f, 10f * t - 10f) * MathF.Sin((t * 10f - 10.75f) * (2f * MathF.PI / 3f));
             case Ease.OutElastic:
                 if (t <= 0f) return 0f;
                 if (t >= 1f) return 1f;
-                return MathF.Pow(2f, -10f * t) * MathF.Sin((t * 10f - 0.75f) * (2f * Pi / 3f)) + 1f;
+                return MathF.Pow(2f, -10f * t) * MathF.Sin((t * 10f - 0.75f) * (2f * MathF.PI / 3f)) + 1f;
             case Ease.InOutElastic:
             {
                 if (t <= 0f) return 0f;
                 if (t >= 1f) return 1f;
-                float c = 2f * Pi / 4.5f;
+                float c = 2f * MathF.PI / 4.5f;
                 return t < 0.5f
                     ? -(MathF.Pow(2f, 20f * t - 10f) * MathF.Sin((20f * t - 11.125f) * c)) / 2f
                     : MathF.Pow(2f, -20f * t + 10f) * MathF.Sin((20f * t - 11.125f) * c) / 2f + 1f;

@@ -88,24 +88,32 @@ public static class TransformTweenExtensions
     /// the straight line from start to end. Linear unless eased otherwise.
     /// </summary>
     public static Tweener DOJump(this Transform t, Vector3 endValue, float jumpPower, int numJumps, float duration, bool snapping = false)
-        => Tweens.Track(new JumpTweener(() => t.position, v => t.position = v, endValue, jumpPower, numJumps, duration) { snapping = snapping }).SetTarget(t);
+        => Tweens.Track(new JumpTweener(() => t.position, v => t.position = v, endValue, jumpPower, numJumps,
+            duration)
+        { snapping = snapping }).SetTarget(t);
 
-    public static Tweener DOLocalJump(this Transform t, Vector3 endValue, float jumpPower, int numJumps, float duration, bool snapping = false)
-        => Tweens.Track(new JumpTweener(() => t.localPosition, v => t.localPosition = v, endValue, jumpPower, numJumps, duration) { snapping = snapping }).SetTarget(t);
+    public static Tweener DOLocalJump(this Transform t, Vector3 endValue, float jumpPower, int numJumps, float duration,
+        bool snapping = false)
+        => Tweens.Track(new JumpTweener(() => t.localPosition, v => t.localPosition = v, endValue, jumpPower, numJumps,
+            duration)
+        { snapping = snapping }).SetTarget(t);
 
     /// <summary>Swings the scale by <paramref name="punch"/> and back, <paramref name="vibrato"/> half-swings that fade out.</summary>
     public static Tweener DOPunchScale(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
-        => Tweens.Track(new VibrationTweener(() => t.localScale, v => t.localScale = v, punch, duration, vibrato, elasticity, shake: false)).SetTarget(t);
+        => Tweens.Track(new VibrationTweener(() => t.localScale, v => t.localScale = v, punch, duration, vibrato, elasticity, shake: false))
+            .SetTarget(t);
 
     public static Tweener DOPunchPosition(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
-        => Tweens.Track(new VibrationTweener(() => t.localPosition, v => t.localPosition = v, punch, duration, vibrato, elasticity, shake: false)).SetTarget(t);
+        => Tweens.Track(new VibrationTweener(() => t.localPosition, v => t.localPosition = v, punch, duration, vibrato, elasticity,
+            shake: false)).SetTarget(t);
 
     /// <summary>Jitters the local position up to <paramref name="strength"/> on each axis, fading out, and returns it.</summary>
     public static Tweener DOShakePosition(this Transform t, float duration, float strength = 1f, int vibrato = 10)
         => t.DOShakePosition(duration, new Vector3(strength), vibrato);
 
     public static Tweener DOShakePosition(this Transform t, float duration, Vector3 strength, int vibrato = 10)
-        => Tweens.Track(new VibrationTweener(() => t.localPosition, v => t.localPosition = v, strength, duration, vibrato, 1f, shake: true)).SetTarget(t);
+        => Tweens.Track(new VibrationTweener(() => t.localPosition, v => t.localPosition = v, strength, duration, vibrato, 1f, shake: true))
+            .SetTarget(t);
 
     // ---- control by target ----
 

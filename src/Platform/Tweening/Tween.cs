@@ -205,10 +205,6 @@ public abstract class Tween : IDeferredMotion
         Render(fullElapsed);
     }
 
-    /// <summary>
-    /// Draws the tween at <paramref name="full"/> seconds after its start: starts it when first reached, sets
-    /// the value, and fires the loop and completion callbacks that the move from the previous time crossed.
-    /// </summary>
     /// <summary>Starts the tween if it has not started; false if a start callback killed it.</summary>
     bool EnsureStarted()
     {
@@ -221,6 +217,10 @@ public abstract class Tween : IDeferredMotion
         return active;
     }
 
+    /// <summary>
+    /// Draws the tween at <paramref name="full"/> seconds after its start: starts it when first reached, sets
+    /// the value, and fires the loop and completion callbacks that the move from the previous time crossed.
+    /// </summary>
     internal void Render(double full)
     {
         if (!EnsureStarted()) return;

@@ -14,7 +14,9 @@ namespace SummitDrop.Platform.Tweening;
 /// </summary>
 internal sealed class TweenCulling
 {
-    /// <summary>Added around a volume for the view test, so a camera shake or a view drawn a little wider never shows a resting object.</summary>
+    /// <summary>
+    /// Added around a volume for the view test, so a camera shake or a view drawn a little wider never shows a resting object.
+    /// </summary>
     const float ViewMargin = 2f;
 
     readonly HeightRows<Tween> rows = new(24f);

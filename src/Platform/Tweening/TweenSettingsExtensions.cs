@@ -46,7 +46,9 @@ public static class TweenSettingsExtensions
         return t;
     }
 
-    /// <summary>The duration given becomes a speed (units, or degrees, per second); the time follows from the distance at the start.</summary>
+    /// <summary>
+    /// The duration given becomes a speed (units, or degrees, per second); the time follows from the distance at the start.
+    /// </summary>
     public static T SetSpeedBased<T>(this T t, bool isSpeedBased = true) where T : Tween
     {
         if (t is Sequence) return t;

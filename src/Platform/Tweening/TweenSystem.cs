@@ -114,7 +114,9 @@ internal sealed class TweenSystem : EngineSystem
         return t.volume is { IsAlive: true } v ? v : null;
     }
 
-    /// <summary>Resting tweens whose volume touches <paramref name="region"/> (everything when null) wake: a body or a query is about to look there.</summary>
+    /// <summary>
+    /// Resting tweens whose volume touches <paramref name="region"/> (everything when null) wake: a body or a query is about to look there.
+    /// </summary>
     public void WakeIn(Bounds? region)
     {
         if (culling.Resting.Count > 0) Wake(culling.Find(region));

@@ -13,9 +13,21 @@ public static class Tweens
     static TweenSystem S => Engine.System<TweenSystem>();
 
     /// <summary>The ease of new tweeners when none is set (OutQuad, as the library has always defaulted to).</summary>
-    public static Ease defaultEaseType { get => Engine.TrySystem<TweenSystem>()?.DefaultEase ?? Ease.OutQuad; set => S.DefaultEase = value; }
-    public static LoopType defaultLoopType { get => Engine.TrySystem<TweenSystem>()?.DefaultLoopType ?? LoopType.Restart; set => S.DefaultLoopType = value; }
-    public static bool defaultAutoKill { get => Engine.TrySystem<TweenSystem>()?.DefaultAutoKill ?? true; set => S.DefaultAutoKill = value; }
+    public static Ease defaultEaseType
+    {
+        get => Engine.TrySystem<TweenSystem>()?.DefaultEase ?? Ease.OutQuad; set
+        => S.DefaultEase = value;
+    }
+    public static LoopType defaultLoopType
+    {
+        get => Engine.TrySystem<TweenSystem>()?.DefaultLoopType ?? LoopType.Restart; set
+        => S.DefaultLoopType = value;
+    }
+    public static bool defaultAutoKill
+    {
+        get => Engine.TrySystem<TweenSystem>()?.DefaultAutoKill ?? true; set
+        => S.DefaultAutoKill = value;
+    }
     /// <summary>A speed factor over every tween.</summary>
     public static float timeScale { get => S.TimeScale; set => S.TimeScale = Math.Max(0f, value); }
 

@@ -30,7 +30,8 @@ internal sealed class ValueTweener<T> : Tweener
     internal override void Apply(float eased, float linear, int increments, bool backwards)
     {
         // The ends are set exactly, not recomputed through the change (which can be off in the last bit).
-        T v = increments == 0 && eased == 1f ? end : increments == 0 && eased == 0f ? start : math.Add(start, math.Scale(change, eased + increments));
+        var v = increments == 0 && eased == 1f ? end : increments == 0 && eased == 0f ? start
+            : math.Add(start, math.Scale(change, eased + increments));
         if (snapping && math.Round != null) v = math.Round(v);
         setter(v);
     }

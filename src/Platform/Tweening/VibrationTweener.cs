@@ -18,7 +18,8 @@ internal sealed class VibrationTweener : Tweener
     Vector3 start;
     Vector3[] points = Array.Empty<Vector3>();
 
-    public VibrationTweener(Func<Vector3> getter, Action<Vector3> setter, Vector3 strength, float duration, int vibrato, float elasticity, bool shake)
+    public VibrationTweener(Func<Vector3> getter, Action<Vector3> setter, Vector3 strength, float duration, int vibrato, float elasticity,
+        bool shake)
     {
         this.getter = getter;
         this.setter = setter;

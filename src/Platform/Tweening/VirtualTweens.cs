@@ -10,7 +10,9 @@ public static class VirtualTweens
         return Tweens.To(() => dummy, v => dummy = v, 1f, 0f).SetDelay(delay).SetUpdate(ignoreTimeScale).OnComplete(callback);
     }
 
-    /// <summary>Tweens a number from <paramref name="from"/> to <paramref name="to"/>, handing each value to <paramref name="onVirtualUpdate"/>.</summary>
+    /// <summary>
+    /// Tweens a number from <paramref name="from"/> to <paramref name="to"/>, handing each value to <paramref name="onVirtualUpdate"/>.
+    /// </summary>
     public static Tweener Float(float from, float to, float duration, Action<float> onVirtualUpdate)
     {
         float v = from;

@@ -15,7 +15,9 @@ public sealed class Canvas : UIBehaviour
 
     public int sortingOrder { get => sortingOrderValue; set { sortingOrderValue = value; InterfaceSystem.Current?.GeometryChanged(); } }
 
-    /// <summary>The camera the canvas is associated with; canvases always draw over the whole window, so it does not change layout.</summary>
+    /// <summary>
+    /// The camera the canvas is associated with; canvases always draw over the whole window, so it does not change layout.
+    /// </summary>
     public Camera? worldCamera { get; set; }
 
     /// <summary>Window pixels per reference unit (the same for every canvas).</summary>

@@ -10,17 +10,17 @@ namespace SummitDrop.Platform.UI;
 /// </summary>
 public static class CanvasScaler
 {
-    public const float referenceWidth = 1280f;
-    public const float referenceHeight = 720f;
-    public static Vector2 referenceResolution => new(referenceWidth, referenceHeight);
+    public const float ReferenceWidth = 1280f;
+    public const float ReferenceHeight = 720f;
+    public static Vector2 referenceResolution => new(ReferenceWidth, ReferenceHeight);
 
     /// <summary>Window pixels per reference unit.</summary>
-    public static float scaleFactor => Math.Max(1, Screen.height) / referenceHeight;
+    public static float scaleFactor => Math.Max(1, Screen.height) / ReferenceHeight;
 
     /// <summary>Width of every canvas in reference units.</summary>
     public static float canvasWidth => Math.Max(1, Screen.width) / scaleFactor;
 
-    public static Vector2 canvasSize => new(canvasWidth, referenceHeight);
+    public static Vector2 canvasSize => new(canvasWidth, ReferenceHeight);
 
     /// <summary>Window pixels (top-left origin) to canvas units.</summary>
     public static Vector2 ScreenToCanvas(Vector2 screenTopLeft) => screenTopLeft / scaleFactor;

@@ -28,5 +28,9 @@ public static class EventSystem
     /// pointer handlers on scene objects (a draggable lever) get presses and drags. The physics layer sets
     /// it; null means the pointer only reaches the interface. Reset on every engine start.
     /// </summary>
-    public static Func<Vector2, GameObject?>? worldRaycaster { get => InterfaceSystem.Current?.WorldRaycaster; set => System.WorldRaycaster = value; }
+    public static Func<Vector2, GameObject?>? worldRaycaster
+    {
+        get => InterfaceSystem.Current?.WorldRaycaster; set
+        => System.WorldRaycaster = value;
+    }
 }

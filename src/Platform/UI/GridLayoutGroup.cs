@@ -37,13 +37,15 @@ public sealed class GridLayoutGroup : LayoutGroup
         rows = Rows(n, cols);
         float w = cols * cellSizeValue.X + Math.Max(0, cols - 1) * spacingValue.X;
         float h = rows * cellSizeValue.Y + Math.Max(0, rows - 1) * spacingValue.Y;
-        origin = new Vector2(inner.x + (inner.width - w) * childAlignment.Horizontal(), inner.y + (inner.height - h) * childAlignment.Vertical());
+        origin = new Vector2(inner.x + (inner.width - w) * childAlignment.Horizontal(),
+            inner.y + (inner.height - h) * childAlignment.Vertical());
     }
 
     protected override Rect CellRect(int index)
     {
         int col = index % cols, row = index / cols;
-        return new Rect(origin.X + col * (cellSizeValue.X + spacingValue.X), origin.Y + row * (cellSizeValue.Y + spacingValue.Y), cellSizeValue.X, cellSizeValue.Y);
+        return new Rect(origin.X + col * (cellSizeValue.X + spacingValue.X), origin.Y + row * (cellSizeValue.Y + spacingValue.Y),
+            cellSizeValue.X, cellSizeValue.Y);
     }
 
     protected override bool Range(Rect region, out int first, out int last)

@@ -18,7 +18,9 @@ public sealed class Image : Graphic
     /// <summary>0..1, the drawn part of a <see cref="ImageType.Filled"/> image.</summary>
     public float fillAmount { get => fill; set => fill = Mathf.Clamp01(value); }
     public FillMethod fillMethod { get; set; } = FillMethod.Horizontal;
-    /// <summary>Where the fill starts: Horizontal 0 = left, 1 = right; Vertical 0 = bottom, 1 = top; Radial360 0 = top, clockwise.</summary>
+    /// <summary>
+    /// Where the fill starts: Horizontal 0 = left, 1 = right; Vertical 0 = bottom, 1 = top; Radial360 0 = top, clockwise.
+    /// </summary>
     public int fillOrigin { get; set; }
     /// <summary>Keep the sprite's aspect ratio inside the rect (centred) instead of stretching it.</summary>
     public bool preserveAspect { get; set; }

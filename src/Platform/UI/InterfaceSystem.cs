@@ -224,7 +224,8 @@ internal sealed class InterfaceSystem : EngineSystem
     /// takes its keys away, just as it takes the pointer).
     /// </summary>
     internal static bool Usable(Button b)
-        => b.IsAlive && b.isActiveAndEnabled && b.IsInteractable() && CanvasesEnabled(b.transform) && VisibleAndBlocking(b.transform) && !Covered(b);
+        => b.IsAlive && b.isActiveAndEnabled && b.IsInteractable() && CanvasesEnabled(b.transform) && VisibleAndBlocking(b.transform)
+            && !Covered(b);
 
     /// <summary>True when the top-most interface element at the centre of <paramref name="c"/> belongs to something else.</summary>
     internal static bool Covered(Component c)

@@ -15,7 +15,8 @@ namespace SummitDrop.Platform.UI;
 /// Releasing calls <see cref="OnPointerUp"/>; the base returns the handle (and a floating background) to
 /// rest, zeroes the axes and hides the stick when <see cref="hideOnRelease"/>. Game code overrides it to
 /// act on the release while the axes still hold the pull, calling the steps itself:
-/// <code>protected override void OnPointerUp(PointerEventData e) { ResetHandle(); Launch(Vertical); ZeroAxes(); HideIfConfigured(); }</code>
+/// <code>protected override void OnPointerUp(PointerEventData e) { ResetHandle(); Launch(Vertical); ZeroAxes(); HideIfConfigured();
+/// }</code>
 ///
 /// Keyboard: while a key of <see cref="pullDownKeys"/> (or <see cref="pushUpKeys"/>) is held, the stick is
 /// pulled toward -1 (+1), a full pull taking <see cref="keyboardFullPullSeconds"/> of real time, through the

@@ -78,7 +78,8 @@ public abstract class LayoutGroup : UIBehaviour
         var own = rectTransform;
         own.Ensure();
         var r = own.layoutRect;
-        inner = new Rect(r.x + paddingValue.left, r.y + paddingValue.top, r.width - paddingValue.horizontal, r.height - paddingValue.vertical);
+        inner = new Rect(r.x + paddingValue.left, r.y + paddingValue.top, r.width - paddingValue.horizontal,
+            r.height - paddingValue.vertical);
         Arrange();
         layoutVersion = v;
     }

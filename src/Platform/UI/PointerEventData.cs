@@ -50,5 +50,7 @@ public sealed class PointerEventData
     /// <summary>The object receiving drag events for this press.</summary>
     public GameObject? pointerDrag { get; internal set; }
 
-    public override string ToString() => $"pointer {pointerId} at {position} (screen {screenPosition}), press {pointerPress?.name ?? "-"}, drag {pointerDrag?.name ?? "-"}";
+    public override string ToString()
+        => $"pointer {pointerId} at {position} (screen {screenPosition}), press {pointerPress?.name ?? "-"}, drag "
+            + $"{pointerDrag?.name ?? "-"}";
 }

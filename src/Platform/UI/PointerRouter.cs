@@ -67,7 +67,8 @@ internal sealed class PointerRouter
         else if (wasDown) Release();
         if (touch && !down) UpdateHover(null);
 
-        if (data.scrollDelta != 0 && Hit != null) Execute<IScrollHandler>(GetHandler<IScrollHandler>(Hit), "OnScroll", static (h, d) => h.OnScroll(d));
+        if (data.scrollDelta != 0 && Hit != null) Execute<IScrollHandler>(GetHandler<IScrollHandler>(Hit), "OnScroll",
+            static (h, d) => h.OnScroll(d));
 
         wasDown = down;
         if (touch && !down) touchId = null;

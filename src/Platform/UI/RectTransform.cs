@@ -51,7 +51,11 @@ public sealed class RectTransform : Component, ITransformListener
     public Vector2 anchorMin { get => anchorMinValue; set { if (anchorMinValue == value) return; anchorMinValue = value; Changed(); } }
     public Vector2 anchorMax { get => anchorMaxValue; set { if (anchorMaxValue == value) return; anchorMaxValue = value; Changed(); } }
     public Vector2 pivot { get => pivotValue; set { if (pivotValue == value) return; pivotValue = value; Changed(); } }
-    public Vector2 anchoredPosition { get => anchoredPositionValue; set { if (anchoredPositionValue == value) return; anchoredPositionValue = value; Changed(); } }
+    public Vector2 anchoredPosition
+    {
+        get
+        => anchoredPositionValue; set { if (anchoredPositionValue == value) return; anchoredPositionValue = value; Changed(); }
+    }
     public Vector2 sizeDelta { get => sizeDeltaValue; set { if (sizeDeltaValue == value) return; sizeDeltaValue = value; Changed(); } }
 
     /// <summary>Offset of the top-left corner from the anchorMin point.</summary>
@@ -154,13 +158,13 @@ public sealed class RectTransform : Component, ITransformListener
         var p = parentRect;
         if (p == null)
         {
-            layoutRect = new Rect(0, 0, CanvasScaler.canvasWidth, CanvasScaler.referenceHeight);
+            layoutRect = new Rect(0, 0, CanvasScaler.canvasWidth, CanvasScaler.ReferenceHeight);
             toCanvas = Affine2.Identity;
         }
         else
         {
             p.Ensure();
-            Rect lr = p.layoutGroup is { } g && g.Controls(this) ? g.ChildRect(this) : FromAnchors(p.layoutRect);
+            var lr = p.layoutGroup is { } g && g.Controls(this) ? g.ChildRect(this) : FromAnchors(p.layoutRect);
             if (layoutGroup is { } own && own.fitToContent && own.isActiveAndEnabled)
             {
                 if (own.FitsWidth)

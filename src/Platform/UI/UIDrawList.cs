@@ -3,7 +3,9 @@ namespace SummitDrop.Platform.UI;
 /// <summary>The host's entry point for drawing the interface.</summary>
 public static class UIDrawList
 {
-    /// <summary>Appends every visible interface item in drawing order (canvases by sorting order, parents before children, later siblings on top).</summary>
+    /// <summary>
+    /// Appends every visible interface item in drawing order (canvases by sorting order, parents before children, later siblings on top).
+    /// </summary>
     public static void Collect(List<UIDrawItem> into)
     {
         var sys = InterfaceSystem.Current;

@@ -44,7 +44,8 @@ public static class UIFactory
         return rt;
     }
 
-    public static Image Image(Component parent, string name, AnchorPreset preset, Vector2 position, Vector2 size, Color color, Sprite? sprite = null, ImageType type = ImageType.Simple)
+    public static Image Image(Component parent, string name, AnchorPreset preset, Vector2 position, Vector2 size, Color color,
+        Sprite? sprite = null, ImageType type = ImageType.Simple)
     {
         var rt = Element(parent, name, preset, position, size);
         var img = rt.gameObject.AddComponent<Image>();
@@ -55,7 +56,8 @@ public static class UIFactory
     }
 
     /// <summary>A rounded panel with a drop shadow.</summary>
-    public static Image Panel(Component parent, string name, AnchorPreset preset, Vector2 position, Vector2 size, Color color, float cornerRadius = 16f)
+    public static Image Panel(Component parent, string name, AnchorPreset preset, Vector2 position, Vector2 size, Color color,
+        float cornerRadius = 16f)
     {
         var img = Image(parent, name, preset, position, size, color, null, ImageType.Rounded);
         img.cornerRadius = cornerRadius;
@@ -90,7 +92,8 @@ public static class UIFactory
     }
 
     /// <summary>A horizontal bar: a background with a Filled child image; returns the fill (set its fillAmount).</summary>
-    public static Image ProgressBar(Component parent, string name, AnchorPreset preset, Vector2 position, Vector2 size, Color background, Color fill, float cornerRadius = 8f)
+    public static Image ProgressBar(Component parent, string name, AnchorPreset preset, Vector2 position, Vector2 size, Color background,
+        Color fill, float cornerRadius = 8f)
     {
         var bg = Image(parent, name, preset, position, size, background, null, ImageType.Rounded);
         bg.cornerRadius = cornerRadius;
@@ -110,12 +113,14 @@ public static class UIFactory
         trackImg.cornerRadius = size.Y * 0.5f;
         var slider = trackImg.gameObject.AddComponent<Slider>();
         var fillArea = Stretch(trackImg, "Fill Area");
-        var fillImg = Image(fillArea, "Fill", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, fill ?? ButtonColor, null, ImageType.Rounded);
+        var fillImg = Image(fillArea, "Fill", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, fill ?? ButtonColor, null,
+            ImageType.Rounded);
         fillImg.cornerRadius = size.Y * 0.5f;
         fillImg.raycastTarget = false;
         var handleArea = Stretch(trackImg, "Handle Slide Area");
         // Spans the track's height (plus a little) and sits at the value along it; the slider moves its anchors.
-        var handleImg = Image(handleArea, "Handle", AnchorPreset.StretchLeft, Vector2.Zero, new Vector2(size.Y * 1.6f, size.Y * 0.6f), handle ?? Color.white, null, ImageType.Circle);
+        var handleImg = Image(handleArea, "Handle", AnchorPreset.StretchLeft, Vector2.Zero, new Vector2(size.Y * 1.6f, size.Y * 0.6f),
+            handle ?? Color.white, null, ImageType.Circle);
         handleImg.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         handleImg.shadow = true;
         slider.targetGraphic = handleImg;
@@ -131,8 +136,10 @@ public static class UIFactory
     public static T Joystick<T>(Component parent, string name, AnchorPreset preset, Vector2 position, float diameter,
         Color? background = null, Color? handle = null) where T : Joystick, new()
     {
-        var bg = Image(parent, name, preset, position, new Vector2(diameter, diameter), background ?? new Color(1, 1, 1, 0.25f), null, ImageType.Circle);
-        var knob = Image(bg, "Handle", AnchorPreset.Center, Vector2.Zero, new Vector2(diameter * 0.45f, diameter * 0.45f), handle ?? new Color(1, 1, 1, 0.85f), null, ImageType.Circle);
+        var bg = Image(parent, name, preset, position, new Vector2(diameter, diameter), background ?? new Color(1, 1, 1, 0.25f), null,
+            ImageType.Circle);
+        var knob = Image(bg, "Handle", AnchorPreset.Center, Vector2.Zero, new Vector2(diameter * 0.45f, diameter * 0.45f),
+            handle ?? new Color(1, 1, 1, 0.85f), null, ImageType.Circle);
         knob.raycastTarget = false;
         knob.shadow = true;
         var j = bg.gameObject.AddComponent<T>();
@@ -150,7 +157,8 @@ public static class UIFactory
     /// empty space scroll too); <paramref name="content"/> is a child anchored along the viewport's top that
     /// grows downwards. Add a layout group with fitToContent on the content to size it.
     /// </summary>
-    public static ScrollRect ScrollView(Component parent, string name, AnchorPreset preset, Vector2 position, Vector2 size, out RectTransform content)
+    public static ScrollRect ScrollView(Component parent, string name, AnchorPreset preset, Vector2 position, Vector2 size,
+        out RectTransform content)
     {
         var view = Image(parent, name, preset, position, size, Color.clear);
         view.gameObject.AddComponent<RectMask>();

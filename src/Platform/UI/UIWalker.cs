@@ -71,7 +71,7 @@ internal static class UIWalker
 
     internal static void Collect(InterfaceSystem sys, List<UIDrawItem> into)
     {
-        var screen = new Rect(0, 0, CanvasScaler.canvasWidth, CanvasScaler.referenceHeight);
+        var screen = new Rect(0, 0, CanvasScaler.canvasWidth, CanvasScaler.ReferenceHeight);
         foreach (var c in sys.SortedRootCanvases()) DrawNode(c.transform, 1f, screen, false, into);
     }
 
@@ -106,7 +106,8 @@ internal static class UIWalker
         else DrawChildren(t, alpha, clip, clipped, into);
 
         if (rt.selectable is Button b && b.enabled && b.hotkey != KeyCode.None && b.showHotkey && r.Overlaps(clip))
-            into.Add(Item(UIDrawKind.Hotkey, b, rt, r, clip, clipped, Fade(b.IsInteractable() ? Color.white : b.colors.disabledColor, alpha)));
+            into.Add(Item(UIDrawKind.Hotkey, b, rt, r, clip, clipped,
+                Fade(b.IsInteractable() ? Color.white : b.colors.disabledColor, alpha)));
     }
 
     static void DrawChildren(Transform t, float alpha, Rect clip, bool clipped, List<UIDrawItem> into)

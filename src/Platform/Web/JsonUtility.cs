@@ -29,7 +29,9 @@ public static class JsonUtility
     static readonly JsonSerializerOptions PrettyOptions = new(ValueOptions) { WriteIndented = true };
     static readonly ConcurrentDictionary<Type, Member[]> MembersByType = new();
 
-    /// <summary>A new <typeparamref name="T"/> filled from a JSON object text; throws <see cref="ArgumentException"/> when the text is not one.</summary>
+    /// <summary>
+    /// A new <typeparamref name="T"/> filled from a JSON object text; throws <see cref="ArgumentException"/> when the text is not one.
+    /// </summary>
     public static T FromJson<T>(string json) where T : new()
     {
         var target = new T();
@@ -53,7 +55,11 @@ public static class JsonUtility
     {
         if (json == null) throw new ArgumentException("JSON text expected, got null", nameof(json));
         JsonDocument doc;
-        try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }); }
+        try
+        {
+            doc = JsonDocument.Parse(json,
+                new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        }
         catch (JsonException ex) { throw new ArgumentException($"invalid JSON ({ex.Message}): {Excerpt(json)}", nameof(json), ex); }
         using (doc)
         {
@@ -65,12 +71,14 @@ public static class JsonUtility
                 var member = Match(members, property.Name);
                 if (member == null) continue;
                 // null for a value type (e.g. "id": null) leaves the default, as a missing key would.
-                if (property.Value.ValueKind == JsonValueKind.Null && member.Type.IsValueType && Nullable.GetUnderlyingType(member.Type) == null) continue;
+                if (property.Value.ValueKind == JsonValueKind.Null && member.Type.IsValueType
+                    && Nullable.GetUnderlyingType(member.Type) == null) continue;
                 object? value;
                 try { value = property.Value.Deserialize(member.Type, ValueOptions); }
                 catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException)
                 {
-                    throw new ArgumentException($"the JSON value of '{property.Name}' does not fit {type.Name}.{member.Name} ({member.Type.Name}): {ex.Message}", nameof(json), ex);
+                    throw new ArgumentException($"the JSON value of '{property.Name}' does not fit {type.Name}.{member.Name} "
+                        + $"({member.Type.Name}): {ex.Message}", nameof(json), ex);
                 }
                 member.Set(target, value);
             }

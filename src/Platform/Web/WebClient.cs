@@ -18,7 +18,8 @@ public static class WebClient
     public static float DefaultTimeoutSeconds
     {
         get => S.DefaultTimeoutSeconds;
-        set => S.DefaultTimeoutSeconds = value > 0 && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), "a time-out must be a positive number of seconds");
+        set => S.DefaultTimeoutSeconds = value > 0 && float.IsFinite(value) ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), "a time-out must be a positive number of seconds");
     }
 
     /// <summary>Largest text body accepted, in bytes. Default 1 MiB.</summary>
@@ -38,7 +39,8 @@ public static class WebClient
     {
         var system = S;
         float timeout = timeoutSeconds ?? system.DefaultTimeoutSeconds;
-        if (!(timeout > 0) || !float.IsFinite(timeout)) throw new ArgumentOutOfRangeException(nameof(timeoutSeconds), "a time-out must be a positive number of seconds");
+        if (!(timeout > 0) || !float.IsFinite(timeout)) throw new ArgumentOutOfRangeException(nameof(timeoutSeconds),
+            "a time-out must be a positive number of seconds");
         var request = new WebRequest(url ?? "", kind, timeout);
 
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
@@ -57,12 +59,13 @@ public static class WebClient
     static async Task FetchAsync(WebRequest request, Uri uri, Limits limits, WebSystem system)
     {
         WebResult result;
-        try { result = await DownloadAsync(request, uri, limits, system.Stopping); }
+        try { result = await DownloadAsync(request, uri, limits, system.UserAgent, system.Stopping); }
         catch (Exception ex) { result = WebResult.Failure($"the request failed: {ex.Message}"); }
         system.Finish(request, result);
     }
 
-    static async Task<WebResult> DownloadAsync(WebRequest request, Uri uri, Limits limits, CancellationToken engineStopping)
+    static async Task<WebResult> DownloadAsync(WebRequest request, Uri uri, Limits limits, string userAgent,
+        CancellationToken engineStopping)
     {
         using var cancel = CancellationTokenSource.CreateLinkedTokenSource(engineStopping);
         cancel.CancelAfter(TimeSpan.FromSeconds(limits.TimeoutSeconds));
@@ -70,6 +73,7 @@ public static class WebClient
         try
         {
             using var message = new HttpRequestMessage(HttpMethod.Get, uri);
+            message.Headers.UserAgent.ParseAdd(userAgent);
             using var response = await Http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel.Token);
             code = (long)response.StatusCode;
             if (response.Content.Headers.ContentLength is long announced && announced > limits.MaxBytes)
@@ -89,7 +93,8 @@ public static class WebClient
             string? reason = response.ReasonPhrase;
 
             if (request.Kind == WebRequestKind.Text)
-                return new WebResult(code, false, null, reason, DecodeText(bytes, response.Content.Headers.ContentType?.CharSet), DownloadedBytes: received);
+                return new WebResult(code, false, null, reason, DecodeText(bytes, response.Content.Headers.ContentType?.CharSet),
+                    DownloadedBytes: received);
             if (code >= 400)
                 return new WebResult(code, false, null, reason, DownloadedBytes: received);
             var texture = ImageDecoding.Decode(bytes, limits.MaxImageSide, uri.Segments[^1], out string? problem);
@@ -112,7 +117,7 @@ public static class WebClient
 
     static string DecodeText(byte[] bytes, string? charset)
     {
-        Encoding encoding = Encoding.UTF8;
+        var encoding = Encoding.UTF8;
         if (!string.IsNullOrEmpty(charset))
         {
             try { encoding = Encoding.GetEncoding(charset.Trim('"')); }
@@ -134,9 +139,9 @@ public static class WebClient
         };
         // Each request has its own time-out; the client's would only fight it.
         var client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
-        client.DefaultRequestHeaders.UserAgent.ParseAdd("SummitDrop/1.0");
         return client;
     }
 
-    static long Positive(long value) => value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "the limit must be positive");
+    static long Positive(long value)
+        => value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "the limit must be positive");
 }

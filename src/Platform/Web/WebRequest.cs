@@ -23,7 +23,10 @@ public sealed class WebRequest : IWait
     /// <summary>Seconds of real time the whole request may take, from start to the last byte.</summary>
     public float timeoutSeconds { get; }
     public bool isDone { get; private set; }
-    /// <summary>No usable reply: no connection, a time-out, a body over the size cap, an image that does not decode, an address that is not http or https.</summary>
+    /// <summary>
+    /// No usable reply: no connection, a time-out, a body over the size cap, an image that does not decode, an address that is not http or
+    /// https.
+    /// </summary>
     public bool isNetworkError { get; private set; }
     /// <summary>The server answered with a status of 400 or more.</summary>
     public bool isHttpError { get; private set; }
@@ -59,5 +62,6 @@ public sealed class WebRequest : IWait
         isDone = true;
     }
 
-    public override string ToString() => $"GET {url}" + (isDone ? $" -> {(isNetworkError ? "network error" : responseCode.ToString())}" : " (running)");
+    public override string ToString()
+        => $"GET {url}" + (isDone ? $" -> {(isNetworkError ? "network error" : responseCode.ToString())}" : " (running)");
 }

@@ -8,7 +8,8 @@ public sealed class WaveDataTests
 {
     [Fact]
     public void SamplesBecomeClampedSixteenBitValues()
-        => Assert.Equal(new short[] { 0, 16384, -16384, 32767, -32767, 32767, -32767 }, WaveData.Pcm16(new[] { 0f, 0.5f, -0.5f, 1f, -1f, 3f, -7f }));
+        => Assert.Equal(new short[] { 0, 16384, -16384, 32767, -32767, 32767, -32767 },
+            WaveData.Pcm16(new[] { 0f, 0.5f, -0.5f, 1f, -1f, 3f, -7f }));
 
     [Fact]
     public void WavFileHasAMonoSixteenBitHeaderAndTheSamples()
@@ -25,7 +26,8 @@ public sealed class WaveDataTests
         Assert.Equal(16, BitConverter.ToInt16(wav, 34));
         Assert.Equal("data", System.Text.Encoding.ASCII.GetString(wav, 36, 4));
         Assert.Equal(6, BitConverter.ToInt32(wav, 40));
-        Assert.Equal(new short[] { 0, 32767, -32767 }, new[] { BitConverter.ToInt16(wav, 44), BitConverter.ToInt16(wav, 46), BitConverter.ToInt16(wav, 48) });
+        Assert.Equal(new short[] { 0, 32767, -32767 },
+            new[] { BitConverter.ToInt16(wav, 44), BitConverter.ToInt16(wav, 46), BitConverter.ToInt16(wav, 48) });
     }
 
     [Theory]

@@ -9,12 +9,16 @@ public sealed class CommandLineTests
     public static TheoryData<string[], HostOptions> Valid => new()
     {
         { Array.Empty<string>(), new HostOptions() },
-        { new[] { "--store", "/tmp/x.db", "--scene", "2", "--level", "7" }, new HostOptions { StorePath = "/tmp/x.db", Scene = 2, Level = 7 } },
-        { new[] { "--frames=30", "--screenshot", "out/a.png", "--seed", "-4" }, new HostOptions { Frames = 30, ScreenshotPath = "out/a.png", Seed = -4 } },
-        { new[] { "--width", "1920", "--height", "1080", "--fullscreen" }, new HostOptions { Width = 1920, Height = 1080, Fullscreen = true } },
+        { new[] { "--store", "/tmp/x.db", "--scene", "2", "--level", "7" },
+            new HostOptions { StorePath = "/tmp/x.db", Scene = 2, Level = 7 } },
+        { new[] { "--frames=30", "--screenshot", "out/a.png", "--seed", "-4" },
+            new HostOptions { Frames = 30, ScreenshotPath = "out/a.png", Seed = -4 } },
+        { new[] { "--width", "1920", "--height", "1080", "--fullscreen" },
+            new HostOptions { Width = 1920, Height = 1080, Fullscreen = true } },
         { new[] { "--help" }, new HostOptions { Help = true } },
         { new[] { "--demo", "--frames", "5" }, new HostOptions { Demo = true, Frames = 5 } },
-        { new[] { "--fixed-step", "0.0166667", "--script", "moves.txt" }, new HostOptions { FixedStep = 0.0166667f, ScriptPath = "moves.txt" } },
+        { new[] { "--fixed-step", "0.0166667", "--script", "moves.txt" },
+            new HostOptions { FixedStep = 0.0166667f, ScriptPath = "moves.txt" } },
         { new[] { "--network", "offline" }, new HostOptions { Online = false } },
         { new[] { "--network=online" }, new HostOptions { Online = true } },
         { new[] { "--fixed-step=0.05" }, new HostOptions { FixedStep = 0.05f } },
@@ -51,7 +55,8 @@ public sealed class CommandLineTests
     {
         var run = HostProcess.Run(new[] { "--help" }, needsWindow: false, environment: NoDisplay);
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--store", "--scene", "--level", "--frames", "--screenshot", "--width", "--height", "--fullscreen", "--seed", "--demo", "--fixed-step", "--script", "--network", "--help" })
+        foreach (var option in new[] { "--store", "--scene", "--level", "--frames", "--screenshot", "--width", "--height", "--fullscreen",
+            "--seed", "--demo", "--fixed-step", "--script", "--network", "--help" })
             Assert.Contains(option, run.Output);
     }
 

@@ -102,7 +102,8 @@ public sealed class InputScriptTests
     public void ADragPressesAtTheStartAndMovesOverItsFramesStillHolding()
     {
         var f = Play("drag 190 540 190 600 3\nwait 1");
-        Assert.Equal(new Vector2?[] { new(190, 540), new(190, 560), new(190, 580), new(190, 600), new(190, 600) }, f.Select(x => x.Pointer));
+        Assert.Equal(new Vector2?[] { new(190, 540), new(190, 560), new(190, 580), new(190, 600), new(190, 600) },
+            f.Select(x => x.Pointer));
         Assert.All(f, x => Assert.True(x.PrimaryDown));
     }
 
@@ -125,8 +126,13 @@ public sealed class InputScriptTests
     {
         var real = new InputFrame
         {
-            Pointer = new Vector2(9, 9), PrimaryDown = true, SecondaryDown = true, Wheel = 2,
-            Keys = new HashSet<KeyCode> { KeyCode.Escape }, Touches = new[] { new TouchPoint(1, Vector2.One) }, ScreenSize = (800, 450),
+            Pointer = new Vector2(9, 9),
+            PrimaryDown = true,
+            SecondaryDown = true,
+            Wheel = 2,
+            Keys = new HashSet<KeyCode> { KeyCode.Escape },
+            Touches = new[] { new TouchPoint(1, Vector2.One) },
+            ScreenSize = (800, 450),
         };
         var frame = Play("key down Space\nmove 40 50\nwait 1")[0];
         var input = ScriptPlayer.Apply(frame, real);

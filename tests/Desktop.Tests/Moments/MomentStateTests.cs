@@ -17,10 +17,12 @@ namespace SummitDrop.Desktop.Tests.Moments;
 /// </summary>
 public sealed class MomentStateTests
 {
-    static readonly (string, int)[] LevelOne = { ("Privacy", 2), ("ConsentSet", 1), ("Level", 1), ("currentLevel", 1), ("levelRestarted", 1) };
+    static readonly (string, int)[] LevelOne = { ("Privacy", 2), ("ConsentSet", 1), ("Level", 1), ("currentLevel", 1),
+        ("levelRestarted", 1) };
     static readonly (string, int)[] PowerUpCourse =
     {
-        ("Privacy", 2), ("ConsentSet", 1), ("Level", 1), ("currentLevel", 1), ("levelRestarted", 2), ("EnviroNum", 0), ("PowerUP1", 1), ("hurdleRegenerated", 1),
+        ("Privacy", 2), ("ConsentSet", 1), ("Level", 1), ("currentLevel", 1), ("levelRestarted", 2), ("EnviroNum", 0), ("PowerUP1", 1),
+            ("hurdleRegenerated", 1),
     };
 
     static gameControler C => gameControler.Instance ?? throw new InvalidOperationException("not in the play scene");

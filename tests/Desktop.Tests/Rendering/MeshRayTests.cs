@@ -20,7 +20,8 @@ public sealed class MeshRayTests
     [InlineData(0f, 5f, 0f, 1f, 30f, 5f)]     // tilted about its centre, hit at the centre
     public void DownwardRayFindsThePlane(float x, float originY, float planeY, float scale, float tilt, float? expected)
     {
-        var world = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationX(tilt * MathF.PI / 180f) * Matrix4x4.CreateTranslation(0, planeY, 0);
+        var world = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationX(tilt * MathF.PI / 180f) * Matrix4x4.CreateTranslation(0,
+            planeY, 0);
         var hit = MeshRay.Cast(Plane, world, new Vector3(x, originY, 0), -Vector3.UnitY, 20f);
         if (expected is null) Assert.Null(hit);
         else Assert.Equal(expected.Value, hit!.Value, 3);

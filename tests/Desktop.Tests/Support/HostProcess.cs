@@ -30,11 +30,18 @@ public static class HostProcess
 
     public static string ScreenshotFolder => Path.Combine(RepositoryRoot, "artifacts", "screenshots");
 
-    public static HostRun Run(IEnumerable<string> args, bool needsWindow, TimeSpan? timeout = null, IDictionary<string, string>? environment = null)
+    public static HostRun Run(IEnumerable<string> args, bool needsWindow, TimeSpan? timeout = null,
+        IDictionary<string, string>? environment = null)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
         // From the repository root, so a script's shots under artifacts/screenshots/ land in the repository's folder.
-        var info = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = RepositoryRoot };
+        var info = new ProcessStartInfo
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = RepositoryRoot
+        };
         if (needsWindow && !DisplayEnvironment.HasDisplay)
         {
             info.FileName = DisplayEnvironment.XvfbRun ?? throw new InvalidOperationException("no display and no xvfb-run");

@@ -19,7 +19,8 @@ namespace SummitDrop.Desktop.Tests.Support;
 /// </summary>
 public static class ScriptReplay
 {
-    public static void Run(string script, int scene, (string Key, int Value)[] stored, Action<string> atShot, string step = ScriptedRun.Step60, int seed = 12345)
+    public static void Run(string script, int scene, (string Key, int Value)[] stored, Action<string> atShot,
+        string step = ScriptedRun.Step60, int seed = 12345)
     {
         var commands = InputScript.Parse(File.ReadAllText(ScriptedRun.ScriptPath(script)));
         var store = new MemoryKeyValueStore();
@@ -28,11 +29,14 @@ public static class ScriptReplay
         var seen = new List<string>();
 
         GameStatics.ResetForTests();
-        Engine.Start(new EngineOptions
+        Engine.Start(GameInstaller.Configure(new EngineOptions
         {
-            Seed = seed, Store = store, ScreenWidth = 1280, ScreenHeight = 720,
+            Seed = seed,
+            Store = store,
+            ScreenWidth = 1280,
+            ScreenHeight = 720,
             Reachability = () => NetworkReachability.ReachableViaLocalAreaNetwork,
-        });
+        }));
         try
         {
             GameInstaller.Install();

@@ -17,7 +17,8 @@ public static class ScriptedRun
     /// <summary>
     /// Deletes the named shots, runs the script and asserts a clean exit and every shot written; returns the run.
     /// </summary>
-    public static HostRun Play(string script, ScratchStore store, int scene, string[] shots, string step = Step60, int seed = 12345, TimeSpan? timeout = null)
+    public static HostRun Play(string script, ScratchStore store, int scene, string[] shots, string step = Step60, int seed = 12345,
+        TimeSpan? timeout = null)
     {
         foreach (var s in shots) if (File.Exists(Shot(s))) File.Delete(Shot(s));
         var run = HostProcess.Run(new[]

@@ -8,7 +8,8 @@ namespace SummitDrop.Desktop.Tests.Window;
 /// <summary>The real executable in a real (virtual) window.</summary>
 public sealed class WindowRunTests
 {
-    static readonly Regex FrameLine = new(@"^frame time: median (\d+\.\d) ms, worst (\d+\.\d) ms over (\d+) frames$", RegexOptions.Multiline);
+    static readonly Regex FrameLine = new(@"^frame time: median (\d+\.\d) ms, worst (\d+\.\d) ms over (\d+) frames$",
+        RegexOptions.Multiline);
 
     static string Shot(string name)
     {
@@ -27,7 +28,8 @@ public sealed class WindowRunTests
         var m = FrameLine.Match(run.Output);
         Assert.True(m.Success, "no frame-time line in:\n" + run.Output);
         Assert.Equal("240", m.Groups[3].Value);
-        double median = double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), worst = double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
+        double median = double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture),
+            worst = double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
         Assert.InRange(median, 0.0, worst);
 
         var png = new Png(shot);
@@ -53,7 +55,8 @@ public sealed class WindowRunTests
     public void GameScenesRunInTheWindowWithoutFaults(int scene)
     {
         var shot = Shot($"scene-{scene}.png");
-        var run = HostProcess.Run(new[] { "--scene", scene.ToString(CultureInfo.InvariantCulture), "--level", "1", "--frames", "120", "--screenshot", shot }, needsWindow: true);
+        var run = HostProcess.Run(new[] { "--scene", scene.ToString(CultureInfo.InvariantCulture), "--level", "1", "--frames", "120",
+            "--screenshot", shot }, needsWindow: true);
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.Matches(FrameLine, run.Output);
@@ -81,7 +84,8 @@ public sealed class WindowRunTests
     public void FullscreenFillsTheScreen()
     {
         var shot = Shot("fullscreen.png");
-        var run = HostProcess.Run(new[] { "--fullscreen", "--width", "800", "--height", "450", "--frames", "20", "--screenshot", shot }, needsWindow: true);
+        var run = HostProcess.Run(new[] { "--fullscreen", "--width", "800", "--height", "450", "--frames", "20", "--screenshot", shot },
+            needsWindow: true);
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var png = new Png(shot);
@@ -130,7 +134,8 @@ public sealed class WindowRunTests
         try
         {
             var env = new Dictionary<string, string> { ["HOME"] = home };
-            var run = HostProcess.Run(new[] { "--demo", "--frames", "150", "--store", Path.Combine(home, "store.db") }, needsWindow: true, environment: env);
+            var run = HostProcess.Run(new[] { "--demo", "--frames", "150", "--store", Path.Combine(home, "store.db") }, needsWindow: true,
+                environment: env);
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
             if (run.Output.Contains("audio: no output device")) return;
             Assert.Contains("audio: output ready", run.Output);

@@ -31,7 +31,8 @@ internal sealed class AdsFixture : IDisposable
     }
 
     /// <summary>Loads and initialisation answer within a tenth of a second; the countdowns are short.</summary>
-    public static AdsSettings Fast() => new() { LoadLatency = 0.1f, InitLatency = 0.1f, RewardedSeconds = 1f, InterstitialCloseDelay = 0.2f };
+    public static AdsSettings Fast()
+        => new() { LoadLatency = 0.1f, InitLatency = 0.1f, RewardedSeconds = 1f, InterstitialCloseDelay = 0.2f };
 
     public static MobAdsNetwork Create(string package = "com.summitdrop.game", string[]? interstitials = null)
     {

@@ -60,7 +60,8 @@ public sealed class BannerTests
         var banner = MobAdsNetwork.bannerView!;
         Assert.Equal(AdLoadState.Loading, banner.State);
         Assert.Single(MobileAds.Requests);
-        f.Until(() => f.Logged("HandleFailedToReceiveAd event received with message: Network error: the device is offline"), "the offline banner to fail");
+        f.Until(() => f.Logged("HandleFailedToReceiveAd event received with message: Network error: the device is offline"),
+            "the offline banner to fail");
 
         // A failed banner is not loaded again: one banner object exists.
         f.Online();
@@ -97,5 +98,6 @@ public sealed class BannerTests
     }
 
     static GameObject BannerStrip()
-        => GameObject.Find("AdOverlay")!.GetComponentsInChildren<Image>(includeInactive: true).Single(i => i.gameObject.name == "Banner").gameObject;
+        => GameObject.Find("AdOverlay")!.GetComponentsInChildren<Image>(includeInactive: true)
+            .Single(i => i.gameObject.name == "Banner").gameObject;
 }

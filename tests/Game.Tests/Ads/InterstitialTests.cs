@@ -44,10 +44,17 @@ public sealed class InterstitialTests
     [Fact]
     public void Asked_with_nothing_loaded_it_loads_the_next_unit_and_shows_it_the_next_time()
     {
-        using var f = new AdsFixture(ads: new AdsSettings { LoadLatency = 0.1f, InitLatency = 0.1f, FillRate = 0f, InterstitialCloseDelay = 0.2f });
+        using var f = new AdsFixture(ads: new AdsSettings
+        {
+            LoadLatency = 0.1f,
+            InitLatency = 0.1f,
+            FillRate = 0f,
+            InterstitialCloseDelay = 0.2f
+        });
         f.Initialise();
         var failed = MobAdsNetwork.interstitial!;
-        f.Until(() => f.Logged("HandleInterstitialFailedToLoad event received with message: No fill: no advertisement was available for this request"), "the failed load");
+        f.Until(() => f.Logged("HandleInterstitialFailedToLoad event received with message: No fill: no advertisement was available "
+            + "for this request"), "the failed load");
         Assert.Equal(0, failed.HandlerCount);
         // A failed load is not retried by itself.
         int requests = MobileAds.Requests.Count;
@@ -78,7 +85,8 @@ public sealed class InterstitialTests
         Assert.Equal(AdKind.Interstitial, MobileAds.Showing?.Kind);
         WatchAndClose(f);
         // The close starts the next load, which fails offline; asking again starts nothing.
-        f.Until(() => f.Logged("HandleInterstitialFailedToLoad event received with message: Network error: the device is offline"), "the offline load to fail");
+        f.Until(() => f.Logged("HandleInterstitialFailedToLoad event received with message: Network error: the device is offline"),
+            "the offline load to fail");
         int requests = MobileAds.Requests.Count;
         f.M.ShowInterstitial();
         f.Host.Step(30);

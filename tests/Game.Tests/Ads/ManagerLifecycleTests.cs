@@ -14,7 +14,8 @@ public sealed class ManagerLifecycleTests
     [Fact]
     public void A_later_scene_s_manager_removes_itself_and_the_first_keeps_its_advertisements()
     {
-        using var g = new GameHost(s => s.Int("ConsentSet", 1).Int("Privacy", 2).Int("currentLevel", 1).Int("Level", 1).Int("levelRestarted", 1));
+        using var g = new GameHost(s => s.Int("ConsentSet", 1).Int("Privacy", 2).Int("currentLevel", 1).Int("Level",
+            1).Int("levelRestarted", 1));
         g.Open(MenuScene.Index);
         var first = MobAdsNetwork.instance!;
         g.Host.StepUntil(() => MobAdsNetwork.interstitial?.IsLoaded() == true && MobAdsNetwork.rewardedAd?.IsLoaded() == true
@@ -66,7 +67,8 @@ public sealed class ManagerLifecycleTests
         using var f = new AdsFixture(package: package);
         var entry = f.Entry(text);
         Assert.Equal(level, entry.Level);
-        Assert.DoesNotContain(f.Host.Log, e => e.Text.StartsWith("Package Name IS :") && e.Text != text || e.Text.StartsWith("Enter a valid") && e.Text != text);
+        Assert.DoesNotContain(f.Host.Log,
+            e => e.Text.StartsWith("Package Name IS :") && e.Text != text || e.Text.StartsWith("Enter a valid") && e.Text != text);
     }
 
     [Fact]

@@ -123,7 +123,12 @@ public sealed class RewardedTests
     [Fact]
     public void A_failure_to_show_calls_the_failure_logs_the_message_and_loads_the_next()
     {
-        using var f = new AdsFixture(ads: new AdsSettings { LoadLatency = 0.1f, InitLatency = 0.1f, RewardedShowFailure = "Video player unavailable" });
+        using var f = new AdsFixture(ads: new AdsSettings
+        {
+            LoadLatency = 0.1f,
+            InitLatency = 0.1f,
+            RewardedShowFailure = "Video player unavailable"
+        });
         f.Ready();
         var broken = MobAdsNetwork.rewardedAd!;
         var cb = new Callbacks(f);
@@ -144,7 +149,9 @@ public sealed class RewardedTests
         using var f = new AdsFixture(ads: new AdsSettings { LoadLatency = 0.1f, InitLatency = 0.1f, FillRate = 0f });
         f.Initialise();
         var failed = MobAdsNetwork.rewardedAd!;
-        f.Until(() => f.Logged("RewardedAdFailedToLoad event received with message: No fill: no advertisement was available for this request"), "the failed load");
+        f.Until(() =>
+            f.Logged("RewardedAdFailedToLoad event received with message: No fill: no advertisement was available for this request"),
+                "the failed load");
         Assert.Equal(0, failed.HandlerCount);
         f.Host.Step(30);
         Assert.Same(failed, MobAdsNetwork.rewardedAd);

@@ -16,12 +16,15 @@ using SummitDrop.Platform.UI;
 
 namespace SummitDrop.Game.Tests.AfterLevel;
 
-/// <summary>The buttons of the result and pause panels: next level, retry, the rewarded revival offer, rating, pause and the way back to the menu.</summary>
+/// <summary>
+/// The buttons of the result and pause panels: next level, retry, the rewarded revival offer, rating, pause and the way back to the menu.
+/// </summary>
 public sealed class AfterLevelChoicesTests
 {
     static gameControler C => gameControler.Instance!;
     static GameManager GM => GameManager.Instance;
-    static Button Find(string name) => (GameObject.Find(name) ?? throw new Xunit.Sdk.XunitException($"no shown button {name}")).GetComponent<Button>()!;
+    static Button Find(string name)
+        => (GameObject.Find(name) ?? throw new Xunit.Sdk.XunitException($"no shown button {name}")).GetComponent<Button>()!;
 
     static GameHost Play(int current = 1, int unlocked = 1, bool ads = true, Action<GameHost.Seed>? more = null)
     {

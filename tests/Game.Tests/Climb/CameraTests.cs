@@ -14,7 +14,8 @@ public sealed class CameraTests
         return y < -180f ? y + 360f : y > 180f ? y - 360f : y;
     }
 
-    static (HeadlessHost host, GameObject target, CameraFollowScript follow) Follow(float rotationDamping, float heightDamping, float targetYaw = 90f)
+    static (HeadlessHost host, GameObject target, CameraFollowScript follow) Follow(float rotationDamping, float heightDamping,
+        float targetYaw = 90f)
     {
         var host = new HeadlessHost();
         var target = new GameObject("Climber");
@@ -101,7 +102,8 @@ public sealed class CameraTests
         Assert.Equal(20f, follow.transform.position.X, 3);
     }
 
-    static moveTween Mover(Transform? parent, moveTween.movementType movement, moveTween.movingType direction, Vector3 pos, float time, float delay)
+    static moveTween Mover(Transform? parent, moveTween.movementType movement, moveTween.movingType direction, Vector3 pos, float time,
+        float delay)
     {
         var go = new GameObject("Mover", parent);
         var child = new GameObject("Car", go.transform) { tag = "car" };
@@ -124,7 +126,8 @@ public sealed class CameraTests
         var anchor = new GameObject("Anchor");
         anchor.transform.position = new Vector3(5f, 40f, 0f);
         anchor.transform.rotation = Rotation.Euler(0, 180f, 0);
-        var m = Mover(anchor.transform, moveTween.movementType.linear, moveTween.movingType.xyz, new Vector3(0f, 2.5f, 8f), time: 2f, delay: 0.5f);
+        var m = Mover(anchor.transform, moveTween.movementType.linear, moveTween.movingType.xyz, new Vector3(0f, 2.5f, 8f), time: 2f,
+            delay: 0.5f);
         m.transform.localPosition = new Vector3(0f, 1f, -10f);
         m.enabled = true;
 

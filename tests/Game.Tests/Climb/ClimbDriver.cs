@@ -21,7 +21,8 @@ public sealed class ClimbDriver : IDisposable
     public GameHost Game { get; }
     public HeadlessHost Host => Game.Host;
 
-    public ClimbDriver(int level = 1, int levelRestarted = 1, IRandomSource? random = null, Action<GameHost.Seed>? seed = null, float frameSeconds = 1f / 60f)
+    public ClimbDriver(int level = 1, int levelRestarted = 1, IRandomSource? random = null, Action<GameHost.Seed>? seed = null,
+        float frameSeconds = 1f / 60f)
     {
         Game = new GameHost(s =>
         {

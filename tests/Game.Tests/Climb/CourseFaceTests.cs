@@ -11,7 +11,9 @@ namespace SummitDrop.Game.Tests.Climb;
 /// <summary>The real course pieces as the climber meets them: what its forward look finds and what its body bumps into.</summary>
 public sealed class CourseFaceTests
 {
-    /// <summary>Level 1 with two patches of template <paramref name="template"/> (0 Ledges, 1 Chimney with a cat, 2 Slabs with a cat).</summary>
+    /// <summary>
+    /// Level 1 with two patches of template <paramref name="template"/> (0 Ledges, 1 Chimney with a cat, 2 Slabs with a cat).
+    /// </summary>
     static ClimbDriver Course(int template) => new ClimbDriver(random: new ScriptedRandomSource(11, 0, 2, template, 3, template)).Open();
 
     static Transform Patch1 => EnvironmentGenerator.Instance!.levelHolder.transform.GetChild(1);

@@ -9,7 +9,10 @@ public sealed class SwipeTests
 {
     static readonly Vector2 Start = new(600f, 500f);
 
-    /// <summary>Presses at the start, drags by <paramref name="delta"/> (screen pixels, y up) over a few frames, holds, lets go; counts the frames that saw a swipe up.</summary>
+    /// <summary>
+    /// Presses at the start, drags by <paramref name="delta"/> (screen pixels, y up) over a few frames, holds, lets go; counts the frames
+    /// that saw a swipe up.
+    /// </summary>
     static (int frames, int firstFrame) Drag(bool touch, Vector2 delta, int dragFrames = 4, int holdFrames = 5)
     {
         using var host = new HeadlessHost();

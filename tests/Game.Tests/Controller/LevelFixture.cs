@@ -38,7 +38,9 @@ internal sealed class LevelFixture : IDisposable
     public void Step(int frames = 1) => Game.Step(frames);
     public void Seconds(float s) => Game.Seconds(s);
 
-    /// <summary>Initialises the advertising SDK from the running scene (as the menu would) and waits until an interstitial is loaded.</summary>
+    /// <summary>
+    /// Initialises the advertising SDK from the running scene (as the menu would) and waits until an interstitial is loaded.
+    /// </summary>
     public void AdsReady()
     {
         Ads.InitializeAds();

@@ -36,7 +36,8 @@ public sealed class LevelSetUpTests
         Assert.False(gm.hideController);
         Assert.False(gm.wallDetected || gm.IsFalling || gm.IsMountainClimbed || gm.IsPowerOn || gm.freeFalling
             || gm.unStableState || gm.triggerPassed || gm.downTriggerPassed || gm.safelanding || gm.stopBtnPressed);
-        Assert.Equal(new[] { 0, 0, 0, 0, 0 }, new[] { gm.countHurdlesParent, gm.patchCounter, gm.countRestart, gm.jumpTaps, gm.powerCounter });
+        Assert.Equal(new[] { 0, 0, 0, 0, 0 },
+            new[] { gm.countHurdlesParent, gm.patchCounter, gm.countRestart, gm.jumpTaps, gm.powerCounter });
         Assert.Equal(0, GameManager2.Instance.deadTargets);
         // The base time goes back to 30 before the timer is set from it.
         Assert.Equal(30f, gm.timeStarter);
@@ -226,7 +227,8 @@ public sealed class LevelSetUpTests
     public void Store_values_of_another_kind_read_as_zero()
     {
         // A level stored as text, volumes stored as integers.
-        using var f = new LevelFixture(1, seed: s => s.Text(gameConstants.currentLevel, "7").Int(gameConstants.gameVolume, 1).Int(gameConstants.bgVolume, 1));
+        using var f = new LevelFixture(1,
+            seed: s => s.Text(gameConstants.currentLevel, "7").Int(gameConstants.gameVolume, 1).Int(gameConstants.bgVolume, 1));
         Assert.Equal(30f - 1f / 60f, f.C.Timer, 3);
         Assert.Equal("0", f.C.playerData.levelText.text);
         Assert.Equal(0f, AudioListener.volume);

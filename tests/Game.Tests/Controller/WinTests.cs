@@ -41,7 +41,8 @@ public sealed class WinTests
     [InlineData(5, 9, 0, 9, 0)]
     [InlineData(1999, 1999, 0, 2000, 2)]
     [InlineData(2000, 2000, 4, 2000, 0)]
-    public void A_win_unlocks_the_next_level_only_from_the_highest_one_below_2000(int current, int unlocked, int panel, int unlockedAfter, int increase)
+    public void A_win_unlocks_the_next_level_only_from_the_highest_one_below_2000(int current, int unlocked, int panel, int unlockedAfter,
+        int increase)
     {
         // A short course is built; the level numbers are put in place before the win is judged.
         using var f = new LevelFixture(1);

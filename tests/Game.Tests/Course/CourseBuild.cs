@@ -12,7 +12,8 @@ namespace SummitDrop.Game.Tests.Course;
 internal static class CourseBuild
 {
     /// <summary>A climb scene at <paramref name="level"/>; the store may hold a record and <c>levelRestarted</c> picks the mode.</summary>
-    public static GameHost Open(int level, int levelRestarted, IRandomSource? random = null, string? divisors = null, string? templates = null, int? enviroNum = null)
+    public static GameHost Open(int level, int levelRestarted, IRandomSource? random = null, string? divisors = null,
+        string? templates = null, int? enviroNum = null)
     {
         var g = new GameHost(s =>
         {

@@ -4,7 +4,6 @@ using SummitDrop.Game.Scenes.Climb;
 using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.Core;
 using SummitDrop.Platform.Rendering;
-using SummitDrop.Platform.Scenes;
 using SummitDrop.Platform.Tweening;
 
 namespace SummitDrop.Game.Tests.Course;
@@ -51,7 +50,8 @@ public sealed class DescentCullingTests
 
     static Recorder Descend(bool culling)
     {
-        using var g = new GameHost(s => s.Int("currentLevel", Level).Int("Level", Level).Int("levelRestarted", 1).Int("hurdleRegenerated", 1));
+        using var g = new GameHost(s => s.Int("currentLevel", Level).Int("Level", Level)
+            .Int("levelRestarted", 1).Int("hurdleRegenerated", 1));
         g.Host.FrameSeconds = 1f / 30f;
         g.Open(ClimbScene.Index);
         var swings = GameObject.FindObjectsOfType<CullingVolume>(includeInactive: true);

@@ -23,7 +23,8 @@ public sealed class EnvironmentGeneratorTests
     {
         using var g = CourseBuild.Open(level: 1, levelRestarted: 1, random: new ScriptedRandomSource(1, 1, 2, 0, 3, 2));
         var env = Palette.All[1].Name;
-        AssertCourse(new[] { (env + "Start(Clone)", 0f), ("Patch1", 0f), ("Patch2", 19.1f), (env + "Summit(Clone)", 38.2f) }, CourseBuild.Pieces());
+        AssertCourse(new[] { (env + "Start(Clone)", 0f), ("Patch1", 0f), ("Patch2", 19.1f), (env + "Summit(Clone)", 38.2f) },
+            CourseBuild.Pieces());
         var pieces = CourseBuild.Pieces();
         Assert.Equal(CourseBuild.TemplateName(1, 0), pieces[1].Template);
         Assert.Equal(CourseBuild.TemplateName(1, 2), pieces[2].Template);
@@ -62,7 +63,8 @@ public sealed class EnvironmentGeneratorTests
     {
         using var g = CourseBuild.Open(level: 2, levelRestarted: 1, random: new ScriptedRandomSource(1, 2, 2, 0, 2, 0, 2, 0));
         var env = Palette.All[2].Name;
-        AssertCourse(new[] { (env + "Start(Clone)", 0f), ("Patch1", 0f), ("Patch2", 19.1f), ("Patch3", 38.2f), (env + "Summit(Clone)", 57.3f) }, CourseBuild.Pieces());
+        AssertCourse(new[] { (env + "Start(Clone)", 0f), ("Patch1", 0f), ("Patch2", 19.1f), ("Patch3", 38.2f),
+            (env + "Summit(Clone)", 57.3f) }, CourseBuild.Pieces());
     }
 
     [Fact]

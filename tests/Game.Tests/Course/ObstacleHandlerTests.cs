@@ -14,7 +14,8 @@ public sealed class ObstacleHandlerTests
     static GameManager GM => GameManager.Instance;
 
     static GameHost Host(int level = 1, int restarted = 1, int regenerated = 1, IRandomSource? random = null, int seed = 7)
-        => new(s => s.Int("currentLevel", level).Int("levelRestarted", restarted).Int("hurdleRegenerated", regenerated), randomSeed: seed, random: random);
+        => new(s => s.Int("currentLevel", level).Int("levelRestarted", restarted).Int("hurdleRegenerated", regenerated), randomSeed: seed,
+            random: random);
 
     /// <summary>Builds the pieces and lets their up passes run.</summary>
     static List<PatchFixture> ClimbCourse(GameHost g, int pieces)
@@ -215,7 +216,8 @@ public sealed class ObstacleHandlerTests
         g.Seconds(2.1f);
         Assert.Equal(1, GM.countHurdlesParent);
         // Whatever hides them later (the summit trims some) stays hidden: no second pass in this scene.
-        foreach (var (slot, variant) in piece.HurdlesShown) piece.Handler.HurdleParent.transform.GetChild(slot).GetChild(variant).gameObject.SetActive(false);
+        foreach (var (slot, variant) in piece.HurdlesShown) piece.Handler.HurdleParent.transform.GetChild(slot)
+            .GetChild(variant).gameObject.SetActive(false);
         g.Seconds(5f);
         Assert.Empty(piece.HurdlesShown);
         Assert.Equal(1, GM.countHurdlesParent);

@@ -8,14 +8,16 @@ namespace SummitDrop.Game.Tests.Frontend;
 /// <summary>The extras hub and the how-to-play page: where their buttons lead.</summary>
 public sealed class ExtrasAndTutorialTests
 {
-    static readonly string[] Cards = { "Racing", "Stealth & Hoverboard", "Rolling Ball" };
-
     [Fact]
-    public void Modes_whose_scenes_are_not_in_the_list_yet_cannot_be_opened()
+    public void Modes_whose_index_holds_nothing_or_the_hub_again_cannot_be_opened()
     {
         using var g = new GameHost();
+        // Racing's index holds the hub as a filler, stealth's lies past the end of the list.
+        var list = Enumerable.Range(0, 7).Select(i => SceneManager.GetScene(Math.Min(i, 4))).ToList();
+        list[5] = list[6] = ExtrasScene.Definition;
+        SceneManager.SetSceneList(list);
         g.Open(MenuScene.ExtrasIndex);
-        foreach (var card in Cards)
+        foreach (var card in new[] { "Racing", "Stealth & Hoverboard", "Rolling Ball" })
         {
             var open = Button($"ExtrasCanvas/{card}/Open");
             Assert.False(open.interactable, card);
@@ -33,7 +35,11 @@ public sealed class ExtrasAndTutorialTests
         using var g = new GameHost();
         var list = Enumerable.Range(0, 13).Select(i => SceneManager.GetScene(Math.Min(i, 4))).ToList();
         list[MenuScene.ExtrasIndex] = ExtrasScene.Definition;
-        for (int i = 5; i < list.Count; i++) { int n = i; list[i] = new SceneDefinition("Stand-in " + n, () => new GameObject("StandIn" + n)); }
+        for (int i = 5; i < list.Count; i++)
+        {
+            int n = i;
+            list[i] = new SceneDefinition("Stand-in " + n, () => new GameObject("StandIn" + n));
+        }
         SceneManager.SetSceneList(list);
         g.Open(MenuScene.ExtrasIndex);
         g.Host.Click($"ExtrasCanvas/{card}/Open");

@@ -9,7 +9,9 @@ namespace SummitDrop.Game.Tests.Frontend;
 /// <summary>Finds the front end's objects by their scene paths and reads the store the way the screens write it.</summary>
 internal static class FrontendKit
 {
-    /// <summary>"Root/Child/Grandchild": the root is an active object found by name, the rest a path below it (inactive parts included).</summary>
+    /// <summary>
+    /// "Root/Child/Grandchild": the root is an active object found by name, the rest a path below it (inactive parts included).
+    /// </summary>
     public static GameObject Object(string path)
     {
         var parts = path.Split('/', 2);
@@ -18,7 +20,8 @@ internal static class FrontendKit
         return root.transform.Find(parts[1])?.gameObject ?? throw new InvalidOperationException($"'{parts[0]}' has no '{parts[1]}'");
     }
 
-    public static Button Button(string path) => Object(path).GetComponent<Button>() ?? throw new InvalidOperationException($"'{path}' is not a button");
+    public static Button Button(string path)
+        => Object(path).GetComponent<Button>() ?? throw new InvalidOperationException($"'{path}' is not a button");
 
     public static void Click(this HeadlessHost host, string path) => host.Click(Button(path));
 

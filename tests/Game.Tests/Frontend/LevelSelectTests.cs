@@ -23,7 +23,8 @@ public sealed class LevelSelectTests
     static Button LevelButton(int level) => Handler.highlighter[level - 1].transform.parent!.GetComponent<Button>()!;
     static ScrollRect Grid => GameObject.FindObjectOfType<ScrollRect>()!;
 
-    static int[] Highlighted(levelHandler h) => Enumerable.Range(1, h.highlighter.Length).Where(l => h.highlighter[l - 1].activeSelf).ToArray();
+    static int[] Highlighted(levelHandler h)
+        => Enumerable.Range(1, h.highlighter.Length).Where(l => h.highlighter[l - 1].activeSelf).ToArray();
     static int[] Unlocked(levelHandler h) => Enumerable.Range(1, h.locks.Length).Where(l => !h.locks[l - 1].activeSelf).ToArray();
 
     [Fact]

@@ -17,7 +17,8 @@ public sealed class MenuPlayTests
     [Fact]
     public void Play_after_a_new_level_continues_there_with_an_interstitial_at_two_seconds_and_the_next_scene_at_three()
     {
-        using var g = new GameHost(s => s.Int("Privacy", 2).Int("ConsentSet", 1).Int("Level", 6).Int("currentLevel", 5).Int("levelIncrease", 2));
+        using var g = new GameHost(s => s.Int("Privacy", 2).Int("ConsentSet", 1).Int("Level", 6).Int("currentLevel", 5).Int("levelIncrease",
+            2));
         g.Open(MenuScene.Index);
         g.Seconds(0.5f);
         Assert.True(MobAdsNetwork.interstitial!.IsLoaded());

@@ -28,7 +28,8 @@ public sealed class MenuSettingsTests
     [InlineData("Music", "bgVolume", 1f, "music_on", 0f, "music_off")]
     [InlineData("Music", "bgVolume", 0f, "music_off", 1f, "music_on")]
     [InlineData("Music", "bgVolume", 0.99f, "music_off", 1f, "music_on")]
-    public void A_volume_reads_on_only_at_exactly_one_and_a_press_switches_it(string row, string key, float stored, string shown, float after, string shownAfter)
+    public void A_volume_reads_on_only_at_exactly_one_and_a_press_switches_it(string row, string key, float stored, string shown,
+        float after, string shownAfter)
     {
         using var g = OpenMenu(s => s.Int("once", 1).Float(key, stored).Float(key == "Volume" ? "bgVolume" : "Volume", 1f));
         var icon = row == "Sound" ? Menu.soundBtn : Menu.musicBtn;

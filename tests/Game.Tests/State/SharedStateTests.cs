@@ -34,7 +34,8 @@ public sealed class SharedStateTests
         Assert.Equal(20f, gm.AimSmoothness);
         Assert.Equal(0.4f, gm.threatBarLimit);
         Assert.Equal(1000f, gm.heliTopSpeed);
-        Assert.Equal(new[] { 1, 1, 1, 1, 1, 1 }, new[] { gm.gunNum, gm.CarNumber, gm.SnowBikeNumber, gm.BikeNumber, gm.HorseNumber, gm.flyingCarNumber });
+        Assert.Equal(new[] { 1, 1, 1, 1, 1, 1 },
+            new[] { gm.gunNum, gm.CarNumber, gm.SnowBikeNumber, gm.BikeNumber, gm.HorseNumber, gm.flyingCarNumber });
         Assert.True(gm.firsttimetag && gm.addForceOnPlayer);
         Assert.False(gm.IsMountainClimbed || gm.CarRacing || gm.showtag);
         Assert.Equal(0, gm.countRates);
@@ -53,8 +54,10 @@ public sealed class SharedStateTests
             new[] { "currentLevel", "Level", "carLevel", "carCurrentLevel", "Name", "Gender", "Age", "tutorial", "gunNumber1", "gunNumber2",
                 "bgVolume", "tutorialWatched", "vibSetting", "checkToDecrease", "levelIncrease", "EnviroNum", "levelRestarted",
                 "hurdleRegenerated", "Privacy", "profile", "rate", "coinsCounter", "Volume" },
-            new[] { gameConstants.currentLevel, gameConstants.Level, gameConstants.carLevel, gameConstants.currentCarLevel, gameConstants.playerName,
-                gameConstants.Gender, gameConstants.Age, gameConstants.tutorial, gameConstants.gun1, gameConstants.gun2, gameConstants.bgVolume,
+            new[] { gameConstants.currentLevel, gameConstants.Level, gameConstants.carLevel, gameConstants.currentCarLevel,
+                gameConstants.playerName,
+                gameConstants.Gender, gameConstants.Age, gameConstants.tutorial, gameConstants.gun1, gameConstants.gun2,
+                    gameConstants.bgVolume,
                 gameConstants.tutorialWatched, gameConstants.vibSetting, gameConstants.checkToDecrease, gameConstants.levelIncrease,
                 gameConstants.EnviroNum, gameConstants.levelRestarted, gameConstants.hurdleRegenerated, gameConstants.privacyString,
                 gameConstants.profEdited, gameConstants.rateText, gameConstants.coinsPreFix, gameConstants.gameVolume });
@@ -77,7 +80,8 @@ public sealed class SharedStateTests
     static GameHost WithMarkerScenes()
     {
         var g = new GameHost();
-        SceneManager.SetSceneList(Enumerable.Range(0, 6).Select(i => new SceneDefinition("S" + i, () => new GameObject("marker" + i))).ToArray());
+        SceneManager.SetSceneList(Enumerable.Range(0,
+            6).Select(i => new SceneDefinition("S" + i, () => new GameObject("marker" + i))).ToArray());
         return g;
     }
 

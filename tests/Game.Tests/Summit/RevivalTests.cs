@@ -33,7 +33,8 @@ public sealed class RevivalTests
         d.Descend(intoHurdle: true);
         Assert.True(C.playerData.Player.GetComponent<VelocityLimit>()!.oneTimeHit, "the descent hit a hurdle");
         g.Host.StepUntil(() => C.popUps[2].activeSelf && Time.timeScale == 0f, 120, "the failed panel");
-        Assert.All(C.playerData.watchAdBtns.Where(b => b.transform.IsChildOf(C.popUps[2].transform)), b => Assert.True(b.activeInHierarchy));
+        Assert.All(C.playerData.watchAdBtns.Where(b => b.transform.IsChildOf(C.popUps[2].transform)),
+            b => Assert.True(b.activeInHierarchy));
         return (g, d);
     }
 

@@ -12,7 +12,9 @@ using SummitDrop.Platform.UI;
 
 namespace SummitDrop.Game.Tests.Summit;
 
-/// <summary>The summit trigger in the play scene: the celebration, the fades, the hurdles trimmed and the release for the descent.</summary>
+/// <summary>
+/// The summit trigger in the play scene: the celebration, the fades, the hurdles trimmed and the release for the descent.
+/// </summary>
 public sealed class SummitSequenceTests
 {
     static gameControler C => gameControler.Instance!;
@@ -37,7 +39,8 @@ public sealed class SummitSequenceTests
     /// <summary>Seconds since the entry at which each step of the sequence was first seen.</summary>
     sealed class Timeline
     {
-        public double Marker = double.NaN, Cheer = double.NaN, Win = double.NaN, Fade = double.NaN, Black = double.NaN, Jump = double.NaN, Hurdles = double.NaN,
+        public double Marker = double.NaN, Cheer = double.NaN, Win = double.NaN, Fade = double.NaN, Black = double.NaN, Jump = double.NaN,
+            Hurdles = double.NaN,
             Trim = double.NaN, Release = double.NaN, Regenerated = double.NaN;
     }
 
@@ -79,11 +82,13 @@ public sealed class SummitSequenceTests
             double t = Time.timeAsDouble - entry;
             Once(ref tl.Marker, marker.activeSelf, t);
             Once(ref tl.Win, Model.CurrentStateName == "win1", t);
-            Once(ref tl.Cheer, C.playerData.yellSound.isPlaying && C.playerData.magicSound1.isPlaying && C.playerData.magicSound2.isPlaying, t);
+            Once(ref tl.Cheer, C.playerData.yellSound.isPlaying && C.playerData.magicSound1.isPlaying && C.playerData.magicSound2.isPlaying,
+                t);
             Once(ref tl.Fade, C.playerData.fading.All(f => f.activeSelf), t);
             Once(ref tl.Black, C.playerData.fading[0].GetComponent<Image>()!.color.a >= 1f, t);
             // The jump to the launch spot: the character leaves the summit spot it landed on.
-            Once(ref tl.Jump, !double.IsNaN(tl.Win) && System.Numerics.Vector3.Distance(C.playerData.Player.transform.position, summitSpot) > 0.01f, t);
+            Once(ref tl.Jump,
+                !double.IsNaN(tl.Win) && System.Numerics.Vector3.Distance(C.playerData.Player.transform.position, summitSpot) > 0.01f, t);
             Once(ref tl.Hurdles, lowest.HurdleParent.transform.GetChild(3).GetChild(0).gameObject.activeSelf
                 || lowest.HurdleParent.transform.GetChild(3).GetChild(1).gameObject.activeSelf, t);
             Once(ref tl.Trim, !topmost.HurdleParent.activeSelf, t);

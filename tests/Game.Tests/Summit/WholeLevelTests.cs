@@ -23,7 +23,8 @@ public sealed class WholeLevelTests
 {
     static gameControler C => gameControler.Instance!;
     static GameManager GM => GameManager.Instance;
-    static Button Find(string name) => (GameObject.Find(name) ?? throw new Xunit.Sdk.XunitException($"no shown button {name}")).GetComponent<Button>()!;
+    static Button Find(string name)
+        => (GameObject.Find(name) ?? throw new Xunit.Sdk.XunitException($"no shown button {name}")).GetComponent<Button>()!;
 
     static (GameHost g, PlayDriver d) LevelOne()
     {

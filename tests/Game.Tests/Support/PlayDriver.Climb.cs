@@ -54,7 +54,8 @@ internal sealed partial class PlayDriver
                 bool giving = wallDetector.Instance!.TimeFacingHurdle > 0.25f;
                 if (PlanLaunch(pull) - LookY >= (giving ? float.MinValue : MinGain))
                 {
-                    if (++launches > maxLaunches) throw new Xunit.Sdk.XunitException($"no summit after {maxLaunches} launches (y = {PlayerY:F1})");
+                    if (++launches > maxLaunches)
+                        throw new Xunit.Sdk.XunitException($"no summit after {maxLaunches} launches (y = {PlayerY:F1})");
                     Launch(pull);
                 }
                 else
@@ -154,10 +155,11 @@ internal sealed partial class PlayDriver
     /// <summary>
     /// The best spot to cling to along a flight: the highest look height reached before anything could go wrong
     /// where the rock ahead holds, away from every strike zone. A cling let go of after frame k - 1 holds at frame
-    /// k when the look saw rock at frame k - 1. <paramref name="strikeAhead"/>: the flight meets a strike if it
-    /// goes on.
+    /// k when the look saw rock at frame k - 1. The answer's strikeAhead says the flight meets a strike if it goes
+    /// on.
     /// </summary>
-    (float height, int atFrame, bool strikeAhead) Evaluate(IEnumerable<FlightFrame> flight, float look0, float t0, bool wallNow, float? ends = null, int earliest = 1)
+    (float height, int atFrame, bool strikeAhead) Evaluate(IEnumerable<FlightFrame> flight, float look0, float t0, bool wallNow,
+        float? ends = null, int earliest = 1)
     {
         float powerUntil = ends ?? powerEnds;
         float best = float.NegativeInfinity, bestLook = float.NegativeInfinity, summitBottom = SummitBottom;
@@ -176,7 +178,8 @@ internal sealed partial class PlayDriver
             // Only on the way up: the plan is cut short once the flight falls below its best rock.
             bool onPower = f.Velocity > 0f && FaceAt(f.Look - 0.2f) == "Power" && FaceAt(f.Look + 0.2f) == "Power";
             float worth = f.Look + (onPower ? PowerWorth : 0f);
-            if (k >= earliest && lastHolds && !NearStrikeZone(f.Look) && worth > best + 0.05f && (FaceAt(f.Look) != "hurdle1" || CatsRestAround(f.Look, f.Time)))
+            if (k >= earliest && lastHolds && !NearStrikeZone(f.Look) && worth > best + 0.05f
+                && (FaceAt(f.Look) != "hurdle1" || CatsRestAround(f.Look, f.Time)))
             {
                 best = worth;
                 bestLook = f.Look;

@@ -133,7 +133,8 @@ internal sealed partial class PlayDriver
             var swing = go.GetComponent<moveTween>();
             if (box != null && swing != null) list.Add(HazardFor(go.transform, box, swing));
         }
-        foreach (var cat in Cats) list.Add(strikeHazards.TryGetValue(cat, out var h) ? h : strikeHazards[cat] = new Hazard(null, null, null, cat));
+        foreach (var cat in Cats) list.Add(strikeHazards.TryGetValue(cat, out var h) ? h
+            : strikeHazards[cat] = new Hazard(null, null, null, cat));
         float bottom = PlayerBottom;
         return list.Where(h => Band(h).lo <= bottom).OrderByDescending(h => Band(h).hi).ToList();
     }
@@ -196,7 +197,8 @@ internal sealed partial class PlayDriver
         float x = t.localPosition.X;
         float end = Hazards.HurdleSwing;
         float speed = 2 * end / h.Swing!.timeTaken;
-        float dir = lastX.TryGetValue(t, out var before) && before != x ? MathF.Sign(x - before) : x != 0 ? -MathF.Sign(x) : MathF.Sign(h.Swing.pos.X);
+        float dir = lastX.TryGetValue(t, out var before) && before != x ? MathF.Sign(x - before) : x != 0 ? -MathF.Sign(x)
+            : MathF.Sign(h.Swing.pos.X);
         float travelled = x + dir * speed * dt;
         // Fold the straight-line travel back into [-end, end].
         float span = 4 * end;

@@ -58,7 +58,8 @@ internal sealed partial class PlayDriver
     /// <summary>Every big cat of the course (found again when the course was rebuilt).</summary>
     IReadOnlyList<StrikeWatch> Cats => cats ??= FindCats();
 
-    List<StrikeWatch> FindCats() => GameObject.FindObjectsOfType<TigerAttack>(includeInactive: true).Select(t => new StrikeWatch(t, watchFrom)).ToList();
+    List<StrikeWatch> FindCats()
+        => GameObject.FindObjectsOfType<TigerAttack>(includeInactive: true).Select(t => new StrikeWatch(t, watchFrom)).ToList();
 
     /// <summary>One frame of play, with an eye on the cats.</summary>
     void Step()
@@ -100,7 +101,8 @@ internal sealed partial class PlayDriver
 
     /// <summary>Steps until the summit sequence (or a revival) releases the character with the parachute button shown.</summary>
     public void WaitForRelease(float maxSeconds = 20f)
-        => StepUntil(() => C.playerData.fallBtn.activeSelf && C.gameCanvas[0].enabled && !Body.isKinematic, maxSeconds, "the release for the descent");
+        => StepUntil(() => C.playerData.fallBtn.activeSelf && C.gameCanvas[0].enabled && !Body.isKinematic, maxSeconds,
+            "the release for the descent");
 
     // ---------------------------------------------------------------- after the level
 

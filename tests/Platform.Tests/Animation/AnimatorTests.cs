@@ -250,7 +250,9 @@ public sealed class AnimatorTests : IDisposable
     public void Bones_no_state_animates_return_to_their_rest_pose()
     {
         var c = new AnimatorController();
-        c.AddState("nod", AnimationClip.Static("nod", new Pose().SetEuler("head", 20, 0, 0).Set("shoulder", Quaternion.Identity, new Vector3(0.5f, 2.2f, 0))));
+        c.AddState("nod",
+            AnimationClip.Static("nod",
+                new Pose().SetEuler("head", 20, 0, 0).Set("shoulder", Quaternion.Identity, new Vector3(0.5f, 2.2f, 0))));
         c.AddState("plain", AnimationClip.Static("plain", new Pose()));
         var a = Character(c);
         var shoulder = a.GetBoneTransform("shoulder")!;
@@ -282,8 +284,11 @@ public sealed class AnimatorTests : IDisposable
     sealed class Recorder : StateMachineHook
     {
         public readonly List<string> Calls = new();
-        public override void OnStateEnter(Animator animator, AnimatorStateInfo info) => Calls.Add($"enter {info.name} ({animator.CurrentStateName})");
-        public override void OnStateUpdate(Animator animator, AnimatorStateInfo info) { if (Calls.Count == 0 || Calls[^1] != $"update {info.name}") Calls.Add($"update {info.name}"); }
+        public override void OnStateEnter(Animator animator, AnimatorStateInfo info)
+            => Calls.Add($"enter {info.name} ({animator.CurrentStateName})");
+        public override void OnStateUpdate(Animator animator,
+            AnimatorStateInfo info)
+        { if (Calls.Count == 0 || Calls[^1] != $"update {info.name}") Calls.Add($"update {info.name}"); }
         public override void OnStateExit(Animator animator, AnimatorStateInfo info) => Calls.Add($"exit {info.name}");
         public override void OnStateMachineEnter(Animator animator, string machineName) => Calls.Add($"machine {machineName}");
     }
@@ -301,7 +306,8 @@ public sealed class AnimatorTests : IDisposable
         host.Step(2);
         a.Play("a");
         host.Step(1);
-        Assert.Equal(new[] { "enter a (a)", "update a", "exit a", "enter b (b)", "update b", "exit b", "enter a (a)", "update a" }, rec.Calls);
+        Assert.Equal(new[] { "enter a (a)", "update a", "exit a", "enter b (b)", "update b", "exit b", "enter a (a)", "update a" },
+            rec.Calls);
     }
 
     sealed class PickIdle : StateMachineHook

@@ -130,12 +130,14 @@ public sealed class SystemRegistrationTests : IDisposable
     public static TheoryData<string, Func<SystemRegistration[]>, string> BadRegistrations => new()
     {
         { "a factory that makes nothing", () => [new SystemRegistration(0, () => null!)], "made no system" },
-        { "the same system twice", () => [SystemRegistration.Of<PhaseRecorder>(0), SystemRegistration.Of<PhaseRecorder>(5)], "PhaseRecorder is registered more than once" },
+        { "the same system twice", () => [SystemRegistration.Of<PhaseRecorder>(0), SystemRegistration.Of<PhaseRecorder>(5)],
+            "PhaseRecorder is registered more than once" },
     };
 
     [Theory]
     [MemberData(nameof(BadRegistrations))]
-    public void A_bad_registration_fails_the_start_and_leaves_no_engine_running(string what, Func<SystemRegistration[]> systems, string message)
+    public void A_bad_registration_fails_the_start_and_leaves_no_engine_running(string what, Func<SystemRegistration[]> systems,
+        string message)
     {
         var error = Assert.Throws<InvalidOperationException>(() => Start(systems()));
         Assert.True(error.Message.Contains(message), $"{what}: {error.Message}");

@@ -1,5 +1,7 @@
 using System.Numerics;
+using SummitDrop.Platform.Diagnostics;
 using SummitDrop.Platform.Navigation;
+using SummitDrop.Platform.Physics;
 using SummitDrop.Platform.Timing;
 
 namespace SummitDrop.Platform.Tests.Navigation;
@@ -8,6 +10,25 @@ public sealed class NavMeshAgentTests : IDisposable
 {
     readonly HeadlessHost host = new(frameSeconds: 0.02f);
     public void Dispose() => host.Dispose();
+
+    /// <summary>A 40 x 40 floor (top at y = 0) with its navigation mesh, and optionally a 4 x 4 block at the origin.</summary>
+    static NavMeshSurface Floor(bool block = false)
+    {
+        var ground = new GameObject("Floor");
+        var box = ground.AddComponent<BoxCollider>();
+        box.center = new Vector3(0, -0.5f, 0);
+        box.size = new Vector3(40, 1, 40);
+        if (block)
+        {
+            var b = new GameObject("Block", ground.transform).AddComponent<BoxCollider>();
+            b.center = new Vector3(0, 1, 0);
+            b.size = new Vector3(4, 2, 4);
+        }
+        var surface = ground.AddComponent<NavMeshSurface>();
+        surface.settings = new NavMeshBuildSettings { agentRadius = 0.5f, cellSize = 0.1f };
+        surface.BuildNavMesh();
+        return surface;
+    }
 
     static NavMeshAgent Agent(Vector3 at, float speed = 5f)
     {
@@ -25,22 +46,54 @@ public sealed class NavMeshAgentTests : IDisposable
     [InlineData(1f, false)]
     public void It_arrives_within_the_stopping_distance_and_stops(float stoppingDistance, bool autoBraking)
     {
-        var a = Agent(new Vector3(0, 2, 0));
+        Floor();
+        var a = Agent(new Vector3(0, 0, 0));
         a.stoppingDistance = stoppingDistance;
         a.autoBraking = autoBraking;
-        a.SetDestination(new Vector3(10, 7, 0));
+        a.SetDestination(new Vector3(10, 0, 0));
         host.StepUntil(() => a.velocity == Vector3.Zero && a.remainingDistance <= stoppingDistance + 1e-3f && a.hasPath, 400, "arrival");
         var p = a.transform.position;
-        Assert.InRange(p.X, 10f - stoppingDistance - 1e-3f, 10f);
-        Assert.Equal(2f, p.Y); // keeps its height whatever the destination's
+        // Without braking it runs on to the very end; with it, it stops at the stopping distance.
+        Assert.InRange(p.X, autoBraking ? 10f - stoppingDistance - 1e-3f : 10f - 1e-3f, 10f + 1e-3f);
+        Assert.Equal(0f, p.Y, 1e-4f);
         host.Step(10);
         Assert.Equal(p, a.transform.position);
         Assert.True(a.hasPath);
     }
 
     [Fact]
+    public void It_walks_round_an_obstacle_to_its_destination_and_reports_the_way_left()
+    {
+        Floor(block: true);
+        var a = Agent(new Vector3(-6, 0, 0));
+        Assert.True(a.isOnNavMesh);
+        Assert.True(a.SetDestination(new Vector3(6, 0, 0)));
+        Assert.True(a.pathPending);
+        host.Step();
+        Assert.False(a.pathPending);
+        Assert.Equal(NavMeshPathStatus.PathComplete, a.pathStatus);
+        // Round the block (its sides at 2, kept half a unit from): longer than the 12 straight across.
+        float start = a.remainingDistance;
+        Assert.InRange(start, 12.5f, 14f);
+        float least = float.PositiveInfinity, last = start;
+        host.StepUntil(() =>
+        {
+            var p = a.transform.position;
+            least = MathF.Min(least, new Vector2(MathF.Max(MathF.Abs(p.X) - 2f, 0f), MathF.Max(MathF.Abs(p.Z) - 2f, 0f)).Length());
+            Assert.True(a.remainingDistance <= last + 1e-4f);
+            last = a.remainingDistance;
+            return a.remainingDistance < 0.5f && !a.pathPending;
+        }, 400, "arrival");
+        Assert.True(least >= 0.5f - 0.05f, $"came within {least:F2} of the block");
+        host.Step(30);
+        Assert.Equal(6f, a.transform.position.X, 0.01f);
+        Assert.Equal(0f, a.transform.position.Z, 0.01f);
+    }
+
+    [Fact]
     public void A_new_path_is_pending_until_the_next_evaluation_and_the_remaining_distance_shrinks()
     {
+        Floor();
         var a = Agent(Vector3.Zero);
         Assert.False(a.pathPending);
         Assert.Equal(0f, a.remainingDistance);
@@ -74,6 +127,7 @@ public sealed class NavMeshAgentTests : IDisposable
     [Fact]
     public void The_usual_patrol_check_moves_on_only_after_the_path_is_taken_up()
     {
+        Floor();
         var a = Agent(Vector3.Zero);
         var p = a.gameObject.AddComponent<Patroller>();
         host.Step(1);
@@ -84,8 +138,23 @@ public sealed class NavMeshAgentTests : IDisposable
     }
 
     [Fact]
+    public void Off_the_mesh_it_takes_no_destination()
+    {
+        Floor();
+        var a = Agent(new Vector3(60, 0, 0));
+        Assert.False(a.isOnNavMesh);
+        Assert.False(a.SetDestination(Vector3.Zero));
+        Assert.Contains(host.Log, e => e.Level == LogLevel.Warning && e.Text.Contains("needs an agent on a navigation mesh"));
+        Assert.False(a.Warp(new Vector3(15, 3, 0))); // too far above the floor to be put on it
+        Assert.True(a.Warp(new Vector3(15, 0.5f, 0)));
+        Assert.Equal(new Vector3(15, 0, 0), a.transform.position);
+        Assert.True(a.SetDestination(Vector3.Zero));
+    }
+
+    [Fact]
     public void Stopping_holds_it_and_resuming_walks_on()
     {
+        Floor();
         var a = Agent(Vector3.Zero);
         a.SetDestination(new Vector3(10, 0, 0));
         host.Step(20);
@@ -102,6 +171,7 @@ public sealed class NavMeshAgentTests : IDisposable
     [Fact]
     public void It_turns_toward_its_motion_at_its_angular_speed()
     {
+        Floor();
         var a = Agent(Vector3.Zero, speed: 1f);
         a.angularSpeed = 120f;
         a.SetDestination(new Vector3(10, 0, 0));
@@ -118,6 +188,7 @@ public sealed class NavMeshAgentTests : IDisposable
     [Fact]
     public void Automatic_braking_slows_down_near_the_goal()
     {
+        Floor();
         var braking = Agent(Vector3.Zero);
         var running = Agent(new Vector3(0, 0, 5));
         running.autoBraking = false;
@@ -130,8 +201,32 @@ public sealed class NavMeshAgentTests : IDisposable
     }
 
     [Fact]
+    public void Driven_by_something_else_it_steers_round_the_obstacle_and_follows_the_object()
+    {
+        Floor(block: true);
+        var a = Agent(new Vector3(-6, 0, 0));
+        a.updatePosition = false;
+        a.SetDestination(new Vector3(6, 0, 0));
+        host.Step();
+        var start = a.transform.position;
+        // It asks to head for the block's corner, not straight through it.
+        var wish = a.desiredVelocity;
+        Assert.Equal(5f, wish.Length(), 0.01f);
+        Assert.True(MathF.Abs(wish.Z) > 1f);
+        Assert.Equal(start, a.transform.position);
+        // Moved by hand along what it asks for, it passes its corners and arrives.
+        host.StepUntil(() =>
+        {
+            a.transform.position += a.desiredVelocity * 0.02f;
+            return a.remainingDistance < 0.3f;
+        }, 600, "arrival when driven");
+        Assert.Equal(6f, a.transform.position.X, 0.4f);
+    }
+
+    [Fact]
     public void Warp_and_ResetPath_drop_the_path()
     {
+        Floor();
         var a = Agent(Vector3.Zero);
         a.SetDestination(new Vector3(5, 0, 0));
         host.Step(10);
@@ -151,6 +246,7 @@ public sealed class NavMeshAgentTests : IDisposable
     [Fact]
     public void A_stopped_clock_or_a_disabled_agent_does_not_move()
     {
+        Floor();
         var a = Agent(Vector3.Zero);
         a.SetDestination(new Vector3(5, 0, 0));
         Time.timeScale = 0f;

@@ -5,7 +5,8 @@ namespace SummitDrop.Platform.Tests.Physics;
 
 /// <summary>
 /// Kinematic bodies built into a course (wall blocks set into the rock) cost the steps after them nothing: they sleep
-/// within their first steps (a wall of them would otherwise be integrated for a second or more). Turned dynamic, one falls and lands on the rock; moved by code, one moves.
+/// within their first steps (a wall of them would otherwise be integrated for a second or more). Turned dynamic, one
+/// falls and lands on the rock; moved by code, one moves.
 /// </summary>
 public sealed class KinematicCourseTests : PhysicsScene
 {

@@ -214,7 +214,8 @@ public sealed class RaycastTests : PhysicsScene
         Box("b", new Vector3(0, 2, 0), trigger: true);
         var hits = P.RaycastAll(new Vector3(0, 10, 0), Down, 20f);
         Assert.Equal(new[] { "a", "b", "c" }, hits.Select(h => h.collider.name));
-        Assert.Equal(new[] { "a", "c" }, P.RaycastAll(new Vector3(0, 10, 0), Down, 20f, P.AllLayers, QueryTriggerInteraction.Ignore).Select(h => h.collider.name));
+        Assert.Equal(new[] { "a", "c" },
+            P.RaycastAll(new Vector3(0, 10, 0), Down, 20f, P.AllLayers, QueryTriggerInteraction.Ignore).Select(h => h.collider.name));
         Assert.Equal(new[] { "a" }, P.RaycastAll(new Vector3(0, 10, 0), Down, 5.6f).Select(h => h.collider.name));
     }
 
@@ -235,7 +236,8 @@ public sealed class RaycastTests : PhysicsScene
         Box("far", new Vector3(5, 0, 0));
         Box("zone", new Vector3(-1, 0, 0), trigger: true);
         Assert.Equal(new[] { "near", "zone" }, P.OverlapSphere(Vector3.Zero, 0.7f).Select(c => c.name));
-        Assert.Equal(new[] { "near" }, P.OverlapSphere(Vector3.Zero, 0.7f, P.AllLayers, QueryTriggerInteraction.Ignore).Select(c => c.name));
+        Assert.Equal(new[] { "near" },
+            P.OverlapSphere(Vector3.Zero, 0.7f, P.AllLayers, QueryTriggerInteraction.Ignore).Select(c => c.name));
     }
 
     static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f)

@@ -97,7 +97,8 @@ public sealed class RigidbodyTests : PhysicsScene
     [Fact]
     public void Constraint_value_122_lets_the_body_move_only_along_y()
     {
-        Assert.Equal(RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation, (RigidbodyConstraints)122);
+        Assert.Equal(RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation,
+            (RigidbodyConstraints)122);
         var rb = Body("box", new Vector3(1, 10, 2));
         rb.constraints = (RigidbodyConstraints)122;
         rb.AddForce(new Vector3(40, 0, -30), ForceMode.Impulse);

@@ -43,7 +43,8 @@ public sealed class LifecycleTests : IDisposable
         go.SetActive(true);
         host.Step();
         Assert.Equal(1, r.Calls.Count(c => c == "Start"));
-        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "FixedUpdate", "Update", "LateUpdate", "OnDisable", "OnEnable", "Update", "LateUpdate" }, r.Calls);
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "FixedUpdate", "Update", "LateUpdate", "OnDisable", "OnEnable", "Update",
+            "LateUpdate" }, r.Calls);
     }
 
     [Fact]

@@ -17,7 +17,8 @@ public sealed class WorldIndexTests(ITestOutputHelper output) : IDisposable
     sealed class Marker : Behaviour
     {
         public static readonly List<string> Destroyed = new();
-        protected override void OnDestroy() => Destroyed.Add(gameObject.name + (transform.parent is { } p ? " under " + p.gameObject.name : ""));
+        protected override void OnDestroy()
+            => Destroyed.Add(gameObject.name + (transform.parent is { } p ? " under " + p.gameObject.name : ""));
     }
 
     [Fact]

@@ -22,7 +22,12 @@ public sealed class SqliteStoreTests : IDisposable
 
     static SqliteConnection ReadOnly(string path)
     {
-        var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        var c = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false
+        }.ToString());
         c.Open();
         return c;
     }
@@ -123,7 +128,9 @@ public sealed class SqliteStoreTests : IDisposable
         ["another program"] = path => MakeDatabase(path, "PRAGMA application_id = 1234; CREATE TABLE notes (t TEXT)"),
         ["truncated"] = path =>
             {
-                MakeDatabase(path, "BEGIN; CREATE TABLE big (t TEXT); " + string.Concat(Enumerable.Repeat("INSERT INTO big VALUES (hex(randomblob(500)));", 200)) + "COMMIT;");
+                MakeDatabase(path,
+                    "BEGIN; CREATE TABLE big (t TEXT); " + string.Concat(Enumerable.Repeat("INSERT INTO big VALUES (hex(randomblob(500)));",
+                        200)) + "COMMIT;");
                 var bytes = File.ReadAllBytes(path);
                 File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]);
             },
@@ -169,12 +176,14 @@ public sealed class SqliteStoreTests : IDisposable
     public void A_second_broken_file_does_not_replace_the_first_one_moved_aside()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(StoreFile)!);
-        File.WriteAllText(StoreFile, "first broken file, padded to look like something ..........................................................");
+        File.WriteAllText(StoreFile,
+            "first broken file, padded to look like something ..........................................................");
         Run(_ => { });
         File.Delete(StoreFile);
         File.Delete(StoreFile + "-wal");
         File.Delete(StoreFile + "-shm");
-        File.WriteAllText(StoreFile, "second broken file, padded to look like something .........................................................");
+        File.WriteAllText(StoreFile,
+            "second broken file, padded to look like something .........................................................");
         Run(host => Assert.Contains(host.Log, e => e.Level == LogLevel.Error && e.Text.Contains(".broken-2'")));
         Assert.StartsWith("first", File.ReadAllText(StoreFile + ".broken-1"));
         Assert.StartsWith("second", File.ReadAllText(StoreFile + ".broken-2"));
@@ -199,7 +208,11 @@ public sealed class SqliteStoreTests : IDisposable
         using var cmd = c.CreateCommand();
         cmd.CommandText = "PRAGMA journal_mode";
         Assert.Equal("wal", cmd.ExecuteScalar());
-        cmd.CommandText = """SELECT kind || ':' || coalesce("int", '-') || ':' || coalesce("float", '-') || ':' || coalesce("text", '-') FROM prefs WHERE "key" = 'f'""";
+        cmd.CommandText =
+            """
+            SELECT kind || ':' || coalesce("int", '-') || ':' || coalesce("float", '-') || ':' || coalesce("text", '-')
+            FROM prefs WHERE "key" = 'f'
+            """;
         Assert.Equal("float:-:1.5:-", cmd.ExecuteScalar());
     }
 }

@@ -15,7 +15,8 @@ public sealed class StoreKillTests : IDisposable
         .Single(a => a.Key == "StoreChildDll").Value ?? throw new InvalidOperationException("the build did not record StoreChild's path");
 
     // The test runner names the dotnet it runs under; a machine with several keeps using the same one.
-    static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } p && File.Exists(p) ? p : "dotnet";
+    static string DotnetHost
+        => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } p && File.Exists(p) ? p : "dotnet";
 
     [Theory]
     [InlineData(1)]
@@ -24,7 +25,12 @@ public sealed class StoreKillTests : IDisposable
     {
         string path = temp.File("store.db");
         Assert.True(File.Exists(ChildDll), $"StoreChild was not built at {ChildDll}");
-        var start = new ProcessStartInfo(DotnetHost) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var start = new ProcessStartInfo(DotnetHost)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false
+        };
         start.ArgumentList.Add(ChildDll);
         start.ArgumentList.Add(path);
         start.ArgumentList.Add("200000"); // it ends by itself if the kill never comes
@@ -47,7 +53,8 @@ public sealed class StoreKillTests : IDisposable
             child.Kill(entireProcessTree: true);
             child.WaitForExit(10_000);
         }
-        Assert.True(seen >= killAfterFrame, $"the child never reported frame {killAfterFrame}: {await child.StandardError.ReadToEndAsync()}");
+        Assert.True(seen >= killAfterFrame,
+            $"the child never reported frame {killAfterFrame}: {await child.StandardError.ReadToEndAsync()}");
         Assert.NotEqual(0, child.ExitCode); // it was killed, not finished
 
         using (var check = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString()))

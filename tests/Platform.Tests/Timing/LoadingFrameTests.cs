@@ -1,7 +1,3 @@
-using SummitDrop.Platform.Scenes;
-using SummitDrop.Platform.Hosting;
-using SummitDrop.Platform;
-
 namespace SummitDrop.Platform.Tests.Timing;
 
 /// <summary>
@@ -17,7 +13,10 @@ public sealed class LoadingFrameTests : IDisposable
 
     public LoadingFrameTests()
     {
-        SceneManager.SetSceneList(new[] { new SceneDefinition("a", () => new GameObject("a")), new SceneDefinition("b", () => new GameObject("b")) });
+        SceneManager.SetSceneList(new[]
+        {
+            new SceneDefinition("a", () => new GameObject("a")), new SceneDefinition("b", () => new GameObject("b")),
+        });
     }
 
     /// <summary>Runs one frame that measured <paramref name="seconds"/> and returns the frame time the engine counted.</summary>

@@ -2,7 +2,6 @@ using System.Numerics;
 using SummitDrop.Platform.Core;
 using SummitDrop.Platform.Physics;
 using SummitDrop.Platform.Rendering;
-using SummitDrop.Platform.Scenes;
 using SummitDrop.Platform.Tweening;
 
 namespace SummitDrop.Platform.Tests.Tweening;

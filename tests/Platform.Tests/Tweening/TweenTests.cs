@@ -63,7 +63,7 @@ public sealed class TweenTests : IDisposable
     [Fact]
     public void Every_ease_starts_at_zero_and_ends_at_one()
     {
-        foreach (Ease e in Enum.GetValues<Ease>())
+        foreach (var e in Enum.GetValues<Ease>())
         {
             Assert.Equal(0f, EaseCurves.Evaluate(e, 0f), 1e-5f);
             Assert.Equal(1f, EaseCurves.Evaluate(e, 1f), 1e-5f);
@@ -246,7 +246,9 @@ public sealed class TweenTests : IDisposable
     {
         var t = Obj();
         int completes = 0;
-        var tw = t.DOMoveX(1f, 1f).OnComplete(() => completes++).OnUpdate(() => { if (!t.IsAlive) throw new InvalidOperationException("touched a dead object"); });
+        var tw = t.DOMoveX(1f,
+            1f).OnComplete(() => completes++)
+                .OnUpdate(() => { if (!t.IsAlive) throw new InvalidOperationException("touched a dead object"); });
         host.Step(10);
         GameObject.Destroy(t.gameObject);
         host.Step(60);

@@ -31,7 +31,8 @@ public sealed class DrawListTests : IDisposable
 
         var items = Collect();
         Assert.Equal(new[] { "panel", "go", "Text", "go", "later sibling", "front panel" }, items.Select(i => i.element.name));
-        Assert.Equal(new[] { UIDrawKind.Image, UIDrawKind.Image, UIDrawKind.Text, UIDrawKind.Hotkey, UIDrawKind.Image, UIDrawKind.Image }, items.Select(i => i.kind));
+        Assert.Equal(new[] { UIDrawKind.Image, UIDrawKind.Image, UIDrawKind.Text, UIDrawKind.Hotkey, UIDrawKind.Image, UIDrawKind.Image },
+            items.Select(i => i.kind));
         Assert.Equal("Space", items[3].hotkeyLabel);
         Assert.Same(b, items[1].button);
         b.showHotkey = false;

@@ -11,7 +11,8 @@ public sealed class LineRendererTests : IDisposable
 
     static void AssertBounds(Vector3 min, Vector3 max, Bounds b)
     {
-        Assert.True(Vector3.Distance(min, b.min) < 1e-3f && Vector3.Distance(max, b.max) < 1e-3f, $"expected {min}..{max}, got {b.min}..{b.max}");
+        Assert.True(Vector3.Distance(min, b.min) < 1e-3f && Vector3.Distance(max, b.max) < 1e-3f,
+            $"expected {min}..{max}, got {b.min}..{b.max}");
     }
 
     [Fact]

@@ -16,7 +16,8 @@ public sealed class LongListTests(ITestOutputHelper output) : IDisposable
     (ScrollRect scroll, RectTransform content, Button[] cells) Grid()
     {
         // View 1000 x 600 at (140, 60).
-        var scroll = UIFactory.ScrollView(Ui.Canvas(), "levels", AnchorPreset.Center, Vector2.Zero, new Vector2(1000, 600), out var content);
+        var scroll = UIFactory.ScrollView(Ui.Canvas(), "levels", AnchorPreset.Center, Vector2.Zero, new Vector2(1000, 600),
+            out var content);
         var grid = content.gameObject.AddComponent<GridLayoutGroup>();
         grid.cellSize = new Vector2(100, 100);
         grid.spacing = new Vector2(10, 10);
@@ -92,7 +93,8 @@ public sealed class LongListTests(ITestOutputHelper output) : IDisposable
         scroll.verticalScroll = 11000;
         items.Clear();
         UIDrawList.Collect(items);
-        var names = items.Where(i => i.kind == UIDrawKind.Image && i.element.name.StartsWith("level ")).Select(i => i.element.name).ToHashSet();
+        var names = items.Where(i => i.kind == UIDrawKind.Image
+            && i.element.name.StartsWith("level ")).Select(i => i.element.name).ToHashSet();
         Assert.Contains(cells[100 * Columns].name, names);
         Assert.DoesNotContain(cells[0].name, names);
     }

@@ -54,7 +54,8 @@ public sealed class ParticleTests : IDisposable
     [Fact]
     public void A_one_shot_effect_stops_by_itself_and_then_costs_nothing()
     {
-        var ps = Effect(p => { p.loop = false; p.duration = 0.2f; p.emissionRate = 0; p.startLifetime = 0.3f; p.bursts.Add(new ParticleBurst(0, 30)); });
+        var ps = Effect(p =>
+            { p.loop = false; p.duration = 0.2f; p.emissionRate = 0; p.startLifetime = 0.3f; p.bursts.Add(new ParticleBurst(0, 30)); });
         host.Step();
         Assert.Equal(30, ps.particleCount);
         Assert.Contains(ps, ParticleSystem.ActiveSystems);
@@ -111,7 +112,8 @@ public sealed class ParticleTests : IDisposable
         var ps = Effect(p =>
         {
             p.emissionRate = 0; p.loop = false; p.startLifetime = 2; p.startSpeed = 5; p.shapeRadius = 0; p.coneAngle = 0;
-            p.gravityModifier = 1; p.startSize = 2; p.endSizeScale = 0; p.startColor = new Color(1, 0.5f, 0, 1); p.endColor = new Color(1, 1, 1, 0);
+            p.gravityModifier = 1; p.startSize = 2; p.endSizeScale = 0; p.startColor = new Color(1, 0.5f, 0, 1); p.endColor = new Color(1,
+                1, 1, 0);
             p.bursts.Add(new ParticleBurst(0, 1));
         });
         ps.transform.position = new Vector3(0, 10, 0);

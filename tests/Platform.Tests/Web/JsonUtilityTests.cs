@@ -11,12 +11,12 @@ public sealed class JsonUtilityTests
     {
         public int id;
         public string bundle_id = "unset";
-        public string? image_url;
+        public string? image_url = null; // filled by the reader, by name
         public bool active;
         public string image_link = "";
         public Texture2D? myTexture;
-        public bool ready;
-        public Sprite? spriteRunTime;
+        public bool ready = false; // a run-time member the reader must leave alone
+        public Sprite? spriteRunTime = null;
         public float Score { get; set; }
         public List<int> tags = new();
     }
@@ -33,7 +33,8 @@ public sealed class JsonUtilityTests
     public void A_feed_entry_is_filled_by_field_names_and_keeps_its_defaults_for_missing_keys()
     {
         var e = JsonUtility.FromJson<Entry>("""
-            {"id": 3, "image_url": "u", "active": true, "image_link": "http://127.0.0.1/a.png", "hit_link": "ignored", "extra": {"deep": [1, 2]}, "score": 2.5, "TAGS": [4, 5]}
+            {"id": 3, "image_url": "u", "active": true, "image_link": "http://127.0.0.1/a.png", "hit_link": "ignored",
+             "extra": {"deep": [1, 2]}, "score": 2.5, "TAGS": [4, 5]}
             """);
         Assert.Equal(3, e.id);
         Assert.Equal("unset", e.bundle_id); // missing key: default kept

@@ -14,6 +14,7 @@ public sealed class LocalHttpServer : IDisposable
     readonly CancellationTokenSource stop = new();
     readonly Dictionary<string, Func<Stream, CancellationToken, Task>> routes = new();
     int requests;
+    volatile string? lastUserAgent;
 
     public LocalHttpServer()
     {
@@ -24,10 +25,15 @@ public sealed class LocalHttpServer : IDisposable
 
     public int Port { get; }
     public int Requests => Volatile.Read(ref requests);
+    /// <summary>The User-Agent header of the latest request (null when it had none).</summary>
+    public string? LastUserAgent => lastUserAgent;
     public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
 
-    /// <summary>Answers <paramref name="path"/> with a status and body; without a length the body ends when the connection closes.</summary>
-    public void Reply(string path, int status, byte[] body, string contentType = "text/plain; charset=utf-8", bool announceLength = true, Task? after = null)
+    /// <summary>
+    /// Answers <paramref name="path"/> with a status and body; without a length the body ends when the connection closes.
+    /// </summary>
+    public void Reply(string path, int status, byte[] body, string contentType = "text/plain; charset=utf-8", bool announceLength = true,
+        Task? after = null)
     {
         lock (routes) routes[path] = async (stream, ct) =>
         {
@@ -80,18 +86,20 @@ public sealed class LocalHttpServer : IDisposable
             try
             {
                 var stream = client.GetStream();
-                string path = await ReadRequestPath(stream, stop.Token);
+                var (path, userAgent) = await ReadRequest(stream, stop.Token);
+                lastUserAgent = userAgent;
                 Interlocked.Increment(ref requests);
                 Func<Stream, CancellationToken, Task>? route;
                 lock (routes) routes.TryGetValue(path, out route);
                 if (route != null) await route(stream, stop.Token);
-                else await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 404 Not Found\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"), stop.Token);
+                else await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 404 Not Found\r\nContent-Length: 0\r\nConnection: "
+                    + "close\r\n\r\n"), stop.Token);
             }
             catch (Exception ex) when (ex is IOException or OperationCanceledException or SocketException) { }
         }
     }
 
-    static async Task<string> ReadRequestPath(Stream stream, CancellationToken ct)
+    static async Task<(string Path, string? UserAgent)> ReadRequest(Stream stream, CancellationToken ct)
     {
         var head = new List<byte>();
         var one = new byte[1];
@@ -102,14 +110,19 @@ public sealed class LocalHttpServer : IDisposable
             int n = head.Count;
             if (n >= 4 && head[n - 4] == '\r' && head[n - 3] == '\n' && head[n - 2] == '\r' && head[n - 1] == '\n') break;
         }
-        string firstLine = Encoding.ASCII.GetString(head.ToArray()).Split("\r\n")[0]; // "GET /path HTTP/1.1"
-        var parts = firstLine.Split(' ');
-        return parts.Length >= 2 ? parts[1] : "";
+        var lines = Encoding.ASCII.GetString(head.ToArray()).Split("\r\n");
+        var parts = lines[0].Split(' '); // "GET /path HTTP/1.1"
+        var agent = lines.Skip(1).FirstOrDefault(l => l.StartsWith("User-Agent:", StringComparison.OrdinalIgnoreCase));
+        return (parts.Length >= 2 ? parts[1] : "", agent?["User-Agent:".Length..].Trim());
     }
 
     static string Reason(int status) => status switch
     {
-        200 => "OK", 404 => "Not Found", 500 => "Internal Server Error", 503 => "Service Unavailable", _ => "Status",
+        200 => "OK",
+        404 => "Not Found",
+        500 => "Internal Server Error",
+        503 => "Service Unavailable",
+        _ => "Status",
     };
 
     public void Dispose()

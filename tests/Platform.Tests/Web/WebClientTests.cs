@@ -18,7 +18,9 @@ public sealed class WebClientTests : IDisposable
         server.Dispose();
     }
 
-    /// <summary>Waits (bounded) until the background fetch has finished, checks the result is held back, then steps the frame that shows it.</summary>
+    /// <summary>
+    /// Waits (bounded) until the background fetch has finished, checks the result is held back, then steps the frame that shows it.
+    /// </summary>
     WebRequest Complete(WebRequest request, double seconds = 10)
     {
         Assert.True(request.Finished.Wait(TimeSpan.FromSeconds(seconds)), $"{request} did not finish within {seconds} s");
@@ -87,7 +89,7 @@ public sealed class WebClientTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_server_that_never_answers_times_out(bool perRequest)
+    public async Task A_server_that_never_answers_times_out(bool perRequest)
     {
         server.Hang("/slow");
         WebRequest r;
@@ -98,7 +100,7 @@ public sealed class WebClientTests : IDisposable
             r = WebClient.GetText(server.Url("/slow"));
         }
         Assert.Equal(0.3f, r.timeoutSeconds);
-        Assert.False(r.Finished.Wait(TimeSpan.FromSeconds(0.15)));
+        Assert.NotSame(r.Finished, await Task.WhenAny(r.Finished, Task.Delay(TimeSpan.FromSeconds(0.15))));
         Complete(r, seconds: 5);
         Assert.True(r.isNetworkError);
         Assert.Equal(0, r.responseCode);
@@ -199,7 +201,7 @@ public sealed class WebClientTests : IDisposable
     }
 
     [Fact]
-    public void Requests_run_side_by_side()
+    public async Task Requests_run_side_by_side()
     {
         var release = new TaskCompletionSource();
         for (int i = 0; i < 4; i++) server.Reply($"/icon{i}", 200, Encoding.UTF8.GetBytes($"icon {i}"), after: release.Task);
@@ -208,7 +210,7 @@ public sealed class WebClientTests : IDisposable
         for (int spins = 0; server.Requests < 4 && spins < 500; spins++) Thread.Sleep(10);
         Assert.Equal(4, server.Requests);
         release.SetResult();
-        Assert.True(Task.WaitAll(requests.Select(r => r.Finished).ToArray(), TimeSpan.FromSeconds(10)));
+        await Task.WhenAll(requests.Select(r => r.Finished)).WaitAsync(TimeSpan.FromSeconds(10));
         host.Step();
         Assert.Equal(["icon 0", "icon 1", "icon 2", "icon 3"], requests.Select(r => r.text));
     }
@@ -219,6 +221,7 @@ public sealed class WebClientTests : IDisposable
         WebClient.DefaultTimeoutSeconds = 1;
         WebClient.MaxTextBytes = 5;
         using var next = new HeadlessHost();
-        Assert.Equal((10f, 1L << 20, 8L << 20, 4096), (WebClient.DefaultTimeoutSeconds, WebClient.MaxTextBytes, WebClient.MaxImageBytes, WebClient.MaxImageSide));
+        Assert.Equal((10f, 1L << 20, 8L << 20, 4096),
+            (WebClient.DefaultTimeoutSeconds, WebClient.MaxTextBytes, WebClient.MaxImageBytes, WebClient.MaxImageSide));
     }
 }

@@ -83,6 +83,7 @@ internal static class ClimbScene
         data.torchLight = cam.transform.GetChild(0).gameObject;
         Sounds(controllerObject.transform, data);
         ClimbInterface.Build(c, climber);
+        ClimbFeedback.Build(c, climber, cam);
 
         MusicAndClicks();
         AdsManagerObject.Create();
@@ -108,7 +109,8 @@ internal static class ClimbScene
         trigger.isTrigger = true;
         trigger.center = new Vector3(0, 0.55f, 0);
         trigger.size = new Vector3(80f, 1.6f, 80f);
-        var visual = Parts.Box("Floor", go.transform, new Vector3(0, 0.8f, -60f), new Vector3(420f, 1f, 260f), new Material("ground", Color.Hex("#5e6b45")));
+        var visual = Parts.Box("Floor", go.transform, new Vector3(0, 0.8f, -60f), new Vector3(420f, 1f, 260f),
+            new Material("ground", Color.Hex("#5e6b45")));
         var ground = go.AddComponent<GroundScript>();
         return (ground, visual.GetComponent<MeshRenderer>()!, trigger);
     }
@@ -130,7 +132,8 @@ internal static class ClimbScene
         float top = (ClimbTuning.LandingZoneTop - 1f) / 2;
         for (int i = 0; i < 4; i++)
         {
-            var bar = Parts.Box("Ring", zone, new Vector3(0, top, 0), new Vector3(i % 2 == 0 ? 3.4f : 0.12f, 0.12f, i % 2 == 0 ? 0.12f : 3.4f), glow);
+            var bar = Parts.Box("Ring", zone, new Vector3(0, top, 0),
+                new Vector3(i % 2 == 0 ? 3.4f : 0.12f, 0.12f, i % 2 == 0 ? 0.12f : 3.4f), glow);
             bar.transform.localPosition = new Vector3(i == 1 ? 1.7f : i == 3 ? -1.7f : 0, top, i == 0 ? 1.7f : i == 2 ? -1.7f : 0);
         }
         Parts.Box("Pad", zone, new Vector3(0, -top + 0.05f, 0), new Vector3(3.4f, 0.06f, 3.4f), glow);
@@ -150,7 +153,8 @@ internal static class ClimbScene
         // Past about 250 units the fog has swallowed the rock, so the face is not drawn (nor animated) further up.
         camera.farClipPlane = 250f;
         var torch = Parts.Node("Torch", cam.transform, new Vector3(0, -1.25f, 6.68f));
-        Parts.Shape("Beam", torch.transform, PrimitiveType.Cylinder, new Vector3(0, 0, 1.5f), new Vector3(0.5f, 1.5f, 0.5f), Looks.Glow(Color.Hex("#fff3c4"), 0.6f), new Vector3(90f, 0, 0));
+        Parts.Shape("Beam", torch.transform, PrimitiveType.Cylinder, new Vector3(0, 0, 1.5f), new Vector3(0.5f, 1.5f, 0.5f),
+            Looks.Glow(Color.Hex("#fff3c4"), 0.6f), new Vector3(90f, 0, 0));
         torch.SetActive(false);
         var motes = Parts.Node("AirMotes", cam.transform, new Vector3(0, 0, 6f));
         var ps = motes.AddComponent<ParticleSystem>();
@@ -188,7 +192,8 @@ internal static class ClimbScene
     {
         var axe = Parts.Node("IceAxe", player, new Vector3(0.32f, 1.95f, 0.38f), new Vector3(-20f, 0, -15f));
         Parts.Box("Shaft", axe.transform, new Vector3(0, -0.25f, 0), new Vector3(0.05f, 0.55f, 0.05f), Looks.Boots);
-        Parts.Box("Pick", axe.transform, new Vector3(0, 0.02f, 0.1f), new Vector3(0.06f, 0.06f, 0.3f), new Material("steel", Color.Hex("#cfd8dc")));
+        Parts.Box("Pick", axe.transform, new Vector3(0, 0.02f, 0.1f), new Vector3(0.06f, 0.06f, 0.3f),
+            new Material("steel", Color.Hex("#cfd8dc")));
         axe.SetActive(false);
         return axe;
     }

@@ -48,7 +48,8 @@ internal static class CoursePieces
     }
 
     static Mesh PatchMesh(Palette p, PatchPlan plan)
-        => RockMesh(p.Name + plan.Name, () => RockFaceBuilder.Patch(p, EnvironmentGenerator.PatchHeight, plan.Cells, plan.Seed, p.Name + plan.Name));
+        => RockMesh(p.Name + plan.Name,
+            () => RockFaceBuilder.Patch(p, EnvironmentGenerator.PatchHeight, plan.Cells, plan.Seed, p.Name + plan.Name));
 
     static readonly string[] CellNames = Enumerable.Range(0, 16).Select(i => "Cell" + i).ToArray();
 
@@ -102,7 +103,7 @@ internal static class CoursePieces
     static Mesh WallMesh(Palette p)
     {
         var b = new MeshBuilder();
-        RockFaceBuilder.Backdrop(b, p, EnvironmentGenerator.BreakableWallHeight, new System.Random(p.Name.Length * 31 + 5));
+        RockFaceBuilder.Backdrop(b, p, EnvironmentGenerator.BreakableWallHeight, p.Name.Length * 31 + 5);
         return b.Build(p.Name + "wall");
     }
 
@@ -117,7 +118,8 @@ internal static class CoursePieces
         bool timber = p == Palette.Granite;
         var group = Parts.Node(timber ? "treeStumpWall" : "CrackedWall", root.transform, Vector3.Zero);
         group.AddComponent<soundForWallBreak>();
-        var dust = Effects.WallDust("BreakDust", group.transform, new Vector3(0, 4f, RockFaceBuilder.FaceZ - 0.4f), timber ? Color.Hex("#a37b52") : p.RockLight);
+        var dust = Effects.WallDust("BreakDust", group.transform, new Vector3(0, 4f, RockFaceBuilder.FaceZ - 0.4f),
+            timber ? Color.Hex("#a37b52") : p.RockLight);
         var dustHide = dust.AddComponent<hideSelf>();
         dustHide.waitingTimeToHide = 2.5f;
 
@@ -154,24 +156,28 @@ internal static class CoursePieces
     {
         var b = new MeshBuilder();
         var rng = new System.Random(p.Name.Length * 17 + 3);
-        RockFaceBuilder.Backdrop(b, p, EnvironmentGenerator.CaveHeight, rng);
+        RockFaceBuilder.Backdrop(b, p, EnvironmentGenerator.CaveHeight, rng.Next(1, 1000));
         float h = EnvironmentGenerator.CaveHeight / CaveCells.Length;
         var lit = Shade.Pack(Color.Lerp(p.Rock, p.RockLight, 0.3f));
         var gap = Shade.Pack(p.Gap);
         // A wide cave mouth over the three gap cells, with teeth of rock hanging from its lip.
         b.AddBox(new Vector3(0, h * 3.5f, RockFaceBuilder.FaceZ + 3.5f), new Vector3(7f, h * 3f, 1f), Quaternion.Identity, gap);
         for (int s = -1; s <= 1; s += 2)
-            b.AddBox(new Vector3(s * 3.6f, h * 3.5f, RockFaceBuilder.FaceZ + 1.6f), new Vector3(0.8f, h * 3f, 3.6f), Rotation.Euler(0, s * 8f, 0), Shade.Pack(p.RockDark));
+            b.AddBox(new Vector3(s * 3.6f, h * 3.5f, RockFaceBuilder.FaceZ + 1.6f), new Vector3(0.8f, h * 3f, 3.6f),
+                Rotation.Euler(0, s * 8f, 0), Shade.Pack(p.RockDark));
         for (int i = 0; i < 7; i++)
         {
             float x = -3f + i;
             float len = 0.6f + (float)rng.NextDouble() * 1.1f;
-            b.AddBox(new Vector3(x, h * 5f - len / 2, RockFaceBuilder.FaceZ + 0.4f + (float)rng.NextDouble()), new Vector3(0.35f, len, 0.35f), Rotation.Euler(0, 45, 0), Shade.Vary(p.RockDark, rng));
+            b.AddBox(new Vector3(x, h * 5f - len / 2, RockFaceBuilder.FaceZ + 0.4f + (float)rng.NextDouble()),
+                new Vector3(0.35f, len, 0.35f), Rotation.Euler(0, 45, 0), Shade.Vary(p.RockDark, rng));
         }
-        b.AddBox(new Vector3(0, h * 5f + 0.1f, RockFaceBuilder.FaceZ + 0.2f), new Vector3(7.6f, 0.4f, 1.2f), Quaternion.Identity, Shade.Pack(p.RockDark), Shade.Pack(p.RockLight));
+        b.AddBox(new Vector3(0, h * 5f + 0.1f, RockFaceBuilder.FaceZ + 0.2f), new Vector3(7.6f, 0.4f, 1.2f), Quaternion.Identity,
+            Shade.Pack(p.RockDark), Shade.Pack(p.RockLight));
         for (int i = 0; i < CaveCells.Length; i++)
             if (CaveCells[i] == FaceCell.Wall)
-                b.AddBox(new Vector3(0, i * h + h / 2, RockFaceBuilder.FaceZ + 0.75f), new Vector3(RockFaceBuilder.LineHalfWidth * 2.1f, h, 1.5f), Quaternion.Identity, lit, Shade.Pack(p.RockLight));
+                b.AddBox(new Vector3(0, i * h + h / 2, RockFaceBuilder.FaceZ + 0.75f),
+                    new Vector3(RockFaceBuilder.LineHalfWidth * 2.1f, h, 1.5f), Quaternion.Identity, lit, Shade.Pack(p.RockLight));
         return b.Build(p.Name + "cave");
     }
 
@@ -182,7 +188,8 @@ internal static class CoursePieces
         Parts.Look(root, RockMesh(p.Name + "cave", () => CaveMesh(p)), RockMaterial);
         LineColliders(root.transform, CaveCells, EnvironmentGenerator.CaveHeight);
         float h = EnvironmentGenerator.CaveHeight / CaveCells.Length;
-        var batTrigger = Parts.Collider("BatTrigger", root.transform, new Vector3(0, h * 3.5f, 0), new Vector3(3f, h * 2f, 3f), trigger: true);
+        var batTrigger = Parts.Collider("BatTrigger", root.transform, new Vector3(0, h * 3.5f, 0), new Vector3(3f, h * 2f, 3f),
+            trigger: true);
         Effects.Bats("Bats", batTrigger.transform, new Vector3(0, 0, RockFaceBuilder.FaceZ + 1.5f));
         batTrigger.AddComponent<BatParticlePlayer>();
         return root;

@@ -28,7 +28,8 @@ internal static class Hazards
     static readonly Material PowerCore = Looks.Glow(Color.Hex("#fff6a0"), 1.2f);
     static readonly Material Wood = new("wood", Color.white);
     static readonly Material Stone = new("stone", Color.white);
-    static readonly Material StrikeGlow = new("strike", new Color(1f, 0.15f, 0.1f, 0.35f)) { transparent = true, unlit = true };
+    static readonly Material StrikeGlow = new("strike", new Color(1f, 0.15f, 0.1f, 0.16f)) { transparent = true, unlit = true };
+    static readonly Material ClawGlow = Looks.Glow(Color.Hex("#fff1e0"), 1.2f);
 
     /// <summary>A power-up (tag "Power") jutting out of the face: a pulsing crystal. Hidden at first.</summary>
     public static GameObject PowerUp(Transform parent, int index, float y)
@@ -47,13 +48,16 @@ internal static class Hazards
     /// <summary>A snow patch over the rock: slippery, nothing to cling to (tag "space"). Hidden at first.</summary>
     public static GameObject Snow(Transform parent, int index, float y, Palette p)
     {
-        var go = Parts.Collider("Snow" + index, parent, new Vector3(0, y, RockFaceBuilder.FaceZ - 0.12f), new Vector3(2.7f, 1.7f, 0.24f), "space");
+        var go = Parts.Collider("Snow" + index, parent, new Vector3(0, y, RockFaceBuilder.FaceZ - 0.12f), new Vector3(2.7f, 1.7f, 0.24f),
+            "space");
         Parts.Look(go, ShapeMeshes.SnowPatch, new Material("snow", p.Snow));
         go.SetActive(false);
         return go;
     }
 
-    /// <summary>Six hurdle slots across the fall line, each with a swinging log and a rolling spiked boulder (tag "hurdle2"), all hidden.</summary>
+    /// <summary>
+    /// Six hurdle slots across the fall line, each with a swinging log and a rolling spiked boulder (tag "hurdle2"), all hidden.
+    /// </summary>
     public static GameObject HurdleSlots(Transform parent)
     {
         var group = Parts.Node("Hurdles", parent, Vector3.Zero);
@@ -90,7 +94,9 @@ internal static class Hazards
     /// </summary>
     public static GameObject Cat(Transform parent, float y, Palette p)
     {
-        var cat = Parts.Node("BigCat", parent, new Vector3(-2.6f, y, RockFaceBuilder.FaceZ - 0.5f), new Vector3(0, 90f, 0));
+        var cat = Parts.Node("BigCat", parent, new Vector3(-2.7f, y, RockFaceBuilder.FaceZ - 0.5f), new Vector3(0, 90f, 0));
+        // Big enough to read at a glance from the camera's distance.
+        cat.transform.localScale = new Vector3(1.5f, 1.5f, 1.5f);
         var fur = Color.Hex("#e08a2e");
         var dark = Color.Hex("#2d2016");
         var pale = Color.Hex("#f5e6c8");
@@ -117,7 +123,7 @@ internal static class Hazards
             .Add(new Vector3(0, -0.2f, 0), new Vector3(0.14f, 0.45f, 0.14f), fur)
             .Add(new Vector3(0, -0.45f, 0.05f), new Vector3(0.16f, 0.08f, 0.2f), pale));
         // The ledge it crouches on, drawn on the cat's own (never animated) object.
-        BoxSet.On(cat, p.Name + " cat ledge", b => b.Add(new Vector3(0, -0.1f, 0), new Vector3(1.4f, 0.25f, 2.4f), p.RockLight));
+        BoxSet.On(cat, p.Name + " cat ledge", b => b.Add(new Vector3(0, -0.08f, -0.1f), new Vector3(1f, 0.18f, 1.5f), p.RockLight));
 
         var anim = cat.AddComponent<Animator>();
         anim.runtimeAnimatorController = CatController();
@@ -127,9 +133,23 @@ internal static class Hazards
         cat.AddComponent<AudioSource>().maxDistance = 35f;
 
         // The strike zone spans the climbing line between the climber and the rock.
-        var zone = Parts.Collider("StrikeZone", parent, new Vector3(0, y + 0.9f, FrontCenterZ), new Vector3(2.9f, 1.8f, FrontDepth), "loinhit", trigger: true);
-        // The glow of the swipe is drawn on the zone itself: one object to show and hide per strike, by the hundred on a long course.
-        Parts.Look(zone, BoxSet.Cached("strike swipe", b => b.Add(new Vector3(0, 0, -0.2f), new Vector3(2.9f, 1.8f, 0.05f), Color.white)), StrikeGlow);
+        var zone = Parts.Collider("StrikeZone", parent, new Vector3(0, y + 0.9f, FrontCenterZ), new Vector3(2.9f, 1.8f, FrontDepth),
+            "loinhit", trigger: true);
+        // A long course shows and hides hundreds of strike zones in the same frame, so a zone is few objects: the glow
+        // of the swipe is drawn on the zone itself, and each claw streak is one object whose box starts at its own
+        // origin (scaling it grows the streak from its left end).
+        Parts.Look(zone, BoxSet.Cached("strike swipe", b => b.Add(new Vector3(0, 0, -0.2f), new Vector3(2.9f, 1.8f, 0.05f), Color.white)),
+            StrikeGlow);
+        // Three claw streaks, slanting down across the line the way the paw sweeps.
+        var streakMesh = BoxSet.Cached("claw streak", b => b.Add(new Vector3(1.3f, 0, 0), new Vector3(2.6f, 0.09f, 0.02f), Color.white));
+        var streaks = new Transform[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var streak = Parts.Node("Claw" + i, zone.transform, new Vector3(-1.3f, 0.55f - i * 0.32f, -0.24f), new Vector3(0, 0, -14f));
+            Parts.Look(streak, streakMesh, ClawGlow);
+            streaks[i] = streak.transform;
+        }
+        zone.AddComponent<ClawSlash>().streaks = streaks;
         zone.SetActive(false);
 
         var attack = cat.AddComponent<TigerAttack>();
@@ -139,6 +159,8 @@ internal static class Hazards
 
     static readonly Material CatEyes = Looks.Glow(Color.Hex("#c6ff3d"), 1f);
     static AnimatorController? catController;
+
+    static Pose P() => new();
 
     static AnimatorController CatController()
     {
@@ -150,13 +172,13 @@ internal static class Hazards
             float breathe = MathF.Sin(t / 3f * MathF.Tau);
             p.SetEuler("Head", 6f * breathe, 8f * breathe, 0);
         }));
-        var swipe = c.AddState("attack", new AnimationClip("attack", 0.6f, (t, p) =>
-        {
-            float a = MathF.Sin(t / 0.6f * MathF.Tau);
-            p.SetEuler("Body", -18f, 0, 0);
-            p.SetEuler("Head", -10f + 8f * a, 0, 0);
-            p.SetEuler("Paw", -90f - 50f * a, 0, 0);
-        }));
+        // Each swipe: rear back with the paw raised (the wind-up), a fast sweep across the line, then recover.
+        var swipe = c.AddState("attack", AnimationClip.Keyframed("attack", 1f,
+            (0f, P().SetEuler("Body", -10f, 0, 0).SetEuler("Head", -6f, 0, 0).SetEuler("Paw", -60f, 0, 0)),
+            (0.38f, P().SetEuler("Body", -30f, 0, 0).SetEuler("Head", -22f, 0, 0).SetEuler("Paw", -165f, 0, 20f)),
+            (0.5f, P().SetEuler("Body", -4f, 0, 0).SetEuler("Head", 6f, 0, 0).SetEuler("Paw", -40f, 0, -35f)),
+            (0.62f, P().SetEuler("Body", -8f, 0, 0).SetEuler("Head", 2f, 0, 0).SetEuler("Paw", -20f, 0, -40f)),
+            (1f, P().SetEuler("Body", -10f, 0, 0).SetEuler("Head", -6f, 0, 0).SetEuler("Paw", -60f, 0, 0))));
         c.stateMachine.defaultState = rest;
         rest.AddTransition(swipe).IfTrue("attack").WithDuration(0.15f);
         swipe.AddTransition(rest).IfFalse("attack").WithDuration(0.3f);

@@ -10,6 +10,8 @@ namespace SummitDrop.Game.Scenes.Course;
 internal static class SummitPieces
 {
     public const float SummitColumnHeight = 7.2f;
+    /// <summary>How far the flat top of the peak stands above the rock of the summit piece.</summary>
+    const float PeakHeight = 5.3f;
     static readonly Material RockMaterial = new("rock", Color.white);
     static readonly FaceCell[] SummitCells = { FaceCell.Wall, FaceCell.Wall, FaceCell.Wall };
 
@@ -23,29 +25,15 @@ internal static class SummitPieces
     {
         var rng = new System.Random(p.Name.Length * 13 + 1);
         var b = new MeshBuilder();
-        RockFaceBuilder.Backdrop(b, p, SummitColumnHeight, rng, halfWidth: 13f);
+        int faceSeed = rng.Next(1, 1000);
+        RockFaceBuilder.Backdrop(b, p, SummitColumnHeight, faceSeed);
         float h = SummitColumnHeight / SummitCells.Length;
         for (int i = 0; i < SummitCells.Length; i++)
-            b.AddBox(new Vector3(0, i * h + h / 2, RockFaceBuilder.FaceZ + 0.75f), new Vector3(RockFaceBuilder.LineHalfWidth * 2.1f, h, 1.5f),
-                Rotation.Euler(0, 0, i % 2 == 0 ? 2f : -2f), Shade.Vary(Color.Lerp(p.Rock, p.RockLight, 0.25f), rng), Shade.Pack(p.RockLight));
-        // The peak: stacked, narrowing, turned blocks rising to a snowy top just behind the fall line.
-        float y = SummitColumnHeight;
-        float[] widths = { 18f, 12f, 7.5f, 4f };
-        float[] heights = { 1.8f, 1.4f, 1.2f, 0.9f };
-        for (int i = 0; i < widths.Length; i++)
-        {
-            var c = new Vector3(0, y + heights[i] / 2, RockFaceBuilder.FaceZ + 2.4f + i * 0.15f);
-            var tone = i == widths.Length - 1 ? p.Snow : Color.Lerp(p.Rock, p.Snow, i * 0.22f);
-            b.AddBox(c, new Vector3(widths[i], heights[i], 4f - i * 0.4f), Rotation.Euler(0, i * 7f - 10f, 0), Shade.Vary(tone, rng), Shade.Pack(Color.Lerp(p.Snow, p.RockLight, 0.2f)));
-            y += heights[i];
-        }
-        // Shoulders of the peak on both sides, capped with snow.
-        for (int s = -1; s <= 1; s += 2)
-            for (int i = 0; i < 3; i++)
-            {
-                var c = new Vector3(s * (5f + i * 3.2f), SummitColumnHeight + 1.8f - i * 0.9f, RockFaceBuilder.FaceZ + 3f);
-                b.AddBox(c, new Vector3(3.6f, 3.2f - i * 0.6f, 4f), Rotation.Euler(0, s * 15f, s * (12f + i * 6f)), Shade.Vary(p.Rock, rng), Shade.Pack(p.Snow));
-            }
+            b.AddBox(new Vector3(0, i * h + h / 2, RockFaceBuilder.FaceZ + 0.75f),
+                new Vector3(RockFaceBuilder.LineHalfWidth * 2.1f, h, 1.5f),
+                Rotation.Euler(0, 0, i % 2 == 0 ? 2f : -2f), Shade.Vary(Color.Lerp(p.Rock, p.RockLight, 0.25f), rng),
+                    Shade.Pack(p.RockLight));
+        RockPeak.Add(b, p, SummitColumnHeight, faceSeed, new Vector2(0.3f, RockFaceBuilder.FaceZ + 3f), PeakHeight);
         return b.Build(p.Name + "summit");
     });
 
@@ -60,13 +48,18 @@ internal static class SummitPieces
         Parts.Look(root, SummitMesh(p), RockMaterial);
         CoursePieces.LineColliders(root.transform, SummitCells, SummitColumnHeight);
 
-        float peakTop = SummitColumnHeight + 1.8f + 1.4f + 1.2f + 0.9f;
-        var trigger = Parts.Collider("SummitTrigger", root.transform, new Vector3(0, SummitColumnHeight + 0.6f, 0), new Vector3(5f, 2.4f, 5f), trigger: true);
-        Parts.Node("SummitSpot", trigger.transform, new Vector3(0, peakTop - trigger.transform.localPosition.Y, RockFaceBuilder.FaceZ + 2.9f));
+        float peakTop = SummitColumnHeight + PeakHeight;
+        var trigger = Parts.Collider("SummitTrigger", root.transform, new Vector3(0, SummitColumnHeight + 0.6f, 0),
+            new Vector3(5f, 2.4f, 5f), trigger: true);
+        Parts.Node("SummitSpot", trigger.transform,
+            new Vector3(0, peakTop - trigger.transform.localPosition.Y, RockFaceBuilder.FaceZ + 2.9f));
         Parts.Node("LaunchSpot", trigger.transform, new Vector3(0, peakTop - trigger.transform.localPosition.Y - 0.6f, 0));
-        var marker = Parts.Node("SummitFlag", trigger.transform, new Vector3(0.7f, peakTop - trigger.transform.localPosition.Y, RockFaceBuilder.FaceZ + 3.2f));
-        Parts.Box("Pole", marker.transform, new Vector3(0, 1.1f, 0), new Vector3(0.08f, 2.2f, 0.08f), new Material("pole", Color.Hex("#d9d9d9")));
-        var flag = Parts.Box("Flag", marker.transform, new Vector3(0.45f, 1.85f, 0), new Vector3(0.9f, 0.55f, 0.04f), Looks.Glow(Color.Hex("#e63946"), 0.25f));
+        var marker = Parts.Node("SummitFlag", trigger.transform,
+            new Vector3(0.7f, peakTop - trigger.transform.localPosition.Y, RockFaceBuilder.FaceZ + 3.2f));
+        Parts.Box("Pole", marker.transform, new Vector3(0, 1.1f, 0), new Vector3(0.08f, 2.2f, 0.08f),
+            new Material("pole", Color.Hex("#d9d9d9")));
+        var flag = Parts.Box("Flag", marker.transform, new Vector3(0.45f, 1.85f, 0), new Vector3(0.9f, 0.55f, 0.04f),
+            Looks.Glow(Color.Hex("#e63946"), 0.25f));
         flag.AddComponent<GlowPulse>().period = 0.8f;
         Effects.Confetti("Confetti", marker.transform, new Vector3(0, 2.2f, 0));
         marker.SetActive(false);
@@ -85,8 +78,10 @@ internal static class SummitPieces
         {
             var rot = Rotation.Euler(0, yaw, 0);
             var c = new Vector3(x, 0, z);
-            b.AddBox(c + Vector3.Transform(new Vector3(-0.55f, 0.6f, 0), rot), new Vector3(0.12f, 1.5f, 2.2f), rot * Rotation.Euler(0, 0, -38f), tent);
-            b.AddBox(c + Vector3.Transform(new Vector3(0.55f, 0.6f, 0), rot), new Vector3(0.12f, 1.5f, 2.2f), rot * Rotation.Euler(0, 0, 38f), tentDark);
+            b.AddBox(c + Vector3.Transform(new Vector3(-0.55f, 0.6f, 0), rot), new Vector3(0.12f, 1.5f, 2.2f),
+                rot * Rotation.Euler(0, 0, -38f), tent);
+            b.AddBox(c + Vector3.Transform(new Vector3(0.55f, 0.6f, 0), rot), new Vector3(0.12f, 1.5f, 2.2f),
+                rot * Rotation.Euler(0, 0, 38f), tentDark);
             b.AddBox(c + new Vector3(0, 0.03f, 0), new Vector3(2f, 0.06f, 2.3f), rot, Shade.Pack(Color.Hex("#6d597a")));
         }
         // Boulders and pines scattered round the foot of the face, clear of the line and the camera.
@@ -98,7 +93,9 @@ internal static class SummitPieces
             if (i % 3 == 0)
             {
                 float s = 0.6f + (float)rng.NextDouble() * 1.3f;
-                b.AddBox(new Vector3(x, s * 0.4f, z), new Vector3(s * 1.3f, s, s), Rotation.Euler((float)rng.NextDouble() * 20f, (float)rng.NextDouble() * 90f, 0), Shade.Vary(p.Rock, rng), Shade.Vary(p.RockLight, rng));
+                b.AddBox(new Vector3(x, s * 0.4f, z), new Vector3(s * 1.3f, s, s),
+                    Rotation.Euler((float)rng.NextDouble() * 20f, (float)rng.NextDouble() * 90f, 0), Shade.Vary(p.Rock, rng),
+                        Shade.Vary(p.RockLight, rng));
             }
             else
             {
@@ -112,12 +109,15 @@ internal static class SummitPieces
         for (int i = 0; i < 8; i++)
         {
             float a = i * MathF.Tau / 8;
-            b.AddBox(new Vector3(2.6f + MathF.Cos(a) * 0.5f, 0.08f, -2.2f + MathF.Sin(a) * 0.5f), new Vector3(0.22f, 0.16f, 0.22f), Rotation.Euler(0, a * 57f, 0), Shade.Pack(p.RockDark));
+            b.AddBox(new Vector3(2.6f + MathF.Cos(a) * 0.5f, 0.08f, -2.2f + MathF.Sin(a) * 0.5f), new Vector3(0.22f, 0.16f, 0.22f),
+                Rotation.Euler(0, a * 57f, 0), Shade.Pack(p.RockDark));
         }
         return b.Build(p.Name + "camp");
     });
 
-    /// <summary>The camp at the foot of the face: tents, boulders, trees and a campfire. It sits at the origin, beside the first patch.</summary>
+    /// <summary>
+    /// The camp at the foot of the face: tents, boulders, trees and a campfire. It sits at the origin, beside the first patch.
+    /// </summary>
     public static GameObject Camp(Palette p)
     {
         var root = new GameObject("Camp");

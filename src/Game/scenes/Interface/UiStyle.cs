@@ -21,14 +21,17 @@ internal static class UiStyle
     public static readonly Color Muted = Color.Hex("#aab4c3");
 
     /// <summary>A full-screen dimmed layer (it blocks what is behind) holding a centred card; hidden.</summary>
-    public static (GameObject panel, Image card) Popup(Component canvas, string name, string title, string icon, Color accent, float width = 620, float height = 420)
+    public static (GameObject panel, Image card) Popup(Component canvas, string name, string title, string icon, Color accent,
+        float width = 620, float height = 420)
     {
         var dim = UIFactory.Image(canvas, name, AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, Dim);
         var card = UIFactory.Panel(dim, "Card", AnchorPreset.Center, Vector2.Zero, new Vector2(width, height), Card, 26f);
-        var band = UIFactory.Image(card, "Band", AnchorPreset.StretchTop, Vector2.Zero, new Vector2(0, 10), accent, null, ImageType.Rounded);
+        var band = UIFactory.Image(card, "Band", AnchorPreset.StretchTop, Vector2.Zero, new Vector2(0, 10), accent, null,
+            ImageType.Rounded);
         band.cornerRadius = 5f;
         band.raycastTarget = false;
-        var badge = UIFactory.Image(card, "Badge", AnchorPreset.TopCenter, new Vector2(0, -46), new Vector2(92, 92), accent, null, ImageType.Circle);
+        var badge = UIFactory.Image(card, "Badge", AnchorPreset.TopCenter, new Vector2(0, -46), new Vector2(92, 92), accent, null,
+            ImageType.Circle);
         badge.shadow = true;
         badge.raycastTarget = false;
         var glyph = UIFactory.Image(badge, "Icon", AnchorPreset.Center, Vector2.Zero, new Vector2(54, 54), Color.white, Sprite.Icon(icon));
@@ -40,18 +43,21 @@ internal static class UiStyle
 
     public static Text Body(Component card, string text, float y, float width = 560, int size = 20, Color? color = null)
     {
-        var t = UIFactory.Label(card, "Body", text, AnchorPreset.TopCenter, new Vector2(0, y), new Vector2(width, 60), size, color ?? Muted);
+        var t = UIFactory.Label(card, "Body", text, AnchorPreset.TopCenter, new Vector2(0, y), new Vector2(width, 60), size,
+            color ?? Muted);
         t.wrap = true;
         return t;
     }
 
     /// <summary>A button with an icon before its label and a key shown on it.</summary>
-    public static Button Button(Component parent, string name, string label, string icon, AnchorPreset preset, Vector2 pos, Vector2 size, Color color, KeyCode key, Action onClick, int fontSize = 30)
+    public static Button Button(Component parent, string name, string label, string icon, AnchorPreset preset, Vector2 pos, Vector2 size,
+        Color color, KeyCode key, Action onClick, int fontSize = 30)
     {
         var b = UIFactory.Button(parent, name, label, preset, pos, size, color, key, fontSize);
         var text = b.GetComponentInChildren<Text>(true)!;
         text.rectTransform.Fill(58, 4, 12, 4);
-        var glyph = UIFactory.Image(b, "Icon", AnchorPreset.MiddleLeft, new Vector2(16, 0), new Vector2(34, 34), Color.white, Sprite.Icon(icon));
+        var glyph = UIFactory.Image(b, "Icon", AnchorPreset.MiddleLeft, new Vector2(16, 0), new Vector2(34, 34), Color.white,
+            Sprite.Icon(icon));
         glyph.raycastTarget = false;
         b.onClick.AddListener(() => onClick());
         return b;
@@ -62,11 +68,15 @@ internal static class UiStyle
     {
         var pill = UIFactory.Panel(canvas, name, preset, pos, size, Pill, size.Y / 2);
         pill.raycastTarget = false;
-        var glyph = UIFactory.Image(pill, "Icon", AnchorPreset.MiddleLeft, new Vector2(14, 0), new Vector2(34, 34), Gold, Sprite.Icon(icon));
+        var glyph = UIFactory.Image(pill, "Icon", AnchorPreset.MiddleLeft, new Vector2(14, 0), new Vector2(34, 34), Gold,
+            Sprite.Icon(icon));
         glyph.raycastTarget = false;
         if (caption.Length > 0)
-            UIFactory.Label(pill, "Caption", caption, AnchorPreset.TopLeft, new Vector2(58, 6), new Vector2(size.X - 70, 22), 20, Muted, TextAnchor.MiddleLeft);
-        return UIFactory.Label(pill, "Value", "", AnchorPreset.BottomLeft, new Vector2(58, -4), new Vector2(size.X - 70, caption.Length > 0 ? 40 : size.Y - 8), caption.Length > 0 ? 30 : 40, Color.white, TextAnchor.MiddleLeft);
+            UIFactory.Label(pill, "Caption", caption, AnchorPreset.TopLeft, new Vector2(58, 6), new Vector2(size.X - 70, 22), 20, Muted,
+                TextAnchor.MiddleLeft);
+        return UIFactory.Label(pill, "Value", "", AnchorPreset.BottomLeft, new Vector2(58, -4),
+            new Vector2(size.X - 70, caption.Length > 0 ? 40 : size.Y - 8), caption.Length > 0 ? 30 : 40, Color.white,
+                TextAnchor.MiddleLeft);
     }
 
     /// <summary>A speech-bubble hint with an icon; hidden.</summary>
@@ -74,9 +84,11 @@ internal static class UiStyle
     {
         var bubble = UIFactory.Panel(canvas, name, preset, pos, size, Color.Hex("#fff8e1").WithAlpha(0.97f), 18f);
         bubble.raycastTarget = false;
-        var glyph = UIFactory.Image(bubble, "Icon", AnchorPreset.MiddleLeft, new Vector2(14, 0), new Vector2(40, 40), Action, Sprite.Icon(icon));
+        var glyph = UIFactory.Image(bubble, "Icon", AnchorPreset.MiddleLeft, new Vector2(14, 0), new Vector2(40, 40), Action,
+            Sprite.Icon(icon));
         glyph.raycastTarget = false;
-        var t = UIFactory.Label(bubble, "Text", text, AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, 20, Color.Hex("#2a2f3a"), TextAnchor.MiddleLeft);
+        var t = UIFactory.Label(bubble, "Text", text, AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, 20, Color.Hex("#2a2f3a"),
+            TextAnchor.MiddleLeft);
         t.rectTransform.Fill(66, 6, 12, 6);
         t.wrap = true;
         bubble.gameObject.SetActive(false);

@@ -43,7 +43,8 @@ internal static class Backdrop
         Vector3 Corner(float x, float z) => at + Vector3.Transform(new Vector3(x, 0, z), rot);
         var top = at + new Vector3(0, height, 0);
         var snowLine = 0.72f;
-        var c = new[] { Corner(-width / 2, -width / 2), Corner(width / 2, -width / 2), Corner(width / 2, width / 2), Corner(-width / 2, width / 2) };
+        var c = new[] { Corner(-width / 2, -width / 2), Corner(width / 2, -width / 2), Corner(width / 2, width / 2),
+            Corner(-width / 2, width / 2) };
         for (int i = 0; i < 4; i++)
         {
             var a = c[i]; var d = c[(i + 1) % 4];

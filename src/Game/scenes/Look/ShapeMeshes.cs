@@ -17,7 +17,8 @@ internal static class ShapeMeshes
     {
         var b = new MeshBuilder();
         var top = new Vector3(0, 0.5f, 0); var bottom = new Vector3(0, -0.5f, 0);
-        var ring = Enumerable.Range(0, 4).Select(i => new Vector3(MathF.Cos(i * MathF.PI / 2) * 0.3f, 0.05f, MathF.Sin(i * MathF.PI / 2) * 0.3f)).ToArray();
+        var ring = Enumerable.Range(0,
+            4).Select(i => new Vector3(MathF.Cos(i * MathF.PI / 2) * 0.3f, 0.05f, MathF.Sin(i * MathF.PI / 2) * 0.3f)).ToArray();
         for (int i = 0; i < 4; i++)
         {
             var a = ring[i]; var c = ring[(i + 1) % 4];

@@ -25,11 +25,15 @@ internal static class Vista
         var scenery = new GameObject("Scenery");
         CoursePieces.Prepare(p);
         var plan = PatchPlan.Standard[0];
-        Parts.Mesh("Camp", scenery.transform, CoursePieces.RockMesh(p.Name + "camp", () => throw new InvalidOperationException("camp mesh missing")), RockMaterial);
+        Parts.Mesh("Camp", scenery.transform,
+            CoursePieces.RockMesh(p.Name + "camp", () => throw new InvalidOperationException("camp mesh missing")), RockMaterial);
         for (int i = 0; i < 2; i++)
-            Parts.Mesh("Face" + i, scenery.transform, CoursePieces.RockMesh(p.Name + PatchPlan.Standard[i].Name, () => throw new InvalidOperationException("patch mesh missing")), RockMaterial,
+            Parts.Mesh("Face" + i, scenery.transform,
+                CoursePieces.RockMesh(p.Name + PatchPlan.Standard[i].Name, () => throw new InvalidOperationException("patch mesh missing")),
+                    RockMaterial,
                 new Vector3(0, i * EnvironmentGenerator.PatchHeight, 0));
-        Parts.Mesh("Summit", scenery.transform, CoursePieces.RockMesh(p.Name + "summit", () => throw new InvalidOperationException("summit mesh missing")), RockMaterial,
+        Parts.Mesh("Summit", scenery.transform,
+            CoursePieces.RockMesh(p.Name + "summit", () => throw new InvalidOperationException("summit mesh missing")), RockMaterial,
             new Vector3(0, 2 * EnvironmentGenerator.PatchHeight, 0));
         Parts.Box("Floor", scenery.transform, new Vector3(0, -0.5f, -60f), new Vector3(420f, 1f, 260f), new Material("ground", p.Ground));
         var range = Parts.Mesh("FarPeaks", scenery.transform, Backdrop.Range(p), new Material("far peaks", Color.white));

@@ -11,7 +11,8 @@ internal static class SoundBank
     static readonly Dictionary<string, AudioClip> clips = new();
     const int Rate = AudioSynth.DefaultSampleRate;
 
-    static AudioClip Clip(string name, Func<float[]> recipe)
+    /// <summary>The clip of that name, synthesised from the recipe the first time.</summary>
+    public static AudioClip Clip(string name, Func<float[]> recipe)
     {
         lock (clips)
         {
@@ -20,7 +21,7 @@ internal static class SoundBank
         }
     }
 
-    static float[] Env(float[] s, float a, float d, float sus, float r) => AudioSynth.Envelope(s, new Adsr(a, d, sus, r));
+    public static float[] Env(float[] s, float a, float d, float sus, float r) => AudioSynth.Envelope(s, new Adsr(a, d, sus, r));
 
     /// <summary>A rising rush of air.</summary>
     public static AudioClip Whoosh => Clip("whoosh", () =>
@@ -40,7 +41,8 @@ internal static class SoundBank
     public static AudioClip Chime => Clip("chime", () =>
     {
         var notes = new[] { "C6", "E6", "G6", "C7" }.Select((n, i) =>
-            AudioSynth.Concat(AudioSynth.Silence(i * 0.07f), Env(AudioSynth.Tone(Waveform.Sine, AudioSynth.NoteFrequency(n), 0.35f), 0.003f, 0.25f, 0.1f, 0.1f))).ToArray();
+            AudioSynth.Concat(AudioSynth.Silence(i * 0.07f),
+                Env(AudioSynth.Tone(Waveform.Sine, AudioSynth.NoteFrequency(n), 0.35f), 0.003f, 0.25f, 0.1f, 0.1f))).ToArray();
         return AudioSynth.Echo(AudioSynth.Mix(notes), 0.09f, 0.3f, 2);
     });
 
@@ -55,7 +57,8 @@ internal static class SoundBank
 
     /// <summary>A brighter gust for the descent.</summary>
     public static AudioClip Gust => Clip("gust", () =>
-        AudioSynth.FadeOut(AudioSynth.FadeIn(AudioSynth.HighPass(AudioSynth.LowPass(AudioSynth.Noise(2f, 1f, 8), 2200f), 400f), 0.2f), 0.2f));
+        AudioSynth.FadeOut(AudioSynth.FadeIn(AudioSynth.HighPass(AudioSynth.LowPass(AudioSynth.Noise(2f, 1f, 8), 2200f), 400f), 0.2f),
+            0.2f));
 
     /// <summary>The canopy snapping open.</summary>
     public static AudioClip Pop => Clip("pop", () => AudioSynth.Mix(
@@ -70,10 +73,12 @@ internal static class SoundBank
     });
 
     /// <summary>A falling buzz.</summary>
-    public static AudioClip Buzz => Clip("buzz", () => Env(AudioSynth.LowPass(AudioSynth.Sweep(Waveform.Saw, 180f, 70f, 0.7f), 1200f), 0.01f, 0.3f, 0.5f, 0.2f));
+    public static AudioClip Buzz
+        => Clip("buzz", () => Env(AudioSynth.LowPass(AudioSynth.Sweep(Waveform.Saw, 180f, 70f, 0.7f), 1200f), 0.01f, 0.3f, 0.5f, 0.2f));
 
     /// <summary>The interface click.</summary>
-    public static AudioClip Click => Clip("click", () => Env(AudioSynth.Tone(Waveform.Square, 1800f, 0.035f, 0.6f), 0.001f, 0.02f, 0f, 0.01f));
+    public static AudioClip Click
+        => Clip("click", () => Env(AudioSynth.Tone(Waveform.Square, 1800f, 0.035f, 0.6f), 0.001f, 0.02f, 0f, 0.01f));
 
     /// <summary>A knock: noise crunch with a low hit.</summary>
     public static AudioClip Hit => Clip("hit", () => AudioSynth.Mix(
@@ -89,7 +94,8 @@ internal static class SoundBank
     });
 
     /// <summary>A boot on gravel.</summary>
-    public static AudioClip Footstep => Clip("footstep", () => Env(AudioSynth.LowPass(AudioSynth.Noise(0.12f, 1f, 11), 700f), 0.002f, 0.08f, 0f, 0.03f));
+    public static AudioClip Footstep
+        => Clip("footstep", () => Env(AudioSynth.LowPass(AudioSynth.Noise(0.12f, 1f, 11), 700f), 0.002f, 0.08f, 0f, 0.03f));
 
     /// <summary>A shimmering chord.</summary>
     public static AudioClip Sparkle => Clip("sparkle", () =>
@@ -110,6 +116,11 @@ internal static class SoundBank
         var grit = AudioSynth.LowPass(AudioSynth.Noise(0.9f, 0.3f, 12), 1500f);
         return Env(AudioSynth.Mix(s, grit), 0.05f, 0.3f, 0.6f, 0.1f);
     });
+
+    /// <summary>A glove scraping off rock with nothing to hold: a short gritty hiss falling in pitch and a dull knock.</summary>
+    public static AudioClip Scrape => Clip("scrape", () => AudioSynth.Mix(
+        Env(AudioSynth.LowPass(AudioSynth.Noise(0.28f, 0.8f, 21), 2600f), 0.005f, 0.18f, 0.2f, 0.08f),
+        Env(AudioSynth.Sweep(Waveform.Square, 220f, 110f, 0.16f, 0.35f), 0.002f, 0.1f, 0f, 0.05f)));
 
     /// <summary>Stone breaking: a crunch and a rumble.</summary>
     public static AudioClip StoneBreak => Clip("stone break", () => AudioSynth.Mix(
@@ -160,9 +171,10 @@ internal static class SoundBank
     /// <summary>Builds every clip now (scene loading does this before the first frame).</summary>
     public static IEnumerable<float> PrepareAll()
     {
-        Func<AudioClip>[] all = { () => Whoosh, () => PowerWhoosh, () => Thud, () => Chime, () => Wind, () => Gust, () => Pop, () => Fanfare,
+        Func<AudioClip>[] all = { () => Whoosh, () => PowerWhoosh, () => Thud, () => Chime, () => Wind, () => Gust, () => Pop,
+            () => Fanfare,
             () => Buzz, () => Click, () => Hit, () => Yell, () => Footstep, () => Sparkle, () => Swell, () => Stretch, () => StoneBreak,
-            () => WoodBreak, () => Roar, () => ClimbMusic, () => MenuMusic };
+            () => WoodBreak, () => Scrape, () => Roar, () => ClimbMusic, () => MenuMusic };
         for (int i = 0; i < all.Length; i++) { all[i](); yield return (i + 1f) / all.Length; }
     }
 }
