@@ -16,7 +16,6 @@ public sealed class GroundScript : Behaviour
     /// <summary>A ground contact of the climb has been handled; re-armed 1 s after each joystick release.</summary>
     public bool once;
     public static GroundScript? Instance;
-    GameObject? gamePlayer;
 
     internal static void ResetForTests() => Instance = null;
 
@@ -45,12 +44,7 @@ public sealed class GroundScript : Behaviour
                 var model = otherObject.transform.childCount > 0 ? otherObject.transform.GetChild(0).GetComponent<Animator>() : null;
                 model?.SetBool("jump", false);
                 var body = otherObject.GetComponent<Rigidbody>();
-                if (body != null)
-                {
-                    body.isKinematic = true;
-                    body.velocity = Vector3.Zero;
-                    body.angularVelocity = Vector3.Zero;
-                }
+                if (body != null) PlayerBody.Hold(body);
                 data.joyStick.SetActive(true);
                 data.fallingRod.SetActive(false);
                 data.playerStopBtn.SetActive(false);
@@ -68,7 +62,6 @@ public sealed class GroundScript : Behaviour
         data.airSound.Stop();
         if (c.restartBool) return;
         c.hideControls();
-        gamePlayer = otherObject;
         var landed = otherObject.GetComponent<Rigidbody>();
         if (landed != null) landed.constraints = RigidbodyConstraints.FreezeAll;
         if (GM.safelanding && !c.gameOver)

@@ -1,5 +1,6 @@
 using System.Collections;
 using SummitDrop.Game.Course;
+using SummitDrop.Game.Frontend;
 using SummitDrop.Game.Services;
 using SummitDrop.Game.State;
 using SummitDrop.Platform.Animation;
@@ -130,8 +131,7 @@ public sealed partial class gameControler : Behaviour
 
         if (gameConstants.playBgSound)
         {
-            var bg = GameObject.Find("bgSound");
-            if (bg != null && bg.GetComponent<AudioSource>() is { } source)
+            if (BgSoundController.Music is { } source)
             {
                 bgAudio = source;
                 bgAudio.ignoreListenerVolume = true;
@@ -262,8 +262,8 @@ public sealed partial class gameControler : Behaviour
     {
         PlayerPrefs.SetInt(gameConstants.levelRestarted, 1);
         PlayerPrefs.SetInt(gameConstants.hurdleRegenerated, 1);
-        PlayerPrefs.SetString("CaveAndBreakablePatches", "");
-        PlayerPrefs.SetString("patchNo", "");
+        PlayerPrefs.SetString(StoreKeys.CaveAndBreakablePatches, "");
+        PlayerPrefs.SetString(StoreKeys.PatchNo, "");
     }
 
     /// <summary>The reward: twice the base without revivals, then base - 5, - 10, - 15.</summary>

@@ -10,8 +10,6 @@ namespace SummitDrop.Game.Course;
 /// </summary>
 public sealed class EnvironmentGenerator : Behaviour
 {
-    public const string WallDivisorsKey = "CaveAndBreakablePatches";
-    public const string PatchTemplatesKey = "patchNo";
     public const float PatchHeight = 19.1f;
     public const float BreakableWallHeight = 8.25f;
     public const float CaveHeight = 14.65f;

@@ -1,3 +1,4 @@
+using SummitDrop.Game.State;
 using SummitDrop.Platform.Storage;
 
 namespace SummitDrop.Game.Course;
@@ -37,7 +38,7 @@ internal sealed class LayoutRecord
     {
         if (fresh) return new LayoutRecord(pieces, templateCount, "", "");
         return new LayoutRecord(pieces, templateCount,
-            PlayerPrefs.GetString(EnvironmentGenerator.WallDivisorsKey), PlayerPrefs.GetString(EnvironmentGenerator.PatchTemplatesKey));
+            PlayerPrefs.GetString(StoreKeys.CaveAndBreakablePatches), PlayerPrefs.GetString(StoreKeys.PatchNo));
     }
 
     // Draw order per piece (divisor, then template) matches the piece order, so a seeded run is repeatable.
@@ -58,8 +59,8 @@ internal sealed class LayoutRecord
     {
         var d = Merge(storedDivisors, divisors);
         var t = Merge(storedTemplates, templates);
-        if (d != storedDivisors) PlayerPrefs.SetString(EnvironmentGenerator.WallDivisorsKey, d);
-        if (t != storedTemplates) PlayerPrefs.SetString(EnvironmentGenerator.PatchTemplatesKey, t);
+        if (d != storedDivisors) PlayerPrefs.SetString(StoreKeys.CaveAndBreakablePatches, d);
+        if (t != storedTemplates) PlayerPrefs.SetString(StoreKeys.PatchNo, t);
     }
 
     static string Merge(string stored, char[] used)

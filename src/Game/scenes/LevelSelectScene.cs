@@ -1,8 +1,8 @@
 using SummitDrop.Game.Frontend;
-using SummitDrop.Game.Scenes.Climb;
 using SummitDrop.Game.Scenes.Course;
 using SummitDrop.Game.Scenes.Interface;
 using SummitDrop.Game.Scenes.Look;
+using SummitDrop.Game.Scenes.Sound;
 using SummitDrop.Platform.Inputs;
 using SummitDrop.Platform.MathUtil;
 using SummitDrop.Platform.Rendering;
@@ -32,7 +32,7 @@ internal static class LevelSelectScene
     static void Build()
     {
         Vista.Build(Palette.Granite, new Vector3(8f, 14f, -20f), new Vector3(0f, 18f, 0f), "idle");
-        ClimbScene.MusicAndClicks();
+        SceneSounds.MusicAndClicks();
         var canvas = UIFactory.Canvas("LevelCanvas");
         var handler = new GameObject("Levels").AddComponent<levelHandler>();
 

@@ -1,3 +1,4 @@
+using SummitDrop.Game.Climb;
 using SummitDrop.Game.Frontend;
 using SummitDrop.Game.State;
 using SummitDrop.Platform.Storage;
@@ -29,7 +30,7 @@ public sealed class LevelSummary : Behaviour
         title.text = "Level " + shown;
         int pieces = shown + 1;
         detail.text = open
-            ? $"{pieces} pieces of rock, {30 + 7.5f * shown:0.#} s on the clock."
+            ? $"{pieces} pieces of rock, {gameControler.FullLevelTime(shown):0.#} s on the clock."
             : "Locked. Beat level " + (shown - 1) + " to open it.";
         play.interactable = open;
     }

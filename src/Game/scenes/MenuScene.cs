@@ -1,5 +1,4 @@
 using SummitDrop.Game.Frontend;
-using SummitDrop.Game.Scenes.Climb;
 using SummitDrop.Game.Scenes.Course;
 using SummitDrop.Game.Scenes.Interface;
 using SummitDrop.Game.Scenes.Look;
@@ -35,7 +34,7 @@ internal static class MenuScene
     static void Build()
     {
         Vista.Build(Palette.Granite, new Vector3(-7f, 5f, -17f), new Vector3(1f, 9f, 0f));
-        ClimbScene.MusicAndClicks();
+        SceneSounds.MusicAndClicks();
         AdsManagerObject.Create();
 
         var canvas = UIFactory.Canvas("MenuCanvas");
@@ -84,7 +83,7 @@ internal static class MenuScene
         Row("Play", "PLAY", "play", UiStyle.Go, KeyCode.Return, menu.playFunc, 84);
         Row("HowToPlay", "How to play", "help", UiStyle.Calm, KeyCode.H, menu.loadTutorial);
         Row("Extras", "Extras", "star", UiStyle.Calm, KeyCode.E,
-            () => { if (gameConstants.playBgSound) gameConstants.playBtnSound(); gameConstants.loadSpecificScene(ExtrasIndex); });
+            () => { gameConstants.PlayClick(); gameConstants.loadSpecificScene(ExtrasIndex); });
         Row("Settings", "Settings", "settings", UiStyle.Neutral, KeyCode.S, menu.showSoundSetting);
         Row("Rate", "Rate us", "rate", UiStyle.Neutral, KeyCode.R, menu.rateUs);
         Row("MoreGames", "More games", "more", UiStyle.Neutral, KeyCode.G, menu.moreGames);
@@ -129,7 +128,7 @@ internal static class MenuScene
     /// </summary>
     static void OpenConsent(menuHandler menu)
     {
-        if (gameConstants.playBgSound) gameConstants.playBtnSound();
+        gameConstants.PlayClick();
         menu.soundSetting.SetActive(false);
         menu.IsSettingActive = false;
         menu.IsPrivacyHidden = true;

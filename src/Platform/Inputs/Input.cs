@@ -13,7 +13,6 @@ public static class Input
     static Vector2 pointerTopLeft;
     static readonly List<Touch> touches = new();
     static readonly Dictionary<int, Vector2> lastTouch = new();
-    static readonly List<Touch> endedTouches = new();
 
     public static bool multiTouchEnabled { get; set; } = true;
     public static Vector3 acceleration => currentFrame.Acceleration;

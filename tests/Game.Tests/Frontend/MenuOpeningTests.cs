@@ -78,6 +78,7 @@ public sealed class MenuOpeningTests
 
         g.Open(MenuScene.Index);
         Assert.Same(music, GameObject.Find("bgSound")!.GetComponent<AudioSource>());
+        Assert.Same(music, Menu.bgAudio); // the kept music, not the new scene's copy that removes itself
         Assert.True(music.isPlaying);
         Assert.True(music.time < 0.1f, $"played from the start again, at {music.time}");
     }

@@ -1,5 +1,6 @@
 using SummitDrop.Game.Climb;
 using SummitDrop.Game.Scenes.Look;
+using SummitDrop.Game.State;
 using SummitDrop.Platform.Animation;
 using SummitDrop.Platform.Physics;
 using SummitDrop.Platform.Rendering;
@@ -14,15 +15,14 @@ namespace SummitDrop.Game.Scenes.Character;
 /// </summary>
 internal static class CharacterBuilder
 {
-    public const int PlayerLayer = 10;
 
     public static Climber Build(Transform? parent, Vector3 position)
     {
-        var root = new GameObject("Player", parent) { tag = "Player", layer = PlayerLayer };
+        var root = new GameObject("Player", parent) { tag = "Player", layer = PhysicsLayers.Player };
         root.transform.position = position;
         var body = root.AddComponent<Rigidbody>();
         body.mass = 1f;
-        body.constraints = (RigidbodyConstraints)122;
+        body.constraints = PlayerBody.Climbing;
         body.isKinematic = false;
         var col = root.AddComponent<BoxCollider>();
         col.center = new Vector3(0, 0.9f, 0);

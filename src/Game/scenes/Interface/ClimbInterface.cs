@@ -1,6 +1,5 @@
 using SummitDrop.Game.Climb;
 using SummitDrop.Game.Course;
-using SummitDrop.Game.Scenes.Character;
 using SummitDrop.Platform.Animation;
 using SummitDrop.Platform.Inputs;
 using SummitDrop.Platform.MathUtil;
@@ -16,7 +15,7 @@ namespace SummitDrop.Game.Scenes.Interface;
 /// </summary>
 internal static class ClimbInterface
 {
-    public static void Build(gameControler c, Climber climber)
+    public static void Build(gameControler c)
     {
         var data = c.playerData;
         var controls = UIFactory.Canvas("ControlsCanvas", 20);
@@ -27,7 +26,7 @@ internal static class ClimbInterface
         var fades = UIFactory.Canvas("FadeCanvas", 60);
         c.gameCanvas = new[] { controls, hud, popups, pauseCanvas };
 
-        Controls(c, controls, climber);
+        Controls(c, controls);
         Hud(c, hud, pauseCanvas);
         ResultPanels.Build(c, popups, ResultTexts.Climb);
         Hints(c, hints);
@@ -35,7 +34,7 @@ internal static class ClimbInterface
         Fades(c, fades);
     }
 
-    static void Controls(gameControler c, Canvas canvas, Climber climber)
+    static void Controls(gameControler c, Canvas canvas)
     {
         var data = c.playerData;
         var stick = UIFactory.Joystick<ClimbJoystick>(canvas, "Joystick", AnchorPreset.BottomLeft, new Vector2(70, -60), 240,
