@@ -31,11 +31,13 @@ internal static class Probe
         if (args[0] == "probe-toggle") { Toggle(level); return; }
         if (args[0] == "probe-physics") { PhysicsCounts(level); return; }
         if (args[0] == "probe-zones") { Zones(level); return; }
+        if (args[0] == "probe-hold") { Hold(level); return; }
         for (int round = 0; round < 3; round++)
         {
             var sw = Stopwatch.StartNew();
             using var f = new ClimbFixture(level);
             long start = sw.ElapsedMilliseconds;
+            long allocated0 = GC.GetAllocatedBytesForCurrentThread();
             SceneManager.LoadSceneImmediately(2);
             long build = sw.ElapsedMilliseconds;
             var pause0 = GC.GetTotalPauseDuration();
@@ -44,6 +46,7 @@ internal static class Probe
             string counts = $"{GC.CollectionCount(0) - c0}/{GC.CollectionCount(1) - c1}/{GC.CollectionCount(2) - c2}";
             long first = sw.ElapsedMilliseconds;
             var firstPause = GC.GetTotalPauseDuration() - pause0;
+            double builtMb = (GC.GetAllocatedBytesForCurrentThread() - allocated0) / 1048576.0;
             f.Host.Step(60);
             long second = sw.ElapsedMilliseconds;
             int objects = World.Current.ObjectCount;
@@ -53,7 +56,7 @@ internal static class Probe
             f.Host.Step();
             long reloadFirst = sw.ElapsedMilliseconds;
             Console.WriteLine($"level {level}: objects {objects}; engine start {start} ms, scene build {build - start} ms, first frame "
-                + $"{first - build} ms (GCs {counts} pausing {firstPause.TotalMilliseconds:0} ms), "
+                + $"{first - build} ms (GCs {counts} pausing {firstPause.TotalMilliseconds:0} ms; {builtMb:0.0} MB allocated building), "
                 + $"next 60 frames {second - first} ms, reload (destroy + build) {reload - second} ms, reload first frame "
                     + $"{reloadFirst - reload} ms");
         }
@@ -169,6 +172,18 @@ internal static class Probe
         }
     }
 
+    /// <summary>The built climb scene kept alive for 60 s, for a heap snapshot (dotnet-gcdump) or the resident size.</summary>
+    static void Hold(int level)
+    {
+        using var f = new ClimbFixture(level);
+        f.OpenClimb();
+        f.Host.Step(60);
+        GC.Collect();
+        Console.WriteLine($"level {level} built: heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MB, "
+            + $"resident {Environment.WorkingSet / 1048576.0:0} MB; pid {Environment.ProcessId}");
+        Thread.Sleep(60_000);
+    }
+
     /// <summary>Every cat's strike zone shown and hidden, over and over, for a profiler to look into.</summary>
     static void Zones(int level)
     {
@@ -251,7 +266,7 @@ internal static class Probe
                 + $"{(GC.GetTotalAllocatedBytes() - alloc0) / 600 / 1024.0:0.0} KB a frame";
             Array.Sort(times);
             Console.WriteLine($"level {level} {(descent ? "descent" : "climb")}{(noHandlers ? " without handlers" : "")}: frame median "
-                + $"{times[300]:0.0} us, p95 {times[570]:0.0} us, worst {times[^1]:0.0} us; {gc}");
+                + $"{times[300]:0.0} us, p95 {times[570]:0.0} us, p99 {times[594]:0.0} us, worst {times[^1]:0.0} us; {gc}");
         }
     }
 }
