@@ -1,4 +1,5 @@
 using System.Globalization;
+using SummitDrop.Game.State;
 
 namespace SummitDrop.Desktop.Hosting;
 
@@ -25,6 +26,8 @@ public sealed record HostOptions
     public bool? Online { get; init; }
     /// <summary>The share of the window's width and height the 3D pass is drawn at (stored as the setting when given).</summary>
     public float? RenderScale { get; init; }
+    /// <summary>The game's services server; null starts the built-in one (unless the environment names one).</summary>
+    public Uri? ServicesUrl { get; init; }
 
     public const int MinWidth = 640, MinHeight = 360;
     public const float MaxFixedStep = 1f / 3f;
@@ -36,7 +39,7 @@ public sealed record HostOptions
         "",
         "  --store PATH        the save file (default: $XDG_DATA_HOME/summitdrop/store.db, else ~/.local/share/summitdrop/store.db)",
         "  --scene N           open scene N of the scene list first (default 0)",
-        "  --level N           store N as the current level before the first scene",
+        $"  --level N           store N ({LevelRange.First} to {LevelRange.Last}) as the current level before the first scene",
         "  --frames N          quit after N frames and print the median and worst frame time",
         "  --screenshot FILE   write the last frame to FILE as PNG (the folder is created)",
         $"  --width N           window width in pixels (default 1280, at least {MinWidth})",
@@ -54,6 +57,9 @@ public sealed record HostOptions
         "  --network STATE     online or offline: the network as the game sees it (default: ask the machine)",
         "  --render-scale S    draw the 3D scene with S x S of the window's pixels, 0.5 to 1 (default 1); the interface",
         "                      stays sharp; the choice is stored and kept for later runs",
+        "  --services URL      the services server (feed, sign-in, leaderboard), e.g. http://scores.example.org:5080/;",
+        "                      default: $SUMMITDROP_SERVICES, else a server started inside the game on 127.0.0.1 with",
+        "                      its files in \"services\" beside the store",
         "  --help              show this text");
 
     /// <summary>Parses the arguments; throws <see cref="HostOptionsException"/> with a message fit for the user.</summary>
@@ -113,7 +119,7 @@ public sealed record HostOptions
             {
                 "--store" => o with { StorePath = NonEmpty(a, Value()) },
                 "--scene" => o with { Scene = Int(0, 10_000) },
-                "--level" => o with { Level = Int(0, 1_000_000) },
+                "--level" => o with { Level = Int(LevelRange.First, LevelRange.Last) },
                 "--frames" => o with { Frames = Int(1, int.MaxValue) },
                 "--screenshot" => o with { ScreenshotPath = NonEmpty(a, Value()) },
                 "--width" => o with { Width = Int(MinWidth, 16384) },
@@ -133,6 +139,7 @@ public sealed record HostOptions
                         var v => throw new HostOptionsException($"option {a} takes online or offline, not '{v}'"),
                     }
                 },
+                "--services" => o with { ServicesUrl = ParseServicesUrl(a, Value()) },
                 "--help" or "-h" => Flag(o with { Help = true }, NoValue),
                 _ => throw new HostOptionsException($"unknown option '{args[i]}'"),
             };
@@ -141,6 +148,19 @@ public sealed record HostOptions
     }
 
     static HostOptions Flag(HostOptions o, Action check) { check(); return o; }
+
+    /// <summary>
+    /// An absolute http or https address with no user name, query or fragment; <paramref name="source"/> names the option or variable in
+    /// the message.
+    /// </summary>
+    public static Uri ParseServicesUrl(string source, string text)
+    {
+        if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
+            || uri.Host.Length == 0 || uri.UserInfo.Length > 0 || uri.Query.Length > 0 || uri.Fragment.Length > 0)
+            throw new HostOptionsException($"{source} needs an http or https address like http://host:5080/, not '{text}'");
+        // Paths of the services are relative to the address, which therefore ends in '/'.
+        return uri.AbsolutePath.EndsWith('/') ? uri : new Uri(uri.AbsoluteUri + "/");
+    }
 
     static string NonEmpty(string option, string v)
         => string.IsNullOrWhiteSpace(v) ? throw new HostOptionsException($"option {option} needs a non-empty value") : v;

@@ -3,6 +3,7 @@ using SummitDrop.Game.Scenes.Course;
 using SummitDrop.Game.Scenes.Interface;
 using SummitDrop.Game.Scenes.Look;
 using SummitDrop.Game.Scenes.Sound;
+using SummitDrop.Game.Services;
 using SummitDrop.Game.State;
 using SummitDrop.Platform.Inputs;
 using SummitDrop.Platform.MathUtil;
@@ -36,14 +37,16 @@ internal static class MenuScene
         Vista.Build(Palette.Granite, new Vector3(-7f, 5f, -17f), new Vector3(1f, 9f, 0f));
         SceneSounds.MusicAndClicks();
         AdsManagerObject.Create();
+        CrossPromotionObject.Create();
 
         var canvas = UIFactory.Canvas("MenuCanvas");
         var go = new GameObject("Menu");
         var menu = go.AddComponent<menuHandler>();
+        var leaderboard = LeaderboardObject.Create(canvas);
 
         Title(canvas);
         menu.coinsText = UiStyle.Stat(canvas, "Coins", "COINS", AnchorPreset.TopRight, new Vector2(-24, 84), new Vector2(210, 78), "coin");
-        menu.playBox = MainButtons(canvas, menu);
+        menu.playBox = MainButtons(canvas, menu, leaderboard);
         menu.soundSetting = Settings(canvas, menu);
         menu.privacyBox = Privacy(canvas, menu);
         menu.newPolicy = Consent(canvas, menu);
@@ -67,7 +70,7 @@ internal static class MenuScene
         tagline.bold = tagline.outline = true;
     }
 
-    static GameObject MainButtons(Canvas canvas, menuHandler menu)
+    static GameObject MainButtons(Canvas canvas, menuHandler menu, LeaderBoardManager leaderboard)
     {
         var box = UIFactory.Element(canvas, "PlayBox", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero).gameObject;
         var column = UIFactory.Panel(box.GetComponent<RectTransform>()!, "Buttons", AnchorPreset.MiddleRight, new Vector2(-40, 40),
@@ -86,7 +89,7 @@ internal static class MenuScene
             () => { gameConstants.PlayClick(); gameConstants.loadSpecificScene(ExtrasIndex); });
         Row("Settings", "Settings", "settings", UiStyle.Neutral, KeyCode.S, menu.showSoundSetting);
         Row("Rate", "Rate us", "rate", UiStyle.Neutral, KeyCode.R, menu.rateUs);
-        Row("MoreGames", "More games", "more", UiStyle.Neutral, KeyCode.G, menu.moreGames);
+        Row("Leaderboard", "Leaderboard", "trophy", UiStyle.Neutral, KeyCode.L, leaderboard.LoginPlayServices);
         var bottom = UIFactory.Element(box.GetComponent<RectTransform>()!, "Footer", AnchorPreset.BottomLeft, new Vector2(40, -28),
             new Vector2(560, 60));
         UiStyle.Button(bottom, "Privacy", "Privacy", "privacy", AnchorPreset.MiddleLeft, Vector2.Zero, new Vector2(200, 56),

@@ -2,8 +2,8 @@ namespace SummitDrop.Game.State;
 
 /// <summary>
 /// The store keys outside the game's key table (<see cref="gameConstants"/>), each written once here: the answer to the
-/// advertising-consent question, the menu's first-run mark, and the course record, whose per-piece keys take the
-/// piece's number straight after them.
+/// advertising-consent question, the menu's first-run mark, the leaderboard's sign-in mark, and the course record,
+/// whose per-piece keys take the piece's number straight after them.
 /// </summary>
 internal static class StoreKeys
 {
@@ -11,6 +11,8 @@ internal static class StoreKeys
     public const string ConsentSet = "ConsentSet";
     /// <summary>Set to 1 the first time the menu opens.</summary>
     public const string Once = "once";
+    /// <summary>Set to 1 after every successful sign-in to the leaderboard (nothing reads it back).</summary>
+    public const string LoggedInToLeaderBoard = "LoggedInToLeaderBoard";
     /// <summary>The course's wall divisors, one digit per piece.</summary>
     public const string CaveAndBreakablePatches = "CaveAndBreakablePatches";
     /// <summary>The course's patch templates, one digit per piece.</summary>

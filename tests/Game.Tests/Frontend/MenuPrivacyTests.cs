@@ -5,6 +5,7 @@ using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.Ads;
 using SummitDrop.Platform.Device;
 using SummitDrop.Platform.Storage;
+using SummitDrop.Tests.Shared;
 
 namespace SummitDrop.Game.Tests.Frontend;
 
@@ -79,14 +80,18 @@ public sealed class MenuPrivacyTests
     [Fact]
     public void The_menu_opens_only_web_and_store_pages_of_the_maker()
     {
-        using var g = new GameHost();
+        using var services = new LoopbackServices();
+        using var g = new GameHost(services: services.Options);
         g.Open(MenuScene.Index);
         g.Host.Click(Prompt + "VisitSite");
         Assert.Equal("https://summitdrop.example.org/privacy-policy.html", Application.OpenedUrls[^1]);
         Assert.True(Menu.privacyBox.activeSelf, "the prompt waits for an answer after the visit");
 
         g.Host.Click(Prompt + "Accept");
-        g.Host.Click("MenuCanvas/PlayBox/Buttons/MoreGames");
+        // The maker's page is under the more-games card, which opens once the feed has entries.
+        g.Until(() => ServerIconAD.serverAdInstance!.adsFetched, "the feed");
+        g.Host.Click("CrossPromotion/MoreGames");
+        g.Host.Click("CrossPromotion/MoreGamesPanel/AllGames");
         var developer = new Uri(Application.OpenedUrls[^1]);
         Assert.Equal("/store/apps/developer", developer.AbsolutePath);
         Assert.Equal("?id=SummitDrop%20Games", developer.Query);
