@@ -17,11 +17,11 @@ trap 'rm -rf "$tmp"' EXIT
 run() {
   local dll=$1 args=$2 frames=$3 store=$4 out
   # shellcheck disable=SC2086
-  out=$( { /usr/bin/time -f "cpu %U %S" xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$dll" $args --frames "$frames" \
-    --fixed-step 0.0166667 --store "$store" "${extra[@]}" 2>/dev/null; } 2>&1 )
+  out=$(/usr/bin/time -o "$store.time" -f "cpu %U %S" xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$dll" $args \
+    --frames "$frames" --fixed-step 0.0166667 --store "$store" "${extra[@]}" 2>/dev/null || true)
   local median cpu
   median=$(echo "$out" | sed -n 's/.*frame time: median \([0-9.]*\) ms.*/\1/p')
-  cpu=$(echo "$out" | awk '/^cpu / {print $2 + $3}')
+  cpu=$(awk '/^cpu / {print $2 + $3}' "$store.time")
   echo "${median:-nan} ${cpu:-nan}"
 }
 

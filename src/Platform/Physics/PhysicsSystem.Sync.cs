@@ -71,11 +71,13 @@ internal sealed partial class PhysicsSystem
             foreach (var c in rb.GetComponentsInChildren<Collider>()) MarkDirty(c);
             return;
         }
+        StopDozing(rb, wake: false);
         if (rb.poseDirty) rb.Teleport();
     }
 
     void RemoveBody(Rigidbody rb)
     {
+        StopDozing(rb, wake: false);
         foreach (var c in rb.colliders)
         {
             c.shape = null; // the shapes leave with the body
@@ -257,6 +259,7 @@ internal sealed partial class PhysicsSystem
     void WakeBodiesNear(List<JBoundingBox> boxes)
     {
         if (boxes.Count == 0) return;
+        foreach (var box in boxes) WakeDozingNear(box);
         // Only dynamic bodies sleep on things, and every dynamic body is in the stepping list.
         foreach (var rb in stepping)
         {
