@@ -53,13 +53,16 @@ public abstract class Renderer : Behaviour, ITransformListener
     /// <summary>Frame of the last visibility pass that found this (watched) renderer in a camera's view.</summary>
     internal long visibleFrame = -1;
 
-    /// <summary>Recounts, for the renderers on <paramref name="go"/>, the enabled behaviours there that want OnWillRenderObject.</summary>
+    /// <summary>
+    /// Recounts, for the renderers on <paramref name="go"/>, the living behaviours there that want OnWillRenderObject,
+    /// enabled or not: the visibility pass calls only the enabled ones, and a count that does not follow the object's
+    /// activity keeps its renderers filed where they are when it is shown or hidden (strike zones, by the hundred).
+    /// </summary>
     internal static void CountWillRender(GameObject go, Behaviour? leaving = null)
     {
         int n = 0;
         foreach (var c in go.ComponentList)
-            if (c is Behaviour b && b != leaving && b.hooks.WillRenderObject && b.IsAlive && b.awoken && b.enabled
-                && go.activeInHierarchy) n++;
+            if (c is Behaviour b && b != leaving && b.hooks.WillRenderObject && b.IsAlive) n++;
         foreach (var c in go.ComponentList) if (c is Renderer r) r.willRenderCount = n;
     }
 

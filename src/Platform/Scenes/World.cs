@@ -199,7 +199,6 @@ internal sealed class World
     {
         SetTicking(b, false);
         b.EngineEnabledChanged(false);
-        if (b.hooks.WillRenderObject) Renderer.CountWillRender(b.gameObject, leaving: b);
         ComponentActiveChanged?.Invoke(b, false);
         try { b.CallOnDisable(); }
         catch (Exception ex) { Engine.ReportFault(b, "OnDisable", ex); }
@@ -316,6 +315,7 @@ internal sealed class World
         if (c is Behaviour b) RetireBehaviour(b);
         else if (c.gameObject.activeInHierarchy) ComponentActiveChanged?.Invoke(c, false);
         c.IsAlive = false;
+        if (c is Behaviour { hooks.WillRenderObject: true }) Renderer.CountWillRender(c.gameObject);
         c.EngineDestroy();
         ComponentUnregistered?.Invoke(c);
         Remove(byType, c.GetType(), c);
