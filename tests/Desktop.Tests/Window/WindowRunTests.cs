@@ -69,18 +69,21 @@ public sealed class WindowRunTests
         Assert.True(png.LuminanceDeviation() > 10, $"scene {scene} is nearly flat");
     }
 
-    /// <summary>Summed brightness steps between neighbouring pixels of a region: sharp pictures have more of them.</summary>
-    static double Detail(Png png, int x0, int y0, int x1, int y1)
+    /// <summary>
+    /// Sharp brightness steps between neighbouring pixels of a region: a picture stretched from fewer pixels spreads
+    /// each over two.
+    /// </summary>
+    static int Detail(Png png, int x0, int y0, int x1, int y1)
     {
-        double sum = 0;
+        int steps = 0;
         for (int y = y0; y < y1; y++)
             for (int x = x0; x < x1 - 1; x++)
             {
                 var (r, g, b) = png.Pixel(x, y);
                 var (r2, g2, b2) = png.Pixel(x + 1, y);
-                sum += Math.Abs(r + g + b - r2 - g2 - b2);
+                if (Math.Abs(r + g + b - r2 - g2 - b2) > 60) steps++;
             }
-        return sum;
+        return steps;
     }
 
     [DesktopFact]
@@ -109,8 +112,8 @@ public sealed class WindowRunTests
             var meanB = b.MeanOfRows(0.2, 0.8);
             double shift = Math.Abs(meanA.R - meanB.R) + Math.Abs(meanA.G - meanB.G) + Math.Abs(meanA.B - meanB.B);
             Assert.True(shift < 12, $"{meanA} against {meanB}");
-            double sharp = Detail(a, 300, 200, 900, 600), soft = Detail(b, 300, 200, 900, 600);
-            Assert.True(soft < sharp * 0.9, $"detail at half scale {soft:0} against {sharp:0} at full scale");
+            int sharp = Detail(a, 300, 200, 900, 600), soft = Detail(b, 300, 200, 900, 600);
+            Assert.True(soft < sharp * 0.7, $"{soft} sharp steps at half scale against {sharp} at full scale");
             // The interface is drawn afterwards at full resolution: its title over the panel is the same pixel for pixel
             // (but for what shows through the panel's slight translucency).
             int differing = 0;
