@@ -47,7 +47,7 @@ public sealed class CommandLineTests
     [InlineData("--render-scale 0.4", "--render-scale must be a number from 0.5 to 1, not '0.4'")]
     [InlineData("--render-scale 1.5", "--render-scale must be a number from 0.5 to 1, not '1.5'")]
     [InlineData("--render-scale half", "--render-scale must be a number from 0.5 to 1, not 'half'")]
-    public void RefusesWithAMessage(string args, string message)
+    public void Refuses_with_a_message(string args, string message)
     {
         var e = Assert.Throws<HostOptionsException>(() => HostOptions.Parse(args.Split(' ')));
         Assert.Contains(message, e.Message);
@@ -56,7 +56,7 @@ public sealed class CommandLineTests
     static readonly Dictionary<string, string> NoDisplay = new() { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = "" };
 
     [Fact]
-    public void HelpListsEveryOptionAndExitsZero()
+    public void Help_lists_every_option_and_exits_zero()
     {
         var run = HostProcess.Run(new[] { "--help" }, needsWindow: false, environment: NoDisplay);
         Assert.Equal(0, run.ExitCode);

@@ -7,6 +7,7 @@ using SummitDrop.Platform.Physics;
 using SummitDrop.Platform.Rendering;
 using SummitDrop.Platform.Scenes;
 using SummitDrop.Platform.Timing;
+using SummitDrop.Platform.UI;
 
 
 namespace SummitDrop.Desktop.Tests.Moments;
@@ -31,7 +32,7 @@ public sealed class MomentStateTests
     static float Height => C.playerData.Player.transform.position.Y;
 
     [Fact]
-    public void TheClockStartsAt37AndRunsOutIntoTheInterstitial()
+    public void The_clock_starts_at_37_and_runs_out_into_the_interstitial()
     {
         ScriptReplay.Run("level-start.txt", 2, LevelOne, shot =>
         {
@@ -65,33 +66,24 @@ public sealed class MomentStateTests
     }
 
     [Fact]
-    public void TheClimbClingsOnRockThenPowerLaunches()
+    public void The_climb_clings_then_power_launches_into_the_summit_and_the_parachute_over_the_boulder_leads_to_the_win_panel()
     {
-        ScriptReplay.Run("climb.txt", 2, PowerUpCourse, shot =>
-        {
-            if (shot == "cling.png")
-            {
-                Assert.True(Body.isKinematic && C.playerData.joyStick.activeSelf, "clinging, the joystick back");
-                Assert.InRange(Height, 5f, 15f);
-                Assert.False(GM.addExtraForce, "plain rock ahead");
-            }
-            else
-            {
-                Assert.Equal("power-launch.png", shot);
-                Assert.True(GM.IsPowerOn, "a power launch");
-                Assert.Equal(2f, Time.timeScale);
-                Assert.True(Body.velocity.Y > 10f);
-            }
-        });
-    }
-
-    [Fact]
-    public void TheSummitTheParachuteOverTheBoulderAndTheWinPanel()
-    {
+        var seen = new List<string>();
         ScriptReplay.Run("summit.txt", 2, PowerUpCourse, shot =>
         {
+            seen.Add(shot);
             switch (shot)
             {
+                case "cling.png":
+                    Assert.True(Body.isKinematic && C.playerData.joyStick.activeSelf, "clinging, the joystick back");
+                    Assert.InRange(Height, 5f, 15f);
+                    Assert.False(GM.addExtraForce, "plain rock ahead");
+                    break;
+                case "power-launch.png":
+                    Assert.True(GM.IsPowerOn, "a power launch");
+                    Assert.Equal(2f, Time.timeScale);
+                    Assert.True(Body.velocity.Y > 10f);
+                    break;
                 case "summit.png":
                     Assert.True(GM.IsMountainClimbed);
                     Assert.False(C.playerData.fallBtn.activeSelf, "still in the celebration, before the release");
@@ -108,13 +100,23 @@ public sealed class MomentStateTests
                     break;
             }
         });
+        Assert.Equal(["cling.png", "power-launch.png", "summit.png", "parachute.png", "win.png"], seen);
     }
 
     [Fact]
-    public void TheRevivalCountsDownOnTheSummit()
+    public void The_revival_counts_down_on_the_summit()
     {
         ScriptReplay.Run("revival.txt", 0, PowerUpCourse, shot =>
         {
+            if (shot == "revival-offer.png")
+            {
+                // The offer stands alone: the failed panel it opened over is not drawn behind it.
+                Assert.True(C.popUps[7].activeSelf);
+                Assert.True(C.popUps[2].activeSelf);
+                Assert.Equal(0f, C.popUps[2].GetComponent<CanvasGroup>()!.alpha);
+                Assert.Equal(1f, C.popUps[7].GetComponent<CanvasGroup>()!.alpha);
+                return;
+            }
             Assert.Equal("revival.png", shot);
             Assert.Equal(1, GM.countRestart);
             Assert.True(C.Story.activeInHierarchy);
@@ -125,7 +127,7 @@ public sealed class MomentStateTests
     }
 
     [Fact]
-    public void TheMenuScriptsOpenTheirPanels()
+    public void The_menu_scripts_open_their_panels()
     {
         ScriptReplay.Run("menu.txt", 0, new[] { ("Privacy", 2), ("ConsentSet", 1) }, shot =>
         {
@@ -135,5 +137,39 @@ public sealed class MomentStateTests
         });
         ScriptReplay.Run("privacy.txt", 0, Array.Empty<(string, int)>(), shot =>
             Assert.True(GameObject.FindObjectOfType<menuHandler>()!.privacyBox.activeSelf));
+    }
+
+    [Fact]
+    public void A_fall_to_the_ground_keeps_the_climber_in_the_picture()
+    {
+        ScriptReplay.Run("fall-landing.txt", 2, LevelOne, shot =>
+        {
+            Assert.True(C.gameOver);
+            Assert.False(C.popUps[2].activeSelf, "the fail panel came before the shot");
+            var p = Camera.main!.WorldToScreenPoint(C.playerData.Player.transform.position + new System.Numerics.Vector3(0, 1f, 0));
+            Assert.True(p.Z > 0 && p.X > 100 && p.X < 1180 && p.Y > 60 && p.Y < 660, $"the climber is at {p} on the screen");
+            Assert.True(Height > -0.6f,
+                $"the climber sank to {Height}; kinematic {Body.isKinematic}, unstable {GM.unStableState}");
+            Assert.All(C.playerData.Tutorials, h => Assert.False(h.activeSelf));
+        });
+    }
+
+    [Fact]
+    public void The_level_grid_goes_to_a_typed_level_and_the_keys_move_a_focus_that_shows()
+    {
+        ScriptReplay.Run("levels-2000.txt", 1, new[] { ("Privacy", 2), ("ConsentSet", 1), ("Level", 12), ("currentLevel", 12) }, shot =>
+        {
+            var handler = GameObject.FindObjectOfType<levelHandler>()!;
+            Assert.Equal(2000, handler.selectedLevel);
+            Assert.True(handler.highlighter[1999].activeSelf);
+            var tile = handler.locks[1999].transform.parent!.GetComponent<RectTransform>()!.rect;
+            var view = GameObject.Find("Grid")!.GetComponent<RectTransform>()!.rect;
+            Assert.True(tile.yMin >= view.yMin && tile.yMax <= view.yMax, $"level 2000 at {tile} is outside the grid's window {view}");
+        });
+        ScriptReplay.Run("focus.txt", 0, new[] { ("Privacy", 2), ("ConsentSet", 1) }, shot =>
+        {
+            var extras = GameObject.Find("Extras")!.GetComponent<Button>()!;
+            Assert.True(extras.IsFocused);
+        });
     }
 }

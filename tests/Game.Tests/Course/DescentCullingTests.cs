@@ -61,7 +61,7 @@ public sealed class DescentCullingTests
         // Without their volumes the hurdles always swing.
         if (!culling) foreach (var s in swings) GameObject.Destroy(s);
 
-        var d = new PlayDriver(g);
+        var d = new AutoPlayer(g);
         d.LaunchIntoSummit();
         d.WaitForRelease();
         recorder.Climber.Clear();
