@@ -80,7 +80,7 @@ internal sealed class DesktopHost
                 using var textures = new TextureCache();
                 using var scene = new SceneRenderer();
                 using var ui = new InterfaceRenderer(textures);
-                return Loop(new Painters(scene, ui, textures, audio));
+                return Loop(new Painters(scene, ui, textures, audio), services.Serve);
             }
             finally { Raylib.CloseWindow(); }
         }
@@ -125,7 +125,9 @@ internal sealed class DesktopHost
 
     sealed record Painters(SceneRenderer Scene, InterfaceRenderer Interface, TextureCache Textures, AudioBridge Audio);
 
-    int Loop(Painters painters)
+    /// <param name="painters">What draws and plays each frame.</param>
+    /// <param name="afterFirstFrame">Runs once the first frame is on screen (the built-in services start then).</param>
+    int Loop(Painters painters, Action afterFirstFrame)
     {
         var input = new InputBridge(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var clock = Stopwatch.StartNew();
@@ -182,6 +184,7 @@ internal sealed class DesktopHost
             Raylib.EndDrawing();
 
             stats.Add((clock.Elapsed.TotalSeconds - start) * 1000.0);
+            if (frames == 1) afterFirstFrame();
             if (quit) { if (exitCode == 0) exitCode = Engine.ExitCode; break; }
             if (last) break;
 
