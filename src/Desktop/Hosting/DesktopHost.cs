@@ -78,7 +78,7 @@ internal sealed class DesktopHost
                 SceneManager.LoadSceneImmediately(options.Scene);
                 using var audio = new AudioBridge();
                 using var textures = new TextureCache();
-                using var scene = new SceneRenderer();
+                using var scene = new SceneRenderer(textures);
                 using var ui = new InterfaceRenderer(textures);
                 return Loop(new Painters(scene, ui, textures, audio), services.Serve);
             }

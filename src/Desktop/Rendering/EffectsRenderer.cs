@@ -1,7 +1,7 @@
 using System.Numerics;
-using PColor = SummitDrop.Platform.MathUtil.Color;
 using Raylib_cs;
 using SummitDrop.Platform.Rendering;
+using PColor = SummitDrop.Platform.MathUtil.Color;
 using RColor = Raylib_cs.Color;
 using Texture2D = Raylib_cs.Texture2D;
 
@@ -45,6 +45,24 @@ internal sealed class EffectsRenderer : IDisposable
             }
             Raylib.EndBlendMode();
         }
+    }
+
+    /// <summary>A sprite renderer's picture on its quad, seen from either side, tinted by its colour.</summary>
+    public static void DrawSprite(in SpriteQuad q, Texture2D texture, PColor tint)
+    {
+        var c = tint.ToRaylib();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(q.UvMin.X, q.UvMax.Y); Rlgl.Vertex3f(q.BottomLeft.X, q.BottomLeft.Y, q.BottomLeft.Z);
+        Rlgl.TexCoord2f(q.UvMax.X, q.UvMax.Y); Rlgl.Vertex3f(q.BottomRight.X, q.BottomRight.Y, q.BottomRight.Z);
+        Rlgl.TexCoord2f(q.UvMax.X, q.UvMin.Y); Rlgl.Vertex3f(q.TopRight.X, q.TopRight.Y, q.TopRight.Z);
+        Rlgl.TexCoord2f(q.UvMin.X, q.UvMin.Y); Rlgl.Vertex3f(q.TopLeft.X, q.TopLeft.Y, q.TopLeft.Z);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 
     /// <summary>A strip through the line's points, turned to face <paramref name="eye"/> along each segment.</summary>

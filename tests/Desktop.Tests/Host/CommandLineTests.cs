@@ -56,7 +56,7 @@ public sealed class CommandLineTests
         var run = HostProcess.Run(new[] { "--help" }, needsWindow: false, environment: NoDisplay);
         Assert.Equal(0, run.ExitCode);
         foreach (var option in new[] { "--store", "--scene", "--level", "--frames", "--screenshot", "--width", "--height", "--fullscreen",
-            "--seed", "--demo", "--fixed-step", "--script", "--network", "--help" })
+            "--seed", "--demo", "--fixed-step", "--script", "--network", "--services", "--help" })
             Assert.Contains(option, run.Output);
     }
 
