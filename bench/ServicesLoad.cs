@@ -9,8 +9,9 @@ using SummitDrop.Services.Tests.Support;
 namespace SummitDrop.Bench;
 
 /// <summary>
-/// The services server under load on loopback: a board of 100,000 players (seeded straight into the storage), then
-/// concurrent clients posting scores for random players with their own tokens, then the same clients reading the
+/// The services server under load on loopback: a board of 100,000 players (seeded straight into the storage), the
+/// real server program started on it in a process of its own (as an operator runs it), then concurrent clients of
+/// this process posting scores for random players with their own tokens, then the same clients reading the
 /// board as random players (top 10 and 3 rows either side of the reader). Each phase runs for a fixed time and at most
 /// a fixed number of requests per client, and prints requests per second with the median and 99th percentile latency.
 /// <c>dotnet run -c Release --project bench -- load [sqlite|redis|both] [players] [clients] [seconds]</c>; Redis is a
@@ -53,10 +54,10 @@ internal static class ServicesLoad
             Console.WriteLine($"{kind}: {players:N0} players seeded in {clock.Elapsed.TotalSeconds:0.0} s; "
                 + $"{clients} clients, {seconds:0.#} s a phase");
 
-            await using var server = await ServicesServer.StartAsync(settings, log: _ => { });
+            using var server = ServerProcess(settings, out var address);
             using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients * 2 })
             {
-                BaseAddress = server.Address,
+                BaseAddress = address,
                 Timeout = TimeSpan.FromSeconds(10),
             };
             await Measure("warm-up", http, clients, Math.Min(2, seconds), seeded, Post);
@@ -73,8 +74,47 @@ internal static class ServicesLoad
         }
         finally
         {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
             try { Directory.Delete(folder, recursive: true); }
             catch (IOException) { }
+        }
+    }
+
+    /// <summary>The server program on the seeded storage, killed when disposed; <paramref name="address"/> is where it listens.</summary>
+    static ProcessHandle ServerProcess(ServicesSettings settings, out Uri address)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "SummitDrop.Services.dll"), "--urls", "http://127.0.0.1:0",
+            "--data", settings.DataFolder })
+            start.ArgumentList.Add(a);
+        if (settings.Storage == StorageKind.Redis)
+            foreach (var a in new[] { "--storage", "redis", "--redis", settings.RedisConfiguration, "--redis-prefix",
+                settings.RedisPrefix })
+                start.ArgumentList.Add(a);
+        var process = new ProcessHandle(Process.Start(start)!);
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (DateTime.UtcNow < until)
+        {
+            string? line = process.Process.StandardOutput.ReadLine();
+            if (line == null) break;
+            const string marker = "services: listening on ";
+            if (!line.StartsWith(marker, StringComparison.Ordinal)) continue;
+            address = new Uri(line[marker.Length..].Split(' ')[0]);
+            return process;
+        }
+        process.Dispose();
+        throw new InvalidOperationException("the server did not say where it listens: " + process.Process.StandardError.ReadToEnd());
+    }
+
+    sealed class ProcessHandle(Process process) : IDisposable
+    {
+        public Process Process { get; } = process;
+
+        public void Dispose()
+        {
+            if (!Process.HasExited) Process.Kill();
+            Process.WaitForExit(10_000);
+            Process.Dispose();
         }
     }
 
