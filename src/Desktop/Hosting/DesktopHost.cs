@@ -5,6 +5,7 @@ using SummitDrop.Desktop.Device;
 using SummitDrop.Desktop.Inputs;
 using SummitDrop.Desktop.Interface;
 using SummitDrop.Desktop.Rendering;
+using SummitDrop.Game.State;
 using SummitDrop.Platform.Core;
 using SummitDrop.Platform.Device;
 using SummitDrop.Platform.Diagnostics;
@@ -35,9 +36,13 @@ internal sealed class DesktopHost
         if (script != null) this.script = new ScriptPlayer(script);
     }
 
+    /// <summary>Exit code of a run that ended with changes the store could not write.</summary>
+    public const int UnsavedExitCode = 3;
+
     public int Run()
     {
-        using var store = StoreSeam.Open(options.StorePath);
+        // Every option is checked before anything is written: a scene the game does not have creates no store.
+        if (!SceneExists() || !ScreenshotFolderReady()) return 2;
         Uri? servicesUrl;
         try { servicesUrl = ServicesSeam.Address(options); }
         catch (HostOptionsException ex)
@@ -45,6 +50,18 @@ internal sealed class DesktopHost
             Console.Error.WriteLine($"error: {ex.Message}");
             return 2;
         }
+        using var store = StoreSeam.Open(options.StorePath);
+        int code = RunEngine(store, servicesUrl);
+        // The engine's stop has flushed the store: what it holds now did not reach the disk.
+        var health = store.Health;
+        if (health.UnsavedKeys == 0) return code;
+        Console.Error.WriteLine($"error: {health.UnsavedKeys} changes could not be saved to {store.Path} ({health.Problem}); "
+            + "they are lost");
+        return UnsavedExitCode;
+    }
+
+    int RunEngine(SqliteKeyValueStore store, Uri? servicesUrl)
+    {
         using var services = ServicesSeam.Open(servicesUrl, store.Path);
         Engine.Start(GameSeam.Configure(new EngineOptions
         {
@@ -63,8 +80,7 @@ internal sealed class DesktopHost
         Log.AddSink(Log.ConsoleSink);
         try
         {
-            // The scene list is settled before the window opens, so a bad --scene is a usage error like any other.
-            if (!InstallScenes()) return 2;
+            InstallScenes();
             if (!OpenWindow()) return 1;
             try
             {
@@ -72,7 +88,7 @@ internal sealed class DesktopHost
                 Screen.fullScreen = fullscreen;
                 if (options.Level is int level)
                 {
-                    PlayerPrefs.SetInt("currentLevel", level);
+                    PlayerPrefs.SetInt(gameConstants.currentLevel, level);
                     PlayerPrefs.Save();
                 }
                 SceneManager.LoadSceneImmediately(options.Scene);
@@ -87,14 +103,26 @@ internal sealed class DesktopHost
         finally { Engine.Stop(); }
     }
 
-    bool InstallScenes()
+    void InstallScenes()
     {
         bool game = !options.Demo && GameSeam.InstallGame();
         if (!game)
             SceneManager.SetSceneList(new[] { new SceneDefinition(Demo.DemoScene.Name, Demo.DemoScene.Build) });
-        if (options.Scene < SceneManager.sceneCountInBuildSettings) return true;
-        Console.Error.WriteLine($"error: --scene {options.Scene} is not in the scene list (it holds "
-            + $"{SceneManager.sceneCountInBuildSettings})");
+    }
+
+    bool SceneExists()
+    {
+        // The demonstration scene stands alone, and stands in for a game without scenes.
+        int count = options.Demo || GameSeam.SceneCount == 0 ? 1 : GameSeam.SceneCount;
+        if (options.Scene < count) return true;
+        Console.Error.WriteLine($"error: --scene {options.Scene} is not in the scene list (it holds {count})");
+        return false;
+    }
+
+    bool ScreenshotFolderReady()
+    {
+        if (options.ScreenshotPath is not string path || ScreenCapture.PrepareFolder(path) is not string problem) return true;
+        Console.Error.WriteLine($"error: cannot write the screenshot to {path}: {problem}");
         return false;
     }
 
@@ -167,18 +195,19 @@ internal sealed class DesktopHost
             Engine.Render(cam => painters.Scene.Draw(cam, w, h, shakeOffset));
             painters.Interface.Draw();
             if (frames % 600 == 0) painters.Textures.Sweep();
-            foreach (var path in scripted?.Shots ?? Enumerable.Empty<string>())
+            foreach (var path in scripted?.Shots ?? Array.Empty<string>())
             {
-                if (ScreenCapture.Save(path)) Console.WriteLine($"script: shot {path} at frame {frames}");
-                else
+                // A shot that cannot be written is reported and the script goes on; the run ends with code 1.
+                if (ScreenCapture.Save(path) is string problem)
                 {
-                    Console.Error.WriteLine($"error: could not write the script's shot to {path}");
+                    Console.Error.WriteLine($"error: could not write the script's shot to {InputScript.Escaped(path)}: {problem}");
                     exitCode = 1;
                 }
+                else Console.WriteLine($"script: shot {InputScript.Escaped(path)} at frame {frames}");
             }
-            if ((last || quit) && options.ScreenshotPath != null && !ScreenCapture.Save(options.ScreenshotPath))
+            if ((last || quit) && options.ScreenshotPath != null && ScreenCapture.Save(options.ScreenshotPath) is string failed)
             {
-                Console.Error.WriteLine($"error: could not write the screenshot to {options.ScreenshotPath}");
+                Console.Error.WriteLine($"error: could not write the screenshot to {options.ScreenshotPath}: {failed}");
                 exitCode = 1;
             }
             Raylib.EndDrawing();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using SummitDrop.Game.State;
 
 namespace SummitDrop.Desktop.Hosting;
 
@@ -36,7 +37,7 @@ public sealed record HostOptions
         "",
         "  --store PATH        the save file (default: $XDG_DATA_HOME/summitdrop/store.db, else ~/.local/share/summitdrop/store.db)",
         "  --scene N           open scene N of the scene list first (default 0)",
-        "  --level N           store N as the current level before the first scene",
+        $"  --level N           store N ({LevelRange.First} to {LevelRange.Last}) as the current level before the first scene",
         "  --frames N          quit after N frames and print the median and worst frame time",
         "  --screenshot FILE   write the last frame to FILE as PNG (the folder is created)",
         $"  --width N           window width in pixels (default 1280, at least {MinWidth})",
@@ -105,7 +106,7 @@ public sealed record HostOptions
             {
                 "--store" => o with { StorePath = NonEmpty(a, Value()) },
                 "--scene" => o with { Scene = Int(0, 10_000) },
-                "--level" => o with { Level = Int(0, 1_000_000) },
+                "--level" => o with { Level = Int(LevelRange.First, LevelRange.Last) },
                 "--frames" => o with { Frames = Int(1, int.MaxValue) },
                 "--screenshot" => o with { ScreenshotPath = NonEmpty(a, Value()) },
                 "--width" => o with { Width = Int(MinWidth, 16384) },

@@ -41,6 +41,12 @@ internal sealed class LayoutRecord
             PlayerPrefs.GetString(StoreKeys.CaveAndBreakablePatches), PlayerPrefs.GetString(StoreKeys.PatchNo));
     }
 
+    /// <summary>The stored divisor of piece <paramref name="i"/>, or null where the record holds none (nothing is drawn).</summary>
+    public int? StoredDivisor(int i) => divisors[i] == '\0' ? null : divisors[i] - '0';
+
+    /// <summary>The stored template index of piece <paramref name="i"/>, or null where the record holds none (nothing is drawn).</summary>
+    public int? StoredTemplate(int i) => templates[i] == '\0' ? null : templates[i] - '0';
+
     // Draw order per piece (divisor, then template) matches the piece order, so a seeded run is repeatable.
     public int Divisor(int i)
     {

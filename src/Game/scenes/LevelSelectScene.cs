@@ -2,6 +2,7 @@ using SummitDrop.Game.Frontend;
 using SummitDrop.Game.Scenes.Course;
 using SummitDrop.Game.Scenes.Interface;
 using SummitDrop.Game.Scenes.Look;
+using SummitDrop.Game.State;
 using SummitDrop.Game.Scenes.Sound;
 using SummitDrop.Platform.Inputs;
 using SummitDrop.Platform.MathUtil;
@@ -16,7 +17,7 @@ namespace SummitDrop.Game.Scenes;
 /// </summary>
 internal static class LevelSelectScene
 {
-    public const int Levels = 2000;
+    public const int Levels = LevelRange.Last;
     public const int Columns = 8;
     static readonly Vector2 Cell = new(100, 96);
     static readonly Vector2 Spacing = new(12, 12);

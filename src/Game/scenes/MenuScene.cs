@@ -26,7 +26,7 @@ internal static class MenuScene
 
     static IEnumerable<float> Prepare()
     {
-        CoursePieces.Prepare(Palette.Granite);
+        CoursePieces.Prepare(Vista.CurrentCourse().palette);
         yield return 0.5f;
         foreach (var _ in SoundBank.PrepareAll()) { }
         yield return 1f;
@@ -34,7 +34,9 @@ internal static class MenuScene
 
     static void Build()
     {
-        Vista.Build(Palette.Granite, new Vector3(-7f, 5f, -17f), new Vector3(1f, 9f, 0f));
+        // The player's own mountain, seen from low on its left with the climber waving at its foot.
+        var (palette, course) = Vista.CurrentCourse();
+        Vista.Build(palette, new Vector3(-10f, 3.5f, -15f), new Vector3(1.5f, 7f, 0f), course: course);
         SceneSounds.MusicAndClicks();
         AdsManagerObject.Create();
         CrossPromotionObject.Create();

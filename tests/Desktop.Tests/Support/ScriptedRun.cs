@@ -15,7 +15,8 @@ public static class ScriptedRun
     public static string Shot(string name) => Path.Combine(HostProcess.ScreenshotFolder, name);
 
     /// <summary>
-    /// Deletes the named shots, runs the script and asserts a clean exit and every shot written; returns the run.
+    /// Deletes the named shots, runs the script and asserts a clean exit and every shot written (each with its
+    /// before-and-after pair, <see cref="BeforeAndAfter"/>); returns the run.
     /// </summary>
     public static HostRun Play(string script, ScratchStore store, int scene, string[] shots, string step = Step60, int seed = 12345,
         TimeSpan? timeout = null, string network = "online", string[]? extra = null)
@@ -35,6 +36,7 @@ public static class ScriptedRun
         {
             Assert.True(File.Exists(Shot(s)), $"{s} was not written\n{run.Output}");
             Assert.Contains($"script: shot artifacts/screenshots/{s} at frame", run.Output);
+            BeforeAndAfter.Write(s);
         }
         return run;
     }

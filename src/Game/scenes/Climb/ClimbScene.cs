@@ -46,7 +46,8 @@ internal static class ClimbScene
         Palette.Granite.ApplyToScene();
 
         var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.transform.rotation = Rotation.Euler(48f, -32f, 0f);
+        // Turned and tinted for the level's time of day by EnvironmentLook when the course has chosen its environment.
+        sun.transform.rotation = Rotation.Euler(40f, -58f, 0f);
         sun.intensity = 1.05f;
 
         var (ground, groundVisual, groundTrigger) = Ground();
@@ -84,6 +85,7 @@ internal static class ClimbScene
         Sounds(controllerObject.transform, data);
         ClimbInterface.Build(c);
         ClimbFeedback.Build(c, climber, cam);
+        ScreenFade.In();
 
         SceneSounds.MusicAndClicks();
         AdsManagerObject.Create();
@@ -111,6 +113,9 @@ internal static class ClimbScene
         trigger.size = new Vector3(80f, 1.6f, 80f);
         var visual = Parts.Box("Floor", go.transform, new Vector3(0, 0.8f, -60f), new Vector3(420f, 1f, 260f),
             new Material("ground", Color.Hex("#5e6b45")));
+        // The valley floor is solid (its top at y = 0, just under the trigger's top), so a climber who falls to the
+        // ground lies on it in the landing shot instead of sinking out of sight. Debris (layer 8) passes through.
+        Parts.Collider("FloorCollider", go.transform, new Vector3(0, 0.8f, 0), new Vector3(80f, 1f, 80f));
         var ground = go.AddComponent<GroundScript>();
         return (ground, visual.GetComponent<MeshRenderer>()!, trigger);
     }
