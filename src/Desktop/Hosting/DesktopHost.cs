@@ -29,6 +29,7 @@ internal sealed class DesktopHost
     readonly CameraShake shake = new();
     readonly ScriptPlayer? script;
     bool fullscreen;
+    WindowKeeper window = null!;
 
     public DesktopHost(HostOptions options, IReadOnlyList<ScriptCommand>? script = null)
     {
@@ -63,13 +64,16 @@ internal sealed class DesktopHost
     int RunEngine(SqliteKeyValueStore store, Uri? servicesUrl)
     {
         using var services = ServicesSeam.Open(servicesUrl, store.Path);
+        window = new WindowKeeper(options, WindowSettings.Beside(store.Path));
+        var (width, height) = window.OpeningSize;
+        int seed = options.Seed ?? System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue);
         Engine.Start(GameSeam.Configure(new EngineOptions
         {
-            Seed = options.Seed,
+            Seed = seed,
             Store = store,
             Device = new DesktopDeviceServices(shake),
-            ScreenWidth = options.Width,
-            ScreenHeight = options.Height,
+            ScreenWidth = width,
+            ScreenHeight = height,
             Reachability = options.Online is bool online
                 ? () => online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable
                 : null,
@@ -78,10 +82,12 @@ internal sealed class DesktopHost
         // Whatever the engine logged while starting (a store file moved aside, say) is shown too.
         foreach (var early in Log.Entries) Log.ConsoleSink(early);
         Log.AddSink(Log.ConsoleSink);
+        // Said once, so a run worth repeating can be repeated with --seed.
+        Log.Info(options.Seed == null ? $"seed: {seed} (drawn from the system; --seed {seed} repeats it)" : $"seed: {seed}");
         try
         {
             InstallScenes();
-            if (!OpenWindow()) return 1;
+            if (!OpenWindow(width, height)) return 1;
             try
             {
                 Engine.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -98,7 +104,11 @@ internal sealed class DesktopHost
                 using var ui = new InterfaceRenderer(textures);
                 return Loop(new Painters(scene, ui, textures, audio), services.Serve);
             }
-            finally { Raylib.CloseWindow(); }
+            finally
+            {
+                window.Closing(fullscreen);
+                Raylib.CloseWindow();
+            }
         }
         finally { Engine.Stop(); }
     }
@@ -126,7 +136,7 @@ internal sealed class DesktopHost
         return false;
     }
 
-    bool OpenWindow()
+    bool OpenWindow(int width, int height)
     {
         // raylib 5.5 crashes instead of failing when there is no display to connect to, so look first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -138,7 +148,7 @@ internal sealed class DesktopHost
         // No GPU or font call may come before this: raylib crashes without a window.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, Engine.Options.Product.Name);
+        Raylib.InitWindow(width, height, Engine.Options.Product.Name);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("error: could not open a window (is a display available?)");
@@ -147,7 +157,7 @@ internal sealed class DesktopHost
         Raylib.SetWindowMinSize(HostOptions.MinWidth, HostOptions.MinHeight);
         // Escape is the game's back key, never a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen) ToggleFullscreen();
+        if (window.Place()) ToggleFullscreen();
         return true;
     }
 
@@ -157,7 +167,8 @@ internal sealed class DesktopHost
     /// <param name="afterFirstFrame">Runs once the first frame is on screen (the built-in services start then).</param>
     int Loop(Painters painters, Action afterFirstFrame)
     {
-        var input = new InputBridge(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        using var input = new InputBridge(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (!input.ExactEvents) Log.Info("input: no X input extension here; a click within one frame may be missed");
         var clock = Stopwatch.StartNew();
         double previousStart = -1.0 / 60.0;
         int frames = 0;
@@ -185,6 +196,7 @@ internal sealed class DesktopHost
             Engine.Step(dt, scripted == null ? devices : ScriptPlayer.Apply(scripted, devices));
             painters.Audio.Update();
             if (Screen.fullScreen != fullscreen) ToggleFullscreen();
+            window.Frame(fullscreen);
             frames++;
             bool last = closing || options.Frames is int n && frames >= n || scripted?.Quit == true;
             bool quit = Engine.QuitRequested;

@@ -11,10 +11,12 @@ public sealed record HostOptions
     public int? Level { get; init; }
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
-    public int Width { get; init; } = 1280;
-    public int Height { get; init; } = 720;
+    /// <summary>The window's size; null opens it at the size it had last time (1280 x 720 the first time).</summary>
+    public int? Width { get; init; }
+    public int? Height { get; init; }
     public bool Fullscreen { get; init; }
-    public int Seed { get; init; } = 12345;
+    /// <summary>Seed of the game's random draws; null draws one from the system, so every run climbs a fresh course.</summary>
+    public int? Seed { get; init; }
     public bool Help { get; init; }
     /// <summary>Open the host's own demonstration scene instead of the game (a fixed scene for checking the renderer).</summary>
     public bool Demo { get; init; }
@@ -40,10 +42,10 @@ public sealed record HostOptions
         $"  --level N           store N ({LevelRange.First} to {LevelRange.Last}) as the current level before the first scene",
         "  --frames N          quit after N frames and print the median and worst frame time",
         "  --screenshot FILE   write the last frame to FILE as PNG (the folder is created)",
-        $"  --width N           window width in pixels (default 1280, at least {MinWidth})",
-        $"  --height N          window height in pixels (default 720, at least {MinHeight})",
+        $"  --width N           window width in pixels (default: as last time, first 1280; at least {MinWidth})",
+        $"  --height N          window height in pixels (default: as last time, first 720; at least {MinHeight})",
         "  --fullscreen        start full screen (F11 toggles)",
-        "  --seed N            seed of the game's random draws (default 12345)",
+        "  --seed N            seed of the game's random draws, for a repeatable run (default: drawn from the system)",
         "  --demo              open the window host's demonstration scene instead of the game",
         "  --fixed-step S      advance the engine by exactly S seconds a frame (e.g. 0.0166667), frames back to back",
         "                      without waiting, so a run is repeatable",

@@ -13,7 +13,8 @@ namespace SummitDrop.Desktop.Hosting;
 public static class InputScript
 {
     public const string Summary =
-        "wait N | key down KEY | key up KEY | press KEY [N] | move X Y | down | up | drag X1 Y1 X2 Y2 N | click X Y | shot FILE | quit";
+        "wait N | key down KEY | key up KEY | press KEY [N] | tap KEY | move X Y | down | up | drag X1 Y1 X2 Y2 N | click X Y"
+        + " | tap X Y | shot FILE | quit";
 
     /// <summary>The largest script file read, and the longest line, so a wrong file (/dev/zero, a log) fails fast.</summary>
     public const int MaxBytes = 1 << 20, MaxLineLength = 4096;
@@ -108,6 +109,10 @@ public static class InputScript
             case "click":
                 Count(2, 2, "click X Y");
                 return new ScriptCommand.Click(n, Point(n, args[0], args[1]));
+            case "tap":
+                Count(1, 2, "tap KEY' or 'tap X Y");
+                return args.Length == 1 ? new ScriptCommand.Tap(n, KeyName(n, args[0]), null) : new ScriptCommand.Tap(n, KeyCode.None,
+                    Point(n, args[0], args[1]));
             case "shot":
                 // The file is the rest of the line, so a path may hold spaces.
                 if (args.Length == 0) throw new InputScriptException(n, "'shot' is written 'shot FILE'");

@@ -7,8 +7,8 @@ namespace SummitDrop.Desktop.Hosting;
 /// Plays an input script frame by frame, in place of the mouse and keyboard. The commands play out into frames the
 /// way <see cref="Platform.Hosting.HeadlessHost"/>'s helpers do: 'click' is a frame pressed and a frame released,
 /// 'press' holds a key for its frames and releases it for one more, 'drag' presses at the start and moves over its
-/// frames, still holding. 'key', 'move', 'down' and 'up' change what the next frame holds; 'shot' and 'quit' act on
-/// the frame drawn last (before any frame has run, they wait for the first).
+/// frames, still holding; 'tap' presses and lets go within one frame. 'key', 'move', 'down' and 'up' change what the
+/// next frame holds; 'shot' and 'quit' act on the frame drawn last (before any frame has run, they wait for the first).
 /// <para>
 /// Each command is played as it comes, with a count of the frames it has left, so a script of 'wait 2000000000' takes
 /// no more memory than one of 'wait 1'.
@@ -69,6 +69,7 @@ public sealed class ScriptPlayer(IReadOnlyList<ScriptCommand> commands)
         Wheel = 0,
         Touches = Array.Empty<TouchPoint>(),
         Keys = f.Keys,
+        Events = f.Taps,
     };
 
     /// <summary>The frame <paramref name="at"/> of a command that takes frames; <paramref name="done"/> on its last.</summary>
@@ -93,6 +94,12 @@ public sealed class ScriptPlayer(IReadOnlyList<ScriptCommand> commands)
                 primary = at == 0;
                 done = at >= 1;
                 return Frame();
+            case ScriptCommand.Tap t:
+                if (t.At is Vector2 point) pointer = point;
+                done = true;
+                return Frame(t.At is Vector2 p2
+                    ? new[] { InputEvent.ButtonDown(0, p2), InputEvent.ButtonUp(0, p2) }
+                    : new[] { InputEvent.KeyDown(t.Code), InputEvent.KeyUp(t.Code) });
             default:
                 throw new InvalidOperationException($"{command} takes no frames");
         }
@@ -136,7 +143,7 @@ public sealed class ScriptPlayer(IReadOnlyList<ScriptCommand> commands)
 
     void SetKey(KeyCode k, bool down) => keysChanged |= down ? keys.Add(k) : keys.Remove(k);
 
-    ScriptFrame Frame()
+    ScriptFrame Frame(IReadOnlyList<InputEvent>? taps = null)
     {
         // Frames share one key set until it changes.
         if (keysChanged)
@@ -144,6 +151,6 @@ public sealed class ScriptPlayer(IReadOnlyList<ScriptCommand> commands)
             frozen = new HashSet<KeyCode>(keys);
             keysChanged = false;
         }
-        return new ScriptFrame(pointer, primary, frozen);
+        return new ScriptFrame(pointer, primary, frozen) { Taps = taps ?? Array.Empty<InputEvent>() };
     }
 }

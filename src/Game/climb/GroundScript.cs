@@ -44,7 +44,11 @@ public sealed class GroundScript : Behaviour
                 var model = otherObject.transform.childCount > 0 ? otherObject.transform.GetChild(0).GetComponent<Animator>() : null;
                 model?.SetBool("jump", false);
                 var body = otherObject.GetComponent<Rigidbody>();
-                if (body != null) PlayerBody.Hold(body);
+                if (body != null)
+                {
+                    standHeight ??= body.position.Y;
+                    PlayerBody.Hold(body);
+                }
                 data.joyStick.SetActive(true);
                 data.fallingRod.SetActive(false);
                 data.playerStopBtn.SetActive(false);
@@ -52,6 +56,15 @@ public sealed class GroundScript : Behaviour
             }
             c.gameOver = true;
             c.gameWin = false;
+            // The fall ends where it hit the ground: the climber lies there for the landing shot to look at,
+            // rather than dropping on through the ground and out of the picture.
+            var fallen = otherObject.GetComponent<Rigidbody>();
+            if (fallen != null)
+            {
+                PlayerBody.Hold(fallen);
+                // A fast fall is caught a little way into the ground: it lies where a climber stands.
+                if (standHeight is float stand && fallen.position.Y < stand) fallen.position = fallen.position with { Y = stand };
+            }
             enableCameraTweening();
             return;
         }
@@ -79,6 +92,9 @@ public sealed class GroundScript : Behaviour
     }
 
     /// <summary>The landing shot: the follow camera stops and glides to its fixed place; the result plays out.</summary>
+    /// <summary>Where the climber stood when it first came to rest on the ground, for a fall to end at.</summary>
+    float? standHeight;
+
     public void enableCameraTweening()
     {
         var c = gameControler.Instance!;
@@ -89,6 +105,8 @@ public sealed class GroundScript : Behaviour
         c.hideControls();
         data.fallingRod.SetActive(false);
         data.Parachute.SetActive(false);
+        // The level is over: the launch, cling and parachute hints no longer apply.
+        foreach (var hint in data.Tutorials) hint.SetActive(false);
 
         var cam = c.playerCam;
         var follow = cam.GetComponent<CameraFollowScript>();

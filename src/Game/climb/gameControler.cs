@@ -170,9 +170,10 @@ public sealed partial class gameControler : Behaviour
     {
         if (menuPressed) Time.timeScale = 1f;
         if (GM.stopBtnPressed && GM.downTriggerPassed) GM.safelanding = true;
-        if (!starttime) return;
+        // Once the level is won or lost the clock stands still behind its panel; it never counts below zero.
+        if (!starttime || gameWin || gameOver) return;
 
-        Timer -= Time.deltaTime;
+        Timer = MathF.Max(0f, Timer - Time.deltaTime);
         timetxt.text = ClockText(Timer);
         if (Timer <= 1f && !gameOver && !gameWin)
         {
@@ -181,9 +182,10 @@ public sealed partial class gameControler : Behaviour
         }
     }
 
-    /// <summary>"mm:ss" with the remainder taking the timer's sign, as the clock shows it.</summary>
+    /// <summary>"mm:ss" as the clock shows it; a timer below zero reads 00:00.</summary>
     internal static string ClockText(float timer)
     {
+        timer = MathF.Max(0f, timer);
         float minutes = MathF.Floor(timer / 60f);
         float seconds = MathF.Floor(timer % 60f);
         return string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);

@@ -36,13 +36,15 @@ internal static class ExtrasScene
         var title = UIFactory.Label(canvas, "Title", "EXTRAS", AnchorPreset.TopLeft, new Vector2(40, 30), new Vector2(500, 70), 40,
             Color.white, TextAnchor.MiddleLeft);
         title.bold = true;
+        UiStyle.BelowBanner(title);
         for (int i = 0; i < Modes.Length; i++)
         {
             var m = Modes[i];
             bool ready = m.SceneIndex < SceneManager.sceneCountInBuildSettings
                 && SceneManager.GetScene(m.SceneIndex).Name != Definition.Name;
-            var card = UIFactory.Panel(canvas, m.Name, AnchorPreset.TopLeft, new Vector2(40 + i * 410, 140), new Vector2(380, 400),
+            var card = UIFactory.Panel(canvas, m.Name, AnchorPreset.TopLeft, new Vector2(40 + i * 410, 130), new Vector2(380, 400),
                 UiStyle.Card, 24f);
+            UiStyle.BelowBanner(card);
             var badge = UIFactory.Image(card, "Badge", AnchorPreset.TopCenter, new Vector2(0, 30), new Vector2(100, 100),
                 ready ? UiStyle.Action : UiStyle.Neutral, null, ImageType.Circle);
             badge.raycastTarget = false;

@@ -32,11 +32,13 @@ internal static class TutorialScene
         var title = UIFactory.Label(canvas, "Title", "HOW TO PLAY", AnchorPreset.TopLeft, new Vector2(40, 26), new Vector2(600, 70), 40,
             Color.white, TextAnchor.MiddleLeft);
         title.bold = true;
+        UiStyle.BelowBanner(title);
         for (int i = 0; i < Steps.Length; i++)
         {
             var (icon, heading, text) = Steps[i];
-            var row = UIFactory.Panel(canvas, "Step" + (i + 1), AnchorPreset.TopLeft, new Vector2(40, 112 + i * 102), new Vector2(820, 90),
+            var row = UIFactory.Panel(canvas, "Step" + (i + 1), AnchorPreset.TopLeft, new Vector2(40, 104 + i * 96), new Vector2(820, 88),
                 UiStyle.Card.WithAlpha(0.9f), 18f);
+            UiStyle.BelowBanner(row);
             var badge = UIFactory.Image(row, "Badge", AnchorPreset.MiddleLeft, new Vector2(16, 0), new Vector2(62, 62), UiStyle.Action,
                 null, ImageType.Circle);
             badge.raycastTarget = false;

@@ -32,7 +32,8 @@ public sealed class ScriptedInputTests
                 var shot = Path.Combine(folder, $"run{i}.png");
                 File.WriteAllText(script, $"wait 30\ndrag 190 540 190 600 6\nup\nwait 40\nshot {shot}\nquit\n");
                 using var store = new ScratchStore(("Level", 1), ("currentLevel", 1), ("levelRestarted", 1));
-                var run = HostProcess.Run(new[] { "--fixed-step", Step60, "--store", store.Path, "--scene", "2", "--script", script },
+                var run = HostProcess.Run(new[] { "--fixed-step", Step60, "--store", store.Path, "--scene", "2", "--seed", "5",
+                    "--script", script },
                     needsWindow: true);
                 Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
                 pictures.Add(File.ReadAllBytes(shot));

@@ -1,8 +1,8 @@
 using System.Numerics;
 using SummitDrop.Game.Climb;
 using SummitDrop.Game.Frontend;
-using SummitDrop.Game.Scenes.Climb;
 using SummitDrop.Game.Scenes;
+using SummitDrop.Game.Scenes.Climb;
 using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.Audio;
 using SummitDrop.Platform.Device;

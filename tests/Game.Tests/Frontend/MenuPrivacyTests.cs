@@ -73,8 +73,12 @@ public sealed class MenuPrivacyTests
         Assert.True(menu.privacyBox.activeSelf);
         Assert.False(menu.playBox.activeSelf);
         Assert.True(menu.IsPrivacyHidden);
+        // The back key closes the prompt as Decline does, and does not also ask to leave.
         g.Host.TapBack();
+        Assert.False(menu.privacyBox.activeSelf);
+        Assert.True(menu.playBox.activeSelf);
         Assert.False(menu.exitBox.activeSelf);
+        Assert.Equal(2, PlayerPrefs.GetInt("Privacy"));
     }
 
     [Fact]
@@ -147,9 +151,7 @@ public sealed class MenuPrivacyTests
         Assert.True(menu.newPolicy.activeSelf);
         Assert.False(menu.soundSetting.activeSelf);
 
-        // The panel waits for an answer: the back key and play do nothing meanwhile.
-        g.Host.TapBack();
-        Assert.False(menu.exitBox.activeSelf);
+        // The panel waits for an answer: play does nothing meanwhile.
         menu.playFunc();
         Assert.False(menu.startLoading);
 

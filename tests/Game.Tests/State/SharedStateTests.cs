@@ -1,5 +1,5 @@
-using SummitDrop.Game.Scenes.Sound;
 using SummitDrop.Game.Scenes;
+using SummitDrop.Game.Scenes.Sound;
 using SummitDrop.Game.State;
 using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.Audio;

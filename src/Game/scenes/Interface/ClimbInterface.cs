@@ -47,6 +47,7 @@ internal static class ClimbInterface
         var cling = UiStyle.Button(canvas, "ClingButton", "CLING", "check", AnchorPreset.BottomRight, new Vector2(-70, -90),
             new Vector2(230, 110),
             UiStyle.Calm, KeyCode.Space, c.hidePlayerBtn, 40);
+        cling.padHotkey = KeyCode.PadA;
         cling.gameObject.SetActive(false);
         data.playerStopBtn = cling.gameObject;
 
@@ -59,6 +60,7 @@ internal static class ClimbInterface
         icon.raycastTarget = false;
         UIFactory.Label(chute, "Hold", "hold", AnchorPreset.BottomCenter, new Vector2(18, -6), new Vector2(160, 24), 20,
             Color.white.WithAlpha(0.8f));
+        chute.padHotkey = KeyCode.PadA;
         var falling = chute.gameObject.AddComponent<PlayerFalling>();
         chute.onPress.AddListener(c.fallFunc);
         chute.onPress.AddListener(falling.playerFalling);
@@ -81,7 +83,7 @@ internal static class ClimbInterface
         c.unlockPopups = new[] { goal.gameObject };
 
         UiStyle.Button(pauseCanvas, "PauseButton", "Pause", "pause", AnchorPreset.TopRight, new Vector2(-20, 18), new Vector2(170, 64),
-            UiStyle.Neutral, KeyCode.Escape, c.pauseGame1);
+            UiStyle.Neutral, KeyCode.Escape, c.pauseGame1).padHotkey = KeyCode.PadStart;
     }
 
     static void Hints(gameControler c, Canvas canvas)
