@@ -40,7 +40,7 @@ internal static class LeaderboardObject
             new Vector2(86, 42), new Vector2(250, 60), 20, UiStyle.Muted, TextAnchor.UpperLeft);
         body.wrap = true;
         UiStyle.Button(card, "Ok", "OK", "check", AnchorPreset.MiddleRight, new Vector2(-14, 0), new Vector2(96, 52), UiStyle.Go,
-            KeyCode.O, manager.ClosePanel_loginFailed, 20);
+            KeyCode.O, manager.ClosePanel_loginFailed, 20).cancel = true;
         card.gameObject.SetActive(false);
         return card.gameObject;
     }
