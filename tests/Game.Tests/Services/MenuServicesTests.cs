@@ -46,7 +46,7 @@ public sealed class MenuServicesTests : IDisposable
     }
 
     [Fact]
-    public void Offline_the_notice_shows_without_covering_the_menus_buttons_and_the_back_key_closes_it()
+    public void Offline_the_notice_shows_without_covering_the_menus_buttons_or_taking_the_back_key()
     {
         using var g = new GameHost(s => s.Int("Privacy", 2), services: services.Options);
         Network.OverrideReachability(NetworkReachability.NotReachable);
@@ -58,7 +58,9 @@ public sealed class MenuServicesTests : IDisposable
         Assert.True(Menu.soundSetting.activeSelf, "the menu's buttons still answer");
         g.Host.Click("MenuCanvas/Settings/Card/Close");
         g.Host.TapBack();
+        Assert.True(Menu.exitBox.activeSelf);
+        g.Host.Click("MenuCanvas/ExitPrompt/Card/No");
+        g.Host.Click("MenuCanvas/LoginFailed/Ok");
         Assert.False(notice.activeSelf);
-        Assert.False(Menu.exitBox.activeSelf);
     }
 }
