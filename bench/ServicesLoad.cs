@@ -61,15 +61,16 @@ internal static class ServicesLoad
                 Timeout = TimeSpan.FromSeconds(10),
             };
             await Measure("warm-up", http, clients, Math.Min(2, seconds), seeded, Post);
-            foreach (var phase in new[]
+            foreach (var (name, send) in new (string, Func<HttpClient, Player, System.Random, Task<HttpResponseMessage>>)[]
+                { ("score posts", Post), ("board reads", Read) })
             {
-                await Measure("score posts", http, clients, seconds, seeded, Post),
-                await Measure("board reads", http, clients, seconds, seeded, Read),
-            })
-            {
+                // The server's own processor time per request: a figure that a busy machine disturbs far less than the rates.
+                var cpu = server.ProcessorTime;
+                var phase = await Measure(name, http, clients, seconds, seeded, send);
+                double cpuPerRequest = (server.ProcessorTime - cpu).TotalMicroseconds / Math.Max(1, phase.Requests);
                 Console.WriteLine($"{kind,-7} {phase.Name,-12} {phase.Requests / phase.Seconds,9:N0} requests/s  "
                     + $"p50 {phase.P50,6:0.00} ms  p99 {phase.P99,6:0.00} ms  worst {phase.Worst,7:0.0} ms  "
-                    + $"({phase.Requests:N0} requests, {phase.Failed} failed)");
+                    + $"server {cpuPerRequest,5:0} us CPU each  ({phase.Requests:N0} requests, {phase.Failed} failed)");
             }
         }
         finally
@@ -109,6 +110,15 @@ internal static class ServicesLoad
     sealed class ProcessHandle(Process process) : IDisposable
     {
         public Process Process { get; } = process;
+
+        public TimeSpan ProcessorTime
+        {
+            get
+            {
+                Process.Refresh();
+                return Process.TotalProcessorTime;
+            }
+        }
 
         public void Dispose()
         {
