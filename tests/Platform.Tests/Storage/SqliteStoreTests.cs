@@ -95,7 +95,8 @@ public sealed class SqliteStoreTests : IDisposable
             took.Sort();
             // A typical commit costs a frame nothing; even the slowest (a pause of a loaded machine) stays well
             // under the writer's one-second wait for the lock, which a commit that waited for the disk would pay.
-            Assert.True(took[took.Count / 2] < TimeSpan.FromMilliseconds(5), $"a typical commit took {took[took.Count / 2].TotalMilliseconds:F1} ms");
+            var typical = took[took.Count / 2];
+            Assert.True(typical < TimeSpan.FromMilliseconds(5), $"a typical commit took {typical.TotalMilliseconds:F1} ms");
             Assert.True(took[^1] < TimeSpan.FromMilliseconds(250), $"a commit waited {took[^1].TotalMilliseconds:F1} ms");
             Assert.InRange(store.Health.UnsavedKeys, 1000, 2000); // waiting, and the batch held up
         }
