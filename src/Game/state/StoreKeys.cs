@@ -17,6 +17,8 @@ internal static class StoreKeys
     public const string CaveAndBreakablePatches = "CaveAndBreakablePatches";
     /// <summary>The course's patch templates, one digit per piece.</summary>
     public const string PatchNo = "patchNo";
+    /// <summary>The seed the course's choices are made from (its digits), beside the record; absent for a course without one.</summary>
+    public const string CourseSeed = "courseSeed";
     /// <summary>Per patch piece: the divisor that places its power-ups.</summary>
     public const string PowerUp = "PowerUP";
     /// <summary>Per patch piece: which of its snow patches shows.</summary>
