@@ -41,8 +41,34 @@ internal sealed class SceneRenderer : IDisposable
         shadows = new BlobShadows();
     }
 
-    /// <summary>Draws the scene through <paramref name="cam"/>, its eye moved by <paramref name="shake"/>.</summary>
-    public void Draw(Camera? cam, int width, int height, Vector3 shake)
+    RenderTexture2D target;
+    bool hasTarget;
+
+    /// <summary>
+    /// Draws the scene through <paramref name="cam"/>, its eye moved by <paramref name="shake"/>. Below a
+    /// <paramref name="renderScale"/> of 1 the 3D pass is drawn into a smaller picture (scale x scale the pixels) and
+    /// stretched over the window with bilinear filtering; the interface, drawn afterwards, stays at full resolution.
+    /// </summary>
+    public void Draw(Camera? cam, int width, int height, Vector3 shake, float renderScale = 1f)
+    {
+        if (renderScale >= 1f || width < 2 || height < 2) { DrawScene(cam, width, height, shake); return; }
+        int w = Math.Max(1, (int)MathF.Round(width * renderScale)), h = Math.Max(1, (int)MathF.Round(height * renderScale));
+        if (!hasTarget || target.Texture.Width != w || target.Texture.Height != h)
+        {
+            if (hasTarget) Raylib.UnloadRenderTexture(target);
+            target = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            hasTarget = true;
+        }
+        Raylib.BeginTextureMode(target);
+        DrawScene(cam, w, h, shake);
+        Raylib.EndTextureMode();
+        // Render textures come out upside down: the source rectangle's negative height turns it back.
+        var whole = new Rectangle(0, 0, width, height);
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), whole, Vector2.Zero, 0f, Color.White);
+    }
+
+    void DrawScene(Camera? cam, int width, int height, Vector3 shake)
     {
         frame++;
         if (frame % 300 == 0) meshes.Sweep();
@@ -115,6 +141,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        if (hasTarget) Raylib.UnloadRenderTexture(target);
         meshes.Dispose();
         effects.Dispose();
         sky.Dispose();

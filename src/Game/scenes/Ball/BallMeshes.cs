@@ -12,10 +12,11 @@ internal static class BallMeshes
     static readonly Color32[] Gores =
     {
         new(230, 57, 70), new(255, 255, 255), new(255, 190, 11), new(255, 255, 255), new(29, 155, 240), new(255, 255, 255),
+        new(46, 196, 120), new(255, 255, 255),
     };
 
     /// <summary>
-    /// A beach ball of radius 0.5: six coloured gores from pole to pole and white caps, so every turn it makes shows.
+    /// A beach ball of radius 0.5: four coloured gores between white ones from pole to pole, and white caps, so every turn it makes shows.
     /// Faces are flat-shaded in bands, which reads as a ball at any size without looking like a smooth blob.
     /// </summary>
     public static Mesh Ball => cache.Get("beach ball", () =>
@@ -38,6 +39,20 @@ internal static class BallMeshes
                 else b.AddQuad(a, e, d, c, colour);
             }
         return b.Build("beach ball");
+    });
+
+    /// <summary>A gate's arch: two posts either side of the railed deck and a lintel across at the top.</summary>
+    public static Mesh Arch(BallTheme theme) => cache.Get("arch " + theme.Name, () =>
+    {
+        var b = new MeshBuilder();
+        float half = BallTuning.DeckWidth / 2f + BallTuning.RailThickness + 0.2f, h = CourseProps.ArchHeight;
+        var post = Shade.Pack(theme.RailStripe);
+        foreach (int s in new[] { -1, 1 })
+            b.AddBox(new Vector3(s * half, h / 2f, 0), new Vector3(0.3f, h, 0.3f), Quaternion.Identity, MeshBuilder.Shade(post, 0.8f),
+                post);
+        var bar = Shade.Pack(theme.Rail);
+        b.AddBox(new Vector3(0, h, 0), new Vector3(2f * half + 0.3f, 0.35f, 0.35f), Quaternion.Identity, MeshBuilder.Shade(bar, 0.8f), bar);
+        return b.Build("arch");
     });
 
     /// <summary>Three upward chevrons, facing -z, about 1.2 wide.</summary>
