@@ -82,6 +82,7 @@ public sealed class GroundScript : Behaviour
             data.footStepSound.Play();
             c.gameWin = true;
             c.gameOver = false;
+            c.NoteSafeLanding();
         }
         else
         {

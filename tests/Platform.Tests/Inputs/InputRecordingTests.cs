@@ -1,7 +1,6 @@
 using System.Numerics;
 using SummitDrop.Platform.Core;
 using SummitDrop.Platform.Inputs;
-using SummitDrop.Platform.Physics;
 using SummitDrop.Platform.Timing;
 
 namespace SummitDrop.Platform.Tests.Inputs;
@@ -33,9 +32,9 @@ public sealed class InputRecordingTests
         host.Step(6);
     }
 
-    static List<(float, InputFrame)> Capture(Action<HeadlessHost> play, out InputRecording recording)
+    static List<string> Capture(Action<HeadlessHost> play, out InputRecording recording)
     {
-        var seen = new List<(float, InputFrame)>();
+        var seen = new List<string>();
         using var host = new HeadlessHost();
         InputRecorder.Start();
         var probe = new GameObject("Probe").AddComponent<FrameProbe>();
@@ -52,12 +51,11 @@ public sealed class InputRecordingTests
         Assert.Equal(live.Count, recording.FrameCount);
 
         using var host = new HeadlessHost();
-        var replayed = new List<(float, InputFrame)>();
+        var replayed = new List<string>();
         new GameObject("Probe").AddComponent<FrameProbe>().Seen = replayed;
         foreach (var (seconds, input) in recording.Frames()) { Engine.Step(seconds, input); Engine.Render(); }
 
-        Assert.Equal(live.Count, replayed.Count);
-        for (int i = 0; i < live.Count; i++) Assert.True(Same(live[i], replayed[i]), $"frame {i} differs: {live[i]} / {replayed[i]}");
+        Assert.Equal(live, replayed);
     }
 
     [Fact]
@@ -100,21 +98,19 @@ public sealed class InputRecordingTests
         Assert.Null(InputRecording.Parse("in1:" + Convert.ToBase64String(bytes[..^3])));
     }
 
-    static bool Same((float s, InputFrame f) a, (float s, InputFrame f) b) => Describe(a) == Describe(b);
-
-    /// <summary>What the game can read of a frame (the pointer where a button is involved).</summary>
+    /// <summary>What the game can read of a frame (the pointer where a button is involved; the window's size from the screen).</summary>
     static string Describe((float Seconds, InputFrame Input) f)
     {
         var i = f.Input;
         bool pressing = i.PrimaryDown || i.SecondaryDown || i.Events.Any(e => !e.IsKey);
         return $"{f.Seconds} {(pressing ? i.Pointer : null)} {i.PrimaryDown}{i.SecondaryDown}{i.MiddleDown} {i.Wheel} "
-            + $"[{string.Join(",", i.Keys.Order())}] [{string.Join(",", i.Events)}] {i.Gamepad} {i.ScreenSize}";
+            + $"[{string.Join(",", i.Keys.Order())}] [{string.Join(",", i.Events)}] {i.Gamepad}";
     }
 
-    /// <summary>Notes each frame's time and input as the engine hands them on.</summary>
+    /// <summary>Notes each frame's time, input and window size as the engine hands them on.</summary>
     sealed class FrameProbe : Behaviour
     {
-        public List<(float, InputFrame)> Seen = null!;
-        protected override void Update() => Seen.Add((Time.unscaledDeltaTime, Input.Frame));
+        public List<string> Seen = null!;
+        protected override void Update() => Seen.Add($"{Describe((Time.unscaledDeltaTime, Input.Frame))} {Screen.width}x{Screen.height}");
     }
 }
