@@ -20,6 +20,8 @@ internal sealed class SceneRenderer : IDisposable
     readonly LitShader lit = new();
     readonly SkyPainter sky = new();
     readonly MeshCache meshes = new();
+    readonly TextureCache textures = new();
+    Raylib_cs.Texture2D plainTexture;
     readonly BlobShadows shadows;
     public MeshCache Meshes => meshes;
     RMaterial material;
@@ -38,6 +40,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         material = Raylib.LoadMaterialDefault();
         material.Shader = lit.Shader;
+        unsafe { plainTexture = material.Maps[(int)MaterialMapIndex.Albedo].Texture; }
         shadows = new BlobShadows();
     }
 
@@ -45,7 +48,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(Camera? cam, int width, int height, Vector3 shake)
     {
         frame++;
-        if (frame % 300 == 0) meshes.Sweep();
+        if (frame % 300 == 0) { meshes.Sweep(); textures.Sweep(); }
         LastVisible = 0;
         LastDrawCalls = 0;
         if (cam == null || !cam.isActiveAndEnabled)
@@ -80,7 +83,7 @@ internal sealed class SceneRenderer : IDisposable
             if (mat.transparent || mat.color.a < 0.999f)
                 transparent.Add((Vector3.DistanceSquared(eye, mr.bounds.center), mr));
             else
-                DrawMesh(mr.mesh, mat, mr.transform.localToWorldMatrix);
+                DrawMesh(mr.mesh, mr, mat, mr.transform.localToWorldMatrix);
         }
 
         Rlgl.DisableDepthMask();
@@ -89,7 +92,7 @@ internal sealed class SceneRenderer : IDisposable
         transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         foreach (var (_, r) in transparent)
         {
-            if (r is MeshRenderer mr) DrawMesh(mr.mesh!, mr.material ?? Fallback, mr.transform.localToWorldMatrix);
+            if (r is MeshRenderer mr) DrawMesh(mr.mesh!, mr, mr.material ?? Fallback, mr.transform.localToWorldMatrix);
             else if (r is LineRenderer line) { EffectsRenderer.DrawLine(line, eye); LastDrawCalls++; }
         }
         effects.DrawParticles(camera3D, cam.Frustum);
@@ -99,19 +102,36 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(0.01, 1000);
     }
 
-    public unsafe void DrawMesh(Mesh mesh, PMaterial mat, in Matrix4x4 localToWorld)
+    public void DrawMesh(Mesh mesh, PMaterial mat, in Matrix4x4 localToWorld) => DrawMesh(mesh, null, mat, localToWorld);
+
+    /// <summary>Draws each sub-mesh with the renderer's material of its slot (else <paramref name="mat"/>).</summary>
+    unsafe void DrawMesh(Mesh mesh, MeshRenderer? renderer, PMaterial mat, in Matrix4x4 localToWorld)
     {
         var gpu = meshes.Get(mesh);
         if (gpu == null) return;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = mat.color.ToRaylib();
-        lit.SetSurface(mat.emission.Rgb(), mat.unlit, !mat.noFog);
         var m = localToWorld.ForRaylib();
-        foreach (var part in gpu.Parts) { Raylib.DrawMesh(part, material, m); LastDrawCalls++; }
+        PMaterial? set = null;
+        for (int i = 0; i < gpu.Parts.Length; i++)
+        {
+            var slot = renderer?.MaterialFor(gpu.Slots[i]) ?? mat;
+            if (slot != set)
+            {
+                set = slot;
+                material.Maps[(int)MaterialMapIndex.Albedo].Color = slot.color.ToRaylib();
+                var picture = slot.mainTexture != null ? textures.Get(slot.mainTexture) : plainTexture;
+                material.Maps[(int)MaterialMapIndex.Albedo].Texture = picture;
+                lit.SetTextureTransform(slot.mainTextureScale, slot.mainTextureOffset);
+                lit.SetSurface(slot.shownEmission.Rgb(), slot.unlit, !slot.noFog);
+            }
+            Raylib.DrawMesh(gpu.Parts[i], material, m);
+            LastDrawCalls++;
+        }
     }
 
     public void Dispose()
     {
         meshes.Dispose();
+        textures.Dispose();
         effects.Dispose();
         sky.Dispose();
         lit.Dispose(); // the material shares this shader, so only its maps are left to the process exit
