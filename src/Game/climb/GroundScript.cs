@@ -1,4 +1,5 @@
 using SummitDrop.Game.State;
+using SummitDrop.Game.Utilities;
 using SummitDrop.Platform.Animation;
 using SummitDrop.Platform.Device;
 using SummitDrop.Platform.Physics;
@@ -17,6 +18,8 @@ public sealed class GroundScript : Behaviour
     public bool once;
     public static GroundScript? Instance;
     GameObject? gamePlayer;
+    /// <summary>Designer-visible event of the ground; nothing raises it.</summary>
+    public MyEvent OnTrigger = new();
 
     internal static void ResetForTests() => Instance = null;
 
