@@ -10,9 +10,6 @@ public sealed class destroySelf : Behaviour
 
     protected override void OnEnable() => StartCoroutine(DestroyLater());
 
-    /// <summary>A wait cut short by hiding the object is dropped, so the next enabling waits the whole time again.</summary>
-    protected override void OnDisable() => StopAllCoroutines();
-
     IEnumerator DestroyLater()
     {
         yield return new WaitForSeconds(waitingTimeToHide);
