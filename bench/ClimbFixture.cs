@@ -29,12 +29,12 @@ internal sealed class ClimbFixture : IDisposable
             [gameConstants.currentLevel] = StoredValue.Of(level),
             [gameConstants.levelRestarted] = StoredValue.Of(1),
         });
-        Host = new HeadlessHost(new EngineOptions
+        Host = new HeadlessHost(GameInstaller.Configure(new EngineOptions
         {
             Seed = seed,
             Store = store,
             Reachability = () => NetworkReachability.NotReachable,
-        }, frameSeconds);
+        }), frameSeconds);
         GameInstaller.Install();
     }
 

@@ -37,7 +37,7 @@ internal sealed class DesktopHost
     public int Run()
     {
         using var store = StoreSeam.Open(options.StorePath);
-        Engine.Start(new EngineOptions
+        Engine.Start(GameSeam.Configure(new EngineOptions
         {
             Seed = options.Seed,
             Store = store,
@@ -47,7 +47,7 @@ internal sealed class DesktopHost
             Reachability = options.Online is bool online
                 ? () => online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable
                 : null,
-        });
+        }));
         // Whatever the engine logged while starting (a store file moved aside, say) is shown too.
         foreach (var early in Log.Entries) Log.ConsoleSink(early);
         Log.AddSink(Log.ConsoleSink);
@@ -100,7 +100,7 @@ internal sealed class DesktopHost
         // No GPU or font call may come before this: raylib crashes without a window.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, "SummitDrop");
+        Raylib.InitWindow(options.Width, options.Height, Engine.Options.Product.Name);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("error: could not open a window (is a display available?)");

@@ -1,14 +1,19 @@
+using SummitDrop.Game.Scenes;
+using SummitDrop.Platform.Core;
 using SummitDrop.Platform.Scenes;
-
 
 namespace SummitDrop.Desktop.Hosting;
 
-/// <summary>Where the host meets the game: the game puts its scene list into the engine.</summary>
+/// <summary>Where the host meets the game: the game's names, its parts of the engine's options and its scene list.</summary>
 internal static class GameSeam
 {
+    public static ProductInfo Product => GameInstaller.Product;
+
+    public static EngineOptions Configure(EngineOptions host) => GameInstaller.Configure(host);
+
     public static bool InstallGame()
     {
-        SummitDrop.Game.Scenes.GameInstaller.Install();
+        GameInstaller.Install();
         return SceneManager.sceneCountInBuildSettings > 0;
     }
 }

@@ -1,22 +1,33 @@
 using System.Numerics;
 using Raylib_cs;
+using SummitDrop.Platform.UI;
 
 namespace SummitDrop.Desktop.Interface;
 
 /// <summary>
-/// Icons drawn from shapes, by the name a sprite carries (the game ships no image files). Names are matched
-/// without regard to case, '-', '_' or spaces; an unknown name draws a rounded tile with its initials.
+/// Icons drawn from shapes, by the name a sprite carries (the game ships no image files): the game's own, handed over
+/// as <see cref="IconShape"/>s, and the host's general set (sound, play, settings, arrows, ...). Names are matched
+/// without regard to case, '-', '_' or spaces; the game's win over the host's; an unknown name draws a rounded tile
+/// with its initials.
 /// </summary>
-internal sealed class IconPainter(TextPainter? text)
+internal sealed class IconPainter(TextPainter? text, IReadOnlyDictionary<string, IconShape>? gameIcons = null)
 {
     delegate void Painter(Rectangle box, Color c);
 
     Dictionary<string, Painter>? painters;
+    readonly Dictionary<string, IconShape> shapes = Normalised(gameIcons);
 
     public static string Normalise(string name) => new(name.ToLowerInvariant().Where(char.IsLetterOrDigit).ToArray());
 
-    /// <summary>Whether a name has its own drawing (the table is built without drawing anything, so no window is needed).</summary>
-    public static bool Knows(string name) => KnownNames.Contains(Normalise(name));
+    static Dictionary<string, IconShape> Normalised(IReadOnlyDictionary<string, IconShape>? icons)
+        => (icons ?? new Dictionary<string, IconShape>()).ToDictionary(kv => Normalise(kv.Key), kv => kv.Value);
+
+    /// <summary>
+    /// Whether a name has a drawing of its own, among the game's icons or the host's (the table is built without
+    /// drawing anything, so no window is needed).
+    /// </summary>
+    public static bool Knows(string name, IReadOnlyDictionary<string, IconShape>? gameIcons = null)
+        => KnownNames.Contains(Normalise(name)) || Normalised(gameIcons).ContainsKey(Normalise(name));
 
     static readonly HashSet<string> KnownNames = new(new IconPainter(null).Table.Keys);
 
@@ -26,7 +37,8 @@ internal sealed class IconPainter(TextPainter? text)
         // Icons keep their proportions, centred in the box.
         float side = MathF.Min(box.Width, box.Height);
         var square = new Rectangle(box.X + (box.Width - side) / 2, box.Y + (box.Height - side) / 2, side, side);
-        if (Table.TryGetValue(Normalise(name), out var paint)) paint(square, color);
+        if (shapes.TryGetValue(Normalise(name), out var shape)) Shape(shape, square, color);
+        else if (Table.TryGetValue(Normalise(name), out var paint)) paint(square, color);
         else Unknown(name, square, color);
     }
 
@@ -51,6 +63,7 @@ internal sealed class IconPainter(TextPainter? text)
         Add(Home, "home", "menu_home");
         Add((b, c) => Arrow(b, c, -1), "back", "arrow_left", "left", "previous", "prev");
         Add((b, c) => Arrow(b, c, 1), "arrow_right", "right", "next", "forward");
+        Add(Hop, "jump", "hop", "arrow_up", "up");
         Add(Gear, "settings", "gear", "options");
         Add(Cross, "close", "x", "cross", "cancel");
         Add(Check, "check", "tick", "ok", "done");
@@ -67,16 +80,13 @@ internal sealed class IconPainter(TextPainter? text)
         Add(Video, "video", "ad", "ads", "reward", "watch");
         Add(Gift, "gift", "present", "bonus");
         Add(Share, "share");
-        Add(Flag, "flag", "finish", "goal", "summit");
+        Add(Flag, "flag", "finish", "goal");
         Add(Mountain, "mountain", "level", "levels", "peak");
-        Add(Parachute, "parachute");
         Add(Shield, "shield", "privacy", "no_ads", "noads");
         Add(Bolt, "bolt", "power", "powerup", "boost", "energy");
         Add(Dot, "dot", "circle");
         Add(Car, "car", "racing");
-        Add((b, c) => Motorbike(b, c, snow: false), "bike", "motorbike");
-        Add((b, c) => Motorbike(b, c, snow: true), "snow_bike", "snowbike", "snowmobile");
-        Add(Horse, "horse");
+        Add(Motorbike, "bike", "motorbike");
         return t;
     }
 
@@ -179,42 +189,18 @@ internal sealed class IconPainter(TextPainter? text)
         }
     }
 
-    /// <summary>A motorbike side on; the snow bike runs on a track behind and a ski in front.</summary>
-    static void Motorbike(Rectangle b, Color c, bool snow)
+    /// <summary>A motorbike side on.</summary>
+    static void Motorbike(Rectangle b, Color c)
     {
-        if (snow)
-        {
-            Raylib.DrawRectangleRoundedLinesEx(R(b, 0.06f, 0.6f, 0.38f, 0.18f), 1f, 6, S(b, 0.06f), c);
-            Disc(P(b, 0.16f, 0.69f), S(b, 0.035f), c);
-            Disc(P(b, 0.34f, 0.69f), S(b, 0.035f), c);
-            Line(b, 0.56f, 0.84f, 0.88f, 0.84f, 0.06f, c);
-            Line(b, 0.88f, 0.84f, 0.95f, 0.74f, 0.06f, c);
-            Line(b, 0.72f, 0.84f, 0.64f, 0.28f, 0.06f, c);
-        }
-        else
-        {
-            Wheel(b, 0.22f, 0.66f, 0.16f, c);
-            Wheel(b, 0.78f, 0.66f, 0.16f, c);
-            Line(b, 0.22f, 0.66f, 0.42f, 0.56f, 0.05f, c);
-            Line(b, 0.78f, 0.66f, 0.64f, 0.28f, 0.06f, c);
-        }
+        Wheel(b, 0.22f, 0.66f, 0.16f, c);
+        Wheel(b, 0.78f, 0.66f, 0.16f, c);
+        Line(b, 0.22f, 0.66f, 0.42f, 0.56f, 0.05f, c);
+        Line(b, 0.78f, 0.66f, 0.64f, 0.28f, 0.06f, c);
         // Tank and engine in one piece, the seat behind it, the handlebar on the fork.
         Triangle(P(b, 0.34f, 0.44f), P(b, 0.66f, 0.38f), P(b, 0.6f, 0.6f), c);
         Triangle(P(b, 0.34f, 0.44f), P(b, 0.6f, 0.6f), P(b, 0.4f, 0.62f), c);
         Line(b, 0.16f, 0.42f, 0.4f, 0.42f, 0.08f, c);
         Line(b, 0.58f, 0.28f, 0.72f, 0.25f, 0.06f, c);
-    }
-
-    /// <summary>A horse side on, facing right: body, arched neck and head, ear, four legs and a tail.</summary>
-    static void Horse(Rectangle b, Color c)
-    {
-        Raylib.DrawRectangleRounded(R(b, 0.2f, 0.38f, 0.52f, 0.24f), 1f, 8, c);
-        Line(b, 0.64f, 0.46f, 0.78f, 0.22f, 0.13f, c);
-        Line(b, 0.78f, 0.2f, 0.92f, 0.34f, 0.11f, c);
-        Triangle(P(b, 0.73f, 0.17f), P(b, 0.76f, 0.06f), P(b, 0.81f, 0.16f), c);
-        foreach (var (x0, x1) in new[] { (0.27f, 0.24f), (0.36f, 0.38f), (0.6f, 0.58f), (0.68f, 0.72f) })
-            Line(b, x0, 0.56f, x1, 0.88f, 0.065f, c);
-        Line(b, 0.22f, 0.44f, 0.08f, 0.68f, 0.07f, c);
     }
 
     static void Lock(Rectangle b, Color c)
@@ -280,6 +266,15 @@ internal sealed class IconPainter(TextPainter? text)
         Line(b, X(0.8f), 0.5f, X(0.54f), 0.76f, 0.11f, c);
     }
 
+    /// <summary>A ball with an arrow rising from it.</summary>
+    static void Hop(Rectangle b, Color c)
+    {
+        Disc(P(b, 0.5f, 0.78f), S(b, 0.17f), c);
+        Line(b, 0.5f, 0.56f, 0.5f, 0.12f, 0.11f, c);
+        Line(b, 0.5f, 0.1f, 0.28f, 0.34f, 0.11f, c);
+        Line(b, 0.5f, 0.1f, 0.72f, 0.34f, 0.11f, c);
+    }
+
     static void Gear(Rectangle b, Color c)
     {
         var centre = P(b, 0.5f, 0.5f);
@@ -340,9 +335,9 @@ internal sealed class IconPainter(TextPainter? text)
     void Letter(Rectangle b, string s, Color c, float scale)
     {
         if (text == null) return;
-        float size = MathF.Max(10, MathF.Round(b.Height * scale / 10f) * 10f);
-        var m = text.Measure(s, size);
-        text.Draw(s, new Vector2(b.X + (b.Width - m.X) / 2, b.Y + (b.Height - m.Y) / 2), size, c);
+        float size = MathF.Max(10, b.Height * scale);
+        var m = text.Measure(s, size, isBold: true);
+        text.Draw(s, new Vector2(b.X + (b.Width - m.X) / 2, b.Y + (b.Height - m.Y) / 2), size, c, isBold: true);
     }
 
     void Info(Rectangle b, Color c)
@@ -420,15 +415,6 @@ internal sealed class IconPainter(TextPainter? text)
         Triangle(P(b, 0.31f, 0.37f), P(b, 0.4f, 0.2f), P(b, 0.49f, 0.37f), Color.White);
     }
 
-    static void Parachute(Rectangle b, Color c)
-    {
-        Raylib.DrawCircleSector(P(b, 0.5f, 0.46f), S(b, 0.4f), 180, 360, 24, c);
-        Line(b, 0.12f, 0.46f, 0.46f, 0.82f, 0.035f, c);
-        Line(b, 0.88f, 0.46f, 0.54f, 0.82f, 0.035f, c);
-        Line(b, 0.5f, 0.46f, 0.5f, 0.8f, 0.035f, c);
-        Raylib.DrawRectangleRec(R(b, 0.43f, 0.78f, 0.14f, 0.12f), c);
-    }
-
     static void Shield(Rectangle b, Color c)
     {
         Raylib.DrawRectangleRec(R(b, 0.2f, 0.14f, 0.6f, 0.36f), c);
@@ -442,6 +428,29 @@ internal sealed class IconPainter(TextPainter? text)
     }
 
     static void Dot(Rectangle b, Color c) => Disc(P(b, 0.5f, 0.5f), S(b, 0.35f), c);
+
+    /// <summary>A game's icon: its shapes in turn, scaled to the square.</summary>
+    static void Shape(IconShape shape, Rectangle b, Color c)
+    {
+        foreach (var s in shape.Strokes)
+        {
+            switch (s.Kind)
+            {
+                case IconStrokeKind.Line: Line(b, s.A.X, s.A.Y, s.B.X, s.B.Y, s.Size, c); break;
+                case IconStrokeKind.Triangle: Triangle(P(b, s.A.X, s.A.Y), P(b, s.B.X, s.B.Y), P(b, s.C.X, s.C.Y), c); break;
+                case IconStrokeKind.Rect: Raylib.DrawRectangleRec(R(b, s.A.X, s.A.Y, s.B.X, s.B.Y), c); break;
+                case IconStrokeKind.RoundedRect: Raylib.DrawRectangleRounded(R(b, s.A.X, s.A.Y, s.B.X, s.B.Y), s.Roundness, 8, c); break;
+                case IconStrokeKind.RoundedOutline:
+                    Raylib.DrawRectangleRoundedLinesEx(R(b, s.A.X, s.A.Y, s.B.X, s.B.Y), s.Roundness, 6, S(b, s.Size), c);
+                    break;
+                case IconStrokeKind.Sector when s.B.Y - s.B.X >= 360: Disc(P(b, s.A.X, s.A.Y), S(b, s.Size), c); break;
+                case IconStrokeKind.Sector:
+                    float radius = S(b, s.Size);
+                    Raylib.DrawCircleSector(P(b, s.A.X, s.A.Y), radius, s.B.X, s.B.Y, Math.Max(24, Arc(radius, s.B.Y - s.B.X)), c);
+                    break;
+            }
+        }
+    }
 
     void Unknown(string name, Rectangle b, Color c)
     {

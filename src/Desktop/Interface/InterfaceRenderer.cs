@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using SummitDrop.Desktop.Rendering;
+using SummitDrop.Platform.Core;
 using SummitDrop.Platform.Rendering;
 using SummitDrop.Platform.UI;
 using Image = SummitDrop.Platform.UI.Image;
@@ -21,7 +22,7 @@ internal sealed class InterfaceRenderer : IDisposable
     readonly IconPainter icons;
     readonly TextureCache textures;
     readonly List<UIDrawItem> items = new();
-    readonly Dictionary<(string, float, float), List<string>> wrapCache = new();
+    readonly Dictionary<(string, float, float, bool), List<string>> wrapCache = new();
     Rect? scissor;
 
     public int LastItems { get; private set; }
@@ -29,8 +30,8 @@ internal sealed class InterfaceRenderer : IDisposable
     public InterfaceRenderer(TextureCache textures)
     {
         this.textures = textures;
-        text = new TextPainter(atlas);
-        icons = new IconPainter(text);
+        text = new TextPainter();
+        icons = new IconPainter(text, Engine.Options.Icons);
         ShadowPainter.Use(atlas);
     }
 
@@ -43,6 +44,7 @@ internal sealed class InterfaceRenderer : IDisposable
         LastItems = items.Count;
         if (wrapCache.Count > 2000) wrapCache.Clear();
         if (items.Count == 0) return;
+        text.BeginFrame();
         atlas.Begin();
         foreach (var item in items)
         {
@@ -205,7 +207,7 @@ internal sealed class InterfaceRenderer : IDisposable
         if (c.A == 0) return;
         var r = item.screenRect;
         float size = MathF.Max(1f, label.fontSize * item.pixelScale);
-        var lines = Lines(label.text, size, label.wrap ? r.width : float.PositiveInfinity);
+        var lines = Lines(label.text, size, label.wrap ? r.width : float.PositiveInfinity, label.bold);
         float lineHeight = size * label.lineSpacing;
         float blockHeight = lineHeight * (lines.Count - 1) + size;
         float y = r.y + (r.height - blockHeight) * label.alignment.Vertical();
@@ -213,7 +215,7 @@ internal sealed class InterfaceRenderer : IDisposable
         float alpha = c.A / 255f;
         foreach (var line in lines)
         {
-            float w = text.Measure(line, size).X;
+            float w = text.Measure(line, size, label.bold).X;
             var at = new Vector2(r.x + (r.width - w) * h, y);
             if (label.shadow) Glyphs(line, at + new Vector2(size / 14f, size / 12f), size, Raylib.Fade(RColor.Black, 0.4f * alpha),
                 label.bold);
@@ -230,18 +232,13 @@ internal sealed class InterfaceRenderer : IDisposable
         }
     }
 
-    void Glyphs(string line, Vector2 at, float size, RColor c, bool bold)
-    {
-        text.Draw(line, at, size, c);
-        // The default font has no bold face: a second pass a pixel over thickens the strokes.
-        if (bold) text.Draw(line, at + new Vector2(MathF.Max(1f, MathF.Round(size / 20f)), 0), size, c);
-    }
+    void Glyphs(string line, Vector2 at, float size, RColor c, bool bold) => text.Draw(line, at, size, c, bold);
 
-    List<string> Lines(string s, float size, float width)
+    List<string> Lines(string s, float size, float width, bool bold)
     {
         if (float.IsPositiveInfinity(width)) width = float.MaxValue;
-        var key = (s, size, width);
-        if (!wrapCache.TryGetValue(key, out var lines)) wrapCache[key] = lines = text.Wrap(s, size, width);
+        var key = (s, size, width, bold);
+        if (!wrapCache.TryGetValue(key, out var lines)) wrapCache[key] = lines = text.Wrap(s, size, width, bold);
         return lines;
     }
 
@@ -252,8 +249,8 @@ internal sealed class InterfaceRenderer : IDisposable
         var r = item.screenRect;
         float px = item.pixelScale;
         // A key cap sitting on the button's top edge near its right end: it never covers the caption.
-        float size = (r.height >= 44f * px ? 20f : 10f) * px;
-        var m = text.Measure(label, size);
+        float size = (r.height >= 44f * px ? 18f : 12f) * px;
+        var m = text.Measure(label, size, isBold: true);
         float padX = 7f * px, padY = 3f * px;
         float w = m.X + padX * 2, h = m.Y + padY * 2;
         float x = MathF.Max(r.x + 4f * px, r.xMax - w - 10f * px);
@@ -261,7 +258,7 @@ internal sealed class InterfaceRenderer : IDisposable
         float alpha = item.color.a;
         PanelPainter.Draw(badge, Raylib.Fade(new RColor(20, 24, 34, 255), 0.92f * alpha), 5f * px, 3f * px);
         PanelPainter.Outline(badge, Raylib.Fade(RColor.White, 0.35f * alpha), 5f * px, MathF.Max(1f, px));
-        text.Draw(label, new Vector2(badge.X + padX, badge.Y + padY), size, item.color.ToRaylib());
+        text.Draw(label, new Vector2(badge.X + padX, badge.Y + padY), size, item.color.ToRaylib(), isBold: true);
     }
 
     public void Dispose()

@@ -8,8 +8,8 @@ using Texture2D = Raylib_cs.Texture2D;
 namespace SummitDrop.Desktop.Rendering;
 
 /// <summary>
-/// Particles and line strips, both unlit and facing the camera. Soft round particles are added to what is
-/// behind them (sparks, glows, puffs); square ones blend normally (debris, confetti). Drawn inside the 3D pass,
+/// Particles and line strips, both unlit and facing the camera. Soft round glows are added to what is behind
+/// them (sparks, glows); squares (debris, confetti) and soft puffs (dust, chalk) blend normally. Drawn inside the 3D pass,
 /// after the opaque meshes, without writing depth.
 /// </summary>
 internal sealed class EffectsRenderer : IDisposable
@@ -33,7 +33,7 @@ internal sealed class EffectsRenderer : IDisposable
                 if (ps.particleCount == 0 || (ps.look == ParticleLook.SoftCircle) != additive) continue;
                 var b = ps.bounds;
                 if (!frustum.Intersects(new Bounds(b.center, b.extents + new Vector3(1f)))) continue;
-                var tex = additive ? soft : square;
+                var tex = ps.look == ParticleLook.Square ? square : soft;
                 var source = new Rectangle(0, 0, tex.Width, tex.Height);
                 foreach (ref readonly var p in ps.particles)
                 {

@@ -19,10 +19,11 @@ public sealed partial class gameControler
         Time.timeScale = 1f;
         if (IsNextLevelLoaded) return;
         IsNextLevelLoaded = true;
-        if (PlayerPrefs.GetInt(gameConstants.levelIncrease) == 2)
+        var track = levelTrack;
+        if (PlayerPrefs.GetInt(track.IncreaseKey) == 2)
         {
-            PlayerPrefs.SetInt(gameConstants.levelIncrease, 0);
-            PlayerPrefs.SetInt(gameConstants.currentLevel, CurrentLevel + 1);
+            PlayerPrefs.SetInt(track.IncreaseKey, 0);
+            PlayerPrefs.SetInt(track.CurrentKey, CurrentLevel + 1);
         }
         gameConstants.loadSpecificScene(SceneManager.GetActiveScene().buildIndex);
     }

@@ -45,7 +45,8 @@ public sealed partial class gameControler : Behaviour
     public Text[] rewardText = Array.Empty<Text>();
     public GameObject[] levelFinalPoints = Array.Empty<GameObject>();
     /// <summary>
-    /// 0 complete, 1 time over, 2 failed, 3 pause, 4 complete outside 1-1999, 5 rating, 6 loading, 7 revival offer, 8 rewarded failed.
+    /// 0 complete, 1 time over, 2 failed, 3 pause, 4 complete outside 1 to the last level - 1, 5 rating, 6 loading, 7 revival offer,
+    /// 8 rewarded failed.
     /// </summary>
     public GameObject[] popUps = Array.Empty<GameObject>();
     /// <summary>Entries 0 and 3 hold the play controls.</summary>
@@ -74,9 +75,11 @@ public sealed partial class gameControler : Behaviour
     public GameObject[] levelAnimations = Array.Empty<GameObject>();
     public AudioClip? bgMainSound;
     public fadingProcess? fadingScript;
+    /// <summary>The keys this scene's levels are kept under: the climb's unless the scene says otherwise.</summary>
+    public LevelTrack levelTrack = LevelTrack.Climb;
 
     static GameManager GM => GameManager.Instance;
-    static int CurrentLevel => PlayerPrefs.GetInt(gameConstants.currentLevel);
+    int CurrentLevel => PlayerPrefs.GetInt(levelTrack.CurrentKey);
 
     internal static void ResetForTests() => Instance = null;
 
@@ -148,7 +151,7 @@ public sealed partial class gameControler : Behaviour
         IsNextLevelLoaded = false;
         if (gameConstants.showAds) MobAdsNetwork.instance!.HideBanner();
         setParachuteMaterial();
-        Invoke(nameof(makeRestart), 2f);
+        if (levelTrack.RecordsCourse) Invoke(nameof(makeRestart), 2f);
     }
 
     public void GameStory() => hidegamestory();
@@ -209,7 +212,7 @@ public sealed partial class gameControler : Behaviour
         if (gameOver) popUps[2].SetActive(true);
         else if (timeOver) popUps[1].SetActive(true);
         hideControls();
-        PlayerPrefs.SetInt(gameConstants.levelRestarted, 2);
+        if (levelTrack.RecordsCourse) PlayerPrefs.SetInt(gameConstants.levelRestarted, 2);
         starttime = false;
         Invoke(nameof(showUnityAd), 0.5f);
     }
@@ -230,7 +233,7 @@ public sealed partial class gameControler : Behaviour
         else if (PlayerPrefs.GetInt(gameConstants.rateText) == 1) popUps[5].SetActive(true);
         hideControls();
         IncreaseLevel();
-        setStringNull();
+        if (levelTrack.RecordsCourse) setStringNull();
         AudioListener.pause = true;
         if (gameConstants.showAds) MobAdsNetwork.instance!.ShowInterstitial();
         activeStars();
@@ -238,11 +241,12 @@ public sealed partial class gameControler : Behaviour
 
     public void IncreaseLevel()
     {
-        int level = PlayerPrefs.GetInt(gameConstants.Level);
-        if (CurrentLevel == level && level < 2000)
+        var track = levelTrack;
+        int level = PlayerPrefs.GetInt(track.UnlockedKey);
+        if (CurrentLevel == level && level < track.LastLevel)
         {
-            PlayerPrefs.SetInt(gameConstants.levelIncrease, 2);
-            PlayerPrefs.SetInt(gameConstants.Level, level + 1);
+            PlayerPrefs.SetInt(track.IncreaseKey, 2);
+            PlayerPrefs.SetInt(track.UnlockedKey, level + 1);
         }
         showWinPopup();
     }
@@ -250,7 +254,7 @@ public sealed partial class gameControler : Behaviour
     public void showWinPopup()
     {
         int current = CurrentLevel;
-        popUps[current >= 1 && current <= 1999 ? 0 : 4].SetActive(true);
+        popUps[current >= 1 && current < levelTrack.LastLevel ? 0 : 4].SetActive(true);
         unlockPopups[0].SetActive(false);
     }
 
@@ -291,10 +295,10 @@ public sealed partial class gameControler : Behaviour
 
     public void setParachuteMaterial()
     {
+        // A mode without a parachute has no look to choose.
+        if (playerData.Parachute == null) return;
         var materials = playerData.parachuteMaterials;
         int i = Random.Range(0, materials.Length);
-        // A play mode without a parachute (the races) has nothing to dress.
-        if (playerData.Parachute == null || playerData.Parachute.transform.childCount == 0) return;
         var look = playerData.Parachute.transform.GetChild(0).GetComponent<Renderer>();
         if (look != null && materials.Length > 0) look.material = materials[i];
     }

@@ -1,3 +1,4 @@
+using SummitDrop.Game.Scenes.Ball;
 using SummitDrop.Game.Scenes.Climb;
 using SummitDrop.Game.Scenes.Interface;
 using SummitDrop.Game.Scenes.Look;
@@ -10,20 +11,21 @@ using SummitDrop.Platform.UI;
 namespace SummitDrop.Game.Scenes;
 
 /// <summary>
-/// The extras hub (scenes 3, 5 and 9): the other play modes, each opened by its fixed scene index once it is
-/// part of the game; until then its card says so. Back returns to the main menu.
+/// The extras hub (scenes 3, 5 and 9): the other play modes, each opened by its fixed scene index once that
+/// index holds the mode's scene (rather than nothing, or this hub again as a filler); until then its card says
+/// so. A mode may show its progress on its card. Back returns to the main menu.
 /// </summary>
 internal static class ExtrasScene
 {
     public static SceneDefinition Definition => new("Extras", Build);
 
-    sealed record Mode(string Name, string Blurb, string Icon, int SceneIndex);
+    sealed record Mode(string Name, string Blurb, string Icon, int SceneIndex, Action<Image>? Progress = null);
 
     static readonly Mode[] Modes =
     {
         new("Racing", "Cars, bikes, snow bikes and horses: beat the lights and take every checkpoint.", "flag", 6),
         new("Stealth & Hoverboard", "Slip past patrols, hit your targets and escape on the board.", "bolt", 10),
-        new("Rolling Ball", "Jump, swipe and roll across floating platforms to the goal.", "play", 12),
+        new("Rolling Ball", "Jump the gaps, catch the shuttles and roll to the goal.", "play", BallScene.Index, BallCard.Progress),
     };
 
     static void Build()
@@ -37,7 +39,8 @@ internal static class ExtrasScene
         for (int i = 0; i < Modes.Length; i++)
         {
             var m = Modes[i];
-            bool ready = m.SceneIndex < SceneManager.sceneCountInBuildSettings;
+            bool ready = m.SceneIndex < SceneManager.sceneCountInBuildSettings
+                && SceneManager.GetScene(m.SceneIndex).Name != Definition.Name;
             var card = UIFactory.Panel(canvas, m.Name, AnchorPreset.TopLeft, new Vector2(40 + i * 410, 140), new Vector2(380, 400),
                 UiStyle.Card, 24f);
             var badge = UIFactory.Image(card, "Badge", AnchorPreset.TopCenter, new Vector2(0, 30), new Vector2(100, 100),
@@ -50,6 +53,7 @@ internal static class ExtrasScene
             var blurb = UIFactory.Label(card, "Blurb", m.Blurb, AnchorPreset.TopCenter, new Vector2(0, 205), new Vector2(330, 90), 20,
                 UiStyle.Muted);
             blurb.wrap = true;
+            if (ready) m.Progress?.Invoke(card);
             int index = m.SceneIndex;
             var open = UiStyle.Button(card, "Open", ready ? "Play" : "Coming soon", ready ? "play" : "lock", AnchorPreset.BottomCenter,
                 new Vector2(0, -28), new Vector2(300, 64),

@@ -1,16 +1,28 @@
+using SummitDrop.Game.Scenes.Ball;
 using SummitDrop.Game.Scenes.Climb;
+using SummitDrop.Game.Scenes.Interface;
 using SummitDrop.Game.Scenes.Racing;
+using SummitDrop.Platform.Core;
 
 namespace SummitDrop.Game.Scenes;
 
 /// <summary>
-/// Puts the game's scenes into the engine's scene list. Screens move by neighbouring indexes, so the order
-/// matters: 0 main menu, 1 level selection, 2 the climb, 3 the extras hub, 4 the how-to-play page, 5 the extras hub
-/// again (mode selection's back lands there), 6 mode selection, 7 vehicle selection, 8 the race, 9 the extras hub
-/// again (for the modes that follow).
+/// Where a host meets the game. <see cref="Configure"/> adds the game's own parts to the host's engine options (its
+/// names, its advertisements, its icons); <see cref="Install"/> puts its scenes into the engine's scene list. Screens
+/// move by neighbouring indexes, so the order matters: 0 main menu, 1 level selection, 2 the climb, 3 the extras
+/// hub, 4 the how-to-play page, 5 the extras hub again (mode selection's back lands there), 6 mode selection,
+/// 7 vehicle selection, 8 the race, 9 the extras hub again, 12 the ball level. Until their mode takes them, 10 and 11
+/// hold the extras hub too.
 /// </summary>
 public static class GameInstaller
 {
+    /// <summary>The game's names (its data folder, package name, user agent), for what a host does before the engine starts.</summary>
+    public static ProductInfo Product => GameProduct.Info;
+
+    /// <summary>The host's options with the game's product, advertisements and icons.</summary>
+    public static EngineOptions Configure(EngineOptions host)
+        => host with { Product = GameProduct.Info, AdCampaign = HouseCampaign.Ads, Icons = GameIcons.All };
+
     public static void Install()
     {
         SceneManager.SetSceneList(new[]
@@ -25,6 +37,8 @@ public static class GameInstaller
             VehicleSelectScene.Definition,
             RaceScene.Definition,
             ExtrasScene.Definition,
+            ExtrasScene.Definition, ExtrasScene.Definition,
+            BallScene.Definition,
         });
     }
 }

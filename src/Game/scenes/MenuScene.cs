@@ -59,12 +59,13 @@ internal static class MenuScene
     {
         var block = UIFactory.Element(canvas, "Title", AnchorPreset.TopLeft, new Vector2(48, 44), new Vector2(620, 200));
         UIFactory.Label(block, "Shadow", "SUMMITDROP", AnchorPreset.TopLeft, new Vector2(5, 5), new Vector2(620, 110), 90,
-            new Color(0, 0, 0, 0.35f), TextAnchor.MiddleLeft);
+            new Color(0, 0, 0, 0.35f), TextAnchor.MiddleLeft).bold = true;
         var title = UIFactory.Label(block, "Name", "SUMMITDROP", AnchorPreset.TopLeft, Vector2.Zero, new Vector2(620, 110), 90, Color.white,
             TextAnchor.MiddleLeft);
         title.bold = true;
-        UIFactory.Label(block, "Tagline", "Climb the face.  Reach the summit.  Parachute down.", AnchorPreset.TopLeft, new Vector2(6, 112),
-            new Vector2(620, 40), 20, UiStyle.Gold, TextAnchor.MiddleLeft);
+        var tagline = UIFactory.Label(block, "Tagline", "Climb the face.  Reach the summit.  Parachute down.", AnchorPreset.TopLeft,
+            new Vector2(6, 112), new Vector2(620, 40), 22, UiStyle.Gold, TextAnchor.MiddleLeft);
+        tagline.bold = tagline.outline = true;
     }
 
     static GameObject MainButtons(Canvas canvas, menuHandler menu)

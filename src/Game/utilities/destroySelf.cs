@@ -3,7 +3,9 @@ using SummitDrop.Platform.Timing;
 
 namespace SummitDrop.Game.Utilities;
 
-/// <summary>Destroys its object <see cref="waitingTimeToHide"/> seconds after each time it is enabled.</summary>
+/// <summary>
+/// Destroys its object <see cref="waitingTimeToHide"/> seconds after each enabling (a disabling in between ends that wait).
+/// </summary>
 public sealed class destroySelf : Behaviour
 {
     public float waitingTimeToHide;

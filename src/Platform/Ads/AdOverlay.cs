@@ -87,7 +87,7 @@ internal sealed class AdOverlay : Behaviour
         banner.gameObject.SetActive(showBanner);
         if (showBanner)
         {
-            var c = HouseAds.For(b!.AdUnitId.Length);
+            var c = AdsSystem.Campaign.For(b!.AdUnitId.Length);
             banner.color = c.Background;
             bannerIcon.sprite = Sprite.Icon(c.Icon);
             bannerIcon.color = c.Accent;
@@ -98,7 +98,7 @@ internal sealed class AdOverlay : Behaviour
         var s = sys.Showing;
         fullScreen.gameObject.SetActive(s != null);
         if (s == null) return;
-        var creative = HouseAds.For(s.Creative);
+        var creative = AdsSystem.Campaign.For(s.Creative);
         fullScreen.color = creative.Background.Scaled(0.5f).WithAlpha(0.97f);
         cardIcon.sprite = Sprite.Icon(creative.Icon);
         cardIcon.color = creative.Accent;

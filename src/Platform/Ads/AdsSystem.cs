@@ -18,6 +18,7 @@ internal sealed class AdsSystem : EngineSystem
     readonly Queue<Action> events = new();
     System.Random fill = new(1);
     internal static AdsSettings Settings { get; private set; } = new();
+    internal static AdCampaign Campaign { get; private set; } = new();
 
     public ShowingAd? Showing { get; private set; }
     public BannerView? Banner { get; internal set; }
@@ -32,6 +33,7 @@ internal sealed class AdsSystem : EngineSystem
     public override void OnEngineStart(EngineOptions options)
     {
         Settings = options.Ads?.Clone() ?? new AdsSettings();
+        Campaign = options.AdCampaign ?? new AdCampaign();
         fill = new System.Random(options.Seed ^ 0x5eed);
         AdPartners.Reset();
         overlay = null;
@@ -55,7 +57,8 @@ internal sealed class AdsSystem : EngineSystem
         {
             s.RewardEarned = true;
             var unit = (RewardedAd)s.Unit;
-            Post(() => unit.RaiseEarned(new Reward("coins", 1)));
+            var reward = new Reward(Campaign.RewardType, Campaign.RewardAmount);
+            Post(() => unit.RaiseEarned(reward));
         }
         if (Showing is { } a && Settings.AutoClose && a.SecondsLeft <= 0 && a.CanClose) CloseShowing();
         // Events raised by the handlers below wait for the next frame, as they would on a phone.

@@ -1,12 +1,17 @@
 using SummitDrop.Platform.Ads;
 using SummitDrop.Platform.Device;
 using SummitDrop.Platform.Storage;
+using SummitDrop.Platform.UI;
 using SummitDrop.Platform.Web;
 
 namespace SummitDrop.Platform.Core;
 
-/// <summary>What a host hands the engine when it starts: chance, storage, screen and the device's services.</summary>
-public sealed class EngineOptions
+/// <summary>
+/// What the engine is started with: from the host, chance, storage, screen and the device's services; from the game,
+/// its product names, its advertisements, its icons and its own systems (a game adds its parts to the host's options
+/// with <c>with</c>).
+/// </summary>
+public sealed record EngineOptions
 {
     /// <summary>Seed of the engine's random source.</summary>
     public int Seed { get; init; } = 12345;
@@ -20,6 +25,12 @@ public sealed class EngineOptions
     public AdsSettings? Ads { get; init; }
     /// <summary>Network reachability as the game sees it; null asks the machine.</summary>
     public Func<NetworkReachability>? Reachability { get; init; }
+    /// <summary>The product's names where it meets the machine and the network.</summary>
+    public ProductInfo Product { get; init; } = new();
+    /// <summary>The house advertisements the ads stand-in shows and the reward it pays; null gives a plain sample.</summary>
+    public AdCampaign? AdCampaign { get; init; }
+    /// <summary>A game's own icons by name, drawn by the host from shapes (names ignore case, spaces, '-' and '_').</summary>
+    public IReadOnlyDictionary<string, IconShape> Icons { get; init; } = new Dictionary<string, IconShape>();
     /// <summary>A game's own systems, created afresh at every start and run with the engine's own by their order.</summary>
     public IReadOnlyList<SystemRegistration> Systems { get; init; } = [];
 }

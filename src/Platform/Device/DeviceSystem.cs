@@ -6,14 +6,17 @@ namespace SummitDrop.Platform.Device;
 [EngineSystem(SystemOrder.Input)]
 internal sealed class DeviceSystem : EngineSystem
 {
-    public const string DefaultIdentifier = "com.summitdrop.game";
     public const string DefaultStoreWebBase = "https://play.google.com";
 
     public IDeviceServices Services = new LoggingDeviceServices();
     public readonly List<string> OpenedUrls = new();
-    public string Identifier = DefaultIdentifier;
+    public string Identifier = "";
     public string StoreWebBase = DefaultStoreWebBase;
     public int TargetFrameRate = -1;
 
-    public override void OnEngineStart(EngineOptions options) => Services = options.Device ?? new LoggingDeviceServices();
+    public override void OnEngineStart(EngineOptions options)
+    {
+        Services = options.Device ?? new LoggingDeviceServices();
+        Identifier = options.Product.PackageName;
+    }
 }

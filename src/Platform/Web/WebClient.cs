@@ -59,12 +59,13 @@ public static class WebClient
     static async Task FetchAsync(WebRequest request, Uri uri, Limits limits, WebSystem system)
     {
         WebResult result;
-        try { result = await DownloadAsync(request, uri, limits, system.Stopping); }
+        try { result = await DownloadAsync(request, uri, limits, system.UserAgent, system.Stopping); }
         catch (Exception ex) { result = WebResult.Failure($"the request failed: {ex.Message}"); }
         system.Finish(request, result);
     }
 
-    static async Task<WebResult> DownloadAsync(WebRequest request, Uri uri, Limits limits, CancellationToken engineStopping)
+    static async Task<WebResult> DownloadAsync(WebRequest request, Uri uri, Limits limits, string userAgent,
+        CancellationToken engineStopping)
     {
         using var cancel = CancellationTokenSource.CreateLinkedTokenSource(engineStopping);
         cancel.CancelAfter(TimeSpan.FromSeconds(limits.TimeoutSeconds));
@@ -72,6 +73,7 @@ public static class WebClient
         try
         {
             using var message = new HttpRequestMessage(HttpMethod.Get, uri);
+            message.Headers.UserAgent.ParseAdd(userAgent);
             using var response = await Http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel.Token);
             code = (long)response.StatusCode;
             if (response.Content.Headers.ContentLength is long announced && announced > limits.MaxBytes)
@@ -137,7 +139,6 @@ public static class WebClient
         };
         // Each request has its own time-out; the client's would only fight it.
         var client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
-        client.DefaultRequestHeaders.UserAgent.ParseAdd("SummitDrop/1.0");
         return client;
     }
 

@@ -27,7 +27,14 @@ internal sealed class WebSystem : EngineSystem
 
     public CancellationToken Stopping => stopping.Token;
 
-    public override void OnEngineStart(EngineOptions options) => hostReachability = options.Reachability;
+    /// <summary>What requests say they come from (the product's name and version).</summary>
+    public string UserAgent { get; private set; } = new ProductInfo().UserAgent;
+
+    public override void OnEngineStart(EngineOptions options)
+    {
+        hostReachability = options.Reachability;
+        UserAgent = options.Product.UserAgent;
+    }
 
     public override void BeginFrame()
     {

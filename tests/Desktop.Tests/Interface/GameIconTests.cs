@@ -2,6 +2,7 @@ using System.Reflection;
 using SummitDrop.Desktop.Interface;
 using SummitDrop.Game.Scenes;
 using SummitDrop.Game;
+using SummitDrop.Platform.Core;
 using SummitDrop.Platform.Hosting;
 using SummitDrop.Platform.Rendering;
 using SummitDrop.Platform.Scenes;
@@ -19,7 +20,7 @@ public sealed class GameIconTests
         var used = new SortedSet<string>();
         try
         {
-            using var host = new HeadlessHost { FailOnFaults = false };
+            using var host = new HeadlessHost(GameInstaller.Configure(new EngineOptions())) { FailOnFaults = false };
             GameInstaller.Install();
             for (int scene = 0; scene < SceneManager.sceneCountInBuildSettings; scene++)
             {
@@ -36,7 +37,8 @@ public sealed class GameIconTests
         finally { GameStatics.ResetForTests(); }
 
         Assert.Contains("vibrate_off", used);
-        var missing = used.Where(n => !IconPainter.Knows(n)).ToArray();
+        var gameIcons = GameInstaller.Configure(new EngineOptions()).Icons;
+        var missing = used.Where(n => !IconPainter.Knows(n, gameIcons)).ToArray();
         Assert.True(missing.Length == 0, "no drawing for: " + string.Join(", ", missing));
     }
 

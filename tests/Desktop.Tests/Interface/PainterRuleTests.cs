@@ -1,21 +1,28 @@
 using Raylib_cs;
 using SummitDrop.Desktop.Interface;
+using SummitDrop.Game.Scenes;
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.UI;
 
 namespace SummitDrop.Desktop.Tests.Interface;
 
 public sealed class PainterRuleTests
 {
     [Theory]
-    [InlineData(10f, true)]
-    [InlineData(20f, true)]
-    [InlineData(30f, true)]
-    [InlineData(40f, true)]
-    [InlineData(30.0004f, true)]
-    [InlineData(24f, false)]
-    [InlineData(36f, false)]
-    [InlineData(5f, false)]
-    [InlineData(22.5f, false)]
-    public void OnlyWholeMultiplesOfTheGlyphHeightAreDrawnCrisp(float size, bool crisp) => Assert.Equal(crisp, TextPainter.IsCrisp(size));
+    [InlineData(20f, 23)]     // small sizes keep every pixel
+    [InlineData(13.5f, 15)]
+    [InlineData(30f, 34)]     // mid sizes round to even pixels
+    [InlineData(80f, 92)]     // large titles to four
+    [InlineData(1f, 6)]       // never below a legible atlas
+    public void TextIsRasterisedNearTheSizeItIsDrawnAt(float size, int pixels) => Assert.Equal(pixels, TextPainter.Pixels(size));
+
+    [Fact]
+    public void AWindowResizeSweepMakesAHandfulOfAtlasesPerSize()
+    {
+        // A 30-pixel label at every window height from 360 to 1440 pixels.
+        var sizes = Enumerable.Range(360, 1081).Select(h => TextPainter.Pixels(30f * h / 720f)).Distinct().Count();
+        Assert.InRange(sizes, 10, 40);
+    }
 
     [Theory]
     [InlineData(200f, 60f, 12f, 0.4f)]
@@ -31,6 +38,8 @@ public sealed class PainterRuleTests
     [InlineData("no-ads", "noads")]
     public void IconNamesIgnoreCaseAndSeparators(string name, string normalised) => Assert.Equal(normalised, IconPainter.Normalise(name));
 
+    static readonly IReadOnlyDictionary<string, IconShape> GameIcons = GameInstaller.Configure(new EngineOptions()).Icons;
+
     [Theory]
     [InlineData("vibrate_on")]
     [InlineData("vibrate_off")]
@@ -39,11 +48,23 @@ public sealed class PainterRuleTests
     [InlineData("snow bike")]
     [InlineData("horse")]
     [InlineData("Sound-Off")]
-    public void IconsHaveTheirOwnDrawing(string name) => Assert.True(IconPainter.Knows(name), $"'{name}' would draw as a lettered tile");
+    [InlineData("Parachute")]
+    public void IconsHaveTheirOwnDrawing(string name)
+        => Assert.True(IconPainter.Knows(name, GameIcons), $"'{name}' would draw as a lettered tile");
 
     [Theory]
     [InlineData("")]
     [InlineData("vibrate_maybe")]
     [InlineData("spaceship")]
-    public void UnknownNamesFallBackToTheLetteredTile(string name) => Assert.False(IconPainter.Knows(name));
+    public void UnknownNamesFallBackToTheLetteredTile(string name) => Assert.False(IconPainter.Knows(name, GameIcons));
+
+    [Theory]
+    [InlineData("horse", false)]
+    [InlineData("Space Ship", true)]
+    public void A_games_own_icons_are_known_only_with_that_game(string name, bool onlyTheOther)
+    {
+        var other = new Dictionary<string, IconShape> { ["space_ship"] = new IconShape().Disc(0.5f, 0.5f, 0.4f) };
+        Assert.False(IconPainter.Knows(name));
+        Assert.Equal(onlyTheOther, IconPainter.Knows(name, other));
+    }
 }

@@ -29,14 +29,14 @@ public static class ScriptReplay
         var seen = new List<string>();
 
         GameStatics.ResetForTests();
-        Engine.Start(new EngineOptions
+        Engine.Start(GameInstaller.Configure(new EngineOptions
         {
             Seed = seed,
             Store = store,
             ScreenWidth = 1280,
             ScreenHeight = 720,
             Reachability = () => NetworkReachability.ReachableViaLocalAreaNetwork,
-        });
+        }));
         try
         {
             GameInstaller.Install();

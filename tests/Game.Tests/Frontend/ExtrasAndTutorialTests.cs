@@ -8,14 +8,16 @@ namespace SummitDrop.Game.Tests.Frontend;
 /// <summary>The extras hub and the how-to-play page: where their buttons lead.</summary>
 public sealed class ExtrasAndTutorialTests
 {
-    static readonly string[] Cards = { "Racing", "Stealth & Hoverboard", "Rolling Ball" };
-
     [Fact]
-    public void Modes_whose_scenes_are_not_in_the_list_yet_cannot_be_opened()
+    public void Modes_whose_index_holds_nothing_or_the_hub_again_cannot_be_opened()
     {
         using var g = new GameHost();
+        // Racing's index holds the hub as a filler, stealth's lies past the end of the list.
+        var list = Enumerable.Range(0, 7).Select(i => SceneManager.GetScene(Math.Min(i, 4))).ToList();
+        list[5] = list[6] = ExtrasScene.Definition;
+        SceneManager.SetSceneList(list);
         g.Open(MenuScene.ExtrasIndex);
-        foreach (var card in Cards)
+        foreach (var card in new[] { "Racing", "Stealth & Hoverboard", "Rolling Ball" })
         {
             var open = Button($"ExtrasCanvas/{card}/Open");
             Assert.False(open.interactable, card);

@@ -23,13 +23,13 @@ internal sealed class StoredGameRun : IDisposable
     {
         GameStatics.ResetForTests();
         Store = new SqliteKeyValueStore(storePath);
-        Host = new HeadlessHost(new EngineOptions
+        Host = new HeadlessHost(GameInstaller.Configure(new EngineOptions
         {
             Seed = randomSeed,
             Store = Store,
             Ads = ads ?? new AdsSettings { LoadLatency = 0.1f, InitLatency = 0.1f, RewardedSeconds = 1f, InterstitialCloseDelay = 0.2f },
             Reachability = () => NetworkReachability.ReachableViaLocalAreaNetwork,
-        });
+        }));
         GameInstaller.Install();
     }
 

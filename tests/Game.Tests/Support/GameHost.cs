@@ -26,13 +26,13 @@ public sealed class GameHost : IDisposable
         var s = new Seed();
         seed?.Invoke(s);
         if (s.Values.Count > 0) Store.Commit(s.Values.ToDictionary(kv => kv.Key, kv => (StoredValue?)kv.Value));
-        Host = new HeadlessHost(new EngineOptions
+        Host = new HeadlessHost(GameInstaller.Configure(new EngineOptions
         {
             Seed = randomSeed,
             Store = Store,
             Ads = ads ?? new AdsSettings { LoadLatency = 0.1f, InitLatency = 0.1f, RewardedSeconds = 1f, InterstitialCloseDelay = 0.2f },
             Reachability = () => NetworkReachability.ReachableViaLocalAreaNetwork,
-        });
+        }));
         if (random != null) Random.Source = random;
         GameInstaller.Install();
     }

@@ -56,7 +56,7 @@ public sealed class ShowTests
         f.StepReal(1.9);
         Assert.DoesNotContain(f.Events, e => e.StartsWith("Rewarded:Earned"));
         f.StepReal(0.2);
-        Assert.Equal(1, f.Events.Count(e => e == "Rewarded:Earned:coins:1"));
+        Assert.Equal(1, f.Events.Count(e => e == "Rewarded:Earned:reward:1"));
         Assert.Equal("Reward earned!", f.Label("FullScreen/Card/Countdown"));
         Assert.Equal("Close", f.Label("FullScreen/Close/Text"));
         f.StepReal(1);
@@ -64,7 +64,7 @@ public sealed class ShowTests
 
         f.Host.Click(f.CloseButton);
         f.Host.Step();
-        Assert.Equal(new[] { "Rewarded:Loaded", "Rewarded:Opening", "Rewarded:Earned:coins:1", "Rewarded:Closed" }, f.Events);
+        Assert.Equal(new[] { "Rewarded:Loaded", "Rewarded:Opening", "Rewarded:Earned:reward:1", "Rewarded:Closed" }, f.Events);
     }
 
     [Fact]
@@ -118,7 +118,7 @@ public sealed class ShowTests
         rewarded.Show();
         f.StepReal(2.1);
         Assert.Null(MobileAds.Showing);
-        Assert.Equal(new[] { "Rewarded:Loaded", "Rewarded:Opening", "Rewarded:Earned:coins:1", "Rewarded:Closed" },
+        Assert.Equal(new[] { "Rewarded:Loaded", "Rewarded:Opening", "Rewarded:Earned:reward:1", "Rewarded:Closed" },
             f.Events.Where(e => e.StartsWith("Rewarded")));
         Assert.Contains("Interstitial:Closed", f.Events);
     }

@@ -16,11 +16,12 @@ internal sealed class StandInFixture : IDisposable
     public HeadlessHost Host { get; }
     public readonly List<string> Events = new();
 
-    public StandInFixture(AdsSettings? ads = null, float frameSeconds = 1f / 60f)
+    public StandInFixture(AdsSettings? ads = null, float frameSeconds = 1f / 60f, AdCampaign? campaign = null)
     {
         Host = new HeadlessHost(new EngineOptions
         {
             Ads = ads ?? new AdsSettings(),
+            AdCampaign = campaign,
             Reachability = () => NetworkReachability.ReachableViaLocalAreaNetwork,
         }, frameSeconds);
         Host.Step(); // builds the overlay

@@ -27,7 +27,7 @@ public sealed class DeviceTests : IDisposable
     [InlineData("http://example.com", "http://example.com/")]
     [InlineData("HTTPS://Example.com/a b", null)]
     [InlineData("https://example.com/a%20b?x=1#top", "https://example.com/a%20b?x=1#top")]
-    [InlineData("market://details?id=com.summitdrop.game", Play + "/store/apps/details?id=com.summitdrop.game")]
+    [InlineData("market://details?id=org.example.app", Play + "/store/apps/details?id=org.example.app")]
     [InlineData("market://details?id=", Play + "/store/apps/details?id=")]
     [InlineData("market://details?id=com.x&referrer=y", Play + "/store/apps/details?id=com.x")]
     [InlineData("market://details?id=a%26b", Play + "/store/apps/details?id=a%26b")]
@@ -69,7 +69,7 @@ public sealed class DeviceTests : IDisposable
     {
         Application.StoreWebBase = "https://store.example.org/";
         Application.OpenURL("market://details?id=" + Application.identifier);
-        Assert.Equal(["https://store.example.org/store/apps/details?id=com.summitdrop.game"], Application.OpenedUrls);
+        Assert.Equal(["https://store.example.org/store/apps/details?id=" + Application.identifier], Application.OpenedUrls);
     }
 
     [Theory]
@@ -104,7 +104,7 @@ public sealed class DeviceTests : IDisposable
         Application.targetFrameRate = 30;
         Application.OpenURL("https://example.com/");
         using var next = new HeadlessHost();
-        Assert.Equal("com.summitdrop.game", Application.identifier);
+        Assert.Equal(new ProductInfo().PackageName, Application.identifier);
         Assert.Equal(-1, Application.targetFrameRate);
         Assert.Equal(Play, Application.StoreWebBase);
         Assert.Empty(Application.OpenedUrls);

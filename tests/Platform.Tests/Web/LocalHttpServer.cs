@@ -14,6 +14,7 @@ public sealed class LocalHttpServer : IDisposable
     readonly CancellationTokenSource stop = new();
     readonly Dictionary<string, Func<Stream, CancellationToken, Task>> routes = new();
     int requests;
+    volatile string? lastUserAgent;
 
     public LocalHttpServer()
     {
@@ -24,6 +25,8 @@ public sealed class LocalHttpServer : IDisposable
 
     public int Port { get; }
     public int Requests => Volatile.Read(ref requests);
+    /// <summary>The User-Agent header of the latest request (null when it had none).</summary>
+    public string? LastUserAgent => lastUserAgent;
     public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
 
     /// <summary>
@@ -83,7 +86,8 @@ public sealed class LocalHttpServer : IDisposable
             try
             {
                 var stream = client.GetStream();
-                string path = await ReadRequestPath(stream, stop.Token);
+                var (path, userAgent) = await ReadRequest(stream, stop.Token);
+                lastUserAgent = userAgent;
                 Interlocked.Increment(ref requests);
                 Func<Stream, CancellationToken, Task>? route;
                 lock (routes) routes.TryGetValue(path, out route);
@@ -95,7 +99,7 @@ public sealed class LocalHttpServer : IDisposable
         }
     }
 
-    static async Task<string> ReadRequestPath(Stream stream, CancellationToken ct)
+    static async Task<(string Path, string? UserAgent)> ReadRequest(Stream stream, CancellationToken ct)
     {
         var head = new List<byte>();
         var one = new byte[1];
@@ -106,9 +110,10 @@ public sealed class LocalHttpServer : IDisposable
             int n = head.Count;
             if (n >= 4 && head[n - 4] == '\r' && head[n - 3] == '\n' && head[n - 2] == '\r' && head[n - 1] == '\n') break;
         }
-        string firstLine = Encoding.ASCII.GetString(head.ToArray()).Split("\r\n")[0]; // "GET /path HTTP/1.1"
-        var parts = firstLine.Split(' ');
-        return parts.Length >= 2 ? parts[1] : "";
+        var lines = Encoding.ASCII.GetString(head.ToArray()).Split("\r\n");
+        var parts = lines[0].Split(' '); // "GET /path HTTP/1.1"
+        var agent = lines.Skip(1).FirstOrDefault(l => l.StartsWith("User-Agent:", StringComparison.OrdinalIgnoreCase));
+        return (parts.Length >= 2 ? parts[1] : "", agent?["User-Agent:".Length..].Trim());
     }
 
     static string Reason(int status) => status switch

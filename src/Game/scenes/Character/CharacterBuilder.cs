@@ -81,18 +81,19 @@ internal static class CharacterBuilder
     static (GameObject parachute, GameObject canopy) Parachute(Transform model)
     {
         var chute = Parts.Node("Parachute", model, new Vector3(0, 2.35f, -0.15f));
-        var canopy = Parts.Shape("Canopy", chute.transform, PrimitiveType.Sphere, new Vector3(0, 0.45f, 0), new Vector3(3.0f, 0.8f, 2.2f),
-            Looks.Canopies[0]);
-        Parts.Box("CanopyRim", chute.transform, new Vector3(0, 0.2f, 0), new Vector3(2.9f, 0.08f, 2.1f), Looks.White);
-        foreach (var s in new[] { -1f, 1f })
-            foreach (var z in new[] { -0.8f, 0.8f })
-            {
-                var from = new Vector3(s * 1.3f, 0.2f, z);
-                var to = new Vector3(s * 0.25f, -0.85f, 0.1f);
-                var mid = (from + to) / 2;
-                var line = Parts.Box("Line", chute.transform, mid, new Vector3(0.025f, (to - from).Length(), 0.025f), Looks.Rope);
-                line.transform.localRotation = Parts.AlignY(to - from);
-            }
+        // Child 0 takes the level's canopy colour; child 1, the alternate gores, stays white.
+        var canopy = Parts.Mesh("Canopy", chute.transform, CanopyMesh.Gores(odd: false), Looks.Canopies[0], new Vector3(0, 0.35f, 0));
+        var stripes = Parts.Mesh("CanopyStripes", chute.transform, CanopyMesh.Gores(odd: true), Looks.White, new Vector3(0, 0.35f, 0));
+        chute.AddComponent<CanopyBillow>().cloth = new[] { canopy.transform, stripes.transform };
+        // Suspension lines from the hem at every other seam down to the risers at the shoulders.
+        for (int i = 0; i < 10; i += 2)
+        {
+            float a = i / 10f * MathF.Tau;
+            var from = new Vector3(MathF.Cos(a) * CanopyMesh.Radius, 0.4f, MathF.Sin(a) * CanopyMesh.Radius);
+            var to = new Vector3(MathF.Cos(a) > 0 ? 0.25f : -0.25f, -0.85f, 0.1f);
+            var line = Parts.Box("Line", chute.transform, (from + to) / 2, new Vector3(0.025f, (to - from).Length(), 0.025f), Looks.Rope);
+            line.transform.localRotation = Parts.AlignY(to - from);
+        }
         chute.SetActive(false);
         return (chute, canopy);
     }
@@ -110,12 +111,24 @@ internal static class CharacterBuilder
 
         var hips = Bone(CharacterPoses.Hips, model, new Vector3(0, 0.95f, 0));
         Parts.Box("Pelvis", hips, new Vector3(0, 0, 0), new Vector3(0.38f, 0.22f, 0.24f), Looks.SuitDark);
+        // The harness: a waist belt with a gear loop, and a chalk bag hanging at the back.
+        Parts.Box("Harness", hips, new Vector3(0, 0.07f, 0), new Vector3(0.41f, 0.07f, 0.27f), Looks.Harness);
+        Parts.Box("Buckle", hips, new Vector3(0, 0.05f, 0.14f), new Vector3(0.09f, 0.08f, 0.03f), Looks.Metal);
+        Parts.Box("ChalkBag", hips, new Vector3(0.05f, -0.02f, -0.17f), new Vector3(0.14f, 0.15f, 0.11f), Looks.Chalk);
+        Parts.Box("ChalkBagRim", hips, new Vector3(0.05f, 0.06f, -0.17f), new Vector3(0.15f, 0.03f, 0.12f), Looks.Harness);
         var spine = Bone(CharacterPoses.Spine, hips, new Vector3(0, 0.12f, 0));
         Parts.Box("Belly", spine, new Vector3(0, 0.08f, 0), new Vector3(0.36f, 0.2f, 0.22f), Looks.Suit);
         var chest = Bone(CharacterPoses.Chest, spine, new Vector3(0, 0.2f, 0));
         Parts.Box("Torso", chest, new Vector3(0, 0.14f, 0), new Vector3(0.46f, 0.36f, 0.26f), Looks.Suit);
         Parts.Box("Pack", chest, new Vector3(0, 0.1f, -0.22f), new Vector3(0.34f, 0.42f, 0.2f), Looks.Pack);
         Parts.Box("PackTop", chest, new Vector3(0, 0.34f, -0.22f), new Vector3(0.3f, 0.08f, 0.18f), Looks.SuitDark);
+        // A coil of rope strapped over the pack.
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i / 8f * MathF.Tau;
+            Parts.Box("RopeCoil", chest, new Vector3(MathF.Cos(a) * 0.15f, 0.12f + MathF.Sin(a) * 0.15f, -0.33f),
+                new Vector3(0.13f, 0.045f, 0.05f), Looks.Rope, new Vector3(0, 0, a * 180f / MathF.PI + 90f));
+        }
         var neck = Bone(CharacterPoses.Neck, chest, new Vector3(0, 0.32f, 0));
         var head = Bone(CharacterPoses.Head, neck, new Vector3(0, 0.06f, 0));
         Parts.Box("Face", head, new Vector3(0, 0.13f, 0), new Vector3(0.24f, 0.25f, 0.24f), Looks.Skin);
@@ -133,6 +146,7 @@ internal static class CharacterBuilder
 
             var thigh = Bone("Thigh" + side, hips, new Vector3(s * 0.11f, -0.06f, 0));
             Parts.Box("Leg", thigh, new Vector3(0, -0.2f, 0), new Vector3(0.16f, 0.42f, 0.17f), Looks.SuitDark);
+            Parts.Box("LegLoop", thigh, new Vector3(0, -0.06f, 0), new Vector3(0.18f, 0.05f, 0.19f), Looks.Harness);
             var shin = Bone("Shin" + side, thigh, new Vector3(0, -0.41f, 0));
             Parts.Box("Shin", shin, new Vector3(0, -0.19f, 0), new Vector3(0.14f, 0.38f, 0.15f), Looks.SuitDark);
             var foot = Bone("Foot" + side, shin, new Vector3(0, -0.38f, 0));

@@ -15,6 +15,10 @@ internal static class Looks
     public static readonly Material Pack = new("backpack", Color.Hex("#2b6cb0"));
     public static readonly Material Goggles = new("goggles", Color.Hex("#1d2733")) { emission = Color.Hex("#1a3550") };
     public static readonly Material Rope = new("rope", Color.Hex("#e8e0cf"));
+    public static readonly Material ClimbingRope = new("climbing rope", Color.Hex("#ffd23f"));
+    public static readonly Material Harness = new("harness", Color.Hex("#1e2430"));
+    public static readonly Material Metal = new("metal", Color.Hex("#cfd8dc"));
+    public static readonly Material Chalk = new("chalk bag", Color.Hex("#e9f0f5"));
     public static readonly Material White = new("white", Color.white);
     public static readonly Material Shadow = new("shadow", new Color(0, 0, 0, 0.35f)) { transparent = true, unlit = true };
 

@@ -83,6 +83,7 @@ internal static class ClimbScene
         data.torchLight = cam.transform.GetChild(0).gameObject;
         Sounds(controllerObject.transform, data);
         ClimbInterface.Build(c, climber);
+        ClimbFeedback.Build(c, climber, cam);
 
         MusicAndClicks();
         AdsManagerObject.Create();

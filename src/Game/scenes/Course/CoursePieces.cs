@@ -103,7 +103,7 @@ internal static class CoursePieces
     static Mesh WallMesh(Palette p)
     {
         var b = new MeshBuilder();
-        RockFaceBuilder.Backdrop(b, p, EnvironmentGenerator.BreakableWallHeight, new System.Random(p.Name.Length * 31 + 5));
+        RockFaceBuilder.Backdrop(b, p, EnvironmentGenerator.BreakableWallHeight, p.Name.Length * 31 + 5);
         return b.Build(p.Name + "wall");
     }
 
@@ -156,7 +156,7 @@ internal static class CoursePieces
     {
         var b = new MeshBuilder();
         var rng = new System.Random(p.Name.Length * 17 + 3);
-        RockFaceBuilder.Backdrop(b, p, EnvironmentGenerator.CaveHeight, rng);
+        RockFaceBuilder.Backdrop(b, p, EnvironmentGenerator.CaveHeight, rng.Next(1, 1000));
         float h = EnvironmentGenerator.CaveHeight / CaveCells.Length;
         var lit = Shade.Pack(Color.Lerp(p.Rock, p.RockLight, 0.3f));
         var gap = Shade.Pack(p.Gap);

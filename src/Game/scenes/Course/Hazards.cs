@@ -28,7 +28,8 @@ internal static class Hazards
     static readonly Material PowerCore = Looks.Glow(Color.Hex("#fff6a0"), 1.2f);
     static readonly Material Wood = new("wood", Color.white);
     static readonly Material Stone = new("stone", Color.white);
-    static readonly Material StrikeGlow = new("strike", new Color(1f, 0.15f, 0.1f, 0.35f)) { transparent = true, unlit = true };
+    static readonly Material StrikeGlow = new("strike", new Color(1f, 0.15f, 0.1f, 0.16f)) { transparent = true, unlit = true };
+    static readonly Material ClawGlow = Looks.Glow(Color.Hex("#fff1e0"), 1.2f);
 
     /// <summary>A power-up (tag "Power") jutting out of the face: a pulsing crystal. Hidden at first.</summary>
     public static GameObject PowerUp(Transform parent, int index, float y)
@@ -90,7 +91,9 @@ internal static class Hazards
     /// </summary>
     public static GameObject Cat(Transform parent, float y, Palette p)
     {
-        var cat = Parts.Node("BigCat", parent, new Vector3(-2.6f, y, RockFaceBuilder.FaceZ - 0.5f), new Vector3(0, 90f, 0));
+        var cat = Parts.Node("BigCat", parent, new Vector3(-2.7f, y, RockFaceBuilder.FaceZ - 0.5f), new Vector3(0, 90f, 0));
+        // Big enough to read at a glance from the camera's distance.
+        cat.transform.localScale = new Vector3(1.5f, 1.5f, 1.5f);
         var fur = Color.Hex("#e08a2e");
         var dark = Color.Hex("#2d2016");
         var pale = Color.Hex("#f5e6c8");
@@ -117,7 +120,7 @@ internal static class Hazards
             .Add(new Vector3(0, -0.2f, 0), new Vector3(0.14f, 0.45f, 0.14f), fur)
             .Add(new Vector3(0, -0.45f, 0.05f), new Vector3(0.16f, 0.08f, 0.2f), pale));
         // The ledge it crouches on, drawn on the cat's own (never animated) object.
-        BoxSet.On(cat, p.Name + " cat ledge", b => b.Add(new Vector3(0, -0.1f, 0), new Vector3(1.4f, 0.25f, 2.4f), p.RockLight));
+        BoxSet.On(cat, p.Name + " cat ledge", b => b.Add(new Vector3(0, -0.08f, -0.1f), new Vector3(1f, 0.18f, 1.5f), p.RockLight));
 
         var anim = cat.AddComponent<Animator>();
         anim.runtimeAnimatorController = CatController();
@@ -131,6 +134,16 @@ internal static class Hazards
             "loinhit", trigger: true);
         var swipe = Parts.Box("Swipe", zone.transform, Vector3.Zero, new Vector3(2.9f, 1.8f, 0.05f), StrikeGlow);
         swipe.transform.localPosition = new Vector3(0, 0, -0.2f);
+        // Three claw streaks, slanting down across the line the way the paw sweeps.
+        var claws = Parts.Node("Claws", zone.transform, new Vector3(0, 0, -0.24f));
+        var streaks = new Transform[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var pivot = Parts.Node("Claw" + i, claws.transform, new Vector3(-1.3f, 0.55f - i * 0.32f, 0), new Vector3(0, 0, -14f));
+            Parts.Box("Streak", pivot.transform, new Vector3(1.3f, 0, 0), new Vector3(2.6f, 0.09f, 0.02f), ClawGlow);
+            streaks[i] = pivot.transform;
+        }
+        claws.AddComponent<ClawSlash>().streaks = streaks;
         zone.SetActive(false);
 
         var attack = cat.AddComponent<TigerAttack>();
@@ -140,6 +153,8 @@ internal static class Hazards
 
     static readonly Material CatEyes = Looks.Glow(Color.Hex("#c6ff3d"), 1f);
     static AnimatorController? catController;
+
+    static Pose P() => new();
 
     static AnimatorController CatController()
     {
@@ -151,13 +166,13 @@ internal static class Hazards
             float breathe = MathF.Sin(t / 3f * MathF.Tau);
             p.SetEuler("Head", 6f * breathe, 8f * breathe, 0);
         }));
-        var swipe = c.AddState("attack", new AnimationClip("attack", 0.6f, (t, p) =>
-        {
-            float a = MathF.Sin(t / 0.6f * MathF.Tau);
-            p.SetEuler("Body", -18f, 0, 0);
-            p.SetEuler("Head", -10f + 8f * a, 0, 0);
-            p.SetEuler("Paw", -90f - 50f * a, 0, 0);
-        }));
+        // Each swipe: rear back with the paw raised (the wind-up), a fast sweep across the line, then recover.
+        var swipe = c.AddState("attack", AnimationClip.Keyframed("attack", 1f,
+            (0f, P().SetEuler("Body", -10f, 0, 0).SetEuler("Head", -6f, 0, 0).SetEuler("Paw", -60f, 0, 0)),
+            (0.38f, P().SetEuler("Body", -30f, 0, 0).SetEuler("Head", -22f, 0, 0).SetEuler("Paw", -165f, 0, 20f)),
+            (0.5f, P().SetEuler("Body", -4f, 0, 0).SetEuler("Head", 6f, 0, 0).SetEuler("Paw", -40f, 0, -35f)),
+            (0.62f, P().SetEuler("Body", -8f, 0, 0).SetEuler("Head", 2f, 0, 0).SetEuler("Paw", -20f, 0, -40f)),
+            (1f, P().SetEuler("Body", -10f, 0, 0).SetEuler("Head", -6f, 0, 0).SetEuler("Paw", -60f, 0, 0))));
         c.stateMachine.defaultState = rest;
         rest.AddTransition(swipe).IfTrue("attack").WithDuration(0.15f);
         swipe.AddTransition(rest).IfFalse("attack").WithDuration(0.3f);

@@ -10,6 +10,8 @@ namespace SummitDrop.Game.Scenes.Course;
 internal static class SummitPieces
 {
     public const float SummitColumnHeight = 7.2f;
+    /// <summary>How far the flat top of the peak stands above the rock of the summit piece.</summary>
+    const float PeakHeight = 5.3f;
     static readonly Material RockMaterial = new("rock", Color.white);
     static readonly FaceCell[] SummitCells = { FaceCell.Wall, FaceCell.Wall, FaceCell.Wall };
 
@@ -23,33 +25,15 @@ internal static class SummitPieces
     {
         var rng = new System.Random(p.Name.Length * 13 + 1);
         var b = new MeshBuilder();
-        RockFaceBuilder.Backdrop(b, p, SummitColumnHeight, rng, halfWidth: 13f);
+        int faceSeed = rng.Next(1, 1000);
+        RockFaceBuilder.Backdrop(b, p, SummitColumnHeight, faceSeed);
         float h = SummitColumnHeight / SummitCells.Length;
         for (int i = 0; i < SummitCells.Length; i++)
             b.AddBox(new Vector3(0, i * h + h / 2, RockFaceBuilder.FaceZ + 0.75f),
                 new Vector3(RockFaceBuilder.LineHalfWidth * 2.1f, h, 1.5f),
                 Rotation.Euler(0, 0, i % 2 == 0 ? 2f : -2f), Shade.Vary(Color.Lerp(p.Rock, p.RockLight, 0.25f), rng),
                     Shade.Pack(p.RockLight));
-        // The peak: stacked, narrowing, turned blocks rising to a snowy top just behind the fall line.
-        float y = SummitColumnHeight;
-        float[] widths = { 18f, 12f, 7.5f, 4f };
-        float[] heights = { 1.8f, 1.4f, 1.2f, 0.9f };
-        for (int i = 0; i < widths.Length; i++)
-        {
-            var c = new Vector3(0, y + heights[i] / 2, RockFaceBuilder.FaceZ + 2.4f + i * 0.15f);
-            var tone = i == widths.Length - 1 ? p.Snow : Color.Lerp(p.Rock, p.Snow, i * 0.22f);
-            b.AddBox(c, new Vector3(widths[i], heights[i], 4f - i * 0.4f), Rotation.Euler(0, i * 7f - 10f, 0), Shade.Vary(tone, rng),
-                Shade.Pack(Color.Lerp(p.Snow, p.RockLight, 0.2f)));
-            y += heights[i];
-        }
-        // Shoulders of the peak on both sides, capped with snow.
-        for (int s = -1; s <= 1; s += 2)
-            for (int i = 0; i < 3; i++)
-            {
-                var c = new Vector3(s * (5f + i * 3.2f), SummitColumnHeight + 1.8f - i * 0.9f, RockFaceBuilder.FaceZ + 3f);
-                b.AddBox(c, new Vector3(3.6f, 3.2f - i * 0.6f, 4f), Rotation.Euler(0, s * 15f, s * (12f + i * 6f)), Shade.Vary(p.Rock, rng),
-                    Shade.Pack(p.Snow));
-            }
+        RockPeak.Add(b, p, SummitColumnHeight, faceSeed, new Vector2(0.3f, RockFaceBuilder.FaceZ + 3f), PeakHeight);
         return b.Build(p.Name + "summit");
     });
 
@@ -64,7 +48,7 @@ internal static class SummitPieces
         Parts.Look(root, SummitMesh(p), RockMaterial);
         CoursePieces.LineColliders(root.transform, SummitCells, SummitColumnHeight);
 
-        float peakTop = SummitColumnHeight + 1.8f + 1.4f + 1.2f + 0.9f;
+        float peakTop = SummitColumnHeight + PeakHeight;
         var trigger = Parts.Collider("SummitTrigger", root.transform, new Vector3(0, SummitColumnHeight + 0.6f, 0),
             new Vector3(5f, 2.4f, 5f), trigger: true);
         Parts.Node("SummitSpot", trigger.transform,

@@ -7,7 +7,7 @@ namespace SummitDrop.Game.Scenes.Look;
 /// <summary>The particle effects of the climb: foot sparks of a power launch, dust, debris, bats, confetti.</summary>
 internal static class Effects
 {
-    static ParticleSystem System(GameObject go)
+    public static ParticleSystem System(GameObject go)
     {
         var ps = go.AddComponent<ParticleSystem>();
         ps.simulationSpace = ParticleSimulationSpace.World;
@@ -77,6 +77,7 @@ internal static class Effects
         ps.gravityModifier = 0.15f;
         ps.shape = ParticleShape.Sphere;
         ps.shapeRadius = 1.4f;
+        ps.look = ParticleLook.Puff;
         go.SetActive(false);
         return go;
     }

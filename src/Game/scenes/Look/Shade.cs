@@ -14,4 +14,8 @@ internal static class Shade
     }
 
     public static Color Mix(Color a, Color b, float t) => Color.Lerp(a, b, t);
+
+    /// <summary>A colour scaled by how much light it gets (baked shading), packed.</summary>
+    public static Color32 Lit(Color c, float light)
+        => new Color(Mathf.Clamp01(c.r * light), Mathf.Clamp01(c.g * light), Mathf.Clamp01(c.b * light), c.a).ToColor32();
 }

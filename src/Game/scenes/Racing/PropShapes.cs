@@ -13,9 +13,9 @@ internal static class PropShapes
     public static void Palm(MeshBuilder b, Vector3 at, System.Random rng)
     {
         float h = 6f + (float)rng.NextDouble() * 3f, lean = (float)rng.NextDouble() * 0.6f;
-        for (int i = 0; i < 5; i++)
-            b.AddCylinder(at + new Vector3(lean * i / 5f, h * (i + 0.5f) / 5f, 0), 0.28f - i * 0.03f, h / 5f + 0.05f, Vary("#8b6b43",
-                rng), 7);
+        for (int i = 0; i < 3; i++)
+            b.AddCylinder(at + new Vector3(lean * i / 3f, h * (i + 0.5f) / 3f, 0), 0.28f - i * 0.04f, h / 3f + 0.05f, Vary("#8b6b43",
+                rng), 5);
         var crown = at + new Vector3(lean, h, 0);
         for (int k = 0; k < 6; k++)
         {
@@ -29,21 +29,21 @@ internal static class PropShapes
     public static void Pine(MeshBuilder b, Vector3 at, System.Random rng, bool snowy)
     {
         float h = 7f + (float)rng.NextDouble() * 5f;
-        b.AddCylinder(at + new Vector3(0, 0.8f, 0), 0.3f, 1.6f, C("#6b4a2c"), 6);
+        b.AddCylinder(at + new Vector3(0, 0.8f, 0), 0.3f, 1.6f, C("#6b4a2c"), 5);
         var green = snowy ? "#3c6e5a" : "#2f6b3a";
         for (int i = 0; i < 3; i++)
         {
             float y = 1.4f + i * h * 0.26f, r = (3 - i) * 0.95f + 0.4f;
-            b.AddCylinder(at + new Vector3(0, y + h * 0.17f, 0), r, h * 0.34f, Vary(green, rng), 8, 0.05f);
-            if (snowy) b.AddCylinder(at + new Vector3(0, y + h * 0.3f, 0), r * 0.45f, h * 0.1f, C("#f7fbff"), 8, 0.05f);
+            b.AddCylinder(at + new Vector3(0, y + h * 0.17f, 0), r, h * 0.34f, Vary(green, rng), 6, 0.05f);
+            if (snowy) b.AddCylinder(at + new Vector3(0, y + h * 0.3f, 0), r * 0.45f, h * 0.1f, C("#f7fbff"), 6, 0.05f);
         }
     }
 
     public static void RoundTree(MeshBuilder b, Vector3 at, System.Random rng)
     {
         float h = 3f + (float)rng.NextDouble() * 2f;
-        b.AddCylinder(at + new Vector3(0, h / 2, 0), 0.35f, h, C("#6b4a2c"), 7);
-        b.AddSphere(at + new Vector3(0, h + 1.6f, 0), 2.4f + (float)rng.NextDouble(), Vary("#4f8f35", rng), 6, 9);
+        b.AddCylinder(at + new Vector3(0, h / 2, 0), 0.35f, h, C("#6b4a2c"), 5);
+        b.AddSphere(at + new Vector3(0, h + 1.6f, 0), 2.4f + (float)rng.NextDouble(), Vary("#4f8f35", rng), 4, 7);
     }
 
     public static void Rock(MeshBuilder b, Vector3 at, System.Random rng, string hex = "#8a8a86", float size = 1f)
@@ -69,13 +69,13 @@ internal static class PropShapes
     }
 
     public static void Bush(MeshBuilder b, Vector3 at, System.Random rng, string hex = "#4d8a33")
-        => b.AddSphere(at + new Vector3(0, 0.6f, 0), 1.1f + (float)rng.NextDouble() * 0.5f, Vary(hex, rng), 5, 8);
+        => b.AddSphere(at + new Vector3(0, 0.6f, 0), 1.1f + (float)rng.NextDouble() * 0.5f, Vary(hex, rng), 3, 6);
 
     public static void Snowman(MeshBuilder b, Vector3 at)
     {
-        b.AddSphere(at + new Vector3(0, 0.6f, 0), 0.7f, C("#ffffff"), 6, 10);
-        b.AddSphere(at + new Vector3(0, 1.5f, 0), 0.48f, C("#ffffff"), 6, 10);
-        b.AddSphere(at + new Vector3(0, 2.15f, 0), 0.32f, C("#ffffff"), 6, 10);
+        b.AddSphere(at + new Vector3(0, 0.6f, 0), 0.7f, C("#ffffff"), 4, 8);
+        b.AddSphere(at + new Vector3(0, 1.5f, 0), 0.48f, C("#ffffff"), 4, 8);
+        b.AddSphere(at + new Vector3(0, 2.15f, 0), 0.32f, C("#ffffff"), 4, 8);
         b.AddBox(at + new Vector3(0, 2.15f, 0.35f), new Vector3(0.08f, 0.08f, 0.3f), C("#ff8c42"));
         b.AddCylinder(at + new Vector3(0, 2.55f, 0), 0.28f, 0.35f, C("#222222"), 8);
     }

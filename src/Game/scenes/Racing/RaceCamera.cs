@@ -1,5 +1,5 @@
 using SummitDrop.Game.Climb;
-using SummitDrop.Game.Modes;
+using SummitDrop.Game.Modes.Racing;
 using SummitDrop.Platform.MathUtil;
 using SummitDrop.Platform.Rendering;
 using SummitDrop.Platform.Timing;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using SummitDrop.Game.Modes;
+using SummitDrop.Game.Modes.Racing;
 using SummitDrop.Platform.UI;
 
 namespace SummitDrop.Game.Scenes.Racing;

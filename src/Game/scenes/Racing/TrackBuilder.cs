@@ -1,4 +1,4 @@
-using SummitDrop.Game.Modes;
+using SummitDrop.Game.Modes.Racing;
 using SummitDrop.Game.Scenes.Look;
 using SummitDrop.Platform.MathUtil;
 using SummitDrop.Platform.Navigation;
@@ -32,6 +32,7 @@ internal static class TrackBuilder
         TrackFeatures.PathArrows(r, line, root);
         TrackFeatures.BendSigns(r, line, root);
         TrackScenery.Build(r, line, root, rng);
+        MeshMerge.Bake(root.gameObject);
 
         var nav = root.gameObject.AddComponent<NavMeshSurface>();
         nav.useGeometry = NavMeshCollectGeometry.RenderMeshes;

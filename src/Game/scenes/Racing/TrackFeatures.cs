@@ -1,4 +1,4 @@
-using SummitDrop.Game.Modes;
+using SummitDrop.Game.Modes.Racing;
 using SummitDrop.Game.Scenes.Character;
 using SummitDrop.Game.Scenes.Look;
 using SummitDrop.Game.Utilities;
@@ -62,19 +62,10 @@ internal static class TrackFeatures
         var housing = new MeshBuilder();
         housing.AddBox(Vector3.Zero, new Vector3(5.4f, 1.1f, 0.5f), new Color32(40, 44, 52));
         var lamps = new MeshBuilder();
-        for (int i = 0; i < 5; i++) lamps.AddCylinder(new Vector3(-2.1f + i * 1.05f, 0, -0.28f), 0.36f, 0.12f, new Color32(255, 255, 255),
-            12);
-        var m = MeshBuilder.Combine("start lights", housing.Build("housing"), TurnLamps(lamps.Build("lamps")));
-        return m;
-    }
-
-    /// <summary>Lamp discs built upright (their faces toward -z, where the drivers come from).</summary>
-    static Mesh TurnLamps(Mesh lamps)
-    {
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
-        lamps.vertices = lamps.vertices.Select(v => Vector3.Transform(v with { Z = 0 }, turn) + new Vector3(0, 0, v.Z)).ToArray();
-        lamps.normals = lamps.normals.Select(n => Vector3.Transform(n, turn)).ToArray();
-        return lamps;
+        // Square lamps on the face the drivers see as they come to the line (-z).
+        for (int i = 0; i < 5; i++) lamps.AddBox(new Vector3(-2.1f + i * 1.05f, 0, -0.29f), new Vector3(0.72f, 0.72f, 0.1f),
+            new Color32(255, 255, 255));
+        return MeshBuilder.Combine("start lights", housing.Build("housing"), lamps.Build("lamps"));
     }
 
     public static void StartLine(TrackRecipe r, RaceLine line, Transform root)

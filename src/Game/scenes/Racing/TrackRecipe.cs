@@ -1,4 +1,4 @@
-using SummitDrop.Game.Modes;
+using SummitDrop.Game.Modes.Racing;
 
 namespace SummitDrop.Game.Scenes.Racing;
 

@@ -1,4 +1,4 @@
-using SummitDrop.Game.Modes;
+using SummitDrop.Game.Modes.Racing;
 using SummitDrop.Game.Scenes.Character;
 using SummitDrop.Game.Scenes.Look;
 using SummitDrop.Game.Utilities;
@@ -49,9 +49,9 @@ internal static class TrackScenery
     static void Scatter(TrackRecipe r, RaceLine line, SceneryBatch batch, System.Random rng)
     {
         var (min, max) = Extent(line);
-        const float margin = 70f;
+        const float margin = 55f;
         int placed = 0;
-        for (int tries = 0; tries < 900 && placed < 260; tries++)
+        for (int tries = 0; tries < 600 && placed < 150; tries++)
         {
             var p = new Vector3(min.X - margin + (float)rng.NextDouble() * (max.X - min.X + 2 * margin), 0,
                 min.Z - margin + (float)rng.NextDouble() * (max.Z - min.Z + 2 * margin));

@@ -1,4 +1,4 @@
-using SummitDrop.Game.Modes;
+using SummitDrop.Game.Modes.Racing;
 using SummitDrop.Platform.MathUtil;
 
 namespace SummitDrop.Game.Scenes.Racing;

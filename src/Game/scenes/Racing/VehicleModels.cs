@@ -1,4 +1,5 @@
-using SummitDrop.Game.Modes;
+using SummitDrop.Game.Modes.Racing;
+using SummitDrop.Game.Scenes.Look;
 using SummitDrop.Platform.MathUtil;
 using SummitDrop.Platform.Rendering;
 
@@ -29,6 +30,7 @@ internal static class VehicleModels
             case RacingMode.Horse: Horse(spec, rig); break;
             default: Car(spec, rig); break;
         }
+        MeshMerge.Bake(root);
         return rig;
     }
 
@@ -200,8 +202,10 @@ internal static class VehicleModels
             coat);
         Parts.Box("Neck", body.transform, new Vector3(0, withers + 0.3f * size, 0.95f * size), new Vector3(0.34f, 0.8f, 0.36f) * size,
             coat, new Vector3(-35f, 0, 0));
-        Parts.Box("Head", body.transform, new Vector3(0, withers + 0.62f * size, 1.3f * size), new Vector3(0.3f, 0.3f, 0.62f) * size,
-            coat, new Vector3(25f, 0, 0));
+        // The head turns with the steering, from the top of the neck.
+        var head = Parts.Node("HeadPivot", body.transform, new Vector3(0, withers + 0.62f * size, 1.12f * size));
+        Parts.Box("Head", head.transform, new Vector3(0, 0, 0.18f * size), new Vector3(0.3f, 0.3f, 0.62f) * size, coat, new Vector3(25f,
+            0, 0));
         Parts.Box("Mane", body.transform, new Vector3(0, withers + 0.45f * size, 0.82f * size), new Vector3(0.1f, 0.7f, 0.2f) * size,
             mane, new Vector3(-35f, 0, 0));
         Parts.Box("Tail", body.transform, new Vector3(0, withers - 0.25f * size, -0.92f * size), new Vector3(0.12f, 0.55f, 0.14f) * size,
@@ -221,7 +225,7 @@ internal static class VehicleModels
             rig.Legs.Add(hip.transform);
         }
         Rider(c, new Vector3(0, withers + 0.15f * size, -0.05f), s.Rider, s.Trim, reach: 0.35f);
-        rig.SteerPivots.Add(body.transform.Find("Head")!);
+        rig.SteerPivots.Add(head.transform);
         rig.SteerAngle = 15f;
         rig.Size = new Vector3(0.8f * size, withers + 0.9f, 2.5f * size);
     }

@@ -1,5 +1,5 @@
 using SummitDrop.Game.Frontend;
-using SummitDrop.Game.Modes;
+using SummitDrop.Game.Modes.Racing;
 using SummitDrop.Game.Scenes.Climb;
 using SummitDrop.Game.Scenes.Interface;
 using SummitDrop.Game.State;

@@ -11,7 +11,8 @@ internal static class SoundBank
     static readonly Dictionary<string, AudioClip> clips = new();
     const int Rate = AudioSynth.DefaultSampleRate;
 
-    static AudioClip Clip(string name, Func<float[]> recipe)
+    /// <summary>The clip of that name, synthesised from the recipe the first time.</summary>
+    public static AudioClip Clip(string name, Func<float[]> recipe)
     {
         lock (clips)
         {
@@ -20,7 +21,7 @@ internal static class SoundBank
         }
     }
 
-    static float[] Env(float[] s, float a, float d, float sus, float r) => AudioSynth.Envelope(s, new Adsr(a, d, sus, r));
+    public static float[] Env(float[] s, float a, float d, float sus, float r) => AudioSynth.Envelope(s, new Adsr(a, d, sus, r));
 
     /// <summary>A rising rush of air.</summary>
     public static AudioClip Whoosh => Clip("whoosh", () =>
@@ -116,6 +117,11 @@ internal static class SoundBank
         return Env(AudioSynth.Mix(s, grit), 0.05f, 0.3f, 0.6f, 0.1f);
     });
 
+    /// <summary>A glove scraping off rock with nothing to hold: a short gritty hiss falling in pitch and a dull knock.</summary>
+    public static AudioClip Scrape => Clip("scrape", () => AudioSynth.Mix(
+        Env(AudioSynth.LowPass(AudioSynth.Noise(0.28f, 0.8f, 21), 2600f), 0.005f, 0.18f, 0.2f, 0.08f),
+        Env(AudioSynth.Sweep(Waveform.Square, 220f, 110f, 0.16f, 0.35f), 0.002f, 0.1f, 0f, 0.05f)));
+
     /// <summary>Stone breaking: a crunch and a rumble.</summary>
     public static AudioClip StoneBreak => Clip("stone break", () => AudioSynth.Mix(
         Env(AudioSynth.LowPass(AudioSynth.Noise(0.8f, 1f, 13), 1600f), 0.002f, 0.3f, 0.2f, 0.3f),
@@ -210,7 +216,7 @@ internal static class SoundBank
         Func<AudioClip>[] all = { () => Whoosh, () => PowerWhoosh, () => Thud, () => Chime, () => Wind, () => Gust, () => Pop,
             () => Fanfare,
             () => Buzz, () => Click, () => Hit, () => Yell, () => Footstep, () => Sparkle, () => Swell, () => Stretch, () => StoneBreak,
-            () => WoodBreak, () => Roar, () => ClimbMusic, () => MenuMusic };
+            () => WoodBreak, () => Scrape, () => Roar, () => ClimbMusic, () => MenuMusic };
         for (int i = 0; i < all.Length; i++) { all[i](); yield return (i + 1f) / all.Length; }
     }
 }

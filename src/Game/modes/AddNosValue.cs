@@ -1,4 +1,0 @@
-namespace SummitDrop.Game.Modes;
-
-/// <summary>The car tracks' boost pick-up.</summary>
-public sealed class AddNosValue : NosPickUp { }

@@ -1,6 +1,0 @@
-namespace SummitDrop.Game.Modes;
-
-/// <summary>The bike tracks' boost pick-up, the same as the cars'.</summary>
-#pragma warning disable CS8981 // the game's own name, all in lower case
-public sealed class addbikeNos : NosPickUp { }
-#pragma warning restore CS8981

@@ -1,0 +1,22 @@
+namespace SummitDrop.Game.Modes.Racing;
+
+/// <summary>
+/// The point an opponent chases: kept a little way ahead of its vehicle along the race line, in the vehicle's own
+/// lane, so the opponent's navigation finds the way there round whatever stands on the road.
+/// </summary>
+public sealed class PaceMarker : Behaviour
+{
+    public RaceVehicle? vehicle;
+    public RaceLine? line;
+    /// <summary>How far ahead along the line, metres.</summary>
+    public float lead = 16f;
+    /// <summary>Metres to the left of the centre line (negative: right).</summary>
+    public float lane;
+
+    protected override void FixedUpdate()
+    {
+        if (vehicle == null || line == null) return;
+        float at = line.Project(vehicle.transform.position).Distance;
+        transform.position = line.PointAt(at + lead, lane);
+    }
+}
