@@ -9,14 +9,17 @@ public sealed class PaceMarker : Behaviour
     public RaceVehicle? vehicle;
     public RaceLine? line;
     /// <summary>How far ahead along the line, metres.</summary>
-    public float lead = 16f;
+    public float lead = 30f;
     /// <summary>Metres to the left of the centre line (negative: right).</summary>
     public float lane;
+
+    float at = float.NaN;
 
     protected override void FixedUpdate()
     {
         if (vehicle == null || line == null) return;
-        float at = line.Project(vehicle.transform.position).Distance;
+        var here = vehicle.transform.position;
+        at = float.IsNaN(at) ? line.Project(here).Distance : line.Project(here, at, 40f).Distance;
         transform.position = line.PointAt(at + lead, lane);
     }
 }

@@ -27,12 +27,35 @@ public sealed class RaceLine
     /// How far along the lap (0 to length) the nearest point of the line to <paramref name="position"/> is, and how far to
     /// the side (left positive).
     /// </summary>
-    public (float Distance, float Lateral) Project(Vector3 position)
+    public (float Distance, float Lateral) Project(Vector3 position) => Nearest(position, 0, points.Length);
+
+    /// <summary>
+    /// As <see cref="Project(Vector3)"/>, but only over the part of the lap within <paramref name="window"/> metres of
+    /// <paramref name="near"/>: where the road passes close to another part of itself, a vehicle keeps its own place.
+    /// </summary>
+    public (float Distance, float Lateral) Project(Vector3 position, float near, float window)
+    {
+        if (window * 2f >= length) return Project(position);
+        int first = SegmentAt(near - window);
+        int count = SegmentAt(near + window) - first;
+        if (count < 0) count += points.Length;
+        return Nearest(position, first, count + 1);
+    }
+
+    int SegmentAt(float distance)
+    {
+        int i = Array.BinarySearch(along, Wrap(distance));
+        if (i < 0) i = ~i - 1;
+        return Math.Clamp(i, 0, points.Length - 1);
+    }
+
+    (float Distance, float Lateral) Nearest(Vector3 position, int first, int count)
     {
         var p = position with { Y = 0f };
         float best = float.PositiveInfinity, bestAlong = 0f, bestSide = 0f;
-        for (int i = 0; i < points.Length; i++)
+        for (int k = 0; k < count; k++)
         {
+            int i = (first + k) % points.Length;
             var a = points[i];
             var b = points[(i + 1) % points.Length];
             var ab = b - a;
@@ -71,6 +94,21 @@ public sealed class RaceLine
         if (i < 0) i = ~i - 1;
         i = Math.Clamp(i, 0, points.Length - 1);
         return Vector3.Normalize(points[(i + 1) % points.Length] - points[i]);
+    }
+
+    /// <summary>How much the road turns, in degrees, over the <paramref name="distance"/> metres on from <paramref name="from"/>.</summary>
+    public float BendAhead(float from, float distance)
+    {
+        const float step = 4f;
+        float total = 0f;
+        var last = DirectionAt(from);
+        for (float d = step; d <= distance; d += step)
+        {
+            var next = DirectionAt(from + d);
+            total += MathF.Acos(Math.Clamp(Vector3.Dot(last, next), -1f, 1f)) * 57.29578f;
+            last = next;
+        }
+        return total;
     }
 
     Vector3 Left(int segment)

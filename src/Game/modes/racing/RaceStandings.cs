@@ -50,8 +50,9 @@ public sealed class RaceStandings : Behaviour
         if (line == null) return;
         foreach (var v in Racers())
         {
-            float at = line.Project(v.transform.position).Distance;
-            var (last, run) = progress.TryGetValue(v, out var p) ? p : (at, 0f);
+            var (last, run) = progress.TryGetValue(v, out var p) ? p : (line.Project(v.transform.position).Distance, 0f);
+            // Looked for near where it was: a vehicle is never taken for one on a part of the road running close by.
+            float at = line.Project(v.transform.position, last, 40f).Distance;
             progress[v] = (at, run + line.Delta(last, at));
         }
         Show();
@@ -70,7 +71,9 @@ public sealed class RaceStandings : Behaviour
     void Show()
     {
         if (player == null) return;
-        float mine = ProgressOf(player);
+        // Once the player has taken the last checkpoint the race is won: first, whoever is a nose ahead beside it.
+        var c = gameControler.Instance;
+        float mine = c != null && c.gameWin && !beaten ? float.PositiveInfinity : ProgressOf(player);
         place = 1 + opponents.Count(o => o != null && ProgressOf(o) > mine);
         if (placeText != null) placeText.text = Ordinal(place) + " / " + (opponents.Length + 1).ToString(CultureInfo.InvariantCulture);
     }

@@ -27,8 +27,8 @@ internal static class RaceScene
     public static SceneDefinition Definition => new("Race", Build, Prepare);
 
     /// <summary>The opponents' pace, as shares of the mode's first vehicle's speed: a clean drive beats them all.</summary>
-    internal static readonly float[] OpponentPace = { 0.86f, 0.9f, 0.94f };
-    /// <summary>Grid places behind the line (metres back, share of the half width to the left): the player starts last.</summary>
+    internal static readonly float[] OpponentPace = { 0.78f, 0.82f, 0.86f };
+    /// <summary>Grid places behind the line (metres back, share of the half width to the left): the player starts on pole.</summary>
     static readonly (float Back, float Side)[] Grid = { (8f, 0.45f), (8f, -0.45f), (17f, 0.45f), (17f, -0.45f) };
 
     static IEnumerable<float> Prepare()
@@ -67,7 +67,7 @@ internal static class RaceScene
         var specs = VehicleCatalog.For(mode);
         int slot = PlayerSlot();
         var sounds = new GameObject("Sounds");
-        var (player, _, playerModel) = Racer(specs[slot], "Player", "Player", line, Grid[3]);
+        var (player, _, playerModel) = Racer(specs[slot], "Player", "Player", line, Grid[0]);
         Engine(player, mode);
         var opponents = new RaceVehicle[3];
         int o = 0;
@@ -75,7 +75,7 @@ internal static class RaceScene
         {
             int pick = (slot + 1 + i * 2) % specs.Count;
             var spec = specs[pick] with { Handling = specs[0].Handling.Scaled(OpponentPace[o]) };
-            opponents[o] = Opponent(spec, "Opponent" + (o + 1), line, Grid[o], lane: (o - 1) * 2f);
+            opponents[o] = Opponent(spec, "Opponent" + (o + 1), line, Grid[o + 1], lane: (o - 1) * 2f);
             o++;
         }
 

@@ -42,11 +42,14 @@ internal static class TrackBuilder
         nav.BuildNavMesh();
     }
 
-    /// <summary>The opponents' mesh: half-metre cells, kept 1.6 m from the road's edge and from everything on it.</summary>
+    /// <summary>
+    /// The opponents' mesh: half-metre cells, kept 1.9 m from the road's edge and from everything on it, so a vehicle a
+    /// couple of metres wide that cuts a corner of its path still clears what the path goes round.
+    /// </summary>
     public static readonly NavMeshBuildSettings Navigation = new()
     {
         cellSize = 0.5f,
-        agentRadius = 1.6f,
+        agentRadius = 1.9f,
         agentHeight = 2f,
         agentClimb = 0.3f,
         maxPolygonCells = 20,

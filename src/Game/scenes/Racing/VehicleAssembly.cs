@@ -35,6 +35,9 @@ internal static class VehicleAssembly
         vehicle.handling = spec.Handling;
         vehicle.line = line;
         var smooth = rig.Root.AddComponent<SmoothedPose>();
+        var recovery = root.AddComponent<StuckRecovery>();
+        recovery.vehicle = vehicle;
+        recovery.recovered += smooth.Snap;
         var pose = rig.Root.AddComponent<VehiclePose>();
         pose.vehicle = vehicle;
         pose.rig = rig;

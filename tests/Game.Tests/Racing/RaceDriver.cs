@@ -1,0 +1,125 @@
+using System.Numerics;
+using SummitDrop.Game.Climb;
+using SummitDrop.Game.Modes.Racing;
+using SummitDrop.Platform.Hosting;
+using SummitDrop.Platform.Inputs;
+using SummitDrop.Platform.Navigation;
+using SummitDrop.Platform.Timing;
+
+namespace SummitDrop.Game.Tests.Racing;
+
+/// <summary>
+/// Drives the player's vehicle through the keyboard only, as a player would: a careful driver looks along the road,
+/// picks its way round what stands on it (the way the road's own navigation mesh shows), brakes for the sharp bends
+/// and burns its boost on the straights; a careless one keeps the throttle down and steers at a point far ahead,
+/// whatever is in the way. It reads the scene to decide, never to act.
+/// </summary>
+internal sealed class RaceDriver
+{
+    public enum Style { Careful, Careless }
+
+    readonly HeadlessHost host;
+    readonly NavMeshPath path = new();
+    readonly HashSet<KeyCode> held = new();
+
+    public RaceDriver(HeadlessHost host) => this.host = host;
+
+    float stuck, reversing, feather;
+
+    static gameControler C => gameControler.Instance!;
+    public static RaceVehicle Player => C.gamePlayer!.GetComponent<RaceVehicle>()!;
+    public static RaceStandings Standings => GameObject.FindObjectOfType<RaceStandings>()!;
+    static RaceLine Line => Standings.line!;
+    public static bool Over => C.gameWin || C.gameOver || C.timeOver;
+
+    void Hold(KeyCode key, bool down)
+    {
+        if (down && held.Add(key)) host.KeyDown(key);
+        else if (!down && held.Remove(key)) host.KeyUp(key);
+    }
+
+    /// <summary>Where everyone was every half second, for a failure to show what happened.</summary>
+    public readonly List<string> Log = new();
+
+    public string Report => string.Join("\n", Log);
+
+    void Note()
+    {
+        string Of(RaceVehicle r)
+        {
+            var (s, lat) = Line.Project(r.transform.position);
+            return $"{s:F0}/{lat:F1}/{r.forwardSpeed:F0}";
+        }
+        Log.Add($"{Time.time:F1}s {Of(Player)} :: {string.Join(" ", Standings.opponents.Select(Of))}");
+    }
+
+    public void LetGo()
+    {
+        foreach (var k in held.ToArray()) Hold(k, false);
+    }
+
+    /// <summary>Drives until the race is decided (or the time is up); returns the seconds driven.</summary>
+    public float Race(Style style, float maxSeconds = 90f)
+    {
+        float start = Time.time;
+        int frames = (int)(maxSeconds / host.FrameSeconds);
+        for (int i = 0; i < frames && !Over; i++)
+        {
+            Decide(style);
+            host.Step();
+            if (i % (int)(0.5f / host.FrameSeconds) == 0) Note();
+        }
+        LetGo();
+        return Time.time - start;
+    }
+
+    void Decide(Style style)
+    {
+        var v = Player;
+        var at = v.transform.position;
+        var (s, _) = Line.Project(at);
+        Vector3 target;
+        float pathTurn = 0f;
+        if (style == Style.Careless) target = Line.PointAt(s + 45f);
+        else
+        {
+            var ahead = Line.PointAt(s + 30f);
+            if (NavMesh.CalculatePath(at with { Y = 0f }, ahead, path) && path.cornerCount > 1)
+            {
+                var corners = path.corners;
+                target = PathPursuit.Aim(corners, OpponentDriver.LookAhead(v));
+                pathTurn = PathPursuit.TurnWithin(corners, 12f + v.forwardSpeed);
+            }
+            else target = ahead;
+        }
+        float error = OpponentDriver.SignedAngle(v.transform.forward, target - at);
+        // Pressed against something: back out with the wheel turned away from where the way lies.
+        if (reversing > 0f)
+        {
+            reversing -= host.FrameSeconds;
+            Hold(KeyCode.UpArrow, false);
+            Hold(KeyCode.DownArrow, true);
+            Hold(KeyCode.RightArrow, error < 0f);
+            Hold(KeyCode.LeftArrow, error > 0f);
+            return;
+        }
+        stuck = v.released && v.forwardSpeed < 1f ? stuck + host.FrameSeconds : 0f;
+        if (style == Style.Careful && stuck > 1f) { reversing = 0.8f; stuck = 0f; }
+        // Taps the arrow keys in proportion to the turn wanted, as a player feathers them; a careless one holds them.
+        float wanted = Math.Clamp(error / 25f, -1f, 1f);
+        bool tap;
+        if (style == Style.Careless) tap = MathF.Abs(error) > 3f;
+        else
+        {
+            feather += MathF.Abs(wanted);
+            tap = feather >= 1f;
+            if (tap) feather -= 1f;
+        }
+        Hold(KeyCode.RightArrow, tap && wanted > 0f);
+        Hold(KeyCode.LeftArrow, tap && wanted < 0f);
+        float throttle = style == Style.Careful ? OpponentDriver.Throttle(v, error, pathTurn) : 1f;
+        Hold(KeyCode.UpArrow, throttle > 0f);
+        Hold(KeyCode.DownArrow, throttle < 0f);
+        Hold(KeyCode.Space, style == Style.Careful && v.boostTank > 0f && MathF.Abs(error) < 8f && throttle >= 1f);
+    }
+}
