@@ -1,12 +1,11 @@
 using SummitDrop.Desktop.Hosting;
 
-
+// Every refusal is one line on the error stream and exit code 2, before a window opens or anything is written.
 HostOptions options;
 try { options = HostOptions.Parse(args); }
 catch (HostOptionsException e)
 {
-    Console.Error.WriteLine($"error: {e.Message}");
-    Console.Error.WriteLine("run with --help to see the options");
+    Console.Error.WriteLine($"error: {e.Message} (run with --help to see the options)");
     return 2;
 }
 
@@ -16,11 +15,10 @@ if (options.Help)
     return 0;
 }
 
-// The script is read before the window opens, so a bad line costs no window and exits like a bad option.
 IReadOnlyList<ScriptCommand>? script = null;
 if (options.ScriptPath is string path)
 {
-    try { script = InputScript.Parse(File.ReadAllText(path)); }
+    try { script = InputScript.Load(path); }
     catch (InputScriptException e)
     {
         Console.Error.WriteLine($"error: script {path}, {e.Message}");

@@ -23,5 +23,7 @@ internal static class GameStatics
         EnvironmentGenerator.ResetForTests();
         TopChecker.ResetForTests();
         BgSoundController.ResetForTests();
+        ServerIconAD.ResetForTests();
+        LeaderBoardManager.ResetForTests();
     }
 }

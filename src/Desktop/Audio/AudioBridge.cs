@@ -34,7 +34,10 @@ internal sealed unsafe class AudioBridge : IDisposable
 
     public AudioBridge()
     {
-        Raylib.InitAudioDevice();
+        // raylib's own warning and ALSA's error lines are left out: the log line below tells the player what happened.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        AlsaQuiet.While(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Ready = Raylib.IsAudioDeviceReady();
         Log.Info(Ready ? "audio: output ready" : "audio: no output device, playing silently");
     }

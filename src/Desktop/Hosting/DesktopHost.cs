@@ -5,9 +5,11 @@ using SummitDrop.Desktop.Device;
 using SummitDrop.Desktop.Inputs;
 using SummitDrop.Desktop.Interface;
 using SummitDrop.Desktop.Rendering;
+using SummitDrop.Game.State;
 using SummitDrop.Platform.Core;
 using SummitDrop.Platform.Device;
 using SummitDrop.Platform.Diagnostics;
+using SummitDrop.Platform.GameServices;
 using SummitDrop.Platform.Scenes;
 using SummitDrop.Platform.Storage;
 using SummitDrop.Platform.Web;
@@ -27,6 +29,7 @@ internal sealed class DesktopHost
     readonly CameraShake shake = new();
     readonly ScriptPlayer? script;
     bool fullscreen;
+    WindowKeeper window = null!;
 
     public DesktopHost(HostOptions options, IReadOnlyList<ScriptCommand>? script = null)
     {
@@ -34,35 +37,64 @@ internal sealed class DesktopHost
         if (script != null) this.script = new ScriptPlayer(script);
     }
 
+    /// <summary>Exit code of a run that ended with changes the store could not write.</summary>
+    public const int UnsavedExitCode = 3;
+
     public int Run()
     {
+        // Every option is checked before anything is written: a scene the game does not have creates no store.
+        if (!SceneExists() || !ScreenshotFolderReady()) return 2;
+        Uri? servicesUrl;
+        try { servicesUrl = ServicesSeam.Address(options); }
+        catch (HostOptionsException ex)
+        {
+            Console.Error.WriteLine($"error: {ex.Message}");
+            return 2;
+        }
         using var store = StoreSeam.Open(options.StorePath);
+        int code = RunEngine(store, servicesUrl);
+        // The engine's stop has flushed the store: what it holds now did not reach the disk.
+        var health = store.Health;
+        if (health.UnsavedKeys == 0) return code;
+        Console.Error.WriteLine($"error: {health.UnsavedKeys} changes could not be saved to {store.Path} ({health.Problem}); "
+            + "they are lost");
+        return UnsavedExitCode;
+    }
+
+    int RunEngine(SqliteKeyValueStore store, Uri? servicesUrl)
+    {
+        using var services = ServicesSeam.Open(servicesUrl, store.Path);
+        window = new WindowKeeper(options, WindowSettings.Beside(store.Path));
+        var (width, height) = window.OpeningSize;
+        int seed = options.Seed ?? System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue);
         Engine.Start(GameSeam.Configure(new EngineOptions
         {
-            Seed = options.Seed,
+            Seed = seed,
             Store = store,
             Device = new DesktopDeviceServices(shake),
-            ScreenWidth = options.Width,
-            ScreenHeight = options.Height,
+            ScreenWidth = width,
+            ScreenHeight = height,
             Reachability = options.Online is bool online
                 ? () => online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable
                 : null,
+            Systems = [GameServicesSystem.Registration(services.Options)],
         }));
         // Whatever the engine logged while starting (a store file moved aside, say) is shown too.
         foreach (var early in Log.Entries) Log.ConsoleSink(early);
         Log.AddSink(Log.ConsoleSink);
+        // Said once, so a run worth repeating can be repeated with --seed.
+        Log.Info(options.Seed == null ? $"seed: {seed} (drawn from the system; --seed {seed} repeats it)" : $"seed: {seed}");
         try
         {
-            // The scene list is settled before the window opens, so a bad --scene is a usage error like any other.
-            if (!InstallScenes()) return 2;
-            if (!OpenWindow()) return 1;
+            InstallScenes();
+            if (!OpenWindow(width, height)) return 1;
             try
             {
                 Engine.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 Screen.fullScreen = fullscreen;
                 if (options.Level is int level)
                 {
-                    PlayerPrefs.SetInt("currentLevel", level);
+                    PlayerPrefs.SetInt(gameConstants.currentLevel, level);
                     PlayerPrefs.Save();
                 }
                 SceneManager.LoadSceneImmediately(options.Scene);
@@ -72,23 +104,39 @@ internal sealed class DesktopHost
                 using var ui = new InterfaceRenderer(textures);
                 return Loop(new Painters(scene, ui, textures, audio));
             }
-            finally { Raylib.CloseWindow(); }
+            finally
+            {
+                window.Closing(fullscreen);
+                Raylib.CloseWindow();
+            }
         }
         finally { Engine.Stop(); }
     }
 
-    bool InstallScenes()
+    void InstallScenes()
     {
         bool game = !options.Demo && GameSeam.InstallGame();
         if (!game)
             SceneManager.SetSceneList(new[] { new SceneDefinition(Demo.DemoScene.Name, Demo.DemoScene.Build) });
-        if (options.Scene < SceneManager.sceneCountInBuildSettings) return true;
-        Console.Error.WriteLine($"error: --scene {options.Scene} is not in the scene list (it holds "
-            + $"{SceneManager.sceneCountInBuildSettings})");
+    }
+
+    bool SceneExists()
+    {
+        // The demonstration scene stands alone, and stands in for a game without scenes.
+        int count = options.Demo || GameSeam.SceneCount == 0 ? 1 : GameSeam.SceneCount;
+        if (options.Scene < count) return true;
+        Console.Error.WriteLine($"error: --scene {options.Scene} is not in the scene list (it holds {count})");
         return false;
     }
 
-    bool OpenWindow()
+    bool ScreenshotFolderReady()
+    {
+        if (options.ScreenshotPath is not string path || ScreenCapture.PrepareFolder(path) is not string problem) return true;
+        Console.Error.WriteLine($"error: cannot write the screenshot to {path}: {problem}");
+        return false;
+    }
+
+    bool OpenWindow(int width, int height)
     {
         // raylib 5.5 crashes instead of failing when there is no display to connect to, so look first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -100,7 +148,7 @@ internal sealed class DesktopHost
         // No GPU or font call may come before this: raylib crashes without a window.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, Engine.Options.Product.Name);
+        Raylib.InitWindow(width, height, Engine.Options.Product.Name);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("error: could not open a window (is a display available?)");
@@ -109,7 +157,7 @@ internal sealed class DesktopHost
         Raylib.SetWindowMinSize(HostOptions.MinWidth, HostOptions.MinHeight);
         // Escape is the game's back key, never a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen) ToggleFullscreen();
+        if (window.Place()) ToggleFullscreen();
         return true;
     }
 
@@ -117,7 +165,8 @@ internal sealed class DesktopHost
 
     int Loop(Painters painters)
     {
-        var input = new InputBridge(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        using var input = new InputBridge(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (!input.ExactEvents) Log.Info("input: no X input extension here; a click within one frame may be missed");
         var clock = Stopwatch.StartNew();
         double previousStart = -1.0 / 60.0;
         int frames = 0;
@@ -145,6 +194,7 @@ internal sealed class DesktopHost
             Engine.Step(dt, scripted == null ? devices : ScriptPlayer.Apply(scripted, devices));
             painters.Audio.Update();
             if (Screen.fullScreen != fullscreen) ToggleFullscreen();
+            window.Frame(fullscreen);
             frames++;
             bool last = closing || options.Frames is int n && frames >= n || scripted?.Quit == true;
             bool quit = Engine.QuitRequested;
@@ -155,18 +205,19 @@ internal sealed class DesktopHost
             Engine.Render(cam => painters.Scene.Draw(cam, w, h, shakeOffset));
             painters.Interface.Draw();
             if (frames % 600 == 0) painters.Textures.Sweep();
-            foreach (var path in scripted?.Shots ?? Enumerable.Empty<string>())
+            foreach (var path in scripted?.Shots ?? Array.Empty<string>())
             {
-                if (ScreenCapture.Save(path)) Console.WriteLine($"script: shot {path} at frame {frames}");
-                else
+                // A shot that cannot be written is reported and the script goes on; the run ends with code 1.
+                if (ScreenCapture.Save(path) is string problem)
                 {
-                    Console.Error.WriteLine($"error: could not write the script's shot to {path}");
+                    Console.Error.WriteLine($"error: could not write the script's shot to {InputScript.Escaped(path)}: {problem}");
                     exitCode = 1;
                 }
+                else Console.WriteLine($"script: shot {InputScript.Escaped(path)} at frame {frames}");
             }
-            if ((last || quit) && options.ScreenshotPath != null && !ScreenCapture.Save(options.ScreenshotPath))
+            if ((last || quit) && options.ScreenshotPath != null && ScreenCapture.Save(options.ScreenshotPath) is string failed)
             {
-                Console.Error.WriteLine($"error: could not write the screenshot to {options.ScreenshotPath}");
+                Console.Error.WriteLine($"error: could not write the screenshot to {options.ScreenshotPath}: {failed}");
                 exitCode = 1;
             }
             Raylib.EndDrawing();

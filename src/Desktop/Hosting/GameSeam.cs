@@ -11,6 +11,9 @@ internal static class GameSeam
 
     public static EngineOptions Configure(EngineOptions host) => GameInstaller.Configure(host);
 
+    /// <summary>How many scenes the game has, known before the engine starts.</summary>
+    public static int SceneCount => GameInstaller.Scenes.Count;
+
     public static bool InstallGame()
     {
         GameInstaller.Install();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using SummitDrop.Game.State;
 
 namespace SummitDrop.Desktop.Hosting;
 
@@ -10,10 +11,12 @@ public sealed record HostOptions
     public int? Level { get; init; }
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
-    public int Width { get; init; } = 1280;
-    public int Height { get; init; } = 720;
+    /// <summary>The window's size; null opens it at the size it had last time (1280 x 720 the first time).</summary>
+    public int? Width { get; init; }
+    public int? Height { get; init; }
     public bool Fullscreen { get; init; }
-    public int Seed { get; init; } = 12345;
+    /// <summary>Seed of the game's random draws; null draws one from the system, so every run climbs a fresh course.</summary>
+    public int? Seed { get; init; }
     public bool Help { get; init; }
     /// <summary>Open the host's own demonstration scene instead of the game (a fixed scene for checking the renderer).</summary>
     public bool Demo { get; init; }
@@ -23,6 +26,8 @@ public sealed record HostOptions
     public string? ScriptPath { get; init; }
     /// <summary>Network reachability as the game sees it; null asks the machine.</summary>
     public bool? Online { get; init; }
+    /// <summary>The game's services server; null starts the built-in one (unless the environment names one).</summary>
+    public Uri? ServicesUrl { get; init; }
 
     public const int MinWidth = 640, MinHeight = 360;
     public const float MaxFixedStep = 1f / 3f;
@@ -34,13 +39,13 @@ public sealed record HostOptions
         "",
         "  --store PATH        the save file (default: $XDG_DATA_HOME/summitdrop/store.db, else ~/.local/share/summitdrop/store.db)",
         "  --scene N           open scene N of the scene list first (default 0)",
-        "  --level N           store N as the current level before the first scene",
+        $"  --level N           store N ({LevelRange.First} to {LevelRange.Last}) as the current level before the first scene",
         "  --frames N          quit after N frames and print the median and worst frame time",
         "  --screenshot FILE   write the last frame to FILE as PNG (the folder is created)",
-        $"  --width N           window width in pixels (default 1280, at least {MinWidth})",
-        $"  --height N          window height in pixels (default 720, at least {MinHeight})",
+        $"  --width N           window width in pixels (default: as last time, first 1280; at least {MinWidth})",
+        $"  --height N          window height in pixels (default: as last time, first 720; at least {MinHeight})",
         "  --fullscreen        start full screen (F11 toggles)",
-        "  --seed N            seed of the game's random draws (default 12345)",
+        "  --seed N            seed of the game's random draws, for a repeatable run (default: drawn from the system)",
         "  --demo              open the window host's demonstration scene instead of the game",
         "  --fixed-step S      advance the engine by exactly S seconds a frame (e.g. 0.0166667), frames back to back",
         "                      without waiting, so a run is repeatable",
@@ -50,6 +55,9 @@ public sealed record HostOptions
         "                      (KEY: Space, Return, Escape, UpArrow, A-Z, Alpha0-Alpha9, F1-F12 ...; X Y: window pixels",
         "                      from the top-left; '#' starts a comment)",
         "  --network STATE     online or offline: the network as the game sees it (default: ask the machine)",
+        "  --services URL      the services server (feed, sign-in, leaderboard), e.g. http://scores.example.org:5080/;",
+        "                      default: $SUMMITDROP_SERVICES, else a server started inside the game on 127.0.0.1 with",
+        "                      its files in \"services\" beside the store",
         "  --help              show this text");
 
     /// <summary>Parses the arguments; throws <see cref="HostOptionsException"/> with a message fit for the user.</summary>
@@ -100,7 +108,7 @@ public sealed record HostOptions
             {
                 "--store" => o with { StorePath = NonEmpty(a, Value()) },
                 "--scene" => o with { Scene = Int(0, 10_000) },
-                "--level" => o with { Level = Int(0, 1_000_000) },
+                "--level" => o with { Level = Int(LevelRange.First, LevelRange.Last) },
                 "--frames" => o with { Frames = Int(1, int.MaxValue) },
                 "--screenshot" => o with { ScreenshotPath = NonEmpty(a, Value()) },
                 "--width" => o with { Width = Int(MinWidth, 16384) },
@@ -119,6 +127,7 @@ public sealed record HostOptions
                         var v => throw new HostOptionsException($"option {a} takes online or offline, not '{v}'"),
                     }
                 },
+                "--services" => o with { ServicesUrl = ParseServicesUrl(a, Value()) },
                 "--help" or "-h" => Flag(o with { Help = true }, NoValue),
                 _ => throw new HostOptionsException($"unknown option '{args[i]}'"),
             };
@@ -127,6 +136,19 @@ public sealed record HostOptions
     }
 
     static HostOptions Flag(HostOptions o, Action check) { check(); return o; }
+
+    /// <summary>
+    /// An absolute http or https address with no user name, query or fragment; <paramref name="source"/> names the option or variable in
+    /// the message.
+    /// </summary>
+    public static Uri ParseServicesUrl(string source, string text)
+    {
+        if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
+            || uri.Host.Length == 0 || uri.UserInfo.Length > 0 || uri.Query.Length > 0 || uri.Fragment.Length > 0)
+            throw new HostOptionsException($"{source} needs an http or https address like http://host:5080/, not '{text}'");
+        // Paths of the services are relative to the address, which therefore ends in '/'.
+        return uri.AbsolutePath.EndsWith('/') ? uri : new Uri(uri.AbsoluteUri + "/");
+    }
 
     static string NonEmpty(string option, string v)
         => string.IsNullOrWhiteSpace(v) ? throw new HostOptionsException($"option {option} needs a non-empty value") : v;

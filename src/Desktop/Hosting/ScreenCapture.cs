@@ -5,15 +5,31 @@ namespace SummitDrop.Desktop.Hosting;
 /// <summary>Writes what has been drawn so far this frame to a PNG file.</summary>
 internal static class ScreenCapture
 {
-    /// <summary>Call after drawing and before EndDrawing, while the back buffer still holds the frame.</summary>
-    public static bool Save(string path)
+    /// <summary>Makes the folder a screenshot goes into; returns why that cannot be done, or null when it is ready.</summary>
+    public static string? PrepareFolder(string path)
     {
-        string full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
+        }
+    }
+
+    /// <summary>
+    /// Call after drawing and before EndDrawing, while the back buffer still holds the frame. Returns why the file could
+    /// not be written, or null once it is.
+    /// </summary>
+    public static string? Save(string path)
+    {
+        if (PrepareFolder(path) is string problem) return problem;
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        try { return Raylib.ExportImage(image, full); }
+        try { return Raylib.ExportImage(image, Path.GetFullPath(path)) ? null : "the image could not be written there"; }
         finally { Raylib.UnloadImage(image); }
     }
 }

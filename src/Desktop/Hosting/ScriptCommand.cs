@@ -13,6 +13,8 @@ public abstract record ScriptCommand(int Line)
     public sealed record Button(int Line, bool Down) : ScriptCommand(Line);
     public sealed record Drag(int Line, Vector2 From, Vector2 To, int Frames) : ScriptCommand(Line);
     public sealed record Click(int Line, Vector2 At) : ScriptCommand(Line);
+    /// <summary>A key (Code set) or a click at a point (At set) pressed and let go within one frame.</summary>
+    public sealed record Tap(int Line, KeyCode Code, Vector2? At) : ScriptCommand(Line);
     public sealed record Shot(int Line, string Path) : ScriptCommand(Line);
     public sealed record Quit(int Line) : ScriptCommand(Line);
 }

@@ -63,6 +63,8 @@ internal sealed class IconPainter(TextPainter? text, IReadOnlyDictionary<string,
         Add(Home, "home", "menu_home");
         Add((b, c) => Arrow(b, c, -1), "back", "arrow_left", "left", "previous", "prev");
         Add((b, c) => Arrow(b, c, 1), "arrow_right", "right", "next", "forward");
+        Add((b, c) => UpDown(b, c, -1), "page_up");
+        Add((b, c) => UpDown(b, c, 1), "page_down", "arrow_down", "down");
         Add(Hop, "jump", "hop", "arrow_up", "up");
         Add(Gear, "settings", "gear", "options");
         Add(Cross, "close", "x", "cross", "cancel");
@@ -77,6 +79,7 @@ internal sealed class IconPainter(TextPainter? text, IReadOnlyDictionary<string,
         Add(Plus, "plus", "add", "more");
         Add(Minus, "minus", "remove", "less");
         Add(Cart, "shop", "cart", "store", "buy");
+        Add(Shirt, "shirt", "outfit", "suit", "wardrobe");
         Add(Video, "video", "ad", "ads", "reward", "watch");
         Add(Gift, "gift", "present", "bonus");
         Add(Share, "share");
@@ -266,6 +269,15 @@ internal sealed class IconPainter(TextPainter? text, IReadOnlyDictionary<string,
         Line(b, X(0.8f), 0.5f, X(0.54f), 0.76f, 0.11f, c);
     }
 
+    /// <summary>An arrow pointing up (-1) or down (1).</summary>
+    static void UpDown(Rectangle b, Color c, int direction)
+    {
+        float Y(float y) => direction > 0 ? y : 1 - y;
+        Line(b, 0.5f, Y(0.18f), 0.5f, Y(0.78f), 0.11f, c);
+        Line(b, 0.5f, Y(0.8f), 0.24f, Y(0.54f), 0.11f, c);
+        Line(b, 0.5f, Y(0.8f), 0.76f, Y(0.54f), 0.11f, c);
+    }
+
     /// <summary>A ball with an arrow rising from it.</summary>
     static void Hop(Rectangle b, Color c)
     {
@@ -374,6 +386,19 @@ internal sealed class IconPainter(TextPainter? text, IReadOnlyDictionary<string,
         Line(b, 0.32f, 0.64f, 0.82f, 0.64f, 0.07f, c);
         Disc(P(b, 0.38f, 0.8f), S(b, 0.07f), c);
         Disc(P(b, 0.76f, 0.8f), S(b, 0.07f), c);
+    }
+
+    /// <summary>A T-shirt: the body, two short sleeves and a notch of a collar.</summary>
+    static void Shirt(Rectangle b, Color c)
+    {
+        Raylib.DrawRectangleRec(R(b, 0.3f, 0.26f, 0.4f, 0.62f), c);
+        Triangle(P(b, 0.3f, 0.2f), P(b, 0.06f, 0.38f), P(b, 0.16f, 0.52f), c);
+        Triangle(P(b, 0.3f, 0.2f), P(b, 0.16f, 0.52f), P(b, 0.3f, 0.44f), c);
+        Triangle(P(b, 0.7f, 0.2f), P(b, 0.94f, 0.38f), P(b, 0.84f, 0.52f), c);
+        Triangle(P(b, 0.7f, 0.2f), P(b, 0.84f, 0.52f), P(b, 0.7f, 0.44f), c);
+        Raylib.DrawRectangleRec(R(b, 0.3f, 0.2f, 0.12f, 0.08f), c);
+        Raylib.DrawRectangleRec(R(b, 0.58f, 0.2f, 0.12f, 0.08f), c);
+        Triangle(P(b, 0.42f, 0.2f), P(b, 0.58f, 0.2f), P(b, 0.5f, 0.3f), c);
     }
 
     static void Video(Rectangle b, Color c)

@@ -122,8 +122,19 @@ internal sealed class InterfaceRenderer : IDisposable
                     img.type == ImageType.Rounded ? img.cornerRadius * px : 0f, MathF.Max(1.5f, 2f * px));
             if (pressed && img.type != ImageType.Circle)
                 PanelPainter.Draw(r, Raylib.Fade(RColor.Black, 0.12f), img.type == ImageType.Rounded ? img.cornerRadius * px : 0f);
+            // The keyboard and gamepad focus: a gold ring just outside the button, plain at a glance.
+            if (button.IsFocused)
+            {
+                float gap = 5f * px;
+                var ring = new Rectangle(r.X - gap, r.Y - gap, r.Width + 2 * gap, r.Height + 2 * gap);
+                float radius = img.type == ImageType.Circle ? ring.Height / 2
+                    : img.type == ImageType.Rounded ? img.cornerRadius * px + gap : gap;
+                PanelPainter.Outline(ring, Raylib.Fade(FocusGold, c.A / 255f), radius, MathF.Max(2f, 3.5f * px));
+            }
         }
     }
+
+    static readonly RColor FocusGold = new(255, 210, 63, 255);
 
     static Rectangle Offset(Rectangle r, float dx, float dy) => new(r.X + dx, r.Y + dy, r.Width, r.Height);
 

@@ -1,6 +1,8 @@
 using System.Numerics;
+using SummitDrop.Platform.Animation;
 using SummitDrop.Platform.MathUtil;
 using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.Scenes;
 using PColor = SummitDrop.Platform.MathUtil.Color;
 using PMaterial = SummitDrop.Platform.Rendering.Material;
 
@@ -8,7 +10,8 @@ namespace SummitDrop.Desktop.Rendering;
 
 /// <summary>
 /// A soft dark disc on the surface under a renderer, so its height reads at a glance. The surface is the
-/// highest renderer box under the caster's centre; it shrinks and fades as the caster rises.
+/// highest renderer box under the caster's centre; it shrinks and fades as the caster rises. A second disc is
+/// the sun's shadow on the rock face behind the caster (<see cref="DrawSunward"/>).
 /// </summary>
 internal sealed class BlobShadows
 {
@@ -33,6 +36,63 @@ internal sealed class BlobShadows
         var world = Matrix4x4.CreateScale(radius, 1f, radius) * Matrix4x4.CreateTranslation(foot.X, groundY + 0.03f, foot.Z);
         scene.DrawMesh(Disc, shade, world);
         Drawn++;
+    }
+
+    /// <summary>How far behind a caster the sun's shadow still falls on the face, and how dark it is.</summary>
+    const float SunReach = 8f, SunOpacity = 0.42f;
+    readonly PMaterial sunShade = new("sun shadow", new PColor(0.04f, 0.05f, 0.09f, SunOpacity)) { unlit = true, transparent = true };
+    static readonly Matrix4x4 FacingViewer = Matrix4x4.CreateRotationX(-MathF.PI / 2f);
+
+    /// <summary>
+    /// The caster's shadow along the sun's light on the rock behind it: a disc laid flat on the face (which looks
+    /// towards the viewer, -z) where the light through the caster's centre meets the first surface, fading with the
+    /// distance. Cheaper than a shadow map on a software renderer, and it reads the same on the climbing line.
+    /// </summary>
+    public void DrawSunward(MeshRenderer caster, SceneRenderer scene, Vector3 sunDirection)
+    {
+        if (sunDirection.Z <= 0.05f) return;
+        var b = caster.bounds;
+        if (FirstSurface(caster, b.center, sunDirection, SunReach) is not float dist) return;
+        float fade = 1f - Math.Clamp(dist / SunReach, 0f, 1f);
+        if (fade <= 0.01f) return;
+        var at = b.center + sunDirection * dist - new Vector3(0, 0, 0.05f);
+        // Casters mark their bulk with one box (the climber its chest): the shadow is drawn body-sized round it, and
+        // softens and spreads as the surface lies further behind.
+        float spread = 1f + dist * 0.08f;
+        sunShade.color = sunShade.color with { a = SunOpacity * fade };
+        var world = Matrix4x4.CreateScale(b.extents.X * 2.6f * spread, 1f, b.extents.Y * 4.5f * spread) * FacingViewer
+            * Matrix4x4.CreateTranslation(at);
+        scene.DrawMesh(Disc, sunShade, world);
+        Drawn++;
+    }
+
+    float? FirstSurface(MeshRenderer caster, Vector3 origin, Vector3 direction, float reach)
+    {
+        var index = RenderIndex.Current;
+        if (index == null) return null;
+        below.Clear();
+        var end = origin + direction * reach;
+        index.Query(new Bounds((origin + end) * 0.5f, Vector3.Abs(end - origin) * 0.5f + new Vector3(0.05f)), below);
+        var family = Figure(caster.transform);
+        float? best = null;
+        foreach (var r in below)
+        {
+            if (r == caster || r is not MeshRenderer mr || mr.mesh == null || mr.castsBlobShadow) continue;
+            if ((mr.material?.transparent ?? false) || family != null && mr.transform.IsChildOf(family)) continue;
+            if (mr.mesh.triangles.Length / 3 > MaxTrianglesTested) continue;
+            if (MeshRay.Cast(mr.mesh, mr.transform.localToWorldMatrix, origin, direction, reach) is float d && (best == null || d < best))
+                best = d;
+        }
+        return best;
+    }
+
+    // The whole figure a caster belongs to (the nearest ancestor with an animation controller: the climber, a cat),
+    // so its own limbs never catch its shadow; else the caster's parent.
+    static Transform? Figure(Transform caster)
+    {
+        for (var t = caster.parent; t != null; t = t.parent)
+            if (t.gameObject.GetComponent<Animator>() != null) return t;
+        return caster.parent;
     }
 
     // The nearest drawn surface straight below the caster's foot. Triangles are tested exactly for meshes up

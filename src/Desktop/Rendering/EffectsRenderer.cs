@@ -1,7 +1,7 @@
 using System.Numerics;
-using PColor = SummitDrop.Platform.MathUtil.Color;
 using Raylib_cs;
 using SummitDrop.Platform.Rendering;
+using PColor = SummitDrop.Platform.MathUtil.Color;
 using RColor = Raylib_cs.Color;
 using Texture2D = Raylib_cs.Texture2D;
 

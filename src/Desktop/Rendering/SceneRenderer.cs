@@ -88,7 +88,11 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.DisableDepthMask();
         sky.Paint(cam, eye, width, height, sun);
-        foreach (var c in casters) shadows.Draw(c, this);
+        foreach (var c in casters)
+        {
+            shadows.Draw(c, this);
+            shadows.DrawSunward(c, this, sun.Direction);
+        }
         transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         foreach (var (_, r) in transparent)
         {

@@ -17,7 +17,6 @@ public sealed class GroundScript : Behaviour
     /// <summary>A ground contact of the climb has been handled; re-armed 1 s after each joystick release.</summary>
     public bool once;
     public static GroundScript? Instance;
-    GameObject? gamePlayer;
     /// <summary>Designer-visible event of the ground; nothing raises it.</summary>
     public MyEvent OnTrigger = new();
 
@@ -50,9 +49,8 @@ public sealed class GroundScript : Behaviour
                 var body = otherObject.GetComponent<Rigidbody>();
                 if (body != null)
                 {
-                    body.isKinematic = true;
-                    body.velocity = Vector3.Zero;
-                    body.angularVelocity = Vector3.Zero;
+                    standHeight ??= body.position.Y;
+                    PlayerBody.Hold(body);
                 }
                 data.joyStick.SetActive(true);
                 data.fallingRod.SetActive(false);
@@ -61,6 +59,15 @@ public sealed class GroundScript : Behaviour
             }
             c.gameOver = true;
             c.gameWin = false;
+            // The fall ends where it hit the ground: the climber lies there for the landing shot to look at,
+            // rather than dropping on through the ground and out of the picture.
+            var fallen = otherObject.GetComponent<Rigidbody>();
+            if (fallen != null)
+            {
+                PlayerBody.Hold(fallen);
+                // A fast fall is caught a little way into the ground: it lies where a climber stands.
+                if (standHeight is float stand && fallen.position.Y < stand) fallen.position = fallen.position with { Y = stand };
+            }
             enableCameraTweening();
             return;
         }
@@ -71,7 +78,6 @@ public sealed class GroundScript : Behaviour
         data.airSound.Stop();
         if (c.restartBool) return;
         c.hideControls();
-        gamePlayer = otherObject;
         var landed = otherObject.GetComponent<Rigidbody>();
         if (landed != null) landed.constraints = RigidbodyConstraints.FreezeAll;
         if (GM.safelanding && !c.gameOver)
@@ -89,6 +95,9 @@ public sealed class GroundScript : Behaviour
     }
 
     /// <summary>The landing shot: the follow camera stops and glides to its fixed place; the result plays out.</summary>
+    /// <summary>Where the climber stood when it first came to rest on the ground, for a fall to end at.</summary>
+    float? standHeight;
+
     public void enableCameraTweening()
     {
         var c = gameControler.Instance!;
@@ -99,6 +108,8 @@ public sealed class GroundScript : Behaviour
         c.hideControls();
         data.fallingRod.SetActive(false);
         data.Parachute.SetActive(false);
+        // The level is over: the launch, cling and parachute hints no longer apply.
+        foreach (var hint in data.Tutorials) hint.SetActive(false);
 
         var cam = c.playerCam;
         var follow = cam.GetComponent<CameraFollowScript>();

@@ -9,6 +9,6 @@ namespace SummitDrop.Game.Climb;
 /// </summary>
 public sealed record LevelTrack(string CurrentKey, string UnlockedKey, string IncreaseKey, int LastLevel, bool RecordsCourse)
 {
-    public static readonly LevelTrack Climb = new(gameConstants.currentLevel, gameConstants.Level, gameConstants.levelIncrease, 2000,
-        RecordsCourse: true);
+    public static readonly LevelTrack Climb = new(gameConstants.currentLevel, gameConstants.Level, gameConstants.levelIncrease,
+        LevelRange.Last, RecordsCourse: true);
 }

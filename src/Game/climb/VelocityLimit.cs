@@ -7,7 +7,11 @@ using SummitDrop.Platform.Storage;
 
 namespace SummitDrop.Game.Climb;
 
-/// <summary>Caps the character's speed (0.1 under the parachute, 25 otherwise), plays the falling wind and handles obstacle hits.</summary>
+/// <summary>
+/// Caps the character's speed (0.1 under the parachute, 25 otherwise), plays the falling wind and handles obstacle
+/// hits. The cap holds after every physics step as well as every frame, so a slow frame's several steps cannot
+/// carry a launch past it and the height of a launch does not follow the frame rate.
+/// </summary>
 public sealed class VelocityLimit : Behaviour
 {
     Rigidbody? rb;
@@ -25,11 +29,13 @@ public sealed class VelocityLimit : Behaviour
 
     static GameManager GM => GameManager.Instance;
 
+    protected override void FixedUpdate() => Cap();
+
     protected override void Update()
     {
         var controller = gameControler.Instance;
         if (controller == null || rb == null) return;
-        if (!controller.gameOver) rb.velocity = Vec.ClampMagnitude(rb.velocity, GM.IsFalling ? 0.1f : 25f);
+        Cap();
         if (!GM.IsMountainClimbed)
         {
             var local = transform.InverseTransformDirection(rb.velocity);
@@ -37,6 +43,13 @@ public sealed class VelocityLimit : Behaviour
             if (local.Y < 0f) { if (!wind.isPlaying) wind.Play(); }
             else wind.Stop();
         }
+    }
+
+    void Cap()
+    {
+        var controller = gameControler.Instance;
+        if (controller == null || rb == null || controller.gameOver) return;
+        rb.velocity = Vec.ClampMagnitude(rb.velocity, GM.IsFalling ? 0.1f : 25f);
     }
 
     protected override void OnCollisionEnter(Collision collision)

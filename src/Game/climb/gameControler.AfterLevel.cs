@@ -10,8 +10,6 @@ namespace SummitDrop.Game.Climb;
 
 public sealed partial class gameControler
 {
-    static void ButtonSound() { if (gameConstants.playBgSound) gameConstants.playBtnSound(); }
-
     /// <summary>On to the next level: a fresh course, one level further when a new level was unlocked. Pressing twice loads once.</summary>
     public void nextLevel()
     {
@@ -34,7 +32,7 @@ public sealed partial class gameControler
         HideTutorials();
         if (wallDetector.Instance != null) wallDetector.Instance.once = false;
         Time.timeScale = 1f;
-        ButtonSound();
+        gameConstants.PlayClick();
         gameConstants.loadSpecificScene(SceneManager.GetActiveScene().buildIndex);
     }
 
@@ -45,7 +43,7 @@ public sealed partial class gameControler
 
     public void showRewarded()
     {
-        ButtonSound();
+        gameConstants.PlayClick();
         if (gameConstants.showAds) MobAdsNetwork.instance!.ShowRewardedAd(successAd, failAd);
     }
 
@@ -62,7 +60,7 @@ public sealed partial class gameControler
         if (!GM.IsMountainClimbed || gameWin) return;
         GM.countRestart++;
         Time.timeScale = 1f;
-        ButtonSound();
+        gameConstants.PlayClick();
         popUps[2].SetActive(false);
         popUps[1].SetActive(false);
         TopChecker.Instance!.resetCharacterAtTopHeight();
@@ -78,7 +76,7 @@ public sealed partial class gameControler
 
     public void rateUs()
     {
-        ButtonSound();
+        gameConstants.PlayClick();
         PlayerPrefs.SetInt(gameConstants.rateText, 2);
         GM.countRates = 0;
         MobAdsNetwork.instance!.RateUs();
@@ -87,7 +85,7 @@ public sealed partial class gameControler
 
     public void notRate()
     {
-        ButtonSound();
+        gameConstants.PlayClick();
         GM.countRates = 0;
         popUps[5].SetActive(false);
     }
@@ -95,7 +93,7 @@ public sealed partial class gameControler
     public void pauseGame1()
     {
         if (gameWin || gamePause || gameOver || timeOver) return;
-        ButtonSound();
+        gameConstants.PlayClick();
         gamePause = true;
         hideControls();
         starttime = false;
@@ -113,13 +111,13 @@ public sealed partial class gameControler
         showControls();
         starttime = true;
         Time.timeScale = 1f;
-        ButtonSound();
+        gameConstants.PlayClick();
     }
 
     /// <summary>Leaves for the main menu, with an interstitial on the way.</summary>
     public void menuBtn()
     {
-        ButtonSound();
+        gameConstants.PlayClick();
         playerData.AirFall.Stop();
         AudioListener.pause = false;
         menuPressed = true;

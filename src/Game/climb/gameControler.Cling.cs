@@ -39,10 +39,7 @@ public sealed partial class gameControler
             Time.timeScale = 1f;
         }
 
-        var body = PlayerBody;
-        body.isKinematic = true;
-        body.velocity = Vector3.Zero;
-        body.angularVelocity = Vector3.Zero;
+        State.PlayerBody.Hold(PlayerBody);
 
         playerData.fallingRod.SetActive(true);
         if (rigScript != null) rigScript.ikActive = true;

@@ -16,11 +16,19 @@ public sealed partial class gameControler
 
     Rigidbody PlayerBody => playerData.Player.GetComponent<Rigidbody>()!;
 
+    /// <summary>
+    /// The frame time a push is reckoned over. The push is added once, so reckoning it over the frame in which
+    /// the release happened made the same pull a hop at 120 frames a second and a leap at 30; it is reckoned
+    /// over one frame at 60 frames a second, the rate the climb was tuned at, whatever the window runs at.
+    /// </summary>
+    public const float PushFrameSeconds = 1f / 60f;
+
     float JoystickVertical => playerData.joyStick.GetComponentInChildren<Joystick>(includeInactive: true)?.Vertical ?? 0f;
 
     /// <summary>
     /// The launch, called from the joystick's release while its axes still hold the pull: a force straight up
-    /// that grows with the pull, doubled (and the game at double speed) when a power-up lies ahead.
+    /// of Speed x <see cref="PushFrameSeconds"/> x pull, doubled (and the game at double speed) when a power-up
+    /// lies ahead.
     /// </summary>
     public void PushPlayerUpwards()
     {
@@ -42,13 +50,13 @@ public sealed partial class gameControler
                 Time.timeScale = 2f;
             }
             if (gameConstants.playBgSound) playerData.powerUpSound.Play();
-            body.AddForce(Vec.Up * playerData.Speed * 2f * Time.deltaTime * -v);
+            body.AddForce(Vec.Up * playerData.Speed * 2f * PushFrameSeconds * -v);
             foreach (var p in playerData.footParticles) p.SetActive(true);
         }
         else
         {
             if (gameConstants.playBgSound) playerData.jumpSound.Play();
-            body.AddForce(Vec.Up * playerData.Speed * Time.deltaTime * -v);
+            body.AddForce(Vec.Up * playerData.Speed * PushFrameSeconds * -v);
         }
 
         playerData.joyStick.SetActive(false);

@@ -1,5 +1,6 @@
 using System.Collections;
 using SummitDrop.Game.Course;
+using SummitDrop.Game.Frontend;
 using SummitDrop.Game.Services;
 using SummitDrop.Game.State;
 using SummitDrop.Platform.Animation;
@@ -130,8 +131,7 @@ public sealed partial class gameControler : Behaviour
 
         if (gameConstants.playBgSound)
         {
-            var bg = GameObject.Find("bgSound");
-            if (bg != null && bg.GetComponent<AudioSource>() is { } source)
+            if (BgSoundController.Music is { } source)
             {
                 bgAudio = source;
                 bgAudio.ignoreListenerVolume = true;
@@ -170,9 +170,10 @@ public sealed partial class gameControler : Behaviour
     {
         if (menuPressed) Time.timeScale = 1f;
         if (GM.stopBtnPressed && GM.downTriggerPassed) GM.safelanding = true;
-        if (!starttime) return;
+        // Once the level is won or lost the clock stands still behind its panel; it never counts below zero.
+        if (!starttime || gameWin || gameOver) return;
 
-        Timer -= Time.deltaTime;
+        Timer = MathF.Max(0f, Timer - Time.deltaTime);
         timetxt.text = ClockText(Timer);
         if (Timer <= 1f && !gameOver && !gameWin)
         {
@@ -181,9 +182,10 @@ public sealed partial class gameControler : Behaviour
         }
     }
 
-    /// <summary>"mm:ss" with the remainder taking the timer's sign, as the clock shows it.</summary>
+    /// <summary>"mm:ss" as the clock shows it; a timer below zero reads 00:00.</summary>
     internal static string ClockText(float timer)
     {
+        timer = MathF.Max(0f, timer);
         float minutes = MathF.Floor(timer / 60f);
         float seconds = MathF.Floor(timer % 60f);
         return string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
@@ -262,8 +264,8 @@ public sealed partial class gameControler : Behaviour
     {
         PlayerPrefs.SetInt(gameConstants.levelRestarted, 1);
         PlayerPrefs.SetInt(gameConstants.hurdleRegenerated, 1);
-        PlayerPrefs.SetString("CaveAndBreakablePatches", "");
-        PlayerPrefs.SetString("patchNo", "");
+        PlayerPrefs.SetString(StoreKeys.CaveAndBreakablePatches, "");
+        PlayerPrefs.SetString(StoreKeys.PatchNo, "");
     }
 
     /// <summary>The reward: twice the base without revivals, then base - 5, - 10, - 15.</summary>

@@ -105,7 +105,7 @@ public sealed class wallDetector : Behaviour
             var body = piece.GetComponent<Rigidbody>();
             if (body == null) continue;
             body.isKinematic = false;
-            piece.layer = 8;
+            piece.layer = PhysicsLayers.Debris;
             var hide = piece.GetComponent<hideSelf>();
             if (hide != null) hide.enabled = true;
         }

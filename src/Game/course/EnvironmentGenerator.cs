@@ -10,8 +10,6 @@ namespace SummitDrop.Game.Course;
 /// </summary>
 public sealed class EnvironmentGenerator : Behaviour
 {
-    public const string WallDivisorsKey = "CaveAndBreakablePatches";
-    public const string PatchTemplatesKey = "patchNo";
     public const float PatchHeight = 19.1f;
     public const float BreakableWallHeight = 8.25f;
     public const float CaveHeight = 14.65f;
@@ -54,6 +52,27 @@ public sealed class EnvironmentGenerator : Behaviour
         }
     }
 
+    /// <summary>
+    /// Whether piece <paramref name="i"/> of an <paramref name="n"/>-piece course with wall divisor <paramref name="d"/>
+    /// is a patch piece; otherwise its index is a special slot (a breakable wall or a cave).
+    /// </summary>
+    public static bool IsPatch(int n, int i, int d) => n / 4 + n / 10 == 0 || i == 0 || i % d != 0;
+
+    /// <summary>
+    /// Advances the cave counter <paramref name="cave"/> (0 at the start of a course) for the next special slot and
+    /// says whether that slot is a cave piece: the third special slot, then every fourth.
+    /// </summary>
+    public static bool NextSpecialIsCave(ref int cave)
+    {
+        if (cave >= 3)
+        {
+            cave = 0;
+            return false;
+        }
+        cave++;
+        return cave == 3;
+    }
+
     public void GenerateEnviro()
     {
         var env = environmentDataHolder[enviroNum];
@@ -67,27 +86,18 @@ public sealed class EnvironmentGenerator : Behaviour
         {
             int d = layout.Divisor(i);
             int t = layout.Template(i);
-            bool patch = n / 4 + n / 10 == 0 || i == 0 || i % d != 0;
-            if (patch)
+            if (IsPatch(n, i, d))
             {
                 patchNum++;
                 Place(env.levelPatches[t], holder).name = "Patch" + patchNum;
                 patchDistance += PatchHeight;
                 continue;
             }
-            if (cave < 3)
+            if (NextSpecialIsCave(ref cave))
             {
-                cave++;
-                if (cave == 3)
-                {
-                    Place(env.cavePatch, holder);
-                    patchDistance += CaveHeight;
-                    continue;
-                }
-            }
-            else
-            {
-                cave = 0;
+                Place(env.cavePatch, holder);
+                patchDistance += CaveHeight;
+                continue;
             }
             PlaceBreakableWall(env, holder, i);
         }

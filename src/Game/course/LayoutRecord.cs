@@ -1,3 +1,4 @@
+using SummitDrop.Game.State;
 using SummitDrop.Platform.Storage;
 
 namespace SummitDrop.Game.Course;
@@ -37,8 +38,14 @@ internal sealed class LayoutRecord
     {
         if (fresh) return new LayoutRecord(pieces, templateCount, "", "");
         return new LayoutRecord(pieces, templateCount,
-            PlayerPrefs.GetString(EnvironmentGenerator.WallDivisorsKey), PlayerPrefs.GetString(EnvironmentGenerator.PatchTemplatesKey));
+            PlayerPrefs.GetString(StoreKeys.CaveAndBreakablePatches), PlayerPrefs.GetString(StoreKeys.PatchNo));
     }
+
+    /// <summary>The stored divisor of piece <paramref name="i"/>, or null where the record holds none (nothing is drawn).</summary>
+    public int? StoredDivisor(int i) => divisors[i] == '\0' ? null : divisors[i] - '0';
+
+    /// <summary>The stored template index of piece <paramref name="i"/>, or null where the record holds none (nothing is drawn).</summary>
+    public int? StoredTemplate(int i) => templates[i] == '\0' ? null : templates[i] - '0';
 
     // Draw order per piece (divisor, then template) matches the piece order, so a seeded run is repeatable.
     public int Divisor(int i)
@@ -58,8 +65,8 @@ internal sealed class LayoutRecord
     {
         var d = Merge(storedDivisors, divisors);
         var t = Merge(storedTemplates, templates);
-        if (d != storedDivisors) PlayerPrefs.SetString(EnvironmentGenerator.WallDivisorsKey, d);
-        if (t != storedTemplates) PlayerPrefs.SetString(EnvironmentGenerator.PatchTemplatesKey, t);
+        if (d != storedDivisors) PlayerPrefs.SetString(StoreKeys.CaveAndBreakablePatches, d);
+        if (t != storedTemplates) PlayerPrefs.SetString(StoreKeys.PatchNo, t);
     }
 
     static string Merge(string stored, char[] used)

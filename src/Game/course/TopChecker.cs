@@ -1,5 +1,6 @@
 using System.Collections;
 using SummitDrop.Game.Climb;
+using SummitDrop.Game.Frontend;
 using SummitDrop.Game.State;
 using SummitDrop.Platform.Animation;
 using SummitDrop.Platform.Audio;
@@ -43,7 +44,7 @@ public sealed class TopChecker : Behaviour
         oneTime1 = false;
     }
 
-    static float FullLevelTime => GM.timeStarter + GM.timeStarter * 0.25f * PlayerPrefs.GetInt(gameConstants.currentLevel);
+    static float FullLevelTime => gameControler.FullLevelTime(PlayerPrefs.GetInt(gameConstants.currentLevel));
 
     Animator? CharacterAnimator
     {
@@ -68,12 +69,7 @@ public sealed class TopChecker : Behaviour
         // turns dynamic again, so the climb's upward speed is dropped here, or the release would fling the
         // character up from the launch spot instead of dropping it.
         var body = tempPlayer.GetComponent<Rigidbody>();
-        if (body != null)
-        {
-            body.isKinematic = true;
-            body.velocity = Vector3.Zero;
-            body.angularVelocity = Vector3.Zero;
-        }
+        if (body != null) PlayerBody.Hold(body);
 
         var cam = c.playerCam;
         var follow = cam.GetComponent<CameraFollowScript>();
@@ -208,12 +204,7 @@ public sealed class TopChecker : Behaviour
         player.transform.rotation = Quaternion.Identity;
         player.transform.position = LaunchSpot.position;
         var body = player.GetComponent<Rigidbody>();
-        if (body != null)
-        {
-            body.isKinematic = true;
-            body.velocity = Vector3.Zero;
-            body.angularVelocity = Vector3.Zero;
-        }
+        if (body != null) PlayerBody.Hold(body);
         CharacterAnimator?.Play("jump");
         var cam = c.playerCam;
         var glide = cam.GetComponent<moveTween>();
@@ -241,8 +232,7 @@ public sealed class TopChecker : Behaviour
         AudioListener.volume = PlayerPrefs.GetFloat(gameConstants.gameVolume);
         if (gameConstants.playBgSound)
         {
-            var bg = GameObject.Find("bgSound");
-            bgAudio = bg?.GetComponent<AudioSource>();
+            bgAudio = BgSoundController.Music;
             if (bgAudio != null)
             {
                 bgAudio.ignoreListenerVolume = true;
@@ -253,7 +243,7 @@ public sealed class TopChecker : Behaviour
         c.Timer = FullLevelTime;
         c.starttime = true;
         var playerBody = data.Player.GetComponent<Rigidbody>();
-        if (playerBody != null) playerBody.constraints = (RigidbodyConstraints)122;
+        if (playerBody != null) playerBody.constraints = PlayerBody.Climbing;
         c.restartBool = false;
         var limiter = data.Player.GetComponent<VelocityLimit>();
         if (limiter != null) limiter.oneTimeHit = false;

@@ -53,8 +53,8 @@ public sealed class obstacleHandler : Behaviour
     {
         int n = ++GM.patchCounter;
         int divisor;
-        if (FreshBuild) { divisor = Random.Range(3, 6); PlayerPrefs.SetInt("PowerUP" + n, divisor); }
-        else divisor = PlayerPrefs.GetInt("PowerUP" + n);
+        if (FreshBuild) { divisor = Random.Range(3, 6); PlayerPrefs.SetInt(StoreKeys.PowerUp + n, divisor); }
+        else divisor = PlayerPrefs.GetInt(StoreKeys.PowerUp + n);
 
         if (activePowerForBreakablePatch) powerUpChild = 0;
         else if (n >= 1 && divisor != 0 && n % divisor == 0) powerUpChild = Random.Range(0, PowerUpParent.transform.childCount);
@@ -66,8 +66,8 @@ public sealed class obstacleHandler : Behaviour
 
         if (n % 2 != 0) return;
         int snow;
-        if (FreshBuild) { snow = Random.Range(1, 3); PlayerPrefs.SetInt("SnowPatch1" + n, snow); }
-        else snow = PlayerPrefs.GetInt("SnowPatch1" + n);
+        if (FreshBuild) { snow = Random.Range(1, 3); PlayerPrefs.SetInt(StoreKeys.SnowPatch + n, snow); }
+        else snow = PlayerPrefs.GetInt(StoreKeys.SnowPatch + n);
         ShowFreeSnowSpot();
         if (snow == 1) return;
         ShowFreeSnowSpot();
@@ -106,11 +106,11 @@ public sealed class obstacleHandler : Behaviour
 
         int n = GM.countHurdlesParent++;
         int pattern;
-        if (FreshBuild) { pattern = Random.Range(0, 2); PlayerPrefs.SetInt("patternName" + n, pattern); }
-        else pattern = PlayerPrefs.GetInt("patternName" + n);
+        if (FreshBuild) { pattern = Random.Range(0, 2); PlayerPrefs.SetInt(StoreKeys.PatternName + n, pattern); }
+        else pattern = PlayerPrefs.GetInt(StoreKeys.PatternName + n);
 
         bool even = pattern == 0;
-        string key = even ? "hurdleParentName1" : "hurdleParentName2";
+        string key = even ? StoreKeys.HurdleParentName1 : StoreKeys.HurdleParentName2;
         bool regenerate = PlayerPrefs.GetInt(gameConstants.hurdleRegenerated) == 1;
         int shown = 0;
         for (int slot = 0; slot < 5; slot++)

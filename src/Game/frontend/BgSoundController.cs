@@ -1,3 +1,5 @@
+using SummitDrop.Platform.Audio;
+
 
 namespace SummitDrop.Game.Frontend;
 
@@ -6,6 +8,9 @@ public sealed class BgSoundController : Behaviour
 {
     static BgSoundController? instance;
     public static BgSoundController? Instance => instance;
+
+    /// <summary>The background music's source: the one on the kept "bgSound" object, none before the menu made it.</summary>
+    internal static AudioSource? Music => instance.Exists() ? instance!.GetComponent<AudioSource>() : null;
 
     internal static void ResetForTests() => instance = null;
 

@@ -32,7 +32,6 @@ public sealed class levelHandler : Behaviour
     public AudioClip? bgMainSound;
     public GameObject[] levelParts = Array.Empty<GameObject>();
 
-    static void ButtonSound() { if (gameConstants.playBgSound) gameConstants.playBtnSound(); }
 
     protected override void Start()
     {
@@ -40,7 +39,7 @@ public sealed class levelHandler : Behaviour
         AudioListener.pause = false;
         if (gameConstants.playBgSound)
         {
-            var bg = GameObject.Find("bgSound")?.GetComponent<AudioSource>();
+            var bg = BgSoundController.Music;
             if (bg != null) bg.volume = 1f;
         }
         startLoading = false;
@@ -56,7 +55,7 @@ public sealed class levelHandler : Behaviour
 
     public void selectLevel(int selectedLevelNum)
     {
-        ButtonSound();
+        gameConstants.PlayClick();
         selectedLevel = selectedLevelNum;
         checkHighlighter(selectedLevelNum - 1);
     }
@@ -65,7 +64,7 @@ public sealed class levelHandler : Behaviour
     public void levelLoad()
     {
         if (PlayerPrefs.GetInt(gameConstants.Level) < selectedLevel) return;
-        ButtonSound();
+        gameConstants.PlayClick();
         levelSelection.SetActive(false);
         loading.SetActive(true);
         PlayerPrefs.SetInt(gameConstants.currentLevel, selectedLevel);
@@ -75,7 +74,7 @@ public sealed class levelHandler : Behaviour
 
     public void goBack()
     {
-        ButtonSound();
+        gameConstants.PlayClick();
         gameConstants.loadPreviousScene(SceneManager.GetActiveScene().buildIndex);
     }
 
@@ -83,20 +82,20 @@ public sealed class levelHandler : Behaviour
 
     public void acceptBtn()
     {
-        ButtonSound();
+        gameConstants.PlayClick();
         gameConstants.setPrivacy(2);
         privacyBox.SetActive(false);
     }
 
     public void declineBtn()
     {
-        ButtonSound();
+        gameConstants.PlayClick();
         privacyBox.SetActive(false);
     }
 
     public void visiSite()
     {
-        ButtonSound();
+        gameConstants.PlayClick();
         Application.OpenURL(GameLinks.PrivacyPolicy);
         privacyBox.SetActive(false);
     }

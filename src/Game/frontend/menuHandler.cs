@@ -52,10 +52,7 @@ public sealed class menuHandler : Behaviour
     public Text coinsText = null!;
     public AudioSource? bgAudio;
 
-    const string ConsentKey = "ConsentSet";
-    const string OnceKey = "once";
 
-    static void ButtonSound() { if (gameConstants.playBgSound) gameConstants.playBtnSound(); }
     static void SeedInt(string key, int value) { if (PlayerPrefs.GetInt(key) == 0) PlayerPrefs.SetInt(key, value); }
     static MobAdsNetwork Ads => MobAdsNetwork.instance!;
 
@@ -66,9 +63,9 @@ public sealed class menuHandler : Behaviour
         SeedInt(gameConstants.currentLevel, 1);
         SeedInt(gameConstants.hurdleRegenerated, 1);
         SeedInt(gameConstants.levelRestarted, 1);
-        if (PlayerPrefs.GetInt(OnceKey) == 0)
+        if (PlayerPrefs.GetInt(StoreKeys.Once) == 0)
         {
-            PlayerPrefs.SetInt(OnceKey, 1);
+            PlayerPrefs.SetInt(StoreKeys.Once, 1);
             PlayerPrefs.SetFloat(gameConstants.gameVolume, 1f);
             PlayerPrefs.SetFloat(gameConstants.bgVolume, 1f);
         }
@@ -77,7 +74,7 @@ public sealed class menuHandler : Behaviour
         SeedInt(gameConstants.checkToDecrease, 1);
         AudioListener.pause = false;
 
-        int consent = PlayerPrefs.GetInt(ConsentKey);
+        int consent = PlayerPrefs.GetInt(StoreKeys.ConsentSet);
         if (consent is 1 or 2)
         {
             Ads.InitializeAds();
@@ -94,7 +91,7 @@ public sealed class menuHandler : Behaviour
 
         if (gameConstants.playBgSound)
         {
-            bgAudio = GameObject.Find("bgSound")?.GetComponent<AudioSource>();
+            bgAudio = BgSoundController.Music;
             if (bgAudio != null)
             {
                 bgAudio.ignoreListenerVolume = true;
@@ -133,7 +130,7 @@ public sealed class menuHandler : Behaviour
 
     public void playFunc()
     {
-        ButtonSound();
+        gameConstants.PlayClick();
         if (IsPrivacyHidden) return;
         StartCoroutine(loadLevel());
     }
@@ -162,20 +159,20 @@ public sealed class menuHandler : Behaviour
 
     public void loadStore()
     {
-        ButtonSound();
+        gameConstants.PlayClick();
         if (ConsumeLevelIncrease()) Log.Info("IncreaseLevel");
         gameConstants.loadNextLevel(SceneManager.GetActiveScene().buildIndex);
     }
 
     public void shirtSelect()
     {
-        ButtonSound();
+        gameConstants.PlayClick();
         gameConstants.loadNextLevel(SceneManager.GetActiveScene().buildIndex);
     }
 
     public void showSoundSetting()
     {
-        ButtonSound();
+        gameConstants.PlayClick();
         playBox.SetActive(false);
         IsSettingActive = true;
         soundSetting.SetActive(true);
@@ -183,7 +180,7 @@ public sealed class menuHandler : Behaviour
 
     public void hideSoundSetting()
     {
-        ButtonSound();
+        gameConstants.PlayClick();
         playBox.SetActive(true);
         IsSettingActive = false;
         soundSetting.SetActive(false);
@@ -216,7 +213,7 @@ public sealed class menuHandler : Behaviour
 
     public void PrivacyPolicy()
     {
-        ButtonSound();
+        gameConstants.PlayClick();
         privacyBox.SetActive(true);
         playBox.SetActive(false);
         IsPrivacyHidden = true;
@@ -224,8 +221,8 @@ public sealed class menuHandler : Behaviour
 
     public void acceptBtn()
     {
-        ButtonSound();
-        PlayerPrefs.SetInt(ConsentKey, 1);
+        gameConstants.PlayClick();
+        PlayerPrefs.SetInt(StoreKeys.ConsentSet, 1);
         Ads.InitializeAds();
         gameConstants.setPrivacy(2);
         playBox.SetActive(true);
@@ -235,7 +232,7 @@ public sealed class menuHandler : Behaviour
 
     public void declineBtn()
     {
-        ButtonSound();
+        gameConstants.PlayClick();
         privacyBox.SetActive(false);
         playBox.SetActive(true);
         IsPrivacyHidden = false;
@@ -243,14 +240,14 @@ public sealed class menuHandler : Behaviour
 
     public void visiSite()
     {
-        ButtonSound();
+        gameConstants.PlayClick();
         Application.OpenURL(GameLinks.PrivacyPolicy);
     }
 
     public void HideConsent(int num)
     {
-        if (num == 2) PlayerPrefs.SetInt(ConsentKey, 2);
-        else if (num == 1) PlayerPrefs.SetInt(ConsentKey, 1);
+        if (num == 2) PlayerPrefs.SetInt(StoreKeys.ConsentSet, 2);
+        else if (num == 1) PlayerPrefs.SetInt(StoreKeys.ConsentSet, 1);
         Invoke(nameof(showBanner), 0.7f);
         playBox.SetActive(true);
         newPolicy.SetActive(false);
@@ -260,7 +257,7 @@ public sealed class menuHandler : Behaviour
 
     public void hidePolicy(int num)
     {
-        ButtonSound();
+        gameConstants.PlayClick();
         gameConstants.setPrivacy(2);
         playBox.SetActive(true);
         newPolicy.SetActive(false);
@@ -269,13 +266,13 @@ public sealed class menuHandler : Behaviour
 
     public void showBanner()
     {
-        int consent = PlayerPrefs.GetInt(ConsentKey);
+        int consent = PlayerPrefs.GetInt(StoreKeys.ConsentSet);
         if (consent is 1 or 2 && Ads.initialized) Ads.showBanner();
     }
 
     public void rateUs()
     {
-        ButtonSound();
+        gameConstants.PlayClick();
         Ads.RateUs();
     }
 
@@ -289,20 +286,20 @@ public sealed class menuHandler : Behaviour
 
     public void noFunc()
     {
-        ButtonSound();
+        gameConstants.PlayClick();
         exitBox.SetActive(false);
         playBox.SetActive(true);
     }
 
     public void Yesfunc()
     {
-        ButtonSound();
+        gameConstants.PlayClick();
         Application.Quit();
     }
 
     public void QuitGame()
     {
-        ButtonSound();
+        gameConstants.PlayClick();
         Application.Quit();
     }
 

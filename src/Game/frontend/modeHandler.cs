@@ -13,7 +13,6 @@ public sealed class modeHandler : Behaviour
     /// <summary>The chosen mode, 1 to 4; 0 until one is chosen.</summary>
     public int selectedLevel;
 
-    static void ButtonSound() { if (gameConstants.playBgSound) gameConstants.playBtnSound(); }
 
     protected override void Start()
     {
@@ -21,7 +20,7 @@ public sealed class modeHandler : Behaviour
         AudioListener.pause = false;
         if (gameConstants.playBgSound)
         {
-            var bg = GameObject.Find("bgSound")?.GetComponent<AudioSource>();
+            var bg = BgSoundController.Music;
             if (bg != null) bg.volume = PlayerPrefs.GetFloat(gameConstants.gameVolume);
         }
         selectedLevel = 0;
@@ -29,7 +28,7 @@ public sealed class modeHandler : Behaviour
 
     public void selectLevel(int selectedLevelNum)
     {
-        ButtonSound();
+        gameConstants.PlayClick();
         selectedLevel = selectedLevelNum;
         var gm = GameManager.Instance;
         if (selectedLevelNum is >= 1 and <= 4)
@@ -45,14 +44,14 @@ public sealed class modeHandler : Behaviour
     public void levelLoad()
     {
         if (selectedLevel == 0) return;
-        ButtonSound();
+        gameConstants.PlayClick();
         PlayerPrefs.SetInt(gameConstants.currentLevel, selectedLevel);
         gameConstants.loadNextLevel(SceneManager.GetActiveScene().buildIndex);
     }
 
     public void goBack()
     {
-        ButtonSound();
+        gameConstants.PlayClick();
         gameConstants.loadPreviousScene(SceneManager.GetActiveScene().buildIndex);
     }
 

@@ -1,7 +1,7 @@
 using SummitDrop.Game.Scenes.Ball;
-using SummitDrop.Game.Scenes.Climb;
 using SummitDrop.Game.Scenes.Interface;
 using SummitDrop.Game.Scenes.Look;
+using SummitDrop.Game.Scenes.Sound;
 using SummitDrop.Game.State;
 using SummitDrop.Platform.Inputs;
 using SummitDrop.Platform.MathUtil;
@@ -31,18 +31,20 @@ internal static class ExtrasScene
     static void Build()
     {
         Vista.Build(Palette.Sandstone, new Vector3(-9f, 6f, -18f), new Vector3(0f, 10f, 0f), "idle");
-        ClimbScene.MusicAndClicks();
+        SceneSounds.MusicAndClicks();
         var canvas = UIFactory.Canvas("ExtrasCanvas");
         var title = UIFactory.Label(canvas, "Title", "EXTRAS", AnchorPreset.TopLeft, new Vector2(40, 30), new Vector2(500, 70), 40,
             Color.white, TextAnchor.MiddleLeft);
         title.bold = true;
+        UiStyle.BelowBanner(title);
         for (int i = 0; i < Modes.Length; i++)
         {
             var m = Modes[i];
             bool ready = m.SceneIndex < SceneManager.sceneCountInBuildSettings
                 && SceneManager.GetScene(m.SceneIndex).Name != Definition.Name;
-            var card = UIFactory.Panel(canvas, m.Name, AnchorPreset.TopLeft, new Vector2(40 + i * 410, 140), new Vector2(380, 400),
+            var card = UIFactory.Panel(canvas, m.Name, AnchorPreset.TopLeft, new Vector2(40 + i * 410, 130), new Vector2(380, 400),
                 UiStyle.Card, 24f);
+            UiStyle.BelowBanner(card);
             var badge = UIFactory.Image(card, "Badge", AnchorPreset.TopCenter, new Vector2(0, 30), new Vector2(100, 100),
                 ready ? UiStyle.Action : UiStyle.Neutral, null, ImageType.Circle);
             badge.raycastTarget = false;
@@ -58,12 +60,12 @@ internal static class ExtrasScene
             var open = UiStyle.Button(card, "Open", ready ? "Play" : "Coming soon", ready ? "play" : "lock", AnchorPreset.BottomCenter,
                 new Vector2(0, -28), new Vector2(300, 64),
                 ready ? UiStyle.Go : UiStyle.Neutral, KeyCode.Alpha1 + i,
-                    () => { if (gameConstants.playBgSound) gameConstants.playBtnSound(); gameConstants.loadSpecificScene(index); },
+                    () => { gameConstants.PlayClick(); gameConstants.loadSpecificScene(index); },
                         ready ? 30 : 20);
             open.interactable = ready;
         }
         UiStyle.Button(canvas, "Back", "Back", "back", AnchorPreset.BottomLeft, new Vector2(40, -32), new Vector2(200, 64), UiStyle.Neutral,
             KeyCode.Escape,
-            () => { if (gameConstants.playBgSound) gameConstants.playBtnSound(); gameConstants.loadSpecificScene(0); });
+            () => { gameConstants.PlayClick(); gameConstants.loadSpecificScene(0); });
     }
 }

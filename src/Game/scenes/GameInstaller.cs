@@ -2,6 +2,7 @@ using SummitDrop.Game.Scenes.Ball;
 using SummitDrop.Game.Scenes.Climb;
 using SummitDrop.Game.Scenes.Interface;
 using SummitDrop.Game.Scenes.Racing;
+using SummitDrop.Game.State;
 using SummitDrop.Platform.Core;
 
 namespace SummitDrop.Game.Scenes;
@@ -23,22 +24,27 @@ public static class GameInstaller
     public static EngineOptions Configure(EngineOptions host)
         => host with { Product = GameProduct.Info, AdCampaign = HouseCampaign.Ads, Icons = GameIcons.All };
 
+    /// <summary>The scene list, in order (a host reads its length before the engine starts, to check a scene it is asked for).</summary>
+    public static IReadOnlyList<SceneDefinition> Scenes =>
+    [
+        MenuScene.Definition,
+        LevelSelectScene.Definition,
+        ClimbScene.Definition,
+        ExtrasScene.Definition,
+        TutorialScene.Definition,
+        ExtrasScene.Definition,
+        ModeSelectScene.Definition,
+        VehicleSelectScene.Definition,
+        RaceScene.Definition,
+        ExtrasScene.Definition,
+        ExtrasScene.Definition, ExtrasScene.Definition,
+        BallScene.Definition,
+    ];
+
+    /// <summary>Installs the scene list into the running engine, after mending a stored level the game does not have.</summary>
     public static void Install()
     {
-        SceneManager.SetSceneList(new[]
-        {
-            MenuScene.Definition,
-            LevelSelectScene.Definition,
-            ClimbScene.Definition,
-            ExtrasScene.Definition,
-            TutorialScene.Definition,
-            ExtrasScene.Definition,
-            ModeSelectScene.Definition,
-            VehicleSelectScene.Definition,
-            RaceScene.Definition,
-            ExtrasScene.Definition,
-            ExtrasScene.Definition, ExtrasScene.Definition,
-            BallScene.Definition,
-        });
+        LevelRange.MendStoredLevel();
+        SceneManager.SetSceneList(Scenes);
     }
 }

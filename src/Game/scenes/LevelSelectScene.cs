@@ -1,8 +1,9 @@
 using SummitDrop.Game.Frontend;
-using SummitDrop.Game.Scenes.Climb;
 using SummitDrop.Game.Scenes.Course;
 using SummitDrop.Game.Scenes.Interface;
 using SummitDrop.Game.Scenes.Look;
+using SummitDrop.Game.State;
+using SummitDrop.Game.Scenes.Sound;
 using SummitDrop.Platform.Inputs;
 using SummitDrop.Platform.MathUtil;
 using SummitDrop.Platform.Rendering;
@@ -16,7 +17,7 @@ namespace SummitDrop.Game.Scenes;
 /// </summary>
 internal static class LevelSelectScene
 {
-    public const int Levels = 2000;
+    public const int Levels = LevelRange.Last;
     public const int Columns = 8;
     static readonly Vector2 Cell = new(100, 96);
     static readonly Vector2 Spacing = new(12, 12);
@@ -32,23 +33,29 @@ internal static class LevelSelectScene
     static void Build()
     {
         Vista.Build(Palette.Granite, new Vector3(8f, 14f, -20f), new Vector3(0f, 18f, 0f), "idle");
-        ClimbScene.MusicAndClicks();
+        SceneSounds.MusicAndClicks();
         var canvas = UIFactory.Canvas("LevelCanvas");
         var handler = new GameObject("Levels").AddComponent<levelHandler>();
 
         var selection = UIFactory.Element(canvas, "LevelSelection", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero);
         handler.levelSelection = selection.gameObject;
-        var header = UIFactory.Label(selection, "Header", "CHOOSE A FACE", AnchorPreset.TopLeft, new Vector2(40, 24), new Vector2(600, 60),
-            40, Color.white, TextAnchor.MiddleLeft);
+        UiStyle.BelowBanner(selection);
+        var header = UIFactory.Label(selection, "Header", "CHOOSE A FACE", AnchorPreset.TopLeft, new Vector2(40, 24), new Vector2(600,
+            60), 40, Color.white, TextAnchor.MiddleLeft);
         header.bold = true;
         UIFactory.Label(selection, "Sub", "Each level adds a piece to the mountain. Beat a level to open the next.", AnchorPreset.TopLeft,
             new Vector2(42, 80), new Vector2(800, 30), 20, UiStyle.Muted, TextAnchor.MiddleLeft);
 
-        var board = UIFactory.Panel(selection, "Board", AnchorPreset.TopLeft, new Vector2(40, 124),
-            new Vector2(Columns * (Cell.X + Spacing.X) - Spacing.X + 30, 470), UiStyle.Card.WithAlpha(0.85f), 22f);
+        // The board runs from under the header to above the page buttons, however tall the window.
+        var board = UIFactory.Panel(selection, "Board", AnchorPreset.TopLeft, new Vector2(40, 124), new Vector2(BoardWidth, 0),
+            UiStyle.Card.WithAlpha(0.85f), 22f);
+        board.rectTransform.anchorMax = new Vector2(0, 1);
+        board.rectTransform.sizeDelta = new Vector2(BoardWidth, -(124 + 100));
         var scroll = UIFactory.ScrollView(board, "Grid", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, out var content);
-        scroll.rectTransform.Fill(15, 15, 15, 15);
+        scroll.rectTransform.Fill(7, 7, 7, 7);
         var grid = content.gameObject.AddComponent<GridLayoutGroup>();
+        // Room around the tiles for the focus ring of the keyboard and gamepad.
+        grid.padding = new RectOffset(8, 8, 8, 8);
         grid.cellSize = Cell;
         grid.spacing = Spacing;
         grid.constraint = GridConstraint.FixedColumnCount;
@@ -63,25 +70,31 @@ internal static class LevelSelectScene
             var b = UIFactory.Button(content, "Level" + level, level.ToString(), AnchorPreset.TopLeft, Vector2.Zero, Cell,
                 TierColour(level), KeyCode.None, 30);
             b.onClick.AddListener(() => handler.selectLevel(level));
+            // A locked level darkens under its number, which stays readable, and wears a small padlock in its corner.
+            var lockCover = UIFactory.Image(b, "Lock", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, new Color(0.03f, 0.04f, 0.07f,
+                0.5f), null, ImageType.Rounded);
+            lockCover.raycastTarget = false;
+            lockCover.rectTransform.SetAsFirstSibling();
+            var badge = UIFactory.Image(lockCover, "Badge", AnchorPreset.TopRight, new Vector2(-6, 6), new Vector2(28, 28),
+                new Color(0.05f, 0.06f, 0.09f, 0.85f), null, ImageType.Circle);
+            badge.raycastTarget = false;
+            var padlock = UIFactory.Image(badge, "Padlock", AnchorPreset.Center, Vector2.Zero, new Vector2(18, 18), UiStyle.Muted,
+                Sprite.Icon("lock"));
+            padlock.raycastTarget = false;
+            locks[i] = lockCover.gameObject;
+            // The highlight stays inside its tile, so the grid's edge never cuts it.
             var frame = UIFactory.Image(b, "Highlight", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, UiStyle.Gold.WithAlpha(0.0f),
                 null, ImageType.Rounded);
-            frame.rectTransform.Fill(-6, -6, -6, -6);
             frame.raycastTarget = false;
-            var ring = UIFactory.Image(frame, "Ring", AnchorPreset.StretchBottom, Vector2.Zero, new Vector2(0, 10), UiStyle.Gold, null,
-                ImageType.Rounded);
+            var ring = UIFactory.Image(frame, "Ring", AnchorPreset.StretchBottom, new Vector2(0, -6), new Vector2(-24, 8), UiStyle.Gold,
+                null, ImageType.Rounded);
+            ring.cornerRadius = 4f;
             ring.raycastTarget = false;
-            var star = UIFactory.Image(frame, "Star", AnchorPreset.TopRight, new Vector2(4, -4), new Vector2(30, 30), UiStyle.Gold,
+            var star = UIFactory.Image(frame, "Star", AnchorPreset.TopLeft, new Vector2(6, 6), new Vector2(24, 24), UiStyle.Gold,
                 Sprite.Icon("star"));
             star.raycastTarget = false;
             frame.gameObject.SetActive(false);
             frames[i] = frame.gameObject;
-            var lockCover = UIFactory.Image(b, "Lock", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero,
-                new Color(0.05f, 0.06f, 0.09f, 0.72f), null, ImageType.Rounded);
-            lockCover.raycastTarget = false;
-            var padlock = UIFactory.Image(lockCover, "Padlock", AnchorPreset.Center, new Vector2(0, -4), new Vector2(38, 38), UiStyle.Muted,
-                Sprite.Icon("lock"));
-            padlock.raycastTarget = false;
-            locks[i] = lockCover.gameObject;
         }
         handler.locks = locks;
         handler.highlighter = frames;
@@ -105,6 +118,9 @@ internal static class LevelSelectScene
         summary.play = play;
         summary.scroll = scroll;
         summary.rowHeight = Cell.Y + Spacing.Y;
+        summary.jumpText = UIFactory.Label(side, "Jump", "", AnchorPreset.TopCenter, new Vector2(0, 262), new Vector2(220, 30), 20,
+            UiStyle.Gold);
+        PageButtons(selection, summary);
 
         UiStyle.Button(selection, "Privacy", "Privacy", "privacy", AnchorPreset.BottomLeft, new Vector2(40, -28), new Vector2(200, 56),
             UiStyle.Neutral, KeyCode.P, handler.PrivacyPolicy, 20);
@@ -116,8 +132,33 @@ internal static class LevelSelectScene
         bar.gameObject.AddComponent<LoadProgressBar>().handler = handler;
     }
 
+    static float BoardWidth => Columns * (Cell.X + Spacing.X) - Spacing.X + 30;
+
+    /// <summary>Quick ways through the 2000 levels: to the first, a page up or down, the last, and the current level.</summary>
+    static void PageButtons(RectTransform selection, LevelSummary summary)
+    {
+        var row = UIFactory.Element(selection, "Pages", AnchorPreset.BottomLeft, new Vector2(256, -28), new Vector2(BoardWidth - 216, 56));
+        var pages = new (string name, string label, string icon, KeyCode key, Action act)[]
+        {
+            ("First", "First", "arrow_left", KeyCode.Home, () => summary.ScrollToLevel(1)),
+            ("PageUp", "Page", "page_up", KeyCode.PageUp, () => summary.Page(-1)),
+            ("PageDown", "Page", "page_down", KeyCode.PageDown, () => summary.Page(1)),
+            ("Last", "Last", "arrow_right", KeyCode.End, () => summary.ScrollToLevel(Levels)),
+            ("Current", "Mine", "mountain", KeyCode.M, summary.ShowCurrentLevel),
+        };
+        float width = (BoardWidth - 216 - 4 * 10) / pages.Length;
+        for (int i = 0; i < pages.Length; i++)
+        {
+            var (name, label, icon, key, act) = pages[i];
+            UiStyle.Button(row, name, label, icon, AnchorPreset.MiddleLeft, new Vector2(i * (width + 10), 0), new Vector2(width, 56),
+                UiStyle.Neutral, key, act, 20);
+        }
+    }
+
     internal static Color TierColour(int level)
-        => level < 25 ? Color.Hex("#2f9e5b") : level < 50 ? Color.Hex("#2b6cb0") : level < 200 ? Color.Hex("#7b4bb3")
+        => level < 25 ? Color.Hex("#2f9e5b")
+            : level < 50 ? Color.Hex("#2b6cb0")
+            : level < 200 ? Color.Hex("#7b4bb3")
             : Color.Hex("#b0413e");
 
     static GameObject Privacy(Canvas canvas, levelHandler handler)
@@ -128,7 +169,7 @@ internal static class LevelSelectScene
         UiStyle.Button(card, "Accept", "Accept", "check", AnchorPreset.BottomCenter, new Vector2(-210, -32), new Vector2(190, 64),
             UiStyle.Go, KeyCode.Y, handler.acceptBtn);
         UiStyle.Button(card, "Decline", "Decline", "close", AnchorPreset.BottomCenter, new Vector2(0, -32), new Vector2(190, 64),
-            UiStyle.Neutral, KeyCode.N, handler.declineBtn);
+            UiStyle.Neutral, KeyCode.N, handler.declineBtn).cancel = true;
         UiStyle.Button(card, "VisitSite", "Policy", "info", AnchorPreset.BottomCenter, new Vector2(210, -32), new Vector2(190, 64),
             UiStyle.Calm, KeyCode.V, handler.visiSite);
         return panel;

@@ -1,7 +1,7 @@
 using SummitDrop.Game.Frontend;
-using SummitDrop.Game.Scenes.Climb;
 using SummitDrop.Game.Scenes.Interface;
 using SummitDrop.Game.Scenes.Look;
+using SummitDrop.Game.Scenes.Sound;
 using SummitDrop.Platform.Inputs;
 using SummitDrop.Platform.MathUtil;
 using SummitDrop.Platform.Rendering;
@@ -36,7 +36,7 @@ internal static class ModeSelectScene
     static void Build()
     {
         Vista.Build(Palette.Sandstone, new Vector3(9f, 6f, -18f), new Vector3(0f, 9f, 0f), "idle");
-        ClimbScene.MusicAndClicks();
+        SceneSounds.MusicAndClicks();
         var canvas = UIFactory.Canvas("ModeCanvas");
         var handler = new GameObject("Modes").AddComponent<modeHandler>();
 

@@ -1,6 +1,6 @@
-using SummitDrop.Game.Scenes.Climb;
 using SummitDrop.Game.Scenes.Interface;
 using SummitDrop.Game.Scenes.Look;
+using SummitDrop.Game.Scenes.Sound;
 using SummitDrop.Game.State;
 using SummitDrop.Platform.Inputs;
 using SummitDrop.Platform.MathUtil;
@@ -27,16 +27,18 @@ internal static class TutorialScene
     static void Build()
     {
         Vista.Build(Palette.Ice, new Vector3(7f, 7f, -18f), new Vector3(0f, 12f, 0f), "jump");
-        ClimbScene.MusicAndClicks();
+        SceneSounds.MusicAndClicks();
         var canvas = UIFactory.Canvas("TutorialCanvas");
         var title = UIFactory.Label(canvas, "Title", "HOW TO PLAY", AnchorPreset.TopLeft, new Vector2(40, 26), new Vector2(600, 70), 40,
             Color.white, TextAnchor.MiddleLeft);
         title.bold = true;
+        UiStyle.BelowBanner(title);
         for (int i = 0; i < Steps.Length; i++)
         {
             var (icon, heading, text) = Steps[i];
-            var row = UIFactory.Panel(canvas, "Step" + (i + 1), AnchorPreset.TopLeft, new Vector2(40, 112 + i * 102), new Vector2(820, 90),
+            var row = UIFactory.Panel(canvas, "Step" + (i + 1), AnchorPreset.TopLeft, new Vector2(40, 104 + i * 96), new Vector2(820, 88),
                 UiStyle.Card.WithAlpha(0.9f), 18f);
+            UiStyle.BelowBanner(row);
             var badge = UIFactory.Image(row, "Badge", AnchorPreset.MiddleLeft, new Vector2(16, 0), new Vector2(62, 62), UiStyle.Action,
                 null, ImageType.Circle);
             badge.raycastTarget = false;
@@ -51,9 +53,9 @@ internal static class TutorialScene
         }
         UiStyle.Button(canvas, "Back", "Back", "back", AnchorPreset.BottomLeft, new Vector2(40, -30), new Vector2(200, 64), UiStyle.Neutral,
             KeyCode.Escape,
-            () => { if (gameConstants.playBgSound) gameConstants.playBtnSound(); gameConstants.loadSpecificScene(0); });
+            () => { gameConstants.PlayClick(); gameConstants.loadSpecificScene(0); });
         UiStyle.Button(canvas, "Climb", "Start climbing", "play", AnchorPreset.BottomRight, new Vector2(-40, -30), new Vector2(300, 64),
             UiStyle.Go, KeyCode.Return,
-            () => { if (gameConstants.playBgSound) gameConstants.playBtnSound(); gameConstants.loadSpecificScene(1); });
+            () => { gameConstants.PlayClick(); gameConstants.loadSpecificScene(1); });
     }
 }

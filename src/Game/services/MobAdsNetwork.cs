@@ -1,4 +1,5 @@
 using System.Collections;
+using SummitDrop.Game.State;
 using SummitDrop.Platform.Ads;
 using SummitDrop.Platform.Device;
 using SummitDrop.Platform.Diagnostics;
@@ -34,7 +35,6 @@ public sealed class MobAdsNetwork : Behaviour
     public Action? successAction;
     public Action? failAction;
 
-    const string ConsentKey = "ConsentSet";
 
     internal static void ResetForTests()
     {
@@ -74,9 +74,9 @@ public sealed class MobAdsNetwork : Behaviour
             StartCoroutine(InitializeWithTimeDelay());
             return;
         }
-        if (PlayerPrefs.HasKey(ConsentKey))
+        if (PlayerPrefs.HasKey(StoreKeys.ConsentSet))
         {
-            bool consented = PlayerPrefs.GetInt(ConsentKey) == 1;
+            bool consented = PlayerPrefs.GetInt(StoreKeys.ConsentSet) == 1;
             AdPartners.SetRestrictDataCollection(consented);
             AdPartners.SetUserHasConsented(consented);
             AdPartners.SetConsentMetadata(consented);
@@ -113,7 +113,7 @@ public sealed class MobAdsNetwork : Behaviour
     public AdRequest CreateAdRequest()
     {
         var builder = new AdRequest.Builder().AddKeyword("game");
-        if (PlayerPrefs.GetInt(ConsentKey) != 1) builder.AddExtra("npa", "1");
+        if (PlayerPrefs.GetInt(StoreKeys.ConsentSet) != 1) builder.AddExtra("npa", "1");
         return builder.Build();
     }
 

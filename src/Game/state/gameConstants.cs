@@ -77,6 +77,12 @@ public static class gameConstants
         go?.GetComponent<AudioSource>()?.Play();
     }
 
+    /// <summary>The interface click behind the global sound gate, as the buttons play it.</summary>
+    internal static void PlayClick()
+    {
+        if (playBgSound) playBtnSound();
+    }
+
     /// <summary>Puts the switches back for a fresh test run (they are never changed in play).</summary>
     internal static void ResetForTests()
     {

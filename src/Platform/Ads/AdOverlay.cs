@@ -38,7 +38,8 @@ internal sealed class AdOverlay : Behaviour
         canvas = root.AddComponent<Canvas>();
         canvas.sortingOrder = Order;
 
-        banner = UIFactory.Image(canvas, "Banner", AnchorPreset.StretchTop, Vector2.Zero, new Vector2(0, 64), Color.Hex("#20232b"));
+        banner = UIFactory.Image(canvas, "Banner", AnchorPreset.StretchTop, Vector2.Zero, new Vector2(0, BannerView.Height),
+            Color.Hex("#20232b"));
         banner.shadow = true;
         var bannerButton = banner.gameObject.AddComponent<Button>();
         bannerButton.targetGraphic = banner;

@@ -10,6 +10,9 @@ public sealed class BannerView : AdUnit
         AdsSystem.Current.Banner = this;
     }
 
+    /// <summary>How much of the top of the screen the strip takes, in the interface's reference units.</summary>
+    public const float Height = 64f;
+
     public AdSize Size { get; }
     public AdPosition Position { get; }
     public bool Hidden { get; private set; }

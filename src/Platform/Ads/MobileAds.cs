@@ -1,3 +1,4 @@
+using SummitDrop.Platform.Core;
 namespace SummitDrop.Platform.Ads;
 
 /// <summary>The advertising SDK's entry points.</summary>
@@ -31,6 +32,13 @@ public static class MobileAds
     /// <summary>The full-screen advertisement on show, if any.</summary>
     public static ShowingAd? Showing => AdsSystem.Current.Showing;
     public static BannerView? CurrentBanner => AdsSystem.Current.Banner;
+
+    /// <summary>
+    /// The band at the top of the screen the banner takes (reference units): its height while a banner is drawn, else
+    /// 0. Screens keep their content below it. A banner still loading or failed takes nothing, so a screen whose
+    /// banner cannot load (offline) does not jump with every retry.
+    /// </summary>
+    public static float bannerInset => Engine.TrySystem<AdsSystem>()?.Banner is { Visible: true } ? BannerView.Height : 0f;
     /// <summary>Every request handed to a load so far (tests read the extras).</summary>
     public static IReadOnlyList<AdRequest> Requests => AdsSystem.Current.Requests;
     public static int InitializeCalls => AdsSystem.Current.InitializeCalls;

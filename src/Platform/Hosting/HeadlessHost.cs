@@ -18,6 +18,8 @@ public sealed class HeadlessHost : IDisposable
     float wheel;
     readonly HashSet<KeyCode> keys = new();
     readonly Dictionary<int, Vector2> touches = new();
+    readonly List<InputEvent> events = new();
+    GamepadState pad;
     (int, int)? pendingSize;
 
     public float FrameSeconds { get; set; }
@@ -39,6 +41,7 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < frames; i++)
         {
             Engine.Step(FrameSeconds, Snapshot());
+            events.Clear();
             Engine.Render();
             wheel = 0;
             pendingSize = null;
@@ -72,6 +75,8 @@ public sealed class HeadlessHost : IDisposable
         SecondaryDown = secondary,
         Wheel = wheel,
         Keys = new HashSet<KeyCode>(keys),
+        Events = events.ToArray(),
+        Gamepad = pad,
         Touches = touches.Select(kv => new TouchPoint(kv.Key, kv.Value)).ToArray(),
         ScreenSize = pendingSize,
     };
@@ -79,36 +84,58 @@ public sealed class HeadlessHost : IDisposable
     // ---- pointer (window pixels, origin top-left, as the window reports them) ----
     public void PointerMove(Vector2 position) => pointer = position;
     public void PointerMove(float x, float y) => pointer = new Vector2(x, y);
-    public void PointerDown() => primary = true;
-    public void PointerUp() => primary = false;
+    public void PointerDown() { primary = true; events.Add(InputEvent.ButtonDown(0, pointer)); }
+    public void PointerUp() { primary = false; events.Add(InputEvent.ButtonUp(0, pointer)); }
     public void SecondaryButton(bool down) => secondary = down;
     public void Scroll(float amount) => wheel += amount;
 
     /// <summary>Press at a point for one frame, release for one frame.</summary>
     public void Click(Vector2 position)
     {
-        pointer = position; primary = true; Step();
-        primary = false; Step();
+        pointer = position; PointerDown(); Step();
+        PointerUp(); Step();
+    }
+
+    /// <summary>Presses and releases at a point within one frame, as a quick click between two frames does.</summary>
+    public void ClickWithinFrame(Vector2 position)
+    {
+        pointer = position;
+        PointerDown();
+        PointerUp();
+        Step();
     }
 
     /// <summary>Press at <paramref name="from"/>, move to <paramref name="to"/> over <paramref name="frames"/> frames, holding.</summary>
     public void DragTo(Vector2 from, Vector2 to, int frames, bool release = true)
     {
-        pointer = from; primary = true; Step();
+        pointer = from; PointerDown(); Step();
         for (int i = 1; i <= frames; i++) { pointer = Vector2.Lerp(from, to, i / (float)frames); Step(); }
-        if (release) { primary = false; Step(); }
+        if (release) { PointerUp(); Step(); }
     }
 
     // ---- keys ----
-    public void KeyDown(KeyCode key) => keys.Add(key);
-    public void KeyUp(KeyCode key) => keys.Remove(key);
+    public void KeyDown(KeyCode key) { if (keys.Add(key)) events.Add(InputEvent.KeyDown(key)); }
+    public void KeyUp(KeyCode key) { if (keys.Remove(key)) events.Add(InputEvent.KeyUp(key)); }
+
+    /// <summary>Presses and lets go of a key within one frame, as a quick tap between two frames does.</summary>
+    public void TapKey(KeyCode key)
+    {
+        KeyDown(key);
+        KeyUp(key);
+        Step();
+    }
 
     /// <summary>Hold a key for <paramref name="frames"/> frames, then release it for one.</summary>
     public void PressKey(KeyCode key, int frames = 1)
     {
-        keys.Add(key); Step(frames);
-        keys.Remove(key); Step();
+        KeyDown(key); Step(frames);
+        KeyUp(key); Step();
     }
+
+    // ---- gamepad (its buttons are the Pad key codes: KeyDown(KeyCode.PadA)) ----
+    /// <summary>Connects the gamepad (or changes its sticks and triggers); y up is positive, so down is negative.</summary>
+    public void Gamepad(Vector2 leftStick = default, float leftTrigger = 0f, float rightTrigger = 0f)
+        => pad = new GamepadState(true, leftStick, Vector2.Zero, leftTrigger, rightTrigger);
 
     // ---- touches ----
     public void TouchDown(int id, Vector2 position) => touches[id] = position;

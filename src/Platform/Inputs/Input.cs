@@ -5,43 +5,54 @@ namespace SummitDrop.Platform.Inputs;
 
 /// <summary>
 /// Input as game code reads it. Positions are in screen pixels with the origin at the bottom-left and y up,
-/// so an upward drag has a positive y delta. Presses and releases hold for exactly the frame they happen in.
+/// so an upward drag has a positive y delta. Presses and releases hold for exactly the frame they happen in;
+/// a key or button pressed and let go within one frame reads as down, held and up in that frame. A key that
+/// pressed an interface button belongs to that button until it is let go: game code does not see it.
 /// </summary>
 public static class Input
 {
-    static InputFrame previous = InputFrame.Empty, currentFrame = InputFrame.Empty;
+    static InputFrame currentFrame = InputFrame.Empty;
     static Vector2 pointerTopLeft;
     static readonly List<Touch> touches = new();
     static readonly Dictionary<int, Vector2> lastTouch = new();
-    static readonly List<Touch> endedTouches = new();
+    static readonly FrameEvents events = new();
 
     public static bool multiTouchEnabled { get; set; } = true;
     public static Vector3 acceleration => currentFrame.Acceleration;
+    /// <summary>The first gamepad's sticks and triggers (its buttons are keys: the Pad codes).</summary>
+    public static GamepadState gamepad => currentFrame.Gamepad;
 
     /// <summary>Pointer in window pixels with the origin at the top-left (the interface's convention).</summary>
     internal static Vector2 PointerTopLeft => pointerTopLeft;
     internal static InputFrame Frame => currentFrame;
+    /// <summary>This frame's presses and releases in order, gamepad buttons with their keyboard aliases.</summary>
+    internal static IReadOnlyList<InputEvent> Events => events.List;
 
     public static Vector2 mousePosition => new(pointerTopLeft.X, Screen.height - pointerTopLeft.Y);
     public static float mouseScrollDelta => currentFrame.Wheel;
 
-    public static bool GetMouseButton(int button) => Held(currentFrame, button);
-    public static bool GetMouseButtonDown(int button) => Held(currentFrame, button) && !Held(previous, button);
-    public static bool GetMouseButtonUp(int button) => !Held(currentFrame, button) && Held(previous, button);
+    public static bool GetMouseButton(int button) => events.ButtonHeld(button) || events.ButtonWentDown(button);
+    public static bool GetMouseButtonDown(int button) => events.ButtonWentDown(button);
+    public static bool GetMouseButtonUp(int button) => events.ButtonWentUp(button);
 
-    static bool Held(InputFrame f, int button) => button switch { 0 => f.PrimaryDown, 1 => f.SecondaryDown, 2 => f.MiddleDown, _ => false };
+    public static bool GetKey(KeyCode key) => !events.IsClaimed(key) && (events.KeyHeld(key) || events.KeyWentDown(key));
+    public static bool GetKeyDown(KeyCode key) => !events.IsClaimed(key) && events.KeyWentDown(key);
+    public static bool GetKeyUp(KeyCode key) => !events.IsClaimed(key) && events.KeyWentUp(key);
+    public static bool anyKeyDown => events.AnyKeyWentDown || GetMouseButtonDown(0);
 
-    public static bool GetKey(KeyCode key) => currentFrame.Keys.Contains(key);
-    public static bool GetKeyDown(KeyCode key) => currentFrame.Keys.Contains(key) && !previous.Keys.Contains(key);
-    public static bool GetKeyUp(KeyCode key) => !currentFrame.Keys.Contains(key) && previous.Keys.Contains(key);
-    public static bool anyKeyDown => currentFrame.Keys.Any(k => !previous.Keys.Contains(k)) || GetMouseButtonDown(0);
+    /// <summary>Held at the end of the frame, whoever it belongs to (the interface's own reading).</summary>
+    internal static bool KeyHeldRaw(KeyCode key) => events.KeyHeld(key);
+
+    /// <summary>The interface took this key's press for a button: game code no longer sees it until it is let go.</summary>
+    internal static void Claim(KeyCode key) => events.Claim(key);
 
     public static int touchCount => touches.Count;
     public static Touch GetTouch(int index) => touches[index];
 
     internal static void Reset()
     {
-        previous = currentFrame = InputFrame.Empty;
+        currentFrame = InputFrame.Empty;
+        events.Reset();
         pointerTopLeft = Vector2.Zero;
         touches.Clear();
         lastTouch.Clear();
@@ -50,8 +61,8 @@ public static class Input
 
     internal static void BeginFrame(InputFrame frame)
     {
-        previous = currentFrame;
         currentFrame = frame;
+        events.Begin(frame);
         if (frame.ScreenSize is { } size) Screen.SetSize(size.Width, size.Height);
         if (frame.Pointer is { } p) pointerTopLeft = p;
         BuildTouches(frame);

@@ -3,8 +3,10 @@ using System.Numerics;
 namespace SummitDrop.Platform.Inputs;
 
 /// <summary>
-/// The state of the input devices for one frame, filled by the window host or by a test. Positions are
-/// window pixels with the origin at the top-left; the engine derives presses and releases by comparing frames.
+/// The input devices for one frame, filled by the window host or by a test. The state fields hold the state at
+/// the end of the frame; <see cref="Events"/> holds the presses and releases that led there, in order, so a key
+/// or a click pressed and let go within one frame still counts. A host that only reads states leaves the events
+/// empty and the engine derives them by comparing frames. Positions are window pixels from the top-left.
 /// </summary>
 public sealed record InputFrame
 {
@@ -17,7 +19,12 @@ public sealed record InputFrame
     public bool MiddleDown { get; init; }
     public float Wheel { get; init; }
     public IReadOnlyList<TouchPoint> Touches { get; init; } = Array.Empty<TouchPoint>();
+    /// <summary>Keys held at the end of the frame, keyboard and gamepad buttons (the Pad codes) alike.</summary>
     public IReadOnlySet<KeyCode> Keys { get; init; } = new HashSet<KeyCode>();
+    /// <summary>Presses and releases of keys and mouse buttons during the frame, oldest first.</summary>
+    public IReadOnlyList<InputEvent> Events { get; init; } = Array.Empty<InputEvent>();
+    /// <summary>The first gamepad's sticks and triggers.</summary>
+    public GamepadState Gamepad { get; init; }
     public Vector3 Acceleration { get; init; }
     /// <summary>The window size this frame, when it changed.</summary>
     public (int Width, int Height)? ScreenSize { get; init; }

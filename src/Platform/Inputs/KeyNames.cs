@@ -13,6 +13,19 @@ public static class KeyNames
         KeyCode.LeftArrow => "Left",
         KeyCode.RightArrow => "Right",
         >= KeyCode.Alpha0 and <= KeyCode.Alpha9 => ((int)(k - KeyCode.Alpha0)).ToString(),
+        KeyCode.PadStart => "Start",
+        >= KeyCode.PadA and <= KeyCode.PadRight => k.ToString()[3..],
         _ => k.ToString(),
+    };
+
+    /// <summary>The keyboard key a gamepad button also counts as: B is back (Escape), the d-pad the arrow keys.</summary>
+    public static KeyCode Alias(KeyCode k) => k switch
+    {
+        KeyCode.PadB => KeyCode.Escape,
+        KeyCode.PadUp => KeyCode.UpArrow,
+        KeyCode.PadDown => KeyCode.DownArrow,
+        KeyCode.PadLeft => KeyCode.LeftArrow,
+        KeyCode.PadRight => KeyCode.RightArrow,
+        _ => KeyCode.None,
     };
 }

@@ -43,6 +43,9 @@ public sealed class RenderIndex
     internal void Remove(Renderer r)
     {
         if (!r.indexed) return;
+        // Out of the waiting lists too: a destroyed renderer must not be held until a camera's next full query,
+        // which never comes without a window.
+        Dequeue(r);
         Unfile(r);
         r.indexed = false;
         Count--;
@@ -53,16 +56,31 @@ public sealed class RenderIndex
     {
         if (!r.indexed || r.movedQueued) return;
         r.movedQueued = true;
-        (r.Watched ? movedWatched : moved).Add(r);
+        r.queuedWatched = r.Watched;
+        var list = r.queuedWatched ? movedWatched : moved;
+        r.movedSlot = list.Count;
+        list.Add(r);
+    }
+
+    /// <summary>Takes a renderer out of the list of moved ones it waits in (swapping the last one into its place).</summary>
+    void Dequeue(Renderer r)
+    {
+        if (!r.movedQueued) return;
+        r.movedQueued = false;
+        var list = r.queuedWatched ? movedWatched : moved;
+        var last = list[^1];
+        list[r.movedSlot] = last;
+        last.movedSlot = r.movedSlot;
+        list.RemoveAt(list.Count - 1);
     }
 
     /// <summary>A renderer became watched or stopped being watched: it joins or leaves the watched grid.</summary>
     internal void WatchChanged(Renderer r)
     {
         if (!r.indexed || r.Watched == r.inWatchedGrid) return;
+        Dequeue(r); // filed where it is now
         Unfile(r);
         File(r);
-        r.movedQueued = false; // filed where it is now; a list entry left behind is skipped
     }
 
     /// <summary>
@@ -112,9 +130,7 @@ public sealed class RenderIndex
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
-            if (!r.movedQueued) continue; // already re-filed from the other list
             r.movedQueued = false;
-            if (!r.indexed) continue;
             // Most moves stay within the same cells (a swinging hurdle, a spinning gem): nothing to re-file then.
             if (!r.inLargeList && !Oversized(r.bounds, out var span) && span == r.cells) continue;
             Unfile(r);

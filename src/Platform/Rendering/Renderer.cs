@@ -18,6 +18,9 @@ public abstract class Renderer : Behaviour, ITransformListener
     internal bool inLargeList;
     internal bool inWatchedGrid;
     internal bool movedQueued;
+    /// <summary>Which of the render index's lists of moved renderers holds this one, and where.</summary>
+    internal bool queuedWatched;
+    internal int movedSlot;
     Animator? cullingOwnerValue;
     int willRenderCountValue;
 

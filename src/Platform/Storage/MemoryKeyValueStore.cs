@@ -11,6 +11,7 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
         Commits++;
         foreach (var (k, v) in changes) { if (v is { } val) values[k] = val; else values.Remove(k); }
     }
-    public void Flush() { }
+    public bool Flush() => true;
+    public StoreHealth Health => StoreHealth.Saved;
     public void Dispose() { }
 }

@@ -1,85 +1,80 @@
-using Microsoft.Data.Sqlite;
+using System.Runtime.CompilerServices;
 using SummitDrop.Platform.Diagnostics;
 
 namespace SummitDrop.Platform.Storage;
 
 /// <summary>
-/// The persistent store: one SQLite file, one table of (key, kind, int, float, text).
+/// The persistent store: one SQLite file with one table (see <see cref="StoreTable"/>), opened on first use as
+/// <see cref="StoreFile"/> describes; a file that is not a sound store is moved aside, never changed.
 /// <para>
-/// Each frame's changes go to a background writer that applies them in one transaction, so a frame does not
-/// wait for the disk. At most one batch is in flight: a <see cref="Commit"/> that arrives while the previous
-/// batch is still being written waits for it first, so nothing older than one frame is ever lost.
+/// Writes never hold up a frame. <see cref="Commit"/> only adds the frame's changes to the pending ones; a writer
+/// thread takes everything pending at once and writes it in one transaction, so while it is busy the next frames'
+/// changes gather and go in its next transaction, whatever the size of the batches.
 /// </para>
 /// <para>
-/// The file uses write-ahead logging with synchronous=NORMAL: a commit is in the log file (and so in the
-/// operating system's cache) before the writer moves on, which survives the process being killed at any point.
-/// Only a power cut can lose the last few commits, and even then the file stays consistent.
-/// </para>
-/// <para>
-/// The file is opened on first use (the engine's <see cref="LoadAll"/> at start), so a file that is not a
-/// store is reported in that run's log: it is moved aside to a sibling "NAME.broken-N" with a Log.Error line
-/// naming both paths, and a fresh store is created in its place. It is never overwritten.
+/// A write that fails (a full or read-only disk, a file another program holds locked) loses nothing: its changes go
+/// back to the pending ones and are tried again after a wait that grows from a fifth of a second to five seconds, and
+/// <see cref="Health"/> says why they are not saved until a write succeeds. A file that could not be opened at start
+/// is opened later in the same way where that is safe. <see cref="Flush"/> waits for the disk for a few seconds at
+/// most.
 /// </para>
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore
 {
-    const string Table = "prefs";
-    // "SDst" in the file header marks the file as this game's store; a database of another program is refused.
-    const long ApplicationId = 0x53447374;
-    static readonly string[] Columns = ["key", "kind", "int", "float", "text"];
+    static readonly TimeSpan FirstRetry = TimeSpan.FromSeconds(0.2), LastRetry = TimeSpan.FromSeconds(5);
+    /// <summary>How long <see cref="Flush"/> waits for the disk: long enough for one write that waits out a lock.</summary>
+    static readonly TimeSpan FlushWait = TimeSpan.FromSeconds(4);
 
     readonly object gate = new();
-    SqliteConnection? connection;
-    SqliteCommand? upsert, delete;
+    readonly TimeProvider clock;
+    Dictionary<string, StoredValue?> pending = new(StringComparer.Ordinal), writing = new(StringComparer.Ordinal);
+    // What the file holds (or, while it cannot be written, what was read at start): the writer adds each batch it wrote.
+    Dictionary<string, StoredValue>? loaded;
+    StoreTable.Writer? file;
+    Reopen reopen;
     Thread? writer;
-    KeyValuePair<string, StoredValue?>[]? inFlight;   // the batch the writer owns; null when it is idle
-    Dictionary<string, StoredValue?>? unwritten;       // a batch whose write failed: retried with the next one
-    bool closing, disposed, failureReported;
+    bool attempting, flushWanted, closing, disposed, committedSinceFlush = true;
+    long attempts, retryAt;
+    TimeSpan backoff = FirstRetry;
+    string? problem;
+    // What the frame reads without the lock.
+    volatile StrongBox<StoreHealth> health = new(StoreHealth.Saved);
 
-    public SqliteKeyValueStore(string path)
+    public SqliteKeyValueStore(string path, TimeProvider? clock = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         Path = System.IO.Path.GetFullPath(path);
+        this.clock = clock ?? TimeProvider.System;
     }
 
     /// <summary>The store file's full path.</summary>
     public string Path { get; }
 
-    /// <summary>Where a file that could not be opened as a store was moved, or null.</summary>
+    /// <summary>Where a file that was not a store was moved to, or null.</summary>
     public string? MovedAsideTo { get; private set; }
 
-    /// <summary>Batches written to the file so far.</summary>
+    /// <summary>Transactions written to the file so far.</summary>
     public long BatchesWritten { get { lock (gate) return batchesWritten; } }
     long batchesWritten;
+
+    /// <summary>
+    /// Called before each attempt to create the file ("create") and to write a batch ("write"); an exception it returns
+    /// is thrown there. Lets tests make the disk fail where they cannot make a real one fail.
+    /// </summary>
+    internal Func<string, Exception?>? InjectFault { get; init; }
+
+    public StoreHealth Health => health.Value;
 
     public IReadOnlyDictionary<string, StoredValue> LoadAll()
     {
         lock (gate)
         {
-            EnsureOpen();
-            WaitForWriter();
-            var result = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-            using (var cmd = connection!.CreateCommand())
-            {
-                cmd.CommandText = $"""SELECT "key", kind, "int", "float", "text" FROM {Table}""";
-                using var reader = cmd.ExecuteReader();
-                while (reader.Read())
-                {
-                    string key = reader.GetString(0);
-                    StoredValue? value = reader.GetString(1) switch
-                    {
-                        "int" => new StoredValue(StoredKind.Int, reader.IsDBNull(2) ? 0 : reader.GetInt64(2), 0, null),
-                        "float" => new StoredValue(StoredKind.Float, 0, reader.IsDBNull(3) ? 0 : reader.GetDouble(3), null),
-                        "text" => new StoredValue(StoredKind.Text, 0, 0, reader.IsDBNull(4) ? "" : reader.GetString(4)),
-                        _ => null,
-                    };
-                    if (value is { } v) result[key] = v;
-                    else Log.Warning($"Store: key '{key}' has the unknown kind '{reader.GetString(1)}' and was skipped");
-                }
-            }
-            // Changes the disk refused are still the newest values.
-            if (unwritten != null)
-                foreach (var (k, v) in unwritten) { if (v is { } val) result[k] = val; else result.Remove(k); }
+            ObjectDisposedException.ThrowIf(disposed, this);
+            if (loaded == null) Open();
+            var result = new Dictionary<string, StoredValue>(loaded!, StringComparer.Ordinal);
+            // What is on its way to the disk, or waiting for it, is newer than the file.
+            foreach (var batch in new[] { writing, pending })
+                foreach (var (k, v) in batch) { if (v is { } val) result[k] = val; else result.Remove(k); }
             return result;
         }
     }
@@ -87,60 +82,91 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     public void Commit(IReadOnlyDictionary<string, StoredValue?> changes)
     {
         if (changes.Count == 0) return;
-        // A copy, so the caller may reuse its dictionary while the writer works.
-        var batch = changes.ToArray();
         lock (gate)
         {
-            EnsureOpen();
-            WaitForWriter();
-            if (unwritten != null)
-            {
-                foreach (var (k, v) in batch) unwritten[k] = v;
-                batch = unwritten.ToArray();
-                unwritten = null;
-            }
-            inFlight = batch;
+            ObjectDisposedException.ThrowIf(disposed, this);
+            if (loaded == null) Open();
+            foreach (var (k, v) in changes) pending[k] = v;
+            committedSinceFlush = true;
+            Publish();
             Monitor.PulseAll(gate);
         }
     }
 
-    public void Flush()
+    public bool Flush()
     {
         lock (gate)
         {
-            if (connection == null) return;
-            WaitForWriter();
-            if (unwritten == null || disposed) return;
-            // One more try for changes whose write failed, so a passing fault does not lose them at quit.
-            inFlight = unwritten.ToArray();
-            unwritten = null;
+            if (loaded == null || disposed) return true;
+            // Asked again with nothing new since a flush that could not save: the answer has not changed.
+            if (!committedSinceFlush && problem != null) return pending.Count + writing.Count == 0;
+            committedSinceFlush = false;
+            long deadline = clock.GetTimestamp() + Ticks(FlushWait);
+            // One attempt from now on, at once, whatever the wait between retries says.
+            long settled = attempts + (attempting ? 2 : 1);
+            flushWanted = true;
             Monitor.PulseAll(gate);
-            WaitForWriter();
-            if (unwritten != null)
-                throw new IOException($"the store at '{Path}' could not write {unwritten.Count} changed keys; see the log");
+            while (pending.Count + writing.Count > 0)
+            {
+                if (attempts >= settled && problem != null) break;
+                if (!WaitUntil(deadline)) break;
+            }
+            return pending.Count + writing.Count == 0;
         }
     }
 
     public void Dispose()
     {
         lock (gate) { if (disposed) return; }
-        try { Flush(); }
-        catch (IOException) { /* already logged by the writer */ }
+        // What the flush could not write is in Health for the host to report.
+        Flush();
+        Thread? w;
         lock (gate)
         {
             disposed = closing = true;
             Monitor.PulseAll(gate);
+            w = writer;
         }
-        writer?.Join();
-        upsert?.Dispose();
-        delete?.Dispose();
-        connection?.Dispose();
+        // The writer stops after the attempt it is making; each statement waits a second at most for a lock.
+        if (w == null || w.Join(TimeSpan.FromSeconds(10))) file?.Dispose();
     }
 
-    void WaitForWriter()
+    // ---- opening, on the first call ----
+
+    void Open()
     {
-        while (inFlight != null) Monitor.Wait(gate);
+        var opened = StoreFile.Open(Path, InjectFault);
+        file = opened.Writer;
+        loaded = opened.Values;
+        reopen = opened.Later;
+        problem = opened.Problem;
+        MovedAsideTo = opened.MovedAsideTo;
+        foreach (var (k, v) in opened.CarriedOver) pending[k] = v;
+        Publish();
+        writer = new Thread(WriterLoop) { IsBackground = true, Name = "store writer" };
+        writer.Start();
     }
+
+    /// <summary>
+    /// Makes the state readable from the frame without the lock (a healthy store shows no problem even with a batch on
+    /// its way).
+    /// </summary>
+    void Publish()
+    {
+        var now = new StoreHealth(pending.Count + writing.Count, problem, WillRetry: file != null || reopen != Reopen.Never);
+        if (now != health.Value) health = new StrongBox<StoreHealth>(now);
+    }
+
+    /// <summary>Waits on the gate until pulsed or until the timestamp; false once it has passed.</summary>
+    bool WaitUntil(long timestamp)
+    {
+        var left = clock.GetElapsedTime(clock.GetTimestamp(), timestamp);
+        if (left <= TimeSpan.Zero) return false;
+        Monitor.Wait(gate, left < LastRetry ? left : LastRetry);
+        return true;
+    }
+
+    long Ticks(TimeSpan span) => (long)(span.TotalSeconds * clock.TimestampFrequency);
 
     // ---- the writer thread ----
 
@@ -148,208 +174,101 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     {
         while (true)
         {
-            KeyValuePair<string, StoredValue?>[] batch;
             lock (gate)
             {
-                while (inFlight == null && !closing) Monitor.Wait(gate);
-                if (inFlight == null) return;
-                batch = inFlight;
+                while (true)
+                {
+                    if (closing) return;
+                    bool needed = pending.Count > 0 || file == null && reopen != Reopen.Never;
+                    if (needed && (flushWanted || clock.GetTimestamp() >= retryAt)) break;
+                    if (needed && retryAt != long.MaxValue) WaitUntil(retryAt);
+                    else Monitor.Wait(gate);
+                }
+                flushWanted = false;
+                (writing, pending) = (pending, writing);
+                attempting = true;
             }
 
             Exception? failure = null;
-            try { Write(batch); }
+            try
+            {
+                if (file == null) OpenLater();
+                if (writing.Count > 0)
+                {
+                    if (InjectFault?.Invoke("write") is { } injected) throw injected;
+                    file!.Write(writing);
+                }
+            }
             catch (Exception ex) { failure = ex; }
 
-            bool report;
+            string? report = null;
             lock (gate)
             {
-                inFlight = null;
-                report = failure != null && !failureReported;
-                if (failure != null)
+                attempting = false;
+                attempts++;
+                if (failure == null)
                 {
-                    unwritten = new Dictionary<string, StoredValue?>(batch, StringComparer.Ordinal);
-                    failureReported = true;
+                    if (writing.Count > 0) batchesWritten++;
+                    foreach (var (k, v) in writing) { if (v is { } val) loaded![k] = val; else loaded!.Remove(k); }
+                    if (problem != null) report = $"Store: '{Path}' is being written again; every change is saved";
+                    problem = null;
+                    backoff = FirstRetry;
+                    retryAt = 0;
+                    writing.Clear();
                 }
                 else
                 {
-                    batchesWritten++;
-                    failureReported = false;
+                    // Changed again meanwhile: the newer value stays.
+                    foreach (var (k, v) in writing) pending.TryAdd(k, v);
+                    writing.Clear();
+                    string reason = StoreProblems.Reason(failure, Path);
+                    if (reason != problem)
+                    {
+                        report = $"Store: writing {pending.Count} changed keys to '{Path}' failed "
+                            + $"({StoreProblems.Detail(failure, Path)}); they are kept and tried again";
+                    }
+                    problem = reason;
+                    // The next attempt opens the file afresh: a connection that found the file read-only stays read-only.
+                    if (file != null)
+                    {
+                        file.Dispose();
+                        file = null;
+                        if (reopen == Reopen.None) reopen = Reopen.ExistingStore;
+                    }
+                    if (failure is StoreUnavailableException { Final: true })
+                    {
+                        reopen = Reopen.Never;
+                        retryAt = long.MaxValue;
+                        report = $"Store: '{Path}' will not be written in this run ({reason}); changes are kept in memory only";
+                    }
+                    else
+                    {
+                        retryAt = clock.GetTimestamp() + Ticks(backoff);
+                        backoff = TimeSpan.FromTicks(Math.Min(backoff.Ticks * 2, LastRetry.Ticks));
+                    }
                 }
+                Publish();
                 Monitor.PulseAll(gate);
             }
-            // Once per run of failures, not once per frame.
-            if (report)
-                Log.Error($"Store: writing {batch.Length} changed keys to '{Path}' failed; they are kept and retried with the next "
-                    + $"commit: {failure!.Message}");
-        }
-    }
-
-    void Write(KeyValuePair<string, StoredValue?>[] batch)
-    {
-        using var tx = connection!.BeginTransaction();
-        upsert!.Transaction = tx;
-        delete!.Transaction = tx;
-        var p = upsert.Parameters;
-        foreach (var (key, value) in batch)
-        {
-            if (value is not { } v)
+            // Once per change of state, not once per attempt.
+            if (report != null)
             {
-                delete.Parameters[0].Value = key;
-                delete.ExecuteNonQuery();
-                continue;
+                if (failure == null) Log.Info(report);
+                else Log.Error(report);
             }
-            p[0].Value = key;
-            p[1].Value = v.Kind switch { StoredKind.Int => "int", StoredKind.Float => "float", _ => "text" };
-            p[2].Value = v.Kind == StoredKind.Int ? v.Int : DBNull.Value;
-            p[3].Value = v.Kind == StoredKind.Float ? v.Float : DBNull.Value;
-            p[4].Value = v.Kind == StoredKind.Text ? v.Text ?? "" : DBNull.Value;
-            upsert.ExecuteNonQuery();
         }
-        tx.Commit();
     }
 
-    // ---- opening ----
-
-    void EnsureOpen()
+    void OpenLater()
     {
-        ObjectDisposedException.ThrowIf(disposed, this);
-        if (connection != null) return;
-
-        string? folder = System.IO.Path.GetDirectoryName(Path);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-
-        var conn = TryOpen(out string? problem);
-        if (conn == null)
+        Reopen how;
+        lock (gate) how = reopen;
+        var opened = StoreFile.OpenLater(Path, how, InjectFault);
+        Log.Info($"Store: '{Path}' is open for writing now");
+        lock (gate)
         {
-            MovedAsideTo = MoveAside();
-            Log.Error($"Store: '{Path}' could not be opened as a store ({problem}); it was moved to '{MovedAsideTo}' and a fresh store "
-                + "was created");
-            conn = TryOpen(out problem) ?? throw new IOException($"a fresh store could not be created at '{Path}': {problem}");
-        }
-        connection = conn;
-
-        upsert = conn.CreateCommand();
-        upsert.CommandText = $"""
-            INSERT INTO {Table} ("key", kind, "int", "float", "text") VALUES ($key, $kind, $int, $float, $text)
-            ON CONFLICT ("key") DO UPDATE
-                SET kind = excluded.kind, "int" = excluded."int", "float" = excluded."float", "text" = excluded."text"
-            """;
-        foreach (var name in Columns) upsert.Parameters.Add(new SqliteParameter("$" + name, DBNull.Value));
-        delete = conn.CreateCommand();
-        delete.CommandText = $"""DELETE FROM {Table} WHERE "key" = $key""";
-        delete.Parameters.Add(new SqliteParameter("$key", DBNull.Value));
-        upsert.Prepare();
-        delete.Prepare();
-
-        writer = new Thread(WriterLoop) { IsBackground = true, Name = "store writer" };
-        writer.Start();
-    }
-
-    /// <summary>
-    /// Opens the file as a store, or returns null with the reason it is not one. Other failures (no permission, a folder in the way) throw.
-    /// </summary>
-    SqliteConnection? TryOpen(out string? problem)
-    {
-        var conn = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = Path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false, // a pooled handle would keep the file open after Dispose, and a broken file must be movable
-        }.ToString());
-        try
-        {
-            conn.Open();
-            // Everything is read and checked before the first write, so a file that turns out not to be a
-            // store is moved aside exactly as it was found.
-            string check = Scalar(conn, "PRAGMA quick_check")?.ToString() ?? "";
-            if (check != "ok") throw new NotAStoreException($"integrity check: {check}");
-            var (appId, hasTable) = CheckSchema(conn);
-
-            string mode = Scalar(conn, "PRAGMA journal_mode = WAL")?.ToString() ?? "";
-            if (!mode.Equals("wal", StringComparison.OrdinalIgnoreCase))
-                throw new IOException($"the store at '{Path}' cannot use write-ahead logging (journal mode '{mode}')");
-            Execute(conn, "PRAGMA synchronous = NORMAL");
-            // A new or empty file, or a database that so far holds only other tables of this game.
-            if (!hasTable) Execute(conn, $"""
-                CREATE TABLE {Table} (
-                    "key" TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, "int" INTEGER, "float" REAL, "text" TEXT) WITHOUT ROWID
-                """);
-            if (appId == 0) Execute(conn, $"PRAGMA application_id = {ApplicationId}");
-            problem = null;
-            return conn;
-        }
-        catch (SqliteException ex) when (ex.SqliteErrorCode is 26 /* SQLITE_NOTADB */ or 11 /* SQLITE_CORRUPT */)
-        {
-            conn.Dispose();
-            problem = ex.Message;
-            return null;
-        }
-        catch (NotAStoreException ex)
-        {
-            conn.Dispose();
-            problem = ex.Message;
-            return null;
-        }
-        catch (SqliteException ex)
-        {
-            conn.Dispose();
-            throw new IOException($"the store at '{Path}' could not be opened: {ex.Message}", ex);
-        }
-        catch
-        {
-            conn.Dispose();
-            throw;
+            reopen = Reopen.None;
+            file = opened;
         }
     }
-
-    /// <summary>The file's application id and whether it has the table; throws when it is a database but not a store.</summary>
-    static (long appId, bool hasTable) CheckSchema(SqliteConnection conn)
-    {
-        long appId = Convert.ToInt64(Scalar(conn, "PRAGMA application_id"));
-        if (appId != 0 && appId != ApplicationId)
-            throw new NotAStoreException($"it is a database of another program (application id {appId})");
-
-        var columns = new List<string>();
-        using (var cmd = conn.CreateCommand())
-        {
-            cmd.CommandText = $"PRAGMA table_info({Table})";
-            using var r = cmd.ExecuteReader();
-            while (r.Read()) columns.Add(r.GetString(1));
-        }
-        if (columns.Count > 0 && !columns.Order(StringComparer.Ordinal).SequenceEqual(Columns.Order(StringComparer.Ordinal)))
-            throw new NotAStoreException($"its {Table} table has the columns ({string.Join(", ", columns)}), not "
-                + $"({string.Join(", ", Columns)})");
-        return (appId, columns.Count > 0);
-    }
-
-    /// <summary>
-    /// Renames the file (and its write-ahead log, kept with it so the copy still reads) to the first free "NAME.broken-N".
-    /// </summary>
-    string MoveAside()
-    {
-        string target;
-        int n = 1;
-        do target = $"{Path}.broken-{n++}";
-        while (File.Exists(target) || File.Exists(target + "-wal"));
-        File.Move(Path, target);
-        foreach (var suffix in new[] { "-wal", "-shm", "-journal" })
-            if (File.Exists(Path + suffix)) File.Move(Path + suffix, target + suffix);
-        return target;
-    }
-
-    static object? Scalar(SqliteConnection conn, string sql)
-    {
-        using var cmd = conn.CreateCommand();
-        cmd.CommandText = sql;
-        return cmd.ExecuteScalar();
-    }
-
-    static void Execute(SqliteConnection conn, string sql)
-    {
-        using var cmd = conn.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
-    }
-
-    sealed class NotAStoreException(string message) : Exception(message);
 }

@@ -11,10 +11,16 @@ namespace SummitDrop.Platform.UI;
 /// <see cref="hotkey"/>: the key presses the button when it goes down and clicks it when it goes up, while
 /// the button is live, interactable and under enabled canvases; when several such buttons share a key the
 /// top-most one acts. The host shows the key's label (<see cref="KeyNames.Label"/>) on the button.
+/// <see cref="padHotkey"/> is a gamepad button that acts the same way; a <see cref="cancel"/> button also answers
+/// the back key (Escape, or the gamepad's B), as the close or cancel button of its panel.
+///
+/// Keyboard and gamepad players move a focus between the buttons with the arrows or the d-pad and press the
+/// focused one with Enter or A; the host draws the focused button (<see cref="Selectable.IsFocused"/>) with a ring.
 /// </summary>
 public class Button : Selectable, IPointerClickHandler
 {
-    KeyCode hotkeyValue;
+    KeyCode hotkeyValue, padHotkeyValue;
+    bool cancelValue;
     ButtonGroup? groupValue;
     bool pressActive;
 
@@ -27,6 +33,26 @@ public class Button : Selectable, IPointerClickHandler
         get => hotkeyValue;
         set { hotkeyValue = value; InterfaceSystem.Current?.HotkeysChanged(this, IsAlive && isActiveAndEnabled); }
     }
+
+    /// <summary>A gamepad button (a Pad key code) that presses this button as its hotkey does.</summary>
+    public KeyCode padHotkey
+    {
+        get => padHotkeyValue;
+        set { padHotkeyValue = value; InterfaceSystem.Current?.HotkeysChanged(this, IsAlive && isActiveAndEnabled); }
+    }
+
+    /// <summary>The close or cancel button of its panel: the back key presses it while it is the top-most such button.</summary>
+    public bool cancel
+    {
+        get => cancelValue;
+        set { cancelValue = value; InterfaceSystem.Current?.HotkeysChanged(this, IsAlive && isActiveAndEnabled); }
+    }
+
+    /// <summary>Answers this key: its hotkey, its gamepad button, or the back key for a cancel button.</summary>
+    public bool Answers(KeyCode key)
+        => key != KeyCode.None && (key == hotkeyValue || key == padHotkeyValue || (cancelValue && key == KeyCode.Escape));
+
+    internal bool HasKeys => hotkeyValue != KeyCode.None || padHotkeyValue != KeyCode.None || cancelValue;
 
     /// <summary>Whether the host shows the hotkey's label on the button.</summary>
     public bool showHotkey { get; set; } = true;

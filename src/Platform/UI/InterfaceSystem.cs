@@ -21,13 +21,14 @@ internal sealed class InterfaceSystem : EngineSystem
     readonly List<Canvas> canvases = new();
     readonly List<Canvas> sortedRoots = new();
     readonly List<Button> hotkeyButtons = new();
+    readonly List<Button> liveButtons = new();
     readonly List<(Button button, KeyCode key)> keyHeld = new();
-    readonly List<KeyCode> keysDown = new();
     readonly List<Joystick> joysticks = new();
     readonly List<ScrollRect> scrollRects = new();
     readonly List<ScrollRect> gliding = new();
 
     internal readonly PointerRouter Pointer = new();
+    internal readonly FocusNavigator Focus = new();
     internal float PixelDragThreshold = 10f;
     internal Func<Vector2, GameObject?>? WorldRaycaster;
     /// <summary>Objects the last hit test looked at (tests check that long lists stay cheap).</summary>
@@ -100,7 +101,7 @@ internal sealed class InterfaceSystem : EngineSystem
         switch (u)
         {
             case Canvas canvas: canvases.Remove(canvas); break;
-            case Button b: hotkeyButtons.Remove(b); break;
+            case Button b: hotkeyButtons.Remove(b); liveButtons.Remove(b); break;
             case Joystick j: joysticks.Remove(j); break;
             case ScrollRect s: scrollRects.Remove(s); gliding.Remove(s); break;
         }
@@ -130,10 +131,24 @@ internal sealed class InterfaceSystem : EngineSystem
 
     internal void HotkeysChanged(Button b, bool live)
     {
-        bool wanted = live && b.hotkey != KeyCode.None;
+        bool wanted = live && b.HasKeys;
         bool listed = hotkeyButtons.Contains(b);
         if (wanted && !listed) hotkeyButtons.Add(b);
         else if (!wanted && listed) hotkeyButtons.Remove(b);
+        bool known = liveButtons.Contains(b);
+        if (live && !known) liveButtons.Add(b);
+        else if (!live && known) liveButtons.Remove(b);
+    }
+
+    /// <summary>Every live button, for the focus to move between.</summary>
+    internal IReadOnlyList<Button> LiveButtons => liveButtons;
+
+    /// <summary>A live stick that the arrow keys pull (they are its keys while it is on screen, not the focus's).</summary>
+    internal bool StickTakesArrows()
+    {
+        foreach (var j in joysticks)
+            if (j.IsAlive && j.isActiveAndEnabled && CanvasesEnabled(j.transform) && !Covered(j)) return true;
+        return false;
     }
 
     internal void JoystickChanged(Joystick j, bool live)
@@ -161,8 +176,21 @@ internal sealed class InterfaceSystem : EngineSystem
             var s = scrollRects[i];
             if (s.IsAlive && s.isActiveAndEnabled && !s.isDragging) Engine.Guard(s, "scroll clamp", () => s.Clamp());
         }
+        // Every press and release of the frame, in order: a click or a key let go within one frame still acts.
+        DropStaleHotkeys();
+        var events = Input.Events;
+        bool mouse = !Pointer.TrackingTouch && Input.Frame.Touches.Count == 0;
+        for (int i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            if (e.IsKey) KeyEvent(e.Key, e.IsDown);
+            else if (e.Button == 0 && mouse)
+            {
+                if (e.IsDown) Focus.Clear();
+                Pointer.Process(this, e.IsDown, e.Position);
+            }
+        }
         Pointer.Process(this);
-        ProcessHotkeys();
         if (joysticks.Count > 0)
         {
             float dt = Time.unscaledDeltaTime;
@@ -170,7 +198,9 @@ internal sealed class InterfaceSystem : EngineSystem
             {
                 if (i >= joysticks.Count) continue;
                 var j = joysticks[i];
-                if (j.IsAlive && j.isActiveAndEnabled) Engine.Guard(j, "keyboard drive", () => j.KeyboardStep(dt));
+                if (!j.IsAlive || !j.isActiveAndEnabled) continue;
+                Engine.Guard(j, "keyboard drive", () => j.KeyboardStep(dt));
+                Engine.Guard(j, "gamepad drive", () => j.PadStep(Time.unscaledTime));
             }
         }
     }
@@ -190,32 +220,53 @@ internal sealed class InterfaceSystem : EngineSystem
 
     // ---- hotkeys ----
 
-    void ProcessHotkeys()
+    void DropStaleHotkeys()
     {
         for (int i = keyHeld.Count - 1; i >= 0; i--)
         {
-            var (b, key) = keyHeld[i];
-            if (!b.IsAlive || !b.IsKeyDown) { keyHeld.RemoveAt(i); continue; }
-            if (Input.GetKey(key)) continue;
-            keyHeld.RemoveAt(i);
-            bool usable = Usable(b);
-            Engine.Guard(b, "hotkey release", () => b.HotkeyUp(usable));
+            var (b, _) = keyHeld[i];
+            if (!b.IsAlive || !b.IsKeyDown) keyHeld.RemoveAt(i);
         }
-        if (hotkeyButtons.Count == 0) return;
-        keysDown.Clear();
-        foreach (var b in hotkeyButtons)
-            if (Input.GetKeyDown(b.hotkey) && !keysDown.Contains(b.hotkey)) keysDown.Add(b.hotkey);
-        foreach (var key in keysDown)
+    }
+
+    /// <summary>
+    /// One key going down or up. Down: the focus takes the arrows and Enter (or A) when it can, else the top-most
+    /// usable button that answers the key is pressed; the key is then the button's until it comes up, when the
+    /// button clicks. The gamepad's A stands for Enter unless a button is bound to it.
+    /// </summary>
+    void KeyEvent(KeyCode key, bool down)
+    {
+        if (!down)
         {
-            Button? best = null;
-            foreach (var b in hotkeyButtons)
-                if (b.hotkey == key && Usable(b) && (best == null || UIOrder.Compare(b.transform, best.transform) > 0)) best = b;
-            if (best == null || best.IsKeyDown) continue;
-            var chosen = best;
-            keyHeld.Add((chosen, key));
-            // A press handler may show or hide buttons; the candidates for the next key are found afresh.
-            Engine.Guard(chosen, "hotkey press", chosen.HotkeyDown);
+            for (int i = keyHeld.Count - 1; i >= 0; i--)
+            {
+                var (b, held) = keyHeld[i];
+                if (held != key) continue;
+                keyHeld.RemoveAt(i);
+                if (!b.IsAlive || !b.IsKeyDown) continue;
+                bool usable = Usable(b);
+                Engine.Guard(b, "hotkey release", () => b.HotkeyUp(usable));
+            }
+            return;
         }
+        var best = TopMost(key);
+        if (best == null && key == KeyCode.PadA) best = Focus.Submit(this) ?? TopMost(KeyCode.Return);
+        else if (key == KeyCode.Return) best = Focus.Submit(this) ?? best;
+        else if (best == null && Focus.Move(this, key)) { Input.Claim(key); return; }
+        if (best == null || best.IsKeyDown) return;
+        var chosen = best;
+        keyHeld.Add((chosen, key));
+        Input.Claim(key);
+        // A press handler may show or hide buttons; the candidates for the next key are found afresh.
+        Engine.Guard(chosen, "hotkey press", chosen.HotkeyDown);
+    }
+
+    Button? TopMost(KeyCode key)
+    {
+        Button? best = null;
+        foreach (var b in hotkeyButtons)
+            if (b.Answers(key) && Usable(b) && (best == null || UIOrder.Compare(b.transform, best.transform) > 0)) best = b;
+        return best;
     }
 
     /// <summary>

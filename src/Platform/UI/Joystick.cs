@@ -23,13 +23,19 @@ namespace SummitDrop.Platform.UI;
 /// same OnPointerDown / OnDrag / OnPointerUp calls as a pointer (with a keyboard pointer id). A key only
 /// starts a pull when it goes down while the stick is live and no pointer holds it.
 /// When the stick stops being live mid-pull it returns to rest with zero axes; no release is called.
+///
+/// Gamepad: pushing the left stick down, or squeezing either trigger, past <see cref="padStartPull"/> pulls the
+/// stick as far as it is pushed; letting go (below <see cref="padReleasePull"/>) releases it with the deepest
+/// pull of the last <see cref="padPeakSeconds"/>, since a stick springing back to the centre passes through
+/// smaller pulls on its way.
 /// </summary>
 public class Joystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     Vector2 backgroundRest;
     bool restKnown;
-    bool pointerHeld, keyboardHeld;
+    bool pointerHeld, keyboardHeld, padHeld;
     float keyboardAxis;
+    readonly Queue<(float time, float pull)> padRecent = new();
     readonly PointerEventData keyboardData = new() { pointerId = PointerEventData.KeyboardPointerId };
 
     /// <summary>The stick's base; defaults to this object's rect.</summary>
@@ -46,13 +52,16 @@ public class Joystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPointer
     public KeyCode[] pullDownKeys { get; set; } = { KeyCode.DownArrow, KeyCode.S };
     public KeyCode[] pushUpKeys { get; set; } = { KeyCode.UpArrow, KeyCode.W };
     public float keyboardFullPullSeconds { get; set; } = 0.6f;
+    public float padStartPull { get; set; } = 0.25f;
+    public float padReleasePull { get; set; } = 0.15f;
+    public float padPeakSeconds { get; set; } = 0.12f;
 
     public float Horizontal { get; protected set; }
     public float Vertical { get; protected set; }
     public Vector2 Direction => new(Horizontal, Vertical);
 
     /// <summary>Held by a pointer or a key right now.</summary>
-    public bool IsHeld => pointerHeld || keyboardHeld;
+    public bool IsHeld => pointerHeld || keyboardHeld || padHeld;
 
     RectTransform Background => background is { IsAlive: true } b ? b : rectTransform;
 
@@ -67,7 +76,7 @@ public class Joystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPointer
 
     void IPointerDownHandler.OnPointerDown(PointerEventData eventData)
     {
-        keyboardHeld = false;
+        keyboardHeld = padHeld = false;
         keyboardAxis = 0;
         pointerHeld = true;
         // The stick follows the very first movement, not only after the drag threshold.
@@ -150,7 +159,7 @@ public class Joystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPointer
     /// <summary>The keyboard drive, once per frame from the event system while the stick is live.</summary>
     internal void KeyboardStep(float dt)
     {
-        if (pointerHeld) return;
+        if (pointerHeld || padHeld) return;
         bool down = AnyHeld(pullDownKeys), up = AnyHeld(pushUpKeys);
         if (!keyboardHeld)
         {
@@ -178,6 +187,45 @@ public class Joystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPointer
         Engine.Guard(this, "OnDrag", () => OnDrag(keyboardData));
     }
 
+    /// <summary>The gamepad drive, once per frame from the event system while the stick is live.</summary>
+    internal void PadStep(float now)
+    {
+        if (pointerHeld || keyboardHeld) return;
+        var pad = Input.gamepad;
+        float pull = pad.Connected ? Mathf.Clamp01(MathF.Max(-pad.LeftStick.Y, MathF.Max(pad.LeftTrigger, pad.RightTrigger))) : 0f;
+        if (!padHeld)
+        {
+            if (pull < padStartPull || !InterfaceSystem.CanvasesEnabled(transform) || InterfaceSystem.Covered(this)) return;
+            padHeld = true;
+            padRecent.Clear();
+            keyboardAxis = 0;
+            SetKeyboardPosition(true);
+            Engine.Guard(this, "OnPointerDown", () => OnPointerDown(keyboardData));
+            if (!padHeld) return;
+        }
+        while (padRecent.Count > 0 && now - padRecent.Peek().time > padPeakSeconds) padRecent.Dequeue();
+        if (pull < padReleasePull)
+        {
+            float peak = 0f;
+            foreach (var (_, p) in padRecent) peak = MathF.Max(peak, p);
+            PadPull(peak);
+            padHeld = false;
+            keyboardData.delta = Vector2.Zero;
+            Engine.Guard(this, "OnPointerUp", () => OnPointerUp(keyboardData));
+            return;
+        }
+        padRecent.Enqueue((now, pull));
+        PadPull(pull);
+    }
+
+    void PadPull(float pull)
+    {
+        if (-pull == keyboardAxis) return;
+        keyboardAxis = -pull;
+        SetKeyboardPosition(false);
+        Engine.Guard(this, "OnDrag", () => OnDrag(keyboardData));
+    }
+
     void SetKeyboardPosition(bool pressing)
     {
         var p = Center + new Vector2(0, -keyboardAxis * InputRadius.Y);
@@ -193,7 +241,7 @@ public class Joystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPointer
     {
         InterfaceSystem.Current?.JoystickChanged(this, enabledNow);
         if (enabledNow) return;
-        pointerHeld = keyboardHeld = false;
+        pointerHeld = keyboardHeld = padHeld = false;
         keyboardAxis = 0;
         ResetHandle();
         ZeroAxes();

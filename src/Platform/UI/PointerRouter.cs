@@ -8,7 +8,9 @@ namespace SummitDrop.Platform.UI;
 /// <summary>
 /// Turns the frame's pointer into handler calls, in the order other engines use: hover (exit, enter), then
 /// press, drag or release, then the wheel. The pointer is the first touch while one is down (the mouse is
-/// ignored meanwhile), else the mouse with its primary button.
+/// ignored meanwhile), else the mouse with its primary button. The mouse is routed once for each press and
+/// release of the frame, where it happened, and once more for where the frame ends, so a click within one
+/// frame presses and clicks.
 /// </summary>
 internal sealed class PointerRouter
 {
@@ -23,8 +25,14 @@ internal sealed class PointerRouter
     internal GameObject? UiHit { get; private set; }
     internal GameObject? Hit { get; private set; }
     internal PointerEventData Data => data;
+    /// <summary>A finger holds the pointer (the mouse is ignored meanwhile).</summary>
+    internal bool TrackingTouch => touchId != null;
 
-    internal void Process(InterfaceSystem sys)
+    /// <summary>
+    /// Routes the pointer: the end of the frame, or with <paramref name="mouseDown"/> one press or release of the
+    /// mouse's primary button at <paramref name="mouseAt"/> (where the pointer was, or null for where it is).
+    /// </summary>
+    internal void Process(InterfaceSystem sys, bool? mouseDown = null, Vector2? mouseAt = null)
     {
         Vector2 screen;
         bool down;
@@ -40,9 +48,13 @@ internal sealed class PointerRouter
         {
             touch = true; touchId = id = touches[0].Id; screen = touches[0].Position; down = true;
         }
+        else if (mouseDown is bool step)
+        {
+            touch = false; id = PointerEventData.MousePointerId; screen = mouseAt ?? Input.PointerTopLeft; down = step;
+        }
         else
         {
-            touch = false; id = PointerEventData.MousePointerId; screen = Input.PointerTopLeft; down = Input.GetMouseButton(0);
+            touch = false; id = PointerEventData.MousePointerId; screen = Input.PointerTopLeft; down = Input.Frame.PrimaryDown;
         }
 
         float scale = CanvasScaler.scaleFactor;
@@ -53,7 +65,7 @@ internal sealed class PointerRouter
         data.delta = data.screenDelta / scale;
         data.screenPosition = screen;
         data.position = pos;
-        data.scrollDelta = touch ? 0 : Input.mouseScrollDelta;
+        data.scrollDelta = touch || mouseDown != null ? 0 : Input.mouseScrollDelta;
 
         // A finger that is not touching hovers nothing.
         bool present = !touch || down || wasDown;

@@ -158,7 +158,7 @@ public sealed class RectTransform : Component, ITransformListener
         var p = parentRect;
         if (p == null)
         {
-            layoutRect = new Rect(0, 0, CanvasScaler.canvasWidth, CanvasScaler.ReferenceHeight);
+            layoutRect = new Rect(0, 0, CanvasScaler.canvasWidth, CanvasScaler.canvasHeight);
             toCanvas = Affine2.Identity;
         }
         else

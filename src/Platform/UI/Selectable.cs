@@ -44,6 +44,8 @@ public abstract class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpH
     /// <summary>Shown pressed: held by the pointer while over it, or held by its hotkey.</summary>
     public virtual bool IsPressed => IsPointerDown && IsHovered;
     public virtual bool IsSelected => false;
+    /// <summary>Holds the keyboard and gamepad focus: Enter or A presses it.</summary>
+    public bool IsFocused => InterfaceSystem.Current?.Focus.Focused == this;
 
     /// <summary>Interactable, and no canvas group above forbids it.</summary>
     public bool IsInteractable() => interactable && CanvasGroup.AllowsInteraction(transform);
@@ -52,7 +54,7 @@ public abstract class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpH
         !IsInteractable() ? SelectionState.Disabled
         : IsPressed ? SelectionState.Pressed
         : IsSelected ? SelectionState.Selected
-        : IsHovered ? SelectionState.Highlighted
+        : IsHovered || IsFocused ? SelectionState.Highlighted
         : SelectionState.Normal;
 
     /// <summary>The tint applied to the target graphic now.</summary>

@@ -71,7 +71,7 @@ internal static class UIWalker
 
     internal static void Collect(InterfaceSystem sys, List<UIDrawItem> into)
     {
-        var screen = new Rect(0, 0, CanvasScaler.canvasWidth, CanvasScaler.ReferenceHeight);
+        var screen = new Rect(0, 0, CanvasScaler.canvasWidth, CanvasScaler.canvasHeight);
         foreach (var c in sys.SortedRootCanvases()) DrawNode(c.transform, 1f, screen, false, into);
     }
 

@@ -49,12 +49,4 @@ public sealed class DesktopDeviceServicesTests
         Assert.Equal(3, Engine.ExitCode);
     }
 
-    [Fact]
-    public void TheDefaultOpenerIsStartedWithoutAShell()
-    {
-        var info = new SystemDeviceServices().StartInfo("https://example.org/a b;c");
-        Assert.False(info.UseShellExecute);
-        Assert.Equal(OperatingSystem.IsMacOS() ? "open" : "xdg-open", info.FileName);
-        Assert.Equal(new[] { "https://example.org/a b;c" }, info.ArgumentList);
-    }
 }

@@ -60,36 +60,56 @@ public sealed class CommandLineTests
             Assert.Contains(option, run.Output);
     }
 
-    [Theory]
-    [InlineData(new[] { "--jump" }, "unknown option '--jump'")]
-    [InlineData(new[] { "--frames", "many" }, "--frames needs a whole number")]
-    [InlineData(new[] { "--scene", "99" }, "--scene 99 is not in the scene list")]
-    public void BadOptionsExitTwoWithAMessage(string[] args, string message)
-    {
-        var run = HostProcess.Run(args, needsWindow: false, environment: NoDisplay);
-        Assert.Equal(2, run.ExitCode);
-        Assert.Contains(message, run.Errors);
-    }
+    /// <summary>
+    /// A bad input of the command line: the arguments (FOLDER stands for a scratch folder holding the files made), and
+    /// part of the one line it prints.
+    /// </summary>
+    public sealed record BadInput(string[] Args, string Says, Action<string>? Make = null);
 
-    [Fact]
-    public void ABadScriptLineExitsTwoNamingTheLineBeforeAnyWindowOpens()
+    static readonly Dictionary<string, BadInput> BadInputs = new()
     {
-        var file = Path.Combine(Path.GetTempPath(), "summitdrop-bad-" + Guid.NewGuid().ToString("N") + ".txt");
-        File.WriteAllText(file, "# opens the settings\nwait 10\nclick 1060 445\nprss Space\nquit\n");
+        ["an unknown option"] = new(["--jump"], "error: unknown option '--jump' (run with --help to see the options)"),
+        ["a count that is no number"] = new(["--frames", "many"], "--frames needs a whole number"),
+        ["a scene the game does not have"] = new(["--scene", "99"], "--scene 99 is not in the scene list"),
+        ["the last scene number the parser takes"] = new(["--scene", "10000"], "--scene 10000 is not in the scene list"),
+        ["level 0"] = new(["--level", "0"], "option --level must be between 1 and 2000, not 0"),
+        ["level 2001"] = new(["--level", "2001"], "option --level must be between 1 and 2000, not 2001"),
+        ["a million levels"] = new(["--level", "1000000"], "must be between 1 and 2000"),
+        ["a screenshot folder that cannot be made"] = new(["--screenshot", "/proc/x/y.png"],
+            "error: cannot write the screenshot to /proc/x/y.png"),
+        ["a missing script"] = new(["--script", "/nonexistent/summitdrop/moves.txt"],
+            "error: cannot read the script /nonexistent/summitdrop/moves.txt"),
+        ["a folder for a script"] = new(["--script", "FOLDER"], "error: cannot read the script"),
+        ["a bad script line"] = new(["--script", "FOLDER/bad.txt"], "bad.txt, line 4: unknown command 'prss'",
+            f => File.WriteAllText(Path.Combine(f, "bad.txt"), "# opens the settings\nwait 10\nclick 1060 445\nprss Space\nquit\n")),
+        ["an endless script"] = new(["--script", "/dev/zero"], "error: script /dev/zero, the file is larger than 1024 KiB"),
+        ["a script line of 10,000 characters"] = new(["--script", "FOLDER/long.txt"], "line 2: the line is 10000 characters long",
+            f => File.WriteAllText(Path.Combine(f, "long.txt"), "wait 1\n" + new string('w', 10_000) + "\n")),
+        ["control bytes in a script"] = new(["--script", "FOLDER/bytes.txt"], @"line 1: unknown command '\x1B[2J\x07jump\u202E'",
+            f => File.WriteAllText(Path.Combine(f, "bytes.txt"), "\u001b[2J\u0007jump\u202e 3\n")),
+    };
+
+    public static TheoryData<string> BadInputNames => new(BadInputs.Keys);
+
+    [Theory, MemberData(nameof(BadInputNames))]
+    public void EachBadInputPrintsOneLineAndExitsTwoBeforeAnythingIsWritten(string name)
+    {
+        var bad = BadInputs[name];
+        var folder = Directory.CreateTempSubdirectory("summitdrop-bad-").FullName;
         try
         {
-            var run = HostProcess.Run(new[] { "--script", file }, needsWindow: false, environment: NoDisplay);
+            bad.Make?.Invoke(folder);
+            string store = Path.Combine(folder, "saves", "store.db");
+            var args = bad.Args.Select(a => a.Replace("FOLDER", folder)).Concat(["--store", store]);
+            var run = HostProcess.Run(args, needsWindow: false, environment: NoDisplay);
             Assert.Equal(2, run.ExitCode);
-            Assert.Contains($"error: script {file}, line 4: unknown command 'prss'", run.Errors);
+            var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Single(lines);
+            Assert.Contains(bad.Says.Replace("FOLDER", folder), lines[0]);
+            Assert.True(lines[0].Length < 400, $"a {lines[0].Length}-character line");
+            Assert.DoesNotContain(lines[0], c => char.IsControl(c) || c == '\u202e');
+            Assert.False(Directory.Exists(Path.GetDirectoryName(store)), "the store was created");
         }
-        finally { File.Delete(file); }
-    }
-
-    [Fact]
-    public void AMissingScriptExitsTwo()
-    {
-        var run = HostProcess.Run(new[] { "--script", "/nonexistent/summitdrop/moves.txt" }, needsWindow: false, environment: NoDisplay);
-        Assert.Equal(2, run.ExitCode);
-        Assert.Contains("error: cannot read the script /nonexistent/summitdrop/moves.txt", run.Errors);
+        finally { Directory.Delete(folder, recursive: true); }
     }
 }

@@ -146,4 +146,24 @@ public sealed class InputScriptTests
 
     [Fact]
     public void AnEmptyScriptHasNoFrames() => Assert.Empty(Play("# nothing to do\n"));
+
+    [Fact]
+    public void HugeCountsPlayInConstantMemory()
+    {
+        var commands = InputScript.Parse("wait 2000000000\npress Space 2147483647\ndrag 0 0 10 10 2147483647");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var player = new ScriptPlayer(commands);
+        for (int i = 0; i < 1000; i++) Assert.NotNull(player.Next());
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 1_000_000, "frames were made ahead");
+        Assert.Equal(1000, player.FrameCount);
+        Assert.False(player.Finished);
+    }
+
+    [Fact]
+    public void TextFromTheScriptIsQuotedShortAndWithoutControlCharacters()
+    {
+        Assert.Equal("'jump'", InputScript.Quoted("jump"));
+        Assert.Equal(@"'\x1B[2J\x00\u202Eok'", InputScript.Quoted("\u001b[2J\0\u202eok"));
+        Assert.Equal("'" + new string('x', 40) + "...'", InputScript.Quoted(new string('x', 100_000)));
+    }
 }

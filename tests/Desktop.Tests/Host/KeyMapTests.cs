@@ -7,14 +7,27 @@ namespace SummitDrop.Desktop.Tests.Host;
 public sealed class KeyMapTests
 {
     [Fact]
-    public void EveryGameKeyHasAKeyboardKeyAndNoKeyboardKeyMeansTwoThings()
+    public void EveryGameKeyHasAKeyboardKeyOrGamepadButtonAndNoneMeansTwoThings()
     {
-        var mapped = KeyMap.All.Select(k => k.Code).ToHashSet();
+        var mapped = KeyMap.All.Select(k => k.Code).Concat(KeyMap.Pad.Select(p => p.Code)).ToHashSet();
         var missing = Enum.GetValues<KeyCode>().Where(k => k != KeyCode.None && !mapped.Contains(k)).ToArray();
         Assert.Empty(missing);
         var doubled = KeyMap.All.GroupBy(k => k.Key).Where(g => g.Count() > 1).Select(g => g.Key).ToArray();
         Assert.Empty(doubled);
+        Assert.Equal(KeyMap.Pad.Length, KeyMap.Pad.Select(p => p.Button).Distinct().Count());
     }
+
+    [Theory]
+    [InlineData(0x61u, KeyCode.A)]
+    [InlineData(0x5au, KeyCode.Z)]
+    [InlineData(0x37u, KeyCode.Alpha7)]
+    [InlineData(0xff0du, KeyCode.Return)]
+    [InlineData(0xff8du, KeyCode.Return)]
+    [InlineData(0xff1bu, KeyCode.Escape)]
+    [InlineData(0xff54u, KeyCode.DownArrow)]
+    [InlineData(0xffc8u, KeyCode.F11)]
+    [InlineData(0xffffu, KeyCode.None)]   // Delete: not a key the game reads
+    public void XKeySymbolsMapToTheirCodes(uint keysym, KeyCode code) => Assert.Equal(code, KeyMap.FromKeysym(keysym));
 
     [Theory]
     [InlineData(Raylib_cs.KeyboardKey.Escape, KeyCode.Escape)]

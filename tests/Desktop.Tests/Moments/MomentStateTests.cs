@@ -7,6 +7,7 @@ using SummitDrop.Platform.Physics;
 using SummitDrop.Platform.Rendering;
 using SummitDrop.Platform.Scenes;
 using SummitDrop.Platform.Timing;
+using SummitDrop.Platform.UI;
 
 
 namespace SummitDrop.Desktop.Tests.Moments;
@@ -115,6 +116,15 @@ public sealed class MomentStateTests
     {
         ScriptReplay.Run("revival.txt", 0, PowerUpCourse, shot =>
         {
+            if (shot == "revival-offer.png")
+            {
+                // The offer stands alone: the failed panel it opened over is not drawn behind it.
+                Assert.True(C.popUps[7].activeSelf);
+                Assert.True(C.popUps[2].activeSelf);
+                Assert.Equal(0f, C.popUps[2].GetComponent<CanvasGroup>()!.alpha);
+                Assert.Equal(1f, C.popUps[7].GetComponent<CanvasGroup>()!.alpha);
+                return;
+            }
             Assert.Equal("revival.png", shot);
             Assert.Equal(1, GM.countRestart);
             Assert.True(C.Story.activeInHierarchy);
@@ -135,5 +145,39 @@ public sealed class MomentStateTests
         });
         ScriptReplay.Run("privacy.txt", 0, Array.Empty<(string, int)>(), shot =>
             Assert.True(GameObject.FindObjectOfType<menuHandler>()!.privacyBox.activeSelf));
+    }
+
+    [Fact]
+    public void AFallToTheGroundKeepsTheClimberInThePicture()
+    {
+        ScriptReplay.Run("fall-landing.txt", 2, LevelOne, shot =>
+        {
+            Assert.True(C.gameOver);
+            Assert.False(C.popUps[2].activeSelf, "the fail panel came before the shot");
+            var p = Camera.main!.WorldToScreenPoint(C.playerData.Player.transform.position + new System.Numerics.Vector3(0, 1f, 0));
+            Assert.True(p.Z > 0 && p.X > 100 && p.X < 1180 && p.Y > 60 && p.Y < 660, $"the climber is at {p} on the screen");
+            Assert.True(Height > -0.6f,
+                $"the climber sank to {Height}; kinematic {Body.isKinematic}, unstable {GM.unStableState}");
+            Assert.All(C.playerData.Tutorials, h => Assert.False(h.activeSelf));
+        });
+    }
+
+    [Fact]
+    public void TheLevelGridGoesToATypedLevelAndTheKeysMoveAFocusThatShows()
+    {
+        ScriptReplay.Run("levels-2000.txt", 1, new[] { ("Privacy", 2), ("ConsentSet", 1), ("Level", 12), ("currentLevel", 12) }, shot =>
+        {
+            var handler = GameObject.FindObjectOfType<levelHandler>()!;
+            Assert.Equal(2000, handler.selectedLevel);
+            Assert.True(handler.highlighter[1999].activeSelf);
+            var tile = handler.locks[1999].transform.parent!.GetComponent<RectTransform>()!.rect;
+            var view = GameObject.Find("Grid")!.GetComponent<RectTransform>()!.rect;
+            Assert.True(tile.yMin >= view.yMin && tile.yMax <= view.yMax, $"level 2000 at {tile} is outside the grid's window {view}");
+        });
+        ScriptReplay.Run("focus.txt", 0, new[] { ("Privacy", 2), ("ConsentSet", 1) }, shot =>
+        {
+            var extras = GameObject.Find("Extras")!.GetComponent<Button>()!;
+            Assert.True(extras.IsFocused);
+        });
     }
 }

@@ -10,8 +10,9 @@ public sealed class RevivalMomentTests
     public void WatchingTheRewardedAdvertisementRevivesOnTheSummit()
     {
         using var store = ClimbMomentTests.PowerUpCourse();
-        var run = Play("revival.txt", store, scene: 0, new[] { "revival.png" });
+        var run = Play("revival.txt", store, scene: 0, new[] { "revival-offer.png", "revival.png" });
 
+        Picture("revival-offer.png");
         Picture("revival.png");
         // The loss brought its interstitial, then the rewarded advertisement ran and closed before the countdown was shot.
         var interstitials = FramesOf(run, "HandleInterstitialOpened event received");

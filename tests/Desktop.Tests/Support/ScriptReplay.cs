@@ -1,7 +1,7 @@
 using System.Globalization;
 using SummitDrop.Desktop.Hosting;
-using SummitDrop.Game.Scenes;
 using SummitDrop.Game;
+using SummitDrop.Game.Scenes;
 using SummitDrop.Platform.Core;
 using SummitDrop.Platform.Hosting;
 using SummitDrop.Platform.Inputs;

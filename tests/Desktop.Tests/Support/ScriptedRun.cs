@@ -15,17 +15,19 @@ public static class ScriptedRun
     public static string Shot(string name) => Path.Combine(HostProcess.ScreenshotFolder, name);
 
     /// <summary>
-    /// Deletes the named shots, runs the script and asserts a clean exit and every shot written; returns the run.
+    /// Deletes the named shots, runs the script and asserts a clean exit and every shot written (each with its
+    /// before-and-after pair, <see cref="BeforeAndAfter"/>); returns the run.
     /// </summary>
     public static HostRun Play(string script, ScratchStore store, int scene, string[] shots, string step = Step60, int seed = 12345,
-        TimeSpan? timeout = null)
+        TimeSpan? timeout = null, string network = "online", string[]? extra = null)
     {
         foreach (var s in shots) if (File.Exists(Shot(s))) File.Delete(Shot(s));
-        var run = HostProcess.Run(new[]
-        {
+        var run = HostProcess.Run(
+        [
             "--fixed-step", step, "--store", store.Path, "--scene", scene.ToString(CultureInfo.InvariantCulture),
-            "--seed", seed.ToString(CultureInfo.InvariantCulture), "--network", "online", "--script", ScriptPath(script),
-        }, needsWindow: true, timeout ?? TimeSpan.FromSeconds(120));
+            "--seed", seed.ToString(CultureInfo.InvariantCulture), "--network", network, "--script", ScriptPath(script),
+            .. extra ?? [],
+        ], needsWindow: true, timeout ?? TimeSpan.FromSeconds(120));
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var faults = run.Errors.Split('\n').Where(l => l.Contains("] error:")).ToArray();
@@ -34,6 +36,7 @@ public static class ScriptedRun
         {
             Assert.True(File.Exists(Shot(s)), $"{s} was not written\n{run.Output}");
             Assert.Contains($"script: shot artifacts/screenshots/{s} at frame", run.Output);
+            BeforeAndAfter.Write(s);
         }
         return run;
     }

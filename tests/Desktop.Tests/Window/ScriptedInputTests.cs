@@ -32,7 +32,8 @@ public sealed class ScriptedInputTests
                 var shot = Path.Combine(folder, $"run{i}.png");
                 File.WriteAllText(script, $"wait 30\ndrag 190 540 190 600 6\nup\nwait 40\nshot {shot}\nquit\n");
                 using var store = new ScratchStore(("Level", 1), ("currentLevel", 1), ("levelRestarted", 1));
-                var run = HostProcess.Run(new[] { "--fixed-step", Step60, "--store", store.Path, "--scene", "2", "--script", script },
+                var run = HostProcess.Run(new[] { "--fixed-step", Step60, "--store", store.Path, "--scene", "2", "--seed", "5",
+                    "--script", script },
                     needsWindow: true);
                 Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
                 pictures.Add(File.ReadAllBytes(shot));
@@ -54,6 +55,42 @@ public sealed class ScriptedInputTests
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
             Assert.Contains("script: finished after 7 frames; the mouse and keyboard are live again", run.Output);
             Assert.Matches(new Regex(@"over 20 frames"), run.Output);
+        }
+        finally { File.Delete(script); }
+    }
+
+    [DesktopFact]
+    public void AShotThatCannotBeWrittenIsReportedAndTheScriptGoesOn()
+    {
+        var script = Path.Combine(Path.GetTempPath(), "summitdrop-shot-" + Guid.NewGuid().ToString("N") + ".txt");
+        var good = Path.Combine(Path.GetTempPath(), "summitdrop-shot-" + Guid.NewGuid().ToString("N") + ".png");
+        File.WriteAllText(script, $"wait 2\nshot /proc/x/y.png\nwait 2\nshot {good}\nquit\n");
+        try
+        {
+            var run = HostProcess.Run(new[] { "--fixed-step", Step60, "--demo", "--script", script }, needsWindow: true);
+            Assert.Equal(1, run.ExitCode);
+            Assert.Contains("error: could not write the script's shot to /proc/x/y.png: ", run.Errors);
+            Assert.DoesNotContain("   at ", run.Errors);
+            Assert.True(new Png(good).Width > 0, "the script went on to its next shot");
+        }
+        finally
+        {
+            File.Delete(script);
+            File.Delete(good);
+        }
+    }
+
+    [DesktopFact]
+    public void AWaitOfTwoBillionFramesStartsAtOnce()
+    {
+        var script = Path.Combine(Path.GetTempPath(), "summitdrop-long-" + Guid.NewGuid().ToString("N") + ".txt");
+        File.WriteAllText(script, "wait 2000000000\npress Space 2147483647\n");
+        try
+        {
+            var run = HostProcess.Run(new[] { "--fixed-step", Step60, "--demo", "--frames", "3", "--script", script }, needsWindow: true,
+                timeout: TimeSpan.FromSeconds(60));
+            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
+            Assert.Contains("over 3 frames", run.Output);
         }
         finally { File.Delete(script); }
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using SummitDrop.Desktop.Hosting;
 using SummitDrop.Desktop.Tests.Support;
 using SummitDrop.Platform.Storage;
 
@@ -104,6 +105,25 @@ public sealed class WindowRunTests
             Assert.True(new Png(shot).Width > 0);
         }
         finally { if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true); }
+    }
+
+    [DesktopFact]
+    public void QuittingWithChangesTheStoreCouldNotWriteSaysSoAndExitsThree()
+    {
+        // The store's folder would have to be made where a regular file is: the game runs, in memory.
+        var folder = Directory.CreateTempSubdirectory("summitdrop-unsaved-").FullName;
+        var blocker = Path.Combine(folder, "saves");
+        File.WriteAllText(blocker, "a file where the store's folder belongs");
+        try
+        {
+            var run = HostProcess.Run(new[] { "--store", Path.Combine(blocker, "store.db"), "--level", "3", "--frames", "5" },
+                needsWindow: true);
+            Assert.Equal(DesktopHost.UnsavedExitCode, run.ExitCode);
+            Assert.Contains("cannot be used as a store (its folder cannot be made", run.Output + run.Errors);
+            Assert.Matches(@"error: \d+ changes could not be saved to .*store\.db \(the save folder .*\); they are lost", run.Errors);
+            Assert.Equal("a file where the store's folder belongs", File.ReadAllText(blocker));
+        }
+        finally { Directory.Delete(folder, recursive: true); }
     }
 
     [DesktopFact]

@@ -125,7 +125,8 @@ public sealed class InitialisationTests
     }
 
     [Theory]
-    // stored consent (null: never answered; -1: stored as text), partners told (null: nothing), non-personalised requests
+    // stored consent (null: never answered; -1: a text that is no number, so no answer), partners told (null: nothing),
+    // non-personalised requests
     [InlineData(null, null, true)]
     [InlineData(1, true, false)]
     [InlineData(2, false, true)]
@@ -135,7 +136,7 @@ public sealed class InitialisationTests
     {
         using var f = new AdsFixture(seed: s =>
         {
-            if (consent == -1) s.Text("ConsentSet", "1");
+            if (consent == -1) s.Text("ConsentSet", "yes");
             else if (consent is int c) s.Int("ConsentSet", c);
         });
         f.Ready();

@@ -1,5 +1,5 @@
-using SummitDrop.Game.Scenes.Climb;
 using SummitDrop.Game.Scenes;
+using SummitDrop.Game.Scenes.Climb;
 using SummitDrop.Game.Services;
 using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.Ads;

@@ -81,6 +81,21 @@ public sealed class LandingTests
     }
 
     [Fact]
+    public void A_losing_fall_leaves_the_climber_lying_on_the_ground_where_the_landing_shot_looks()
+    {
+        using var d = new ClimbDriver().Open();
+        d.HideCourse();
+        d.Launch(0.5f);
+        d.Host.StepUntil(() => d.Controller.gameOver, 400, "the loss");
+
+        d.Game.Seconds(2.5f);
+        Assert.InRange(d.Height, -0.2f, 0.5f);
+        var cam = d.Controller.playerCam.transform;
+        var toClimber = Vector3.Normalize(d.Player.transform.position + Vector3.UnitY - cam.position);
+        Assert.True(Vector3.Dot(cam.forward, toClimber) > 0.9f, $"the camera looks along {cam.forward}, the climber is along {toClimber}");
+    }
+
+    [Fact]
     public void After_a_contact_the_ground_ignores_the_climber_until_a_second_after_the_next_release()
     {
         using var d = new ClimbDriver().Open();

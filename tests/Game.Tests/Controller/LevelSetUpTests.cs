@@ -224,15 +224,25 @@ public sealed class LevelSetUpTests
     }
 
     [Fact]
-    public void Store_values_of_another_kind_read_as_zero()
+    public void Store_values_of_another_kind_read_as_what_they_hold_or_as_zero()
     {
-        // A level stored as text, volumes stored as integers.
-        using var f = new LevelFixture(1,
-            seed: s => s.Text(gameConstants.currentLevel, "7").Int(gameConstants.gameVolume, 1).Int(gameConstants.bgVolume, 1));
-        Assert.Equal(30f - 1f / 60f, f.C.Timer, 3);
-        Assert.Equal("0", f.C.playerData.levelText.text);
+        // A level stored as text, volumes stored as integers: read as the numbers they are.
+        using (var f = new LevelFixture(1,
+            seed: s => s.Text(gameConstants.currentLevel, "7").Int(gameConstants.gameVolume, 1).Int(gameConstants.bgVolume, 1)))
+        {
+            Assert.Equal(30f + 7.5f * 7 - 1f / 60f, f.C.Timer, 3);
+            Assert.Equal("7", f.C.playerData.levelText.text);
+            Assert.Equal(1f, AudioListener.volume);
+            Assert.Equal(0.3f, f.C.bgAudio!.volume); // music on plays at its own level
+        }
+        // Texts that are no numbers read as zero.
+        using var g = new LevelFixture(1,
+            seed: s => s.Text(gameConstants.currentLevel, "seven").Text(gameConstants.gameVolume, "loud")
+                .Text(gameConstants.bgVolume, "on"));
+        Assert.Equal(30f - 1f / 60f, g.C.Timer, 3);
+        Assert.Equal("0", g.C.playerData.levelText.text);
         Assert.Equal(0f, AudioListener.volume);
-        Assert.Equal(0f, f.C.bgAudio!.volume);
+        Assert.Equal(0f, g.C.bgAudio!.volume);
     }
 
     [Theory]

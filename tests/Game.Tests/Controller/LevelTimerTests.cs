@@ -127,14 +127,18 @@ public sealed class LevelTimerTests
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void Reaching_one_second_after_a_win_or_a_loss_is_not_a_time_out(bool won, bool lost)
+    public void Once_the_level_is_won_or_lost_the_clock_stands_still_and_never_times_out(bool won, bool lost)
     {
         using var f = new LevelFixture(1);
         f.C.gameWin = won;
         f.C.gameOver = lost;
         f.C.Timer = 1.1f;
-        f.Step(30);
-        Assert.True(f.C.Timer < 1f);
+        f.Step();
+        string shown = f.C.timetxt.text;
+        f.Host.FrameSeconds = 0.25f;
+        f.Step(160); // 40 s behind the panel
+        Assert.Equal(1.1f, f.C.Timer);
+        Assert.Equal(shown, f.C.timetxt.text);
         Assert.False(f.C.timeOver);
         Assert.False(f.C.popUps[1].activeSelf);
     }
@@ -146,15 +150,15 @@ public sealed class LevelTimerTests
     [InlineData(125.4f, "02:05")]
     [InlineData(1.5f, "00:01")]
     [InlineData(0.4f, "00:00")]
-    // Below zero the remainder takes the timer's sign, as the clock's formula gives it.
-    [InlineData(-0.5f, "-01:-01")]
-    public void The_clock_reads_minutes_and_seconds_two_digits_each(float timer, string text)
+    [InlineData(-0.5f, "00:00")]
+    [InlineData(-75f, "00:00")]
+    public void The_clock_reads_minutes_and_seconds_two_digits_each_and_never_below_zero(float timer, string text)
     {
         using var f = new LevelFixture(1);
         f.C.Timer = timer + 1f / 60f;
-        f.C.gameWin = true; // keeps the low readings from ending the level
         f.Step();
         Assert.Equal(text, f.C.timetxt.text);
+        Assert.True(f.C.Timer >= 0f);
     }
 
     [Fact]

@@ -1,8 +1,8 @@
 using System.Numerics;
 using SummitDrop.Game.Climb;
 using SummitDrop.Game.Frontend;
-using SummitDrop.Game.Scenes.Climb;
 using SummitDrop.Game.Scenes;
+using SummitDrop.Game.Scenes.Climb;
 using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.Audio;
 using SummitDrop.Platform.Device;
@@ -97,7 +97,10 @@ public sealed class LevelSelectTests
         g.Open(Index);
         var h = Handler;
         Assert.Equal(LevelSelectScene.Levels, Unlocked(h).Length);
-        Assert.Empty(Highlighted(h));
+        // The stored current level past the last one was brought back to it as the game started.
+        Assert.Equal(new[] { 2000 }, Highlighted(h));
+        h.selectLevel(1999);
+        Assert.Equal(new[] { 1999 }, Highlighted(h));
         h.selectLevel(2000);
         Assert.Equal(new[] { 2000 }, Highlighted(h));
         h.levelLoad();

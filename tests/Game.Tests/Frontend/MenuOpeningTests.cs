@@ -57,10 +57,13 @@ public sealed class MenuOpeningTests
         Assert.False(menu.loading.activeSelf);
         Assert.Equal(MenuScene.Index, ActiveScene);
 
-        // The back key is ignored behind the prompt.
+        // The back key answers the prompt as Decline does: it closes for this visit, nothing is stored and the
+        // same press does not ask to leave.
         g.Host.TapBack();
         Assert.False(menu.exitBox.activeSelf);
-        Assert.True(menu.privacyBox.activeSelf);
+        Assert.False(menu.privacyBox.activeSelf);
+        Assert.True(menu.playBox.activeSelf);
+        Assert.NotEqual(2, PlayerPrefs.GetInt("Privacy"));
         Assert.Null(MobAdsNetwork.bannerView);
     }
 
@@ -78,6 +81,7 @@ public sealed class MenuOpeningTests
 
         g.Open(MenuScene.Index);
         Assert.Same(music, GameObject.Find("bgSound")!.GetComponent<AudioSource>());
+        Assert.Same(music, Menu.bgAudio); // the kept music, not the new scene's copy that removes itself
         Assert.True(music.isPlaying);
         Assert.True(music.time < 0.1f, $"played from the start again, at {music.time}");
     }

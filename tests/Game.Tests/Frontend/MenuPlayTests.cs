@@ -69,7 +69,7 @@ public sealed class MenuPlayTests
     {
         using var g = new GameHost(s => s.Int("Privacy", 2).Int("currentLevel", 5).Int("levelIncrease", levelIncrease));
         g.Open(MenuScene.Index);
-        Menu.loadStore();
+        g.Host.Click("MenuCanvas/PlayBox/Buttons/Store");
         g.Step();
         Assert.Equal(LevelSelectIndex, ActiveScene);
         Assert.Equal(expectedCurrent, PlayerPrefs.GetInt("currentLevel"));
@@ -82,7 +82,7 @@ public sealed class MenuPlayTests
     {
         using var g = new GameHost(s => s.Int("Privacy", 2).Int("currentLevel", 5).Int("levelIncrease", 2));
         g.Open(MenuScene.Index);
-        Menu.shirtSelect();
+        g.Host.Click("MenuCanvas/PlayBox/Buttons/Shirts");
         g.Step();
         Assert.Equal(LevelSelectIndex, ActiveScene);
         Assert.Equal(5, PlayerPrefs.GetInt("currentLevel"));

@@ -5,6 +5,7 @@ using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.Ads;
 using SummitDrop.Platform.Device;
 using SummitDrop.Platform.Storage;
+using SummitDrop.Tests.Shared;
 
 namespace SummitDrop.Game.Tests.Frontend;
 
@@ -72,21 +73,29 @@ public sealed class MenuPrivacyTests
         Assert.True(menu.privacyBox.activeSelf);
         Assert.False(menu.playBox.activeSelf);
         Assert.True(menu.IsPrivacyHidden);
+        // The back key closes the prompt as Decline does, and does not also ask to leave.
         g.Host.TapBack();
+        Assert.False(menu.privacyBox.activeSelf);
+        Assert.True(menu.playBox.activeSelf);
         Assert.False(menu.exitBox.activeSelf);
+        Assert.Equal(2, PlayerPrefs.GetInt("Privacy"));
     }
 
     [Fact]
     public void The_menu_opens_only_web_and_store_pages_of_the_maker()
     {
-        using var g = new GameHost();
+        using var services = new LoopbackServices();
+        using var g = new GameHost(services: services.Options);
         g.Open(MenuScene.Index);
         g.Host.Click(Prompt + "VisitSite");
         Assert.Equal("https://summitdrop.example.org/privacy-policy.html", Application.OpenedUrls[^1]);
         Assert.True(Menu.privacyBox.activeSelf, "the prompt waits for an answer after the visit");
 
         g.Host.Click(Prompt + "Accept");
-        g.Host.Click("MenuCanvas/PlayBox/Buttons/MoreGames");
+        // The maker's page is under the more-games card, which opens once the feed has entries.
+        g.Until(() => ServerIconAD.serverAdInstance!.adsFetched, "the feed");
+        g.Host.Click("CrossPromotion/MoreGames");
+        g.Host.Click("CrossPromotion/MoreGamesPanel/AllGames");
         var developer = new Uri(Application.OpenedUrls[^1]);
         Assert.Equal("/store/apps/developer", developer.AbsolutePath);
         Assert.Equal("?id=SummitDrop%20Games", developer.Query);
@@ -142,9 +151,7 @@ public sealed class MenuPrivacyTests
         Assert.True(menu.newPolicy.activeSelf);
         Assert.False(menu.soundSetting.activeSelf);
 
-        // The panel waits for an answer: the back key and play do nothing meanwhile.
-        g.Host.TapBack();
-        Assert.False(menu.exitBox.activeSelf);
+        // The panel waits for an answer: play does nothing meanwhile.
         menu.playFunc();
         Assert.False(menu.startLoading);
 

@@ -1,9 +1,12 @@
 using SummitDrop.Game.Frontend;
 using SummitDrop.Game.Scenes;
+using SummitDrop.Game.Scenes.Interface;
 using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.Audio;
 using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Inputs;
 using SummitDrop.Platform.Storage;
+using SummitDrop.Platform.UI;
 
 namespace SummitDrop.Game.Tests.Frontend;
 
@@ -69,6 +72,29 @@ public sealed class MenuSettingsTests
         Assert.Equal("vibrate_on", Menu.VibBtn.Icon());
     }
 
+    [Theory]
+    [InlineData("Sound")]
+    [InlineData("Music")]
+    [InlineData("Vibration")]
+    public void A_switch_reads_on_or_off_at_a_glance(string row)
+    {
+        using var g = OpenMenu(s => s.Int("once", 1).Float("Volume", 1f).Float("bgVolume", 1f).Int("vibSetting", 1));
+        var toggle = FrontendKit.Object(Card + row + "/Toggle");
+        void Shows(bool on)
+        {
+            Assert.Equal(on ? "ON" : "OFF", toggle.transform.Find("OnOff")!.GetComponent<Text>()!.text);
+            float knobX = toggle.transform.Find("Knob")!.GetComponent<RectTransform>()!.rect.center.X;
+            float middle = toggle.GetComponent<RectTransform>()!.rect.center.X;
+            Assert.True(on ? knobX > middle + 20 : knobX < middle - 20, $"the knob sits at {knobX}, the middle at {middle}");
+            Assert.Equal(on ? UiStyle.Go : UiStyle.Neutral, toggle.GetComponent<Image>()!.color);
+        }
+        Shows(on: true);
+        g.Host.Click(Card + row + "/Toggle");
+        Shows(on: false);
+        g.Host.Click(Card + row + "/Toggle");
+        Shows(on: true);
+    }
+
     [Fact]
     public void The_panel_buttons_click_and_the_toggles_do_not()
     {
@@ -85,31 +111,37 @@ public sealed class MenuSettingsTests
         Assert.True(click.isPlaying);
     }
 
-    [Fact]
-    public void Back_key_waits_for_the_settings_panel_then_asks_before_leaving()
+    public enum Panel { Settings, Consent, Exit }
+
+    [Theory]
+    [InlineData(Panel.Settings, 3)]
+    [InlineData(Panel.Settings, 0)]   // pressed and let go within one frame
+    [InlineData(Panel.Consent, 3)]
+    [InlineData(Panel.Exit, 3)]
+    [InlineData(Panel.Exit, 0)]
+    public void The_back_key_closes_the_open_panel_as_its_cancel_button_would_and_only_then_asks_before_leaving(Panel panel, int frames)
     {
         using var g = OpenMenu();
         var menu = Menu;
-        Assert.True(menu.IsSettingActive);
-        Assert.True(menu.soundSetting.activeSelf);
-        Assert.False(menu.playBox.activeSelf);
+        switch (panel)
+        {
+            case Panel.Consent: g.Host.Click(Card + "AdChoices"); break;
+            case Panel.Exit: g.Host.Click(Card + "Close"); g.Host.Click("MenuCanvas/PlayBox/Footer/Quit"); break;
+        }
+        var open = panel switch { Panel.Settings => menu.soundSetting, Panel.Consent => menu.newPolicy, _ => menu.exitBox };
+        Assert.True(open.activeSelf);
+        int consent = PlayerPrefs.GetInt("ConsentSet");
 
-        g.Host.TapBack();
-        Assert.False(menu.exitBox.activeSelf);
-        Assert.True(menu.soundSetting.activeSelf);
-
-        g.Host.Click(Card + "Close");
-        Assert.False(menu.IsSettingActive);
-        Assert.False(menu.soundSetting.activeSelf);
+        if (frames == 0) g.Host.TapKey(KeyCode.Escape); else g.Host.TapBack(frames);
+        Assert.False(open.activeSelf);
         Assert.True(menu.playBox.activeSelf);
+        Assert.False(menu.exitBox.activeSelf, "the same press also asked to leave");
+        Assert.False(menu.IsSettingActive || menu.IsPrivacyHidden);
+        Assert.Equal(consent, PlayerPrefs.GetInt("ConsentSet"));
 
         g.Host.TapBack();
         Assert.True(menu.exitBox.activeSelf);
         Assert.False(menu.playBox.activeSelf);
-
-        g.Host.Click("MenuCanvas/ExitPrompt/Card/No");
-        Assert.False(menu.exitBox.activeSelf);
-        Assert.True(menu.playBox.activeSelf);
         Assert.False(Engine.QuitRequested);
     }
 

@@ -59,13 +59,24 @@ public sealed class CoinTests
     }
 
     [Fact]
-    public void A_balance_stored_as_another_kind_reads_as_no_coins()
+    public void A_balance_stored_as_a_whole_number_text_is_that_many_coins()
     {
         using var g = new GameHost(s => s.Text(gameConstants.coinsPreFix, "500"));
+        Assert.Equal(500, gameConstants.getMoney());
+        Assert.True(gameConstants.buyProcess(1));
+        g.Step();
+        Assert.Equal(StoredValue.Of(499), g.Store.LoadAll()[gameConstants.coinsPreFix]);
+    }
+
+    [Fact]
+    public void A_balance_stored_as_a_text_that_is_no_number_reads_as_no_coins_and_is_kept_when_coins_are_paid()
+    {
+        using var g = new GameHost(s => s.Text(gameConstants.coinsPreFix, "lots"));
         Assert.Equal(0, gameConstants.getMoney());
         Assert.False(gameConstants.buyProcess(1));
         gameConstants.updateCurrency(25);
         Assert.Equal(25, gameConstants.getMoney());
+        Assert.Equal("lots", PlayerPrefs.GetString(gameConstants.coinsPreFix + " (kept text)"));
     }
 
     [Theory]

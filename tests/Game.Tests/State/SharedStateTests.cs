@@ -1,5 +1,5 @@
-using SummitDrop.Game.Scenes.Sound;
 using SummitDrop.Game.Scenes;
+using SummitDrop.Game.Scenes.Sound;
 using SummitDrop.Game.State;
 using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.Audio;
@@ -66,14 +66,14 @@ public sealed class SharedStateTests
     }
 
     [Fact]
-    public void Every_kind_of_value_reads_empty_when_unwritten_or_of_another_kind()
+    public void Every_kind_of_value_reads_empty_when_unwritten_and_as_what_it_holds_when_of_another_kind()
     {
         using var g = new GameHost(s => s.Text("asText", "12").Int("asInt", 3).Float("asFloat", 0.5f));
         Assert.Equal((0, 0f, ""), (PlayerPrefs.GetInt("never"), PlayerPrefs.GetFloat("never"), PlayerPrefs.GetString("never")));
-        Assert.Equal(0, PlayerPrefs.GetInt("asText"));
-        Assert.Equal(0, PlayerPrefs.GetInt("asFloat"));
-        Assert.Equal(0f, PlayerPrefs.GetFloat("asInt"));
-        Assert.Equal("", PlayerPrefs.GetString("asInt"));
+        Assert.Equal(12, PlayerPrefs.GetInt("asText"));
+        Assert.Equal(0, PlayerPrefs.GetInt("asFloat")); // a half is no whole number
+        Assert.Equal(3f, PlayerPrefs.GetFloat("asInt"));
+        Assert.Equal("3", PlayerPrefs.GetString("asInt"));
     }
 
     /// <summary>A scene list of empty marker scenes, so the helpers' targets can be read off the active index.</summary>

@@ -140,6 +140,8 @@ public sealed class RevivalTests
         Assert.True(C.popUps[2].activeSelf);
         Assert.False(C.Story.activeSelf);
         Assert.Equal(won, C.gameWin);
-        Assert.True(C.Timer < timer);
+        // The clock goes on for a level still in play and stands still behind a win.
+        if (won) Assert.Equal(timer, C.Timer);
+        else Assert.True(C.Timer < timer);
     }
 }

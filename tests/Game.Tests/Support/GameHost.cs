@@ -2,6 +2,7 @@ using SummitDrop.Game.Scenes;
 using SummitDrop.Platform.Ads;
 using SummitDrop.Platform.Chance;
 using SummitDrop.Platform.Core;
+using SummitDrop.Platform.GameServices;
 using SummitDrop.Platform.Hosting;
 using SummitDrop.Platform.Storage;
 using SummitDrop.Platform.Web;
@@ -11,18 +12,20 @@ namespace SummitDrop.Game.Tests.Support;
 
 /// <summary>
 /// A headless run of the game: a fresh engine and fresh game statics, the real scene list, an in-memory
-/// store that can be seeded before the first scene, advertisements that answer at once, and helpers to
-/// open a scene and press its buttons through the real input path.
+/// store that can be seeded before the first scene, advertisements that answer at once, the game-services
+/// client (talking to <c>services</c> when given, else to no server at all), and helpers to open a scene and
+/// press its buttons through the real input path.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
     public HeadlessHost Host { get; }
     public MemoryKeyValueStore Store { get; }
 
-    public GameHost(Action<Seed>? seed = null, AdsSettings? ads = null, int randomSeed = 7, IRandomSource? random = null)
+    public GameHost(Action<Seed>? seed = null, AdsSettings? ads = null, int randomSeed = 7, IRandomSource? random = null,
+        GameServicesOptions? services = null, MemoryKeyValueStore? store = null)
     {
         GameStatics.ResetForTests();
-        Store = new MemoryKeyValueStore();
+        Store = store ?? new MemoryKeyValueStore();
         var s = new Seed();
         seed?.Invoke(s);
         if (s.Values.Count > 0) Store.Commit(s.Values.ToDictionary(kv => kv.Key, kv => (StoredValue?)kv.Value));
@@ -32,6 +35,7 @@ public sealed class GameHost : IDisposable
             Store = Store,
             Ads = ads ?? new AdsSettings { LoadLatency = 0.1f, InitLatency = 0.1f, RewardedSeconds = 1f, InterstitialCloseDelay = 0.2f },
             Reachability = () => NetworkReachability.ReachableViaLocalAreaNetwork,
+            Systems = [GameServicesSystem.Registration(services ?? new GameServicesOptions())],
         }));
         if (random != null) Random.Source = random;
         GameInstaller.Install();
@@ -53,6 +57,21 @@ public sealed class GameHost : IDisposable
     }
 
     public void Step(int frames = 1) => Host.Step(frames);
+
+    /// <summary>
+    /// Steps frames until <paramref name="condition"/> holds, for at most <paramref name="seconds"/> of real time:
+    /// for what waits on a real server, whose replies take real time however fast the frames go.
+    /// </summary>
+    public void Until(Func<bool> condition, string what, double seconds = 10)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > until) throw new TimeoutException($"{what} did not happen within {seconds} s");
+            Host.Step();
+            if (!condition()) Thread.Sleep(2);
+        }
+    }
     public void Seconds(float s) => Host.StepSeconds(s);
 
     public void Dispose()

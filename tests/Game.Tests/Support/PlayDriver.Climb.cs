@@ -117,7 +117,7 @@ internal sealed partial class PlayDriver
         // The push lands when the drag is over; a power-up ahead doubles it and starts the power launch.
         float launchAt = Time.time + (DragFrames + 2) * host.FrameSeconds;
         bool power = GM.addExtraForce;
-        float push = ClimbTuning.Speed * (power ? 2f : 1f) * host.FrameSeconds * pull * Time.fixedDeltaTime;
+        float push = ClimbTuning.Speed * (power ? 2f : 1f) * gameControler.PushFrameSeconds * pull * Time.fixedDeltaTime;
         float ends = power ? launchAt + PowerSeconds - 0.1f : float.NegativeInfinity;
         return Evaluate(Flight(LookY, 0f, launchAt, push, ends), LookY, launchAt, wallNow: false, ends, earliest: 3).height;
     }
@@ -126,8 +126,8 @@ internal sealed partial class PlayDriver
 
     /// <summary>
     /// The free flight from a state, frame by frame, as the engine steps it: fixed steps, twice as many per frame in a
-    /// power launch, the speed capped after each frame. A launch's push (<paramref name="push"/>) is the speed of its
-    /// first step, beyond the cap until the frame ends.
+    /// power launch, the speed capped before each step and after each frame. A launch's push (<paramref name="push"/>)
+    /// is the speed of its first step, beyond the cap for that step only.
     /// </summary>
     IEnumerable<FlightFrame> Flight(float look, float v, float t, float? push, float? ends = null)
     {
@@ -143,6 +143,7 @@ internal sealed partial class PlayDriver
             {
                 carried -= h;
                 if (k == 0 && s == 0 && push is float p) v = p;
+                else v = Math.Clamp(v, -SpeedCap, SpeedCap);
                 v -= Gravity * h;
                 look += v * h;
             }

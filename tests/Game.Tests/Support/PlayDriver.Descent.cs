@@ -156,8 +156,16 @@ internal sealed partial class PlayDriver
     /// The next hazard and those below it that follow too closely to stop between. A resting cat's reach is a
     /// place to hang, so it does not join hazards on either side of it.
     /// </summary>
-    List<Hazard> Leg(List<Hazard> below, int start = 0)
+    List<Hazard> Leg(List<Hazard> below) => Leg(below, 0, new List<Hazard>?[below.Count]);
+
+    /// <summary>
+    /// The leg that starts at <paramref name="start"/>. Whether there is room to stop above a hazard depends on the leg
+    /// that starts there, so the legs below are worked out once each (<paramref name="legs"/>): asked afresh for every
+    /// hazard, a course whose hazards crowd together took exponential time to plan.
+    /// </summary>
+    List<Hazard> Leg(List<Hazard> below, int start, List<Hazard>?[] legs)
     {
+        if (legs[start] is { } known) return known;
         var leg = new List<Hazard> { below[start] };
         var restingBetween = new List<Hazard>();
         var blocker = below[start];
@@ -173,14 +181,14 @@ internal sealed partial class PlayDriver
             // with room to wait above it for the hazards that follow it closely.
             float drop = HoverRoom + 1f + Band(blocker).hi - Band(blocker).lo;
             float speed = MathF.Min(SpeedCap, MathF.Sqrt(2 * Gravity * drop));
-            if (Band(blocker).lo - Travel(speed) > Band(h).hi + RoomToWait(Leg(below, i))) return leg;
+            if (Band(blocker).lo - Travel(speed) > Band(h).hi + RoomToWait(Leg(below, i, legs))) return legs[start] = leg;
             leg.AddRange(restingBetween);
             restingBetween.Clear();
             leg.Add(h);
             blocker = h;
         }
         leg.AddRange(restingBetween);
-        return leg;
+        return legs[start] = leg;
     }
 
     void TrackHurdles()

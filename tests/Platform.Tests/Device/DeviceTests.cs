@@ -122,17 +122,70 @@ public sealed class DeviceTests : IDisposable
         Assert.Equal(3, Engine.ExitCode);
     }
 
-    [Fact]
-    public void The_desktop_opener_is_started_directly_with_the_address_as_one_argument()
+    /// <summary>A folder holding an opener program that writes the arguments it was given to a file beside it.</summary>
+    static string OpenerIn(string folder, bool executable = true)
     {
-        var services = new SystemDeviceServices("xdg-open");
-        var start = services.StartInfo("https://example.com/$(touch%20x);`id`");
-        Assert.False(start.UseShellExecute);
-        Assert.Equal("xdg-open", start.FileName);
-        Assert.Equal(["https://example.com/$(touch%20x);`id`"], start.ArgumentList);
+        Directory.CreateDirectory(folder);
+        string program = Path.Combine(folder, "xdg-open");
+        File.WriteAllText(program, "#!/bin/sh\nprintf '%s\\n' \"$@\" > \"$(dirname \"$0\")/opened\"\n");
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(program, UnixFileMode.UserRead | UnixFileMode.UserWrite | (executable ? UnixFileMode.UserExecute : 0));
+        return program;
+    }
 
-        // An opener that does not exist is a warning, not a crash.
+    [Theory]
+    // PATH as folder names (cwd: the current folder, bin: an absolute folder with the opener, plain: one with a
+    // file of that name that cannot run, "": an empty entry), the folder whose opener runs ("-": none)
+    [InlineData("bin", "bin")]
+    [InlineData("plain:bin", "bin")]
+    [InlineData("bin:cwd", "bin")]
+    [InlineData(".:bin", "bin")]
+    [InlineData(":", "-")]
+    [InlineData(".", "-")]
+    [InlineData("plain", "-")]
+    [InlineData("", "-")]
+    public void The_opener_is_run_by_its_absolute_path_on_PATH_never_from_the_current_folder(string path, string runs)
+    {
+        using var temp = new Storage.TempFolder();
+        string cwd = temp.File("cwd"), bin = temp.File("bin"), plain = temp.File("plain");
+        OpenerIn(cwd);
+        OpenerIn(bin);
+        OpenerIn(plain, executable: false);
+        string searchPath = string.Join(':', path.Split(':').Select(p => p switch { "cwd" or "bin" or "plain" => temp.File(p), _ => p }));
+        string before = Environment.CurrentDirectory;
+        Environment.CurrentDirectory = cwd;
+        try
+        {
+            var services = new SystemDeviceServices(searchPath: searchPath);
+            const string url = "https://example.com/$(touch%20x);`id`";
+            services.OpenUrl(url);
+            if (runs == "-")
+            {
+                Assert.Null(services.StartInfo(url));
+                Assert.Contains(Log.Entries, e => e.Level == LogLevel.Warning
+                    && e.Text == $"Device: no program to open web pages is installed ('xdg-open' is not on PATH); {url} was not opened");
+                Thread.Sleep(200);
+            }
+            else
+            {
+                var start = services.StartInfo(url)!;
+                Assert.False(start.UseShellExecute);
+                Assert.Equal(Path.Combine(temp.File(runs), "xdg-open"), start.FileName);
+                Assert.Equal([url], start.ArgumentList);
+                string opened = Path.Combine(temp.File(runs), "opened");
+                for (int i = 0; i < 200 && !File.Exists(opened); i++) Thread.Sleep(10);
+                Assert.Equal(url + "\n", File.ReadAllText(opened));
+            }
+            Assert.False(File.Exists(Path.Combine(cwd, "opened")), "the opener in the current folder ran");
+            Assert.False(File.Exists(Path.Combine(plain, "opened")));
+        }
+        finally { Environment.CurrentDirectory = before; }
+    }
+
+    [Fact]
+    public void An_opener_that_cannot_be_started_is_a_warning_not_a_crash()
+    {
         new SystemDeviceServices("/nonexistent/opener").OpenUrl("https://example.com/");
-        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("/nonexistent/opener"));
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("'/nonexistent/opener' is not on PATH"));
     }
 }

@@ -160,4 +160,31 @@ public sealed class VisibilityTests : IDisposable
         index.Query(Around(new Vector3(0, -300, 0)), found);
         Assert.Equal(new Renderer[] { moved.GetComponent<Renderer>()! }, found);
     }
+
+    /// <summary>A renderer moved (so waiting to be re-filed) and then destroyed, with no camera query in between.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    WeakReference MovedThenDestroyed(bool watched)
+    {
+        var cube = Cube("doomed", new Vector3(0, 0, 30));
+        if (watched) cube.AddComponent<SeenCounter>();
+        host.Step();
+        cube.transform.position = new Vector3(0, 200, 30);
+        host.Step();
+        GameObject.Destroy(cube);
+        host.Step();
+        return new WeakReference(cube);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_destroyed_renderer_leaves_the_render_index_at_once_without_any_camera(bool watched)
+    {
+        var gone = MovedThenDestroyed(watched);
+        host.Step();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(gone.IsAlive, "the destroyed object is still held");
+    }
 }

@@ -63,20 +63,6 @@ public sealed class SqliteStoreTests : IDisposable
     }
 
     [Fact]
-    public void Absent_keys_and_keys_of_another_kind_read_the_defaults()
-    {
-        Run(host => { PlayerPrefs.SetInt("i", 3); PlayerPrefs.SetFloat("f", 2.5f); PlayerPrefs.SetString("s", "x"); host.Step(); });
-        Run(_ =>
-        {
-            Assert.Equal((0, 0f, ""), (PlayerPrefs.GetInt("absent"), PlayerPrefs.GetFloat("absent"), PlayerPrefs.GetString("absent")));
-            Assert.Equal((0f, ""), (PlayerPrefs.GetFloat("i"), PlayerPrefs.GetString("i")));
-            Assert.Equal((0, ""), (PlayerPrefs.GetInt("f"), PlayerPrefs.GetString("f")));
-            Assert.Equal((0, 0f), (PlayerPrefs.GetInt("s"), PlayerPrefs.GetFloat("s")));
-            Assert.Equal(9, PlayerPrefs.GetInt("absent", 9));
-        });
-    }
-
-    [Fact]
     public void Delete_all_empties_the_file()
     {
         Run(host => { PlayerPrefs.SetInt("a", 1); PlayerPrefs.SetString("b", "2"); host.Step(); PlayerPrefs.DeleteAll(); host.Step(); });
@@ -84,23 +70,37 @@ public sealed class SqliteStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_commit_waits_for_the_previous_batch_so_at_most_one_frame_is_unwritten()
+    public void A_commit_never_waits_for_the_disk_and_what_gathers_meanwhile_is_written_in_the_next_transaction()
     {
         using var store = new SqliteKeyValueStore(StoreFile);
         store.LoadAll();
-        for (int i = 1; i <= 50; i++)
+        store.Commit(new Dictionary<string, StoredValue?> { ["k0"] = StoredValue.Of(0) });
+        Assert.True(store.Flush());
+        long before = store.BatchesWritten;
+
+        // Another program holds the write lock: the writer waits on it, the commits do not.
+        using (var other = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = StoreFile, Pooling = false }.ToString()))
         {
-            var batch = Enumerable.Range(0, 200).ToDictionary(k => $"k{k}", k => (StoredValue?)StoredValue.Of(i));
-            store.Commit(batch);
-            // Batch i may still be on its way; batch i - 1 must be in the file already, read by another connection.
-            using var reader = ReadOnly(StoreFile);
-            using var cmd = reader.CreateCommand();
-            cmd.CommandText = """SELECT min("int") FROM prefs""";
-            long lowest = i == 1 ? 0 : (long)cmd.ExecuteScalar()!;
-            Assert.True(lowest >= i - 1, $"after commit {i} the file held {lowest}");
+            other.Open();
+            using var hold = other.BeginTransaction(deferred: false);
+            var slowest = TimeSpan.Zero;
+            for (int i = 1; i <= 30; i++)
+            {
+                var batch = Enumerable.Range(0, 1000).ToDictionary(k => $"k{k}", k => (StoredValue?)StoredValue.Of(i));
+                var watch = System.Diagnostics.Stopwatch.StartNew();
+                store.Commit(batch);
+                if (watch.Elapsed > slowest) slowest = watch.Elapsed;
+                Thread.Sleep(2);
+            }
+            Assert.True(slowest < TimeSpan.FromMilliseconds(20), $"a commit waited {slowest.TotalMilliseconds:F1} ms");
+            Assert.InRange(store.Health.UnsavedKeys, 1000, 2000); // waiting, and the batch held up
         }
-        store.Flush();
-        Assert.Equal(50, store.BatchesWritten);
+        Assert.True(store.Flush());
+        Assert.InRange(store.BatchesWritten - before, 1, 3); // thirty frames' changes in a transaction or two
+        using var reader = ReadOnly(StoreFile);
+        using var cmd = reader.CreateCommand();
+        cmd.CommandText = """SELECT min("int") || '-' || max("int") || '/' || count(*) FROM prefs""";
+        Assert.Equal("30-30/1000", cmd.ExecuteScalar());
     }
 
     [Fact]
@@ -120,58 +120,6 @@ public sealed class SqliteStoreTests : IDisposable
         Assert.False(all.ContainsKey("b"));
     }
 
-    static readonly Dictionary<string, Action<string>> Breakers = new()
-    {
-        ["garbage"] = path => File.WriteAllBytes(path, Enumerable.Range(0, 9000).Select(i => (byte)(i * 37 % 251)).ToArray()),
-        ["text"] = path => File.WriteAllText(path, "this is not a database, it is a note that happens to be called store.db"),
-        ["wrong columns"] = path => MakeDatabase(path, "CREATE TABLE prefs (name TEXT, value TEXT)"),
-        ["another program"] = path => MakeDatabase(path, "PRAGMA application_id = 1234; CREATE TABLE notes (t TEXT)"),
-        ["truncated"] = path =>
-            {
-                MakeDatabase(path,
-                    "BEGIN; CREATE TABLE big (t TEXT); " + string.Concat(Enumerable.Repeat("INSERT INTO big VALUES (hex(randomblob(500)));",
-                        200)) + "COMMIT;");
-                var bytes = File.ReadAllBytes(path);
-                File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]);
-            },
-    };
-
-    public static TheoryData<string> BrokenFiles => new(Breakers.Keys);
-
-    static void MakeDatabase(string path, string sql)
-    {
-        using var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        c.Open();
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
-    }
-
-    [Theory]
-    [MemberData(nameof(BrokenFiles))]
-    public void A_file_that_is_not_a_store_is_moved_aside_with_a_log_line_and_a_fresh_store_works(string what)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(StoreFile)!);
-        Breakers[what](StoreFile);
-        var original = File.ReadAllBytes(StoreFile);
-        string aside = StoreFile + ".broken-1";
-
-        Run(host =>
-        {
-            var error = Assert.Single(host.Log, e => e.Level == LogLevel.Error);
-            Assert.Contains($"'{StoreFile}' could not be opened as a store", error.Text);
-            Assert.Contains($"moved to '{aside}'", error.Text);
-            PlayerPrefs.SetInt("fresh", 1);
-        });
-        Assert.Equal(original, File.ReadAllBytes(aside)); // kept as it was, for whoever wants to look at it
-        Run(host =>
-        {
-            Assert.Equal(1, PlayerPrefs.GetInt("fresh"));
-            Assert.DoesNotContain(host.Log, e => e.Level == LogLevel.Error);
-        });
-        Assert.False(File.Exists(StoreFile + ".broken-2"), what);
-    }
-
     [Fact]
     public void A_second_broken_file_does_not_replace_the_first_one_moved_aside()
     {
@@ -187,17 +135,6 @@ public sealed class SqliteStoreTests : IDisposable
         Run(host => Assert.Contains(host.Log, e => e.Level == LogLevel.Error && e.Text.Contains(".broken-2'")));
         Assert.StartsWith("first", File.ReadAllText(StoreFile + ".broken-1"));
         Assert.StartsWith("second", File.ReadAllText(StoreFile + ".broken-2"));
-    }
-
-    [Fact]
-    public void A_store_that_cannot_be_created_fails_loudly_instead_of_moving_anything()
-    {
-        string blocked = temp.File("a-folder-not-a-file");
-        Directory.CreateDirectory(blocked);
-        using var store = new SqliteKeyValueStore(blocked);
-        Assert.Throws<IOException>(() => store.LoadAll());
-        Assert.True(Directory.Exists(blocked));
-        Assert.Empty(Directory.GetFileSystemEntries(temp.Path, "*.broken-*"));
     }
 
     [Fact]

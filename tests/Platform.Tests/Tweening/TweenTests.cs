@@ -1,7 +1,7 @@
 using System.Numerics;
 using SummitDrop.Platform.MathUtil;
-using SummitDrop.Platform.Tweening;
 using SummitDrop.Platform.Timing;
+using SummitDrop.Platform.Tweening;
 
 namespace SummitDrop.Platform.Tests.Tweening;
 

@@ -106,20 +106,64 @@ public sealed class HotkeyTests : IDisposable
         Assert.False(b.IsPressed);
     }
 
-    sealed class BackReader : Behaviour
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_key_that_presses_a_button_is_the_buttons_and_game_code_sees_it_only_without_one(bool withButton)
     {
-        public int Backs;
-        protected override void Update() { if (Input.GetKeyDown(KeyCode.Escape)) Backs++; }
+        var b = Ui.Button(Ui.Canvas(), "back", 100, 100, hotkey: KeyCode.Escape);
+        b.gameObject.SetActive(withButton);
+        var log = new ButtonLog(b);
+        var reader = new GameObject("reader").AddComponent<BackReader>();
+        host.PressKey(KeyCode.Escape, frames: 3);
+        host.TapKey(KeyCode.Escape);
+        Assert.Equal(withButton ? 0 : 2, reader.Backs);
+        Assert.Equal(withButton ? 0 : 4, reader.HeldFrames);
+        Assert.Equal(withButton ? 2 : 0, log.Clicks);
+    }
+
+    [Theory]
+    [InlineData(KeyCode.Escape)]
+    [InlineData(KeyCode.PadB)]
+    public void The_back_key_presses_the_top_most_cancel_button_only(KeyCode back)
+    {
+        var screen = Ui.Canvas(0);
+        var panel = Ui.Canvas(5);
+        var screenBack = Ui.Button(screen, "screen back", 100, 600, hotkey: KeyCode.Escape);
+        var close = Ui.Button(panel, "close", 500, 100, hotkey: KeyCode.C);
+        close.cancel = true;
+        var ls = new ButtonLog(screenBack); var lc = new ButtonLog(close);
+
+        host.PressKey(back);
+        Assert.Equal(1, lc.Clicks);
+        Assert.Empty(ls.Events);
+        close.gameObject.SetActive(false);
+        host.PressKey(back);
+        Assert.Equal(1, ls.Clicks);
     }
 
     [Fact]
-    public void Escape_reaches_game_code_even_when_a_button_uses_it()
+    public void A_gamepad_button_presses_its_button_and_holds_it_while_held()
     {
-        var b = Ui.Button(Ui.Canvas(), "back", 100, 100, hotkey: KeyCode.Escape);
+        var b = Ui.Button(Ui.Canvas(), "cling", 100, 100, hotkey: KeyCode.Space);
+        b.padHotkey = KeyCode.PadA;
         var log = new ButtonLog(b);
-        var reader = new GameObject("reader").AddComponent<BackReader>();
-        host.PressKey(KeyCode.Escape);
-        Assert.Equal(1, reader.Backs);
-        Assert.Equal(1, log.Clicks);
+        host.KeyDown(KeyCode.PadA);
+        host.Step(4);
+        Assert.True(b.IsPressed);
+        host.KeyUp(KeyCode.PadA);
+        host.Step();
+        Assert.Equal(new[] { "press", "release", "click" }, log.Events);
+    }
+
+    sealed class BackReader : Behaviour
+    {
+        public int Backs, HeldFrames;
+        protected override void Update()
+        {
+            if (Input.GetKeyDown(KeyCode.Escape)) Backs++;
+            if (Input.GetKey(KeyCode.Escape)) HeldFrames++;
+        }
     }
 }

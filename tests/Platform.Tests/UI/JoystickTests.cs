@@ -177,4 +177,32 @@ public sealed class JoystickTests : IDisposable
         host.PointerUp(); host.Step();
         Assert.Equal(rest, j.background.anchoredPosition);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_gamepad_pull_released_as_the_stick_springs_back_launches_with_the_pull_held(bool trigger)
+    {
+        var j = Stick();
+        void Pull(float p) { host.Gamepad(trigger ? default : new Vector2(0, -p), rightTrigger: trigger ? p : 0f); host.Step(); }
+        foreach (var p in new[] { 0.3f, 0.55f, 0.8f, 0.8f, 0.8f }) Pull(p);
+        Assert.True(j.IsHeld);
+        Assert.Equal(-0.8f, j.Vertical, 3);
+        // The stick springs back to the centre over three frames.
+        foreach (var p in new[] { 0.5f, 0.2f, 0f }) Pull(p);
+        Assert.False(j.IsHeld);
+        Assert.Single(j.Releases);
+        Assert.Equal(-0.8f, j.Releases[0].vertical, 3);
+        Assert.Equal(1, j.Presses);
+    }
+
+    [Fact]
+    public void A_light_touch_of_the_gamepad_stick_does_not_pull()
+    {
+        var j = Stick();
+        host.Gamepad(new Vector2(0, -0.2f));
+        host.Step(5);
+        Assert.False(j.IsHeld);
+        Assert.Equal(0, j.Presses);
+    }
 }

@@ -85,11 +85,15 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1920, 1080, 1.5f, 1280f)]
-    [InlineData(960, 720, 1f, 960f)]
-    [InlineData(1024, 768, 768f / 720f, 960f)]
-    [InlineData(640, 360, 0.5f, 1280f)]
-    public void Canvases_scale_by_height_and_widen_or_narrow_with_the_window(int w, int h, float scale, float canvasWidth)
+    [InlineData(1920, 1080, 1.5f, 1280f, 720f)]     // 16:9
+    [InlineData(960, 720, 0.75f, 1280f, 960f)]      // 4:3
+    [InlineData(1280, 1024, 1f, 1280f, 1024f)]      // 5:4
+    [InlineData(1680, 1050, 1.3125f, 1280f, 800f)]  // 16:10
+    [InlineData(2560, 1080, 1.5f, 1706.67f, 720f)]  // 21:9
+    [InlineData(720, 960, 0.5625f, 1280f, 1706.67f)] // tall
+    [InlineData(640, 360, 0.5f, 1280f, 720f)]
+    public void A_1280_by_720_layout_fits_every_window_shape_with_the_rest_along_the_longer_side(int w, int h, float scale,
+        float canvasWidth, float canvasHeight)
     {
         var canvas = Ui.Canvas();
         var topLeft = UIFactory.Element(canvas, "tl", AnchorPreset.TopLeft, new Vector2(20, 30), new Vector2(100, 50));
@@ -100,11 +104,13 @@ public sealed class LayoutTests : IDisposable
         host.Step();
 
         Assert.Equal(scale, CanvasScaler.scaleFactor, 4);
-        Assert.Equal(canvasWidth, CanvasScaler.canvasWidth, 2);
+        Assert.Equal(canvasWidth, CanvasScaler.canvasWidth, 1);
+        Assert.Equal(canvasHeight, CanvasScaler.canvasHeight, 1);
         Ui.AssertRect(new Rect(20, 30, 100, 50), topLeft.rect);
-        Ui.AssertRect(new Rect(canvasWidth - 120, 650, 100, 50), bottomRight.rect, 1e-2f);
-        Ui.AssertRect(new Rect(0, 0, canvasWidth, 40), stretch.rect, 1e-2f);
-        Ui.AssertRect(new Rect((canvasWidth - 120) * scale, 650 * scale, 100 * scale, 50 * scale), bottomRight.GetScreenRect(), 1e-2f);
+        float right = CanvasScaler.canvasWidth, bottom = CanvasScaler.canvasHeight;
+        Ui.AssertRect(new Rect(right - 120, bottom - 70, 100, 50), bottomRight.rect, 1e-2f);
+        Ui.AssertRect(new Rect(0, 0, right, 40), stretch.rect, 1e-2f);
+        Ui.AssertRect(new Rect((right - 120) * scale, (bottom - 70) * scale, 100 * scale, 50 * scale), bottomRight.GetScreenRect(), 1e-2f);
         Ui.AssertRect(new Rect(0, 0, w, h), canvas.rectTransform.GetScreenRect(), 1e-2f);
     }
 

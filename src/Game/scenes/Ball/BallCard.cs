@@ -44,7 +44,7 @@ internal static class BallCard
 
     static void Open(int course)
     {
-        if (gameConstants.playBgSound) gameConstants.playBtnSound();
+        gameConstants.PlayClick();
         BallProgress.Choose(course);
         gameConstants.loadSpecificScene(BallScene.Index);
     }

@@ -1,6 +1,5 @@
 using SummitDrop.Game.Climb;
 using SummitDrop.Game.Modes.Ball;
-using SummitDrop.Game.Scenes.Climb;
 using SummitDrop.Game.Scenes.Sound;
 using SummitDrop.Platform.Audio;
 using SummitDrop.Platform.MathUtil;
@@ -58,7 +57,7 @@ internal static class BallScene
         course.goal.GetComponentInChildren<GoalCatch>()!.cheer = c.playerData.winSound;
         course.GetComponentInChildren<WaterSplash>()!.sound = Source(sounds.transform, "Splash", BallSounds.Splash, 0.9f);
 
-        ClimbScene.MusicAndClicks();
+        SceneSounds.MusicAndClicks();
         AdsManagerObject.Create();
     }
 

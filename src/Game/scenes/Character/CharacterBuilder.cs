@@ -1,5 +1,6 @@
 using SummitDrop.Game.Climb;
 using SummitDrop.Game.Scenes.Look;
+using SummitDrop.Game.State;
 using SummitDrop.Platform.Animation;
 using SummitDrop.Platform.Physics;
 using SummitDrop.Platform.Rendering;
@@ -14,15 +15,14 @@ namespace SummitDrop.Game.Scenes.Character;
 /// </summary>
 internal static class CharacterBuilder
 {
-    public const int PlayerLayer = 10;
 
     public static Climber Build(Transform? parent, Vector3 position)
     {
-        var root = new GameObject("Player", parent) { tag = "Player", layer = PlayerLayer };
+        var root = new GameObject("Player", parent) { tag = "Player", layer = PhysicsLayers.Player };
         root.transform.position = position;
         var body = root.AddComponent<Rigidbody>();
         body.mass = 1f;
-        body.constraints = (RigidbodyConstraints)122;
+        body.constraints = PlayerBody.Climbing;
         body.isKinematic = false;
         var col = root.AddComponent<BoxCollider>();
         col.center = new Vector3(0, 0.9f, 0);
@@ -98,7 +98,10 @@ internal static class CharacterBuilder
         return (chute, canopy);
     }
 
-    /// <summary>The bones (empty objects) with their boxes as children, so scaling a box never bends a bone.</summary>
+    /// <summary>
+    /// The bones (empty objects) with their boxes as children, so scaling a box never bends a bone. The boxes that make
+    /// the silhouette (body, pack, head, limbs) carry a rim shell.
+    /// </summary>
     static Dictionary<string, Transform> Skeleton(Transform model)
     {
         var bones = new Dictionary<string, Transform>();
@@ -119,8 +122,8 @@ internal static class CharacterBuilder
         var spine = Bone(CharacterPoses.Spine, hips, new Vector3(0, 0.12f, 0));
         Parts.Box("Belly", spine, new Vector3(0, 0.08f, 0), new Vector3(0.36f, 0.2f, 0.22f), Looks.Suit);
         var chest = Bone(CharacterPoses.Chest, spine, new Vector3(0, 0.2f, 0));
-        Parts.Box("Torso", chest, new Vector3(0, 0.14f, 0), new Vector3(0.46f, 0.36f, 0.26f), Looks.Suit);
-        Parts.Box("Pack", chest, new Vector3(0, 0.1f, -0.22f), new Vector3(0.34f, 0.42f, 0.2f), Looks.Pack);
+        RimShell.Around(Parts.Box("Torso", chest, new Vector3(0, 0.14f, 0), new Vector3(0.46f, 0.36f, 0.26f), Looks.Suit));
+        RimShell.Around(Parts.Box("Pack", chest, new Vector3(0, 0.1f, -0.22f), new Vector3(0.34f, 0.42f, 0.2f), Looks.Pack));
         Parts.Box("PackTop", chest, new Vector3(0, 0.34f, -0.22f), new Vector3(0.3f, 0.08f, 0.18f), Looks.SuitDark);
         // A coil of rope strapped over the pack.
         for (int i = 0; i < 8; i++)
@@ -131,24 +134,24 @@ internal static class CharacterBuilder
         }
         var neck = Bone(CharacterPoses.Neck, chest, new Vector3(0, 0.32f, 0));
         var head = Bone(CharacterPoses.Head, neck, new Vector3(0, 0.06f, 0));
-        Parts.Box("Face", head, new Vector3(0, 0.13f, 0), new Vector3(0.24f, 0.25f, 0.24f), Looks.Skin);
-        Parts.Box("Helmet", head, new Vector3(0, 0.27f, -0.01f), new Vector3(0.3f, 0.13f, 0.3f), Looks.Helmet);
+        RimShell.Around(Parts.Box("Face", head, new Vector3(0, 0.13f, 0), new Vector3(0.24f, 0.25f, 0.24f), Looks.Skin));
+        RimShell.Around(Parts.Box("Helmet", head, new Vector3(0, 0.27f, -0.01f), new Vector3(0.3f, 0.13f, 0.3f), Looks.Helmet));
         Parts.Box("Goggles", head, new Vector3(0, 0.17f, 0.12f), new Vector3(0.26f, 0.06f, 0.04f), Looks.Goggles);
 
         foreach (var (side, s) in new[] { ("L", 1f), ("R", -1f) })
         {
             var upper = Bone("UpperArm" + side, chest, new Vector3(s * 0.3f, 0.27f, 0));
-            Parts.Box("Sleeve", upper, new Vector3(0, -0.14f, 0), new Vector3(0.13f, 0.3f, 0.13f), Looks.Suit);
+            RimShell.Around(Parts.Box("Sleeve", upper, new Vector3(0, -0.14f, 0), new Vector3(0.13f, 0.3f, 0.13f), Looks.Suit));
             var fore = Bone("Forearm" + side, upper, new Vector3(0, -0.29f, 0));
             Parts.Box("Cuff", fore, new Vector3(0, -0.13f, 0), new Vector3(0.12f, 0.27f, 0.12f), Looks.SuitDark);
             var hand = Bone("Hand" + side, fore, new Vector3(0, -0.27f, 0));
             Parts.Box("Glove", hand, new Vector3(0, -0.06f, 0), new Vector3(0.13f, 0.13f, 0.13f), Looks.Gloves);
 
             var thigh = Bone("Thigh" + side, hips, new Vector3(s * 0.11f, -0.06f, 0));
-            Parts.Box("Leg", thigh, new Vector3(0, -0.2f, 0), new Vector3(0.16f, 0.42f, 0.17f), Looks.SuitDark);
+            RimShell.Around(Parts.Box("Leg", thigh, new Vector3(0, -0.2f, 0), new Vector3(0.16f, 0.42f, 0.17f), Looks.SuitDark));
             Parts.Box("LegLoop", thigh, new Vector3(0, -0.06f, 0), new Vector3(0.18f, 0.05f, 0.19f), Looks.Harness);
             var shin = Bone("Shin" + side, thigh, new Vector3(0, -0.41f, 0));
-            Parts.Box("Shin", shin, new Vector3(0, -0.19f, 0), new Vector3(0.14f, 0.38f, 0.15f), Looks.SuitDark);
+            RimShell.Around(Parts.Box("Shin", shin, new Vector3(0, -0.19f, 0), new Vector3(0.14f, 0.38f, 0.15f), Looks.SuitDark));
             var foot = Bone("Foot" + side, shin, new Vector3(0, -0.38f, 0));
             Parts.Box("Boot", foot, new Vector3(0, -0.05f, 0.05f), new Vector3(0.15f, 0.1f, 0.28f), Looks.Boots);
         }

@@ -1,11 +1,11 @@
 using SummitDrop.Game.Climb;
 using SummitDrop.Game.Course;
-using SummitDrop.Game.Frontend;
 using SummitDrop.Game.Scenes.Character;
 using SummitDrop.Game.Scenes.Course;
 using SummitDrop.Game.Scenes.Interface;
 using SummitDrop.Game.Scenes.Look;
 using SummitDrop.Game.Scenes.Sound;
+using SummitDrop.Game.State;
 using SummitDrop.Platform.Audio;
 using SummitDrop.Platform.MathUtil;
 using SummitDrop.Platform.Physics;
@@ -40,13 +40,14 @@ internal static class ClimbScene
     static void Build()
     {
         Physics.gravity = ClimbTuning.Gravity;
-        Physics.IgnoreLayerCollision(8, CharacterBuilder.PlayerLayer);
+        Physics.IgnoreLayerCollision(PhysicsLayers.Debris, PhysicsLayers.Player);
         // Debris of a broken wall tumbles down the face instead of resting on the rock below it.
-        Physics.IgnoreLayerCollision(8, 0);
+        Physics.IgnoreLayerCollision(PhysicsLayers.Debris, 0);
         Palette.Granite.ApplyToScene();
 
         var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.transform.rotation = Rotation.Euler(48f, -32f, 0f);
+        // Turned and tinted for the level's time of day by EnvironmentLook when the course has chosen its environment.
+        sun.transform.rotation = Rotation.Euler(40f, -58f, 0f);
         sun.intensity = 1.05f;
 
         var (ground, groundVisual, groundTrigger) = Ground();
@@ -82,10 +83,11 @@ internal static class ClimbScene
         data.fallingRod = IceAxe(climber.Root.transform);
         data.torchLight = cam.transform.GetChild(0).gameObject;
         Sounds(controllerObject.transform, data);
-        ClimbInterface.Build(c, climber);
+        ClimbInterface.Build(c);
         ClimbFeedback.Build(c, climber, cam);
+        ScreenFade.In();
 
-        MusicAndClicks();
+        SceneSounds.MusicAndClicks();
         AdsManagerObject.Create();
 
         var range = new GameObject("FarPeaks");
@@ -102,7 +104,7 @@ internal static class ClimbScene
     static (GroundScript ground, MeshRenderer visual, BoxCollider trigger) Ground()
     {
         // The trigger's top sits at the valley floor (y = 0), so a climber standing in it stands on the ground.
-        var go = new GameObject("Ground") { tag = "ground", layer = 9 };
+        var go = new GameObject("Ground") { tag = "ground", layer = PhysicsLayers.Ground };
         go.transform.position = new Vector3(0, -1.3f, 0);
         Effects.LandingDust("LoseDust", go.transform, new Vector3(0, 1.4f, 0), Color.Hex("#c9b99a"));
         var trigger = go.AddComponent<BoxCollider>();
@@ -111,6 +113,9 @@ internal static class ClimbScene
         trigger.size = new Vector3(80f, 1.6f, 80f);
         var visual = Parts.Box("Floor", go.transform, new Vector3(0, 0.8f, -60f), new Vector3(420f, 1f, 260f),
             new Material("ground", Color.Hex("#5e6b45")));
+        // The valley floor is solid (its top at y = 0, just under the trigger's top), so a climber who falls to the
+        // ground lies on it in the landing shot instead of sinking out of sight. Debris (layer 8) passes through.
+        Parts.Collider("FloorCollider", go.transform, new Vector3(0, 0.8f, 0), new Vector3(80f, 1f, 80f));
         var ground = go.AddComponent<GroundScript>();
         return (ground, visual.GetComponent<MeshRenderer>()!, trigger);
     }
@@ -230,21 +235,5 @@ internal static class ClimbScene
         data.lionRoarClip = SoundBank.Roar;
         data.wallBreakClip = SoundBank.StoneBreak;
         data.WoodBreakClip = SoundBank.WoodBreak;
-    }
-
-    /// <summary>The music object (kept across scenes by its controller) and the click source.</summary>
-    public static void MusicAndClicks()
-    {
-        var music = new GameObject("bgSound");
-        var m = music.AddComponent<AudioSource>();
-        m.clip = SoundBank.ClimbMusic;
-        m.loop = true;
-        m.volume = 1f;
-        m.playOnAwake = true;
-        m.ignoreListenerVolume = true;
-        music.AddComponent<BgSoundController>();
-        var click = new GameObject("btnSound").AddComponent<AudioSource>();
-        click.clip = SoundBank.Click;
-        click.playOnAwake = false;
     }
 }

@@ -3,33 +3,33 @@ using SummitDrop.Platform.Timing;
 namespace SummitDrop.Game.Scenes.Course;
 
 /// <summary>
-/// The big cat's swipe made visible: three claw streaks that rip across its strike zone once per swipe of the
-/// paw, in step with the attack animation (both start when the strike zone shows).
+/// The big cat's swipe made visible: claw streaks that rip across its strike zone once per swipe of the paw, in
+/// step with the attack animation (both start when the strike zone shows). The streaks grow out from their start
+/// across the line, then thin away; between swipes they are gone.
 /// </summary>
 public sealed class ClawSlash : Behaviour
 {
-    public Transform[] streaks = Array.Empty<Transform>();
     /// <summary>The swipe's period and the part of it (from, to) in which the claws cross the zone.</summary>
     public float period = 1f, from = 0.4f, to = 0.72f;
-    Vector3[] full = Array.Empty<Vector3>();
     float clock;
 
-    protected override void Awake() => full = streaks.Select(s => s.localScale).ToArray();
-
-    protected override void OnEnable() => clock = 0f;
+    protected override void OnEnable()
+    {
+        clock = 0f;
+        transform.localScale = Vector3.Zero;
+    }
 
     protected override void Update()
     {
         clock += Time.deltaTime;
         float phase = clock % period / period;
-        float t = Math.Clamp((phase - from) / (to - from), 0f, 1f);
-        for (int i = 0; i < streaks.Length; i++)
+        float t = (phase - from) / (to - from);
+        if (t <= 0f || t >= 1f)
         {
-            // Each streak tears across a little after the one above it, then thins away.
-            float k = Math.Clamp(t * 1.6f - i * 0.15f, 0f, 1f);
-            float grow = Math.Clamp(k * 2.5f, 0f, 1f), fade = 1f - Math.Clamp((k - 0.4f) / 0.6f, 0f, 1f);
-            bool on = phase >= from && phase < to && grow > 0f && fade > 0f;
-            streaks[i].localScale = on ? new Vector3(full[i].X * grow, full[i].Y * fade, full[i].Z) : Vector3.Zero;
+            if (transform.localScale != Vector3.Zero) transform.localScale = Vector3.Zero;
+            return;
         }
+        float grow = Math.Clamp(t * 3f, 0f, 1f), fade = 1f - Math.Clamp((t - 0.4f) / 0.6f, 0f, 1f);
+        transform.localScale = new Vector3(grow, fade, 1f);
     }
 }

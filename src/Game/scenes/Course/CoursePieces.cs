@@ -98,7 +98,6 @@ internal static class CoursePieces
         return root;
     }
 
-    static readonly FaceCell[] WallRows = { FaceCell.Wall, FaceCell.Wall, FaceCell.Wall };
 
     static Mesh WallMesh(Palette p)
     {

@@ -75,7 +75,8 @@ internal static class Hazards
     {
         // The look sits on the collider's own object: one transform to move per swinging hurdle.
         var go = Parts.Collider(name, slot, new Vector3(-startSide * HurdleSwing, 0, 0), size, "hurdle2");
-        Parts.Look(go, mesh, material);
+        // Each hurdle casts its shadow on the face as it swings across the fall line.
+        Parts.Look(go, mesh, material).castsBlobShadow = true;
         var mover = go.AddComponent<moveTween>();
         mover.direction = moveTween.movingType.x;
         mover.pos = new Vector3(startSide * HurdleSwing, 0, 0);
@@ -100,6 +101,7 @@ internal static class Hazards
         // The animated parts (Body, Head, Paw) each carry their boxes as one merged mesh; only the glowing eyes,
         // with a material of their own, stay a separate box.
         var body = Parts.Node("Body", cat.transform, new Vector3(0, 0.45f, -0.3f));
+        // The body casts the cat's shadows, on its ledge and in the sun's light on the rock behind.
         BoxSet.On(body, "cat body", b =>
         {
             b.Add(Vector3.Zero, new Vector3(0.55f, 0.5f, 1.3f), fur);
@@ -107,7 +109,7 @@ internal static class Hazards
             b.Add(new Vector3(0, 0.25f, -0.85f), new Vector3(0.1f, 0.1f, 0.6f), fur, new Vector3(-30f, 0, 0));
             foreach (var x in new[] { 0.2f, -0.2f }) b.Add(new Vector3(x, -0.35f, -0.45f), new Vector3(0.15f, 0.4f, 0.2f), fur);
             return b.Add(new Vector3(-0.2f, -0.35f, 0.5f), new Vector3(0.14f, 0.42f, 0.14f), fur);
-        });
+        }).castsBlobShadow = true;
         var head = Parts.Node("Head", body.transform, new Vector3(0, 0.25f, 0.75f));
         BoxSet.On(head, "cat head", b => b
             .Add(Vector3.Zero, new Vector3(0.45f, 0.42f, 0.42f), fur)
@@ -134,16 +136,14 @@ internal static class Hazards
             "loinhit", trigger: true);
         var swipe = Parts.Box("Swipe", zone.transform, Vector3.Zero, new Vector3(2.9f, 1.8f, 0.05f), StrikeGlow);
         swipe.transform.localPosition = new Vector3(0, 0, -0.2f);
-        // Three claw streaks, slanting down across the line the way the paw sweeps.
-        var claws = Parts.Node("Claws", zone.transform, new Vector3(0, 0, -0.24f));
-        var streaks = new Transform[3];
-        for (int i = 0; i < 3; i++)
-        {
-            var pivot = Parts.Node("Claw" + i, claws.transform, new Vector3(-1.3f, 0.55f - i * 0.32f, 0), new Vector3(0, 0, -14f));
-            Parts.Box("Streak", pivot.transform, new Vector3(1.3f, 0, 0), new Vector3(2.6f, 0.09f, 0.02f), ClawGlow);
-            streaks[i] = pivot.transform;
-        }
-        claws.AddComponent<ClawSlash>().streaks = streaks;
+        // Three claw streaks, slanting down across the line the way the paw sweeps: one mesh on one object, whose
+        // pivot is the streaks' start, so the slash grows across the line by scaling it.
+        var claws = Parts.Node("Claws", zone.transform, new Vector3(-1.3f, 0, -0.24f));
+        Parts.Look(claws, BoxSet.Cached("claw streaks", b => b
+            .Add(new Vector3(1.26f, 0.23f, 0), new Vector3(2.6f, 0.09f, 0.02f), Color.white, new Vector3(0, 0, -14f))
+            .Add(new Vector3(1.26f, -0.09f, 0), new Vector3(2.6f, 0.09f, 0.02f), Color.white, new Vector3(0, 0, -14f))
+            .Add(new Vector3(1.26f, -0.41f, 0), new Vector3(2.6f, 0.09f, 0.02f), Color.white, new Vector3(0, 0, -14f))), ClawGlow);
+        claws.AddComponent<ClawSlash>();
         zone.SetActive(false);
 
         var attack = cat.AddComponent<TigerAttack>();

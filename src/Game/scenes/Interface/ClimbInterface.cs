@@ -1,6 +1,5 @@
 using SummitDrop.Game.Climb;
 using SummitDrop.Game.Course;
-using SummitDrop.Game.Scenes.Character;
 using SummitDrop.Platform.Animation;
 using SummitDrop.Platform.Inputs;
 using SummitDrop.Platform.MathUtil;
@@ -16,7 +15,7 @@ namespace SummitDrop.Game.Scenes.Interface;
 /// </summary>
 internal static class ClimbInterface
 {
-    public static void Build(gameControler c, Climber climber)
+    public static void Build(gameControler c)
     {
         var data = c.playerData;
         var controls = UIFactory.Canvas("ControlsCanvas", 20);
@@ -27,7 +26,7 @@ internal static class ClimbInterface
         var fades = UIFactory.Canvas("FadeCanvas", 60);
         c.gameCanvas = new[] { controls, hud, popups, pauseCanvas };
 
-        Controls(c, controls, climber);
+        Controls(c, controls);
         Hud(c, hud, pauseCanvas);
         ResultPanels.Build(c, popups, ResultTexts.Climb);
         Hints(c, hints);
@@ -35,7 +34,7 @@ internal static class ClimbInterface
         Fades(c, fades);
     }
 
-    static void Controls(gameControler c, Canvas canvas, Climber climber)
+    static void Controls(gameControler c, Canvas canvas)
     {
         var data = c.playerData;
         var stick = UIFactory.Joystick<ClimbJoystick>(canvas, "Joystick", AnchorPreset.BottomLeft, new Vector2(70, -60), 240,
@@ -48,6 +47,7 @@ internal static class ClimbInterface
         var cling = UiStyle.Button(canvas, "ClingButton", "CLING", "check", AnchorPreset.BottomRight, new Vector2(-70, -90),
             new Vector2(230, 110),
             UiStyle.Calm, KeyCode.Space, c.hidePlayerBtn, 40);
+        cling.padHotkey = KeyCode.PadA;
         cling.gameObject.SetActive(false);
         data.playerStopBtn = cling.gameObject;
 
@@ -60,6 +60,7 @@ internal static class ClimbInterface
         icon.raycastTarget = false;
         UIFactory.Label(chute, "Hold", "hold", AnchorPreset.BottomCenter, new Vector2(18, -6), new Vector2(160, 24), 20,
             Color.white.WithAlpha(0.8f));
+        chute.padHotkey = KeyCode.PadA;
         var falling = chute.gameObject.AddComponent<PlayerFalling>();
         chute.onPress.AddListener(c.fallFunc);
         chute.onPress.AddListener(falling.playerFalling);
@@ -82,7 +83,7 @@ internal static class ClimbInterface
         c.unlockPopups = new[] { goal.gameObject };
 
         UiStyle.Button(pauseCanvas, "PauseButton", "Pause", "pause", AnchorPreset.TopRight, new Vector2(-20, 18), new Vector2(170, 64),
-            UiStyle.Neutral, KeyCode.Escape, c.pauseGame1);
+            UiStyle.Neutral, KeyCode.Escape, c.pauseGame1).padHotkey = KeyCode.PadStart;
     }
 
     static void Hints(gameControler c, Canvas canvas)

@@ -40,7 +40,7 @@ internal static class ResultPanels
         {
             var (panel, card) = UiStyle.Popup(canvas, "Paused", "PAUSED", "pause", UiStyle.Calm, 560, 380);
             UiStyle.Button(card, "Resume", "Resume", "resume", AnchorPreset.TopCenter, new Vector2(0, 140), new Vector2(300, 68),
-                UiStyle.Go, KeyCode.Escape, c.resumeGame);
+                UiStyle.Go, KeyCode.Escape, c.resumeGame).padHotkey = KeyCode.PadStart;
             UiStyle.Button(card, "Menu", "Menu", "home", AnchorPreset.TopCenter, new Vector2(0, 228), new Vector2(300, 68),
                 UiStyle.Neutral, KeyCode.M, c.menuBtn);
             popUps[3] = panel;
@@ -63,7 +63,7 @@ internal static class ResultPanels
             UiStyle.Button(card, "RateUs", "Rate", "star", AnchorPreset.BottomCenter, new Vector2(-110, -32), small, UiStyle.Action,
                 KeyCode.Y, c.rateUs);
             UiStyle.Button(card, "NotNow", "Not now", "close", AnchorPreset.BottomCenter, new Vector2(110, -32), small, UiStyle.Neutral,
-                KeyCode.N, c.notRate);
+                KeyCode.N, c.notRate).cancel = true;
             popUps[5] = panel;
         }
         // 6: loading (leaving for the menu).
@@ -88,10 +88,11 @@ internal static class ResultPanels
             var (panel, card) = UiStyle.Popup(canvas, "NoVideo", "NO VIDEO RIGHT NOW", "video", UiStyle.Danger, 600, 360);
             UiStyle.Body(card, "There is no advertisement to watch at the moment. Try again in a little while.", 124);
             UiStyle.Button(card, "Ok", "OK", "check", AnchorPreset.BottomCenter, new Vector2(0, -32), small, UiStyle.Calm, KeyCode.Return,
-                c.hideFailPopup);
+                c.hideFailPopup).cancel = true;
             popUps[8] = panel;
         }
         c.popUps = popUps;
+        canvas.gameObject.AddComponent<PanelStack>().panels = popUps;
         c.rewardText = rewardTexts;
         c.playerData.watchAdBtns = watchAd.ToArray();
     }

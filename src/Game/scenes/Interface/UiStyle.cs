@@ -20,7 +20,11 @@ internal static class UiStyle
     public static readonly Color Gold = Color.Hex("#ffd23f");
     public static readonly Color Muted = Color.Hex("#aab4c3");
 
-    /// <summary>A full-screen dimmed layer (it blocks what is behind) holding a centred card; hidden.</summary>
+    /// <summary>
+    /// A full-screen dimmed layer (it blocks what is behind) holding a centred card; hidden. The card lays itself
+    /// out from what it holds (<see cref="PopupLayout"/>): rows placed at the top centre stack under the title,
+    /// buttons placed at the bottom centre line up along its bottom edge. It sits below the banner's band.
+    /// </summary>
     public static (GameObject panel, Image card) Popup(Component canvas, string name, string title, string icon, Color accent,
         float width = 620, float height = 420)
     {
@@ -37,16 +41,37 @@ internal static class UiStyle
         var glyph = UIFactory.Image(badge, "Icon", AnchorPreset.Center, Vector2.Zero, new Vector2(54, 54), Color.white, Sprite.Icon(icon));
         glyph.raycastTarget = false;
         UIFactory.Label(card, "Title", title, AnchorPreset.TopCenter, new Vector2(0, 60), new Vector2(width - 40, 56), 40, Color.white);
+        var layout = card.gameObject.AddComponent<PopupLayout>();
+        layout.decorations = new[] { band.rectTransform, badge.rectTransform };
+        card.gameObject.AddComponent<BannerSafeArea>();
         dim.gameObject.SetActive(false);
         return (dim.gameObject, card);
     }
 
+    /// <summary>Keeps these elements of a screen out of the banner's band at the top (<see cref="BannerSafeArea"/>).</summary>
+    public static void BelowBanner(params Component[] elements)
+    {
+        foreach (var e in elements) e.gameObject.AddComponent<BannerSafeArea>();
+    }
+
+    /// <summary>A wrapped paragraph, as tall as its lines (a row of a popup's card).</summary>
     public static Text Body(Component card, string text, float y, float width = 560, int size = 20, Color? color = null)
     {
-        var t = UIFactory.Label(card, "Body", text, AnchorPreset.TopCenter, new Vector2(0, y), new Vector2(width, 60), size,
-            color ?? Muted);
+        var t = UIFactory.Label(card, "Body", text, AnchorPreset.TopCenter, new Vector2(0, y), new Vector2(width, TextHeight(text, width,
+            size)), size, color ?? Muted);
         t.wrap = true;
         return t;
+    }
+
+    /// <summary>
+    /// The height wrapped text takes: the interface's font sets a character in about 0.6 of its size on average and
+    /// a line in 1.3 of it; word wrapping leaves the last tenth of a line unused.
+    /// </summary>
+    public static float TextHeight(string text, float width, int size)
+    {
+        float perLine = MathF.Max(1f, MathF.Floor(width * 0.9f / (size * 0.6f)));
+        int lines = Math.Max(1, (int)MathF.Ceiling(text.Length / perLine));
+        return lines * size * 1.3f + 8f;
     }
 
     /// <summary>A button with an icon before its label and a key shown on it.</summary>

@@ -1,9 +1,14 @@
 using SummitDrop.Game.Course;
+using SummitDrop.Game.State;
 using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.Storage;
 
 namespace SummitDrop.Game.Scenes.Look;
 
-/// <summary>Gives the scene the sky, fog, ground and far peaks of the environment the course generator chose.</summary>
+/// <summary>
+/// Gives the scene the sky, fog, ground and far peaks of the environment the course generator chose, in the light of
+/// the level's time of day (<see cref="DayTime"/>).
+/// </summary>
 public sealed class EnvironmentLook : Behaviour
 {
     public MeshRenderer ground = null!;
@@ -14,9 +19,10 @@ public sealed class EnvironmentLook : Behaviour
     {
         var gen = EnvironmentGenerator.Instance;
         var p = Palette.All[Math.Clamp(gen?.enviroNum ?? 0, 0, Palette.All.Count - 1)];
-        p.ApplyToScene();
+        var time = DayTime.For(PlayerPrefs.GetInt(gameConstants.currentLevel));
+        time.Light(p).ApplyToScene();
         ground.material = new Material("ground", p.Ground);
         range.mesh = Backdrop.Range(p);
-        if (sun != null) sun.color = p.Sun;
+        if (sun != null) time.Place(sun, p);
     }
 }

@@ -1,6 +1,5 @@
 using SummitDrop.Game.Climb;
 using SummitDrop.Game.Modes.Racing;
-using SummitDrop.Game.Scenes.Climb;
 using SummitDrop.Game.Scenes.Sound;
 using SummitDrop.Game.State;
 using SummitDrop.Platform.Audio;
@@ -104,7 +103,7 @@ internal static class RaceScene
         cam.transform.position = player.transform.position - player.transform.forward * 9f + new Vector3(0, 3.5f, 0);
         controllerObject.AddComponent<RaceSetUp>();
 
-        ClimbScene.MusicAndClicks();
+        SceneSounds.MusicAndClicks();
         var music = GameObject.Find("bgSound")!.GetComponent<AudioSource>()!;
         music.clip = SoundBank.RaceMusic;
         AdsManagerObject.Create();

@@ -1,7 +1,7 @@
 using SummitDrop.Game.Frontend;
 using SummitDrop.Game.Modes.Racing;
-using SummitDrop.Game.Scenes.Climb;
 using SummitDrop.Game.Scenes.Interface;
+using SummitDrop.Game.Scenes.Sound;
 using SummitDrop.Game.State;
 using SummitDrop.Game.Utilities;
 using SummitDrop.Platform.Inputs;
@@ -97,7 +97,7 @@ internal static class VehicleSelectScene
         camRig.transform.localPosition = positions[0];
         camRig.transform.localEulerAngles = rotations[0];
 
-        ClimbScene.MusicAndClicks();
+        SceneSounds.MusicAndClicks();
         var handler = new GameObject("Vehicles").AddComponent<vehicleSelection>();
         handler.cam = camRig;
         handler.CamPositions = positions;

@@ -9,7 +9,6 @@ namespace SummitDrop.Game.Scenes.Sound;
 internal static class SoundBank
 {
     static readonly Dictionary<string, AudioClip> clips = new();
-    const int Rate = AudioSynth.DefaultSampleRate;
 
     /// <summary>The clip of that name, synthesised from the recipe the first time.</summary>
     public static AudioClip Clip(string name, Func<float[]> recipe)
