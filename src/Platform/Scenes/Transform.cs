@@ -93,7 +93,11 @@ public sealed class Transform : Component
         var pos = position; var rot = rotation; var scale = lossyScale;
         int carried = listenersBelow;
         HierarchyVersion++;
-        if (parentValue != null) { parentValue.children!.Remove(this); parentValue.AddListenerCount(-carried); }
+        if (parentValue != null)
+        {
+            parentValue.DropChild(this);
+            parentValue.AddListenerCount(-carried);
+        }
         else gameObject.World.RemoveRoot(gameObject);
         parentValue = newParent;
         if (newParent != null) { (newParent.children ??= new List<Transform>()).Add(this); newParent.AddListenerCount(carried); }
@@ -245,7 +249,20 @@ public sealed class Transform : Component
 
     internal void RemoveChildForDestroy(Transform child)
     {
-        if (children != null && children.Remove(child)) AddListenerCount(-child.listenersBelow);
+        if (DropChild(child)) AddListenerCount(-child.listenersBelow);
+    }
+
+    /// <summary>Child list entries looked at to take one child out, over the run (tests read it to see the work is linear).</summary>
+    internal static long SiblingsScanned;
+
+    bool DropChild(Transform child)
+    {
+        if (children == null) return false;
+        int index = children.IndexOf(child);
+        SiblingsScanned += index < 0 ? children.Count : index + 1;
+        if (index < 0) return false;
+        children.RemoveAt(index);
+        return true;
     }
 
     /// <summary>A dying transform lets go of its (already destroyed) children in one go.</summary>

@@ -7,12 +7,12 @@ namespace SummitDrop.Desktop.Tests.Audio;
 public sealed class WaveDataTests
 {
     [Fact]
-    public void SamplesBecomeClampedSixteenBitValues()
+    public void Samples_become_clamped_sixteen_bit_values()
         => Assert.Equal(new short[] { 0, 16384, -16384, 32767, -32767, 32767, -32767 },
             WaveData.Pcm16(new[] { 0f, 0.5f, -0.5f, 1f, -1f, 3f, -7f }));
 
     [Fact]
-    public void WavFileHasAMonoSixteenBitHeaderAndTheSamples()
+    public void Wav_file_has_a_mono_sixteen_bit_header_and_the_samples()
     {
         var wav = WaveData.WavFile(new[] { 0f, 1f, -1f }, 22050);
         Assert.Equal(44 + 6, wav.Length);
@@ -35,7 +35,7 @@ public sealed class WaveDataTests
     [InlineData(0.5f, 4000)]
     [InlineData(-1f, 0)]
     [InlineData(99f, 8000)]
-    public void StartSampleIsClampedToTheClip(float seconds, int expected)
+    public void Start_sample_is_clamped_to_the_clip(float seconds, int expected)
     {
         var clip = AudioClip.Create("one second", new float[8000], 8000);
         Assert.Equal(expected, WaveData.SampleAt(clip, seconds));

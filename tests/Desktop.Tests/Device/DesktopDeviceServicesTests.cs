@@ -18,7 +18,7 @@ public sealed class DesktopDeviceServicesTests
     }
 
     [Fact]
-    public void VibrationShakesTheCameraBrieflyThenStops()
+    public void Vibration_shakes_the_camera_briefly_then_stops()
     {
         var shake = new CameraShake();
         using var host = new HeadlessHost(new EngineOptions { Device = new DesktopDeviceServices(shake, new RecordingWeb()) });
@@ -35,7 +35,7 @@ public sealed class DesktopDeviceServicesTests
     }
 
     [Fact]
-    public void WebPagesGoToTheOpenerAndQuitEndsTheLoop()
+    public void Web_pages_go_to_the_opener_and_quit_ends_the_loop()
     {
         var web = new RecordingWeb();
         using var host = new HeadlessHost(new EngineOptions { Device = new DesktopDeviceServices(new CameraShake(), web) });

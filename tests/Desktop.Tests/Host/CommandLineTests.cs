@@ -42,7 +42,7 @@ public sealed class CommandLineTests
     [InlineData("--fixed-step 0.5", "more than 0 and at most 0.333 seconds")]
     [InlineData("--script", "option --script needs a value")]
     [InlineData("--network", "option --network needs a value")]
-    public void RefusesWithAMessage(string args, string message)
+    public void Refuses_with_a_message(string args, string message)
     {
         var e = Assert.Throws<HostOptionsException>(() => HostOptions.Parse(args.Split(' ')));
         Assert.Contains(message, e.Message);
@@ -51,7 +51,7 @@ public sealed class CommandLineTests
     static readonly Dictionary<string, string> NoDisplay = new() { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = "" };
 
     [Fact]
-    public void HelpListsEveryOptionAndExitsZero()
+    public void Help_lists_every_option_and_exits_zero()
     {
         var run = HostProcess.Run(new[] { "--help" }, needsWindow: false, environment: NoDisplay);
         Assert.Equal(0, run.ExitCode);

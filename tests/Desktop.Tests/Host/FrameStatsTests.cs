@@ -8,7 +8,7 @@ public sealed class FrameStatsTests
     [InlineData(new double[] { 5 }, 5, 5)]
     [InlineData(new double[] { 9, 1, 4 }, 4, 9)]
     [InlineData(new double[] { 2, 8, 4, 30 }, 6, 30)]
-    public void MedianAndWorst(double[] frames, double median, double worst)
+    public void Median_and_worst(double[] frames, double median, double worst)
     {
         var s = new FrameStats();
         foreach (var f in frames) s.Add(f);
@@ -17,7 +17,7 @@ public sealed class FrameStatsTests
     }
 
     [Fact]
-    public void SummaryIsOneLineWithOneDecimal()
+    public void Summary_is_one_line_with_one_decimal()
     {
         var s = new FrameStats();
         foreach (var f in new[] { 4.12, 4.06, 9.83 }) s.Add(f);

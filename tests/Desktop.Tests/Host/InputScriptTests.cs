@@ -29,7 +29,7 @@ public sealed class InputScriptTests
     public void ReadsEachCommand(string line, ScriptCommand expected) => Assert.Equal(expected, Assert.Single(InputScript.Parse(line)));
 
     [Fact]
-    public void CommentsAndBlankLinesAreSkippedAndLinesKeepTheirNumbers()
+    public void Comments_and_blank_lines_are_skipped_and_lines_keep_their_numbers()
     {
         var script = InputScript.Parse("# the menu\r\n\r\nwait 5\n   \n  # settings\nclick 10 20 # the button\r\nquit\n");
         Assert.Equal(new ScriptCommand[] { new C.Wait(3, 5), new C.Click(6, new Vector2(10, 20)), new C.Quit(7) }, script);
@@ -54,7 +54,7 @@ public sealed class InputScriptTests
     [InlineData("down 3", 1, "'down' is written 'down'")]
     [InlineData("shot", 1, "'shot' is written 'shot FILE'")]
     [InlineData("quit now", 1, "'quit' is written 'quit'")]
-    public void RefusesABadLineNamingIt(string text, int line, string message)
+    public void Refuses_a_bad_line_naming_it(string text, int line, string message)
     {
         var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text));
         Assert.Equal(line, e.Line);
@@ -73,7 +73,7 @@ public sealed class InputScriptTests
     }
 
     [Fact]
-    public void AClickIsAFramePressedThenAFrameReleasedAtTheSamePoint()
+    public void A_click_is_a_frame_pressed_then_a_frame_released_at_the_same_point()
     {
         var f = Play("click 100 200");
         Assert.Equal(2, f.Count);
@@ -82,14 +82,14 @@ public sealed class InputScriptTests
     }
 
     [Fact]
-    public void APressHoldsTheKeyForItsFramesThenReleasesItForOne()
+    public void A_press_holds_the_key_for_its_frames_then_releases_it_for_one()
     {
         var f = Play("press Space 3\nwait 1");
         Assert.Equal(new[] { true, true, true, false, false }, f.Select(x => x.Keys.Contains(KeyCode.Space)));
     }
 
     [Fact]
-    public void KeysMovesAndButtonsHoldUntilChanged()
+    public void Keys_moves_and_buttons_hold_until_changed()
     {
         var f = Play("key down DownArrow\nmove 5 6\nwait 2\ndown\nkey down S\nwait 1\nkey up DownArrow\nup\nwait 1");
         Assert.Equal(4, f.Count);
@@ -99,7 +99,7 @@ public sealed class InputScriptTests
     }
 
     [Fact]
-    public void ADragPressesAtTheStartAndMovesOverItsFramesStillHolding()
+    public void A_drag_presses_at_the_start_and_moves_over_its_frames_still_holding()
     {
         var f = Play("drag 190 540 190 600 3\nwait 1");
         Assert.Equal(new Vector2?[] { new(190, 540), new(190, 560), new(190, 580), new(190, 600), new(190, 600) },
@@ -108,7 +108,7 @@ public sealed class InputScriptTests
     }
 
     [Fact]
-    public void ShotsAndQuitActOnTheFrameDrawnLast()
+    public void Shots_and_quit_act_on_the_frame_drawn_last()
     {
         var f = Play("shot first.png\nwait 2\nshot a.png\nmove 1 1\nshot b.png\nclick 3 3\nquit\nwait 50");
         // The opening shot takes a first frame of its own; the later two follow the wait; quit ends after the click.
@@ -122,7 +122,7 @@ public sealed class InputScriptTests
     }
 
     [Fact]
-    public void TheScriptReplacesTheDevicesButKeepsTheWindowSize()
+    public void The_script_replaces_the_devices_but_keeps_the_window_size()
     {
         var real = new InputFrame
         {
@@ -145,10 +145,10 @@ public sealed class InputScriptTests
     }
 
     [Fact]
-    public void AnEmptyScriptHasNoFrames() => Assert.Empty(Play("# nothing to do\n"));
+    public void An_empty_script_has_no_frames() => Assert.Empty(Play("# nothing to do\n"));
 
     [Fact]
-    public void HugeCountsPlayInConstantMemory()
+    public void Huge_counts_play_in_constant_memory()
     {
         var commands = InputScript.Parse("wait 2000000000\npress Space 2147483647\ndrag 0 0 10 10 2147483647");
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -160,7 +160,7 @@ public sealed class InputScriptTests
     }
 
     [Fact]
-    public void TextFromTheScriptIsQuotedShortAndWithoutControlCharacters()
+    public void Text_from_the_script_is_quoted_short_and_without_control_characters()
     {
         Assert.Equal("'jump'", InputScript.Quoted("jump"));
         Assert.Equal(@"'\x1B[2J\x00\u202Eok'", InputScript.Quoted("\u001b[2J\0\u202eok"));

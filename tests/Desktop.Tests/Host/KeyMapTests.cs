@@ -7,7 +7,7 @@ namespace SummitDrop.Desktop.Tests.Host;
 public sealed class KeyMapTests
 {
     [Fact]
-    public void EveryGameKeyHasAKeyboardKeyOrGamepadButtonAndNoneMeansTwoThings()
+    public void Every_game_key_has_a_keyboard_key_or_gamepad_button_and_none_means_two_things()
     {
         var mapped = KeyMap.All.Select(k => k.Code).Concat(KeyMap.Pad.Select(p => p.Code)).ToHashSet();
         var missing = Enum.GetValues<KeyCode>().Where(k => k != KeyCode.None && !mapped.Contains(k)).ToArray();
@@ -27,7 +27,7 @@ public sealed class KeyMapTests
     [InlineData(0xff54u, KeyCode.DownArrow)]
     [InlineData(0xffc8u, KeyCode.F11)]
     [InlineData(0xffffu, KeyCode.None)]   // Delete: not a key the game reads
-    public void XKeySymbolsMapToTheirCodes(uint keysym, KeyCode code) => Assert.Equal(code, KeyMap.FromKeysym(keysym));
+    public void X_key_symbols_map_to_their_codes(uint keysym, KeyCode code) => Assert.Equal(code, KeyMap.FromKeysym(keysym));
 
     [Theory]
     [InlineData(Raylib_cs.KeyboardKey.Escape, KeyCode.Escape)]
@@ -35,5 +35,5 @@ public sealed class KeyMapTests
     [InlineData(Raylib_cs.KeyboardKey.Seven, KeyCode.Alpha7)]
     [InlineData(Raylib_cs.KeyboardKey.Q, KeyCode.Q)]
     [InlineData(Raylib_cs.KeyboardKey.F11, KeyCode.F11)]
-    public void KeysMapToTheirCodes(Raylib_cs.KeyboardKey key, KeyCode code) => Assert.Contains((key, code), KeyMap.All);
+    public void Keys_map_to_their_codes(Raylib_cs.KeyboardKey key, KeyCode code) => Assert.Contains((key, code), KeyMap.All);
 }

@@ -14,7 +14,7 @@ namespace SummitDrop.Desktop.Tests.Interface;
 public sealed class GameIconTests
 {
     [Fact]
-    public void EveryIconTheScenesUseIsDrawnFromShapes()
+    public void Every_icon_the_scenes_use_is_drawn_from_shapes()
     {
         GameStatics.ResetForTests();
         var used = new SortedSet<string>();

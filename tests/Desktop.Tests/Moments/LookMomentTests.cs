@@ -10,9 +10,9 @@ namespace SummitDrop.Desktop.Tests.Moments;
 public sealed class LookMomentTests
 {
     [DesktopFact]
-    public void TheLaunchPreviewAndTheLaunch()
+    public void The_launch_preview_and_the_launch()
     {
-        using var store = ClimbMomentTests.PowerUpCourse();
+        using var store = MomentStores.PowerUpCourse();
         Play("launch.txt", store, scene: 2, new[] { "launch-preview.png", "launch.png" });
 
         var held = Picture("launch-preview.png");
@@ -24,15 +24,15 @@ public sealed class LookMomentTests
     }
 
     [DesktopFact]
-    public void TheBigCatsStrike()
+    public void The_big_cats_strike()
     {
-        using var store = ClimbMomentTests.PowerUpCourse();
+        using var store = MomentStores.PowerUpCourse();
         Play("cat-strike.txt", store, scene: 2, new[] { "cat-strike.png" });
         Picture("cat-strike.png");
     }
 
     [DesktopFact]
-    public void AFallToTheGroundSlowsDownThenLands()
+    public void A_fall_to_the_ground_slows_down_then_lands()
     {
         using var store = new ScratchStore(("Privacy", 2), ("ConsentSet", 1), ("Level", 1), ("currentLevel", 1), ("levelRestarted", 1));
         var run = Play("fall.txt", store, scene: 2, new[] { "fall.png", "fall-impact.png" });
@@ -44,7 +44,7 @@ public sealed class LookMomentTests
     }
 
     [DesktopFact]
-    public void LevelTwoThousandStarts()
+    public void Level_two_thousand_starts()
     {
         using var store = new ScratchStore(("Privacy", 2), ("ConsentSet", 1), ("Level", 2000), ("currentLevel", 2000),
             ("levelRestarted", 1));

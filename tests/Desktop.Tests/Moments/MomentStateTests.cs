@@ -32,7 +32,7 @@ public sealed class MomentStateTests
     static float Height => C.playerData.Player.transform.position.Y;
 
     [Fact]
-    public void TheClockStartsAt37AndRunsOutIntoTheInterstitial()
+    public void The_clock_starts_at_37_and_runs_out_into_the_interstitial()
     {
         ScriptReplay.Run("level-start.txt", 2, LevelOne, shot =>
         {
@@ -66,33 +66,24 @@ public sealed class MomentStateTests
     }
 
     [Fact]
-    public void TheClimbClingsOnRockThenPowerLaunches()
+    public void The_climb_clings_then_power_launches_into_the_summit_and_the_parachute_over_the_boulder_leads_to_the_win_panel()
     {
-        ScriptReplay.Run("climb.txt", 2, PowerUpCourse, shot =>
-        {
-            if (shot == "cling.png")
-            {
-                Assert.True(Body.isKinematic && C.playerData.joyStick.activeSelf, "clinging, the joystick back");
-                Assert.InRange(Height, 5f, 15f);
-                Assert.False(GM.addExtraForce, "plain rock ahead");
-            }
-            else
-            {
-                Assert.Equal("power-launch.png", shot);
-                Assert.True(GM.IsPowerOn, "a power launch");
-                Assert.Equal(2f, Time.timeScale);
-                Assert.True(Body.velocity.Y > 10f);
-            }
-        });
-    }
-
-    [Fact]
-    public void TheSummitTheParachuteOverTheBoulderAndTheWinPanel()
-    {
+        var seen = new List<string>();
         ScriptReplay.Run("summit.txt", 2, PowerUpCourse, shot =>
         {
+            seen.Add(shot);
             switch (shot)
             {
+                case "cling.png":
+                    Assert.True(Body.isKinematic && C.playerData.joyStick.activeSelf, "clinging, the joystick back");
+                    Assert.InRange(Height, 5f, 15f);
+                    Assert.False(GM.addExtraForce, "plain rock ahead");
+                    break;
+                case "power-launch.png":
+                    Assert.True(GM.IsPowerOn, "a power launch");
+                    Assert.Equal(2f, Time.timeScale);
+                    Assert.True(Body.velocity.Y > 10f);
+                    break;
                 case "summit.png":
                     Assert.True(GM.IsMountainClimbed);
                     Assert.False(C.playerData.fallBtn.activeSelf, "still in the celebration, before the release");
@@ -109,10 +100,11 @@ public sealed class MomentStateTests
                     break;
             }
         });
+        Assert.Equal(["cling.png", "power-launch.png", "summit.png", "parachute.png", "win.png"], seen);
     }
 
     [Fact]
-    public void TheRevivalCountsDownOnTheSummit()
+    public void The_revival_counts_down_on_the_summit()
     {
         ScriptReplay.Run("revival.txt", 0, PowerUpCourse, shot =>
         {
@@ -135,7 +127,7 @@ public sealed class MomentStateTests
     }
 
     [Fact]
-    public void TheMenuScriptsOpenTheirPanels()
+    public void The_menu_scripts_open_their_panels()
     {
         ScriptReplay.Run("menu.txt", 0, new[] { ("Privacy", 2), ("ConsentSet", 1) }, shot =>
         {
@@ -148,7 +140,7 @@ public sealed class MomentStateTests
     }
 
     [Fact]
-    public void AFallToTheGroundKeepsTheClimberInThePicture()
+    public void A_fall_to_the_ground_keeps_the_climber_in_the_picture()
     {
         ScriptReplay.Run("fall-landing.txt", 2, LevelOne, shot =>
         {
@@ -163,7 +155,7 @@ public sealed class MomentStateTests
     }
 
     [Fact]
-    public void TheLevelGridGoesToATypedLevelAndTheKeysMoveAFocusThatShows()
+    public void The_level_grid_goes_to_a_typed_level_and_the_keys_move_a_focus_that_shows()
     {
         ScriptReplay.Run("levels-2000.txt", 1, new[] { ("Privacy", 2), ("ConsentSet", 1), ("Level", 12), ("currentLevel", 12) }, shot =>
         {

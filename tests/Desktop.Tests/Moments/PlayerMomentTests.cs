@@ -8,7 +8,7 @@ namespace SummitDrop.Desktop.Tests.Moments;
 public sealed class PlayerMomentTests
 {
     [DesktopFact]
-    public void TheFallToTheGroundASecondAfterTouchingIt()
+    public void The_fall_to_the_ground_a_second_after_touching_it()
     {
         using var store = new ScratchStore(("Privacy", 2), ("ConsentSet", 1), ("Level", 1), ("currentLevel", 1), ("levelRestarted", 1));
         Play("fall-landing.txt", store, scene: 2, new[] { "fall-landing.png" });
@@ -16,7 +16,7 @@ public sealed class PlayerMomentTests
     }
 
     [DesktopFact]
-    public void TheLevelGridAtLevel2000AndTheMenuDrivenByKeys()
+    public void The_level_grid_at_level_2000_and_the_menu_driven_by_keys()
     {
         using (var store = new ScratchStore(("Privacy", 2), ("ConsentSet", 1), ("Level", 12), ("currentLevel", 12)))
             Play("levels-2000.txt", store, scene: 1, new[] { "levels-2000.png" });
@@ -33,7 +33,7 @@ public sealed class PlayerMomentTests
     [InlineData(0, "menu", 720, 960)]
     [InlineData(1, "levels", 720, 960)]
     [InlineData(2, "climb", 720, 960)]
-    public void ScreensAtOtherWindowShapes(int scene, string name, int width, int height)
+    public void Screens_at_other_window_shapes(int scene, string name, int width, int height)
     {
         string file = $"{name}-{width}x{height}.png";
         var shot = Shot(file);

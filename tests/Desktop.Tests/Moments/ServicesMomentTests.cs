@@ -8,7 +8,7 @@ namespace SummitDrop.Desktop.Tests.Moments;
 public sealed class ServicesMomentTests
 {
     [DesktopFact]
-    public void TheMoreGamesCardShowsTheBuiltInFeedsIcons()
+    public void The_more_games_card_shows_the_built_in_feeds_icons()
     {
         using var store = new ScratchStore(("Privacy", 2));
         var run = Play("more-games.txt", store, scene: 0, ["more-games.png"]);
@@ -23,7 +23,7 @@ public sealed class ServicesMomentTests
     }
 
     [DesktopFact]
-    public void TheLeaderboardScreenShowsTheBoardWithThePlayersRowInGold()
+    public void The_leaderboard_screen_shows_the_board_with_the_players_row_in_gold()
     {
         using var services = new LoopbackServices();
         for (int i = 0; i < 12; i++) services.AddPlayer("CgkI9sDropCoins2Q8", 500 - i * 25);
@@ -40,7 +40,7 @@ public sealed class ServicesMomentTests
     }
 
     [DesktopFact]
-    public void OfflineTheMenuShowsTheLoginFailedNotice()
+    public void Offline_the_menu_shows_the_login_failed_notice()
     {
         using var store = new ScratchStore(("Privacy", 2));
         var run = Play("login-failed.txt", store, scene: 0, ["login-failed.png"], network: "offline");

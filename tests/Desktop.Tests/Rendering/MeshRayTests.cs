@@ -18,7 +18,7 @@ public sealed class MeshRayTests
     [InlineData(0f, 5f, 6f, 1f, 0f, null)]    // plane above the origin
     [InlineData(0f, 50f, 0f, 1f, 0f, null)]   // beyond the reach
     [InlineData(0f, 5f, 0f, 1f, 30f, 5f)]     // tilted about its centre, hit at the centre
-    public void DownwardRayFindsThePlane(float x, float originY, float planeY, float scale, float tilt, float? expected)
+    public void A_downward_ray_finds_the_plane(float x, float originY, float planeY, float scale, float tilt, float? expected)
     {
         var world = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationX(tilt * MathF.PI / 180f) * Matrix4x4.CreateTranslation(0,
             planeY, 0);

@@ -19,7 +19,7 @@ public sealed class MeshSplitterTests
     [InlineData(70000, 65535)]
     [InlineData(200000, 65535)]
     [InlineData(100, 7)]
-    public void PartsStayUnderTheLimitAndKeepEveryTriangle(int vertices, int limit)
+    public void Parts_stay_under_the_limit_and_keep_every_triangle(int vertices, int limit)
     {
         var tris = Strip(vertices);
         var parts = MeshSplitter.Split(vertices, tris, limit).ToList();

@@ -40,7 +40,7 @@ public sealed class InstantInputTests
     }
 
     [DesktopFact]
-    public void ClicksAndKeysLetGoWithinOneFrameAllAct()
+    public void Clicks_and_keys_let_go_within_one_frame_all_act()
     {
         if (!VirtualScreen.Available) return;
         var (settings, sound) = Places();

@@ -8,7 +8,7 @@ namespace SummitDrop.Desktop.Tests.Window;
 public sealed class ScriptedInputTests
 {
     [DesktopFact]
-    public void ScriptedClicksPressTheSettingsButtons()
+    public void Scripted_clicks_press_the_settings_buttons()
     {
         using var store = new ScratchStore(("Privacy", 2), ("ConsentSet", 1));
         Play("clicks.txt", store, scene: 0, new[] { "settings-toggled.png" });
@@ -20,7 +20,7 @@ public sealed class ScriptedInputTests
     }
 
     [DesktopFact]
-    public void AFixedStepRunDrawsTheSameFrameEveryTime()
+    public void A_fixed_step_run_draws_the_same_frame_every_time()
     {
         var folder = Directory.CreateTempSubdirectory("summitdrop-repeat-").FullName;
         try
@@ -45,7 +45,7 @@ public sealed class ScriptedInputTests
     }
 
     [DesktopFact]
-    public void WhenTheScriptRunsOutTheDevicesTakeOverAndTheRunGoesOn()
+    public void When_the_script_runs_out_the_devices_take_over_and_the_run_goes_on()
     {
         var script = Path.Combine(Path.GetTempPath(), "summitdrop-short-" + Guid.NewGuid().ToString("N") + ".txt");
         File.WriteAllText(script, "wait 5\npress Return\n");
@@ -60,7 +60,7 @@ public sealed class ScriptedInputTests
     }
 
     [DesktopFact]
-    public void AShotThatCannotBeWrittenIsReportedAndTheScriptGoesOn()
+    public void A_shot_that_cannot_be_written_is_reported_and_the_script_goes_on()
     {
         var script = Path.Combine(Path.GetTempPath(), "summitdrop-shot-" + Guid.NewGuid().ToString("N") + ".txt");
         var good = Path.Combine(Path.GetTempPath(), "summitdrop-shot-" + Guid.NewGuid().ToString("N") + ".png");
@@ -81,7 +81,7 @@ public sealed class ScriptedInputTests
     }
 
     [DesktopFact]
-    public void AWaitOfTwoBillionFramesStartsAtOnce()
+    public void A_wait_of_two_billion_frames_starts_at_once()
     {
         var script = Path.Combine(Path.GetTempPath(), "summitdrop-long-" + Guid.NewGuid().ToString("N") + ".txt");
         File.WriteAllText(script, "wait 2000000000\npress Space 2147483647\n");

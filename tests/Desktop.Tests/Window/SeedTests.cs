@@ -19,7 +19,7 @@ public sealed class SeedTests
     }
 
     [DesktopFact]
-    public void TwoFreshRunsClimbDifferentCoursesAndTheSameSeedRepeatsOne()
+    public void Two_fresh_runs_climb_different_courses_and_the_same_seed_repeats_one()
     {
         Assert.NotEqual(CourseOf(), CourseOf());
         Assert.Equal(CourseOf("--seed", "77"), CourseOf("--seed", "77"));

@@ -5,7 +5,7 @@ namespace SummitDrop.Desktop.Tests.Window;
 public sealed class StartupOutputTests
 {
     [DesktopFact]
-    public void AStartSaysInOneLineWhetherThereIsSound()
+    public void A_start_says_in_one_line_whether_there_is_sound()
     {
         // A home without an ALSA configuration: on a machine without a sound card the audio library fails to open one.
         var home = Directory.CreateTempSubdirectory("summitdrop-home-").FullName;

@@ -7,7 +7,7 @@ namespace SummitDrop.Desktop.Tests.Window;
 public sealed class WindowPlacementTests
 {
     [DesktopFact]
-    public void ResizedBelowItsMinimumTheWindowGrowsBackTo640By360()
+    public void Resized_below_its_minimum_the_window_grows_back_to_640_by_360()
     {
         if (!VirtualScreen.Available) return;
         using var store = new ScratchStore(("Privacy", 2), ("ConsentSet", 1));
@@ -38,7 +38,7 @@ public sealed class WindowPlacementTests
     }
 
     [DesktopFact]
-    public void TheWindowOpensAsItWasLeftAndTheSettingsLiveBesideTheStore()
+    public void The_window_opens_as_it_was_left_and_the_settings_live_beside_the_store()
     {
         using var store = new ScratchStore(("Privacy", 2), ("ConsentSet", 1));
         var first = RunOnce(store, "--width", "900", "--height", "600");

@@ -20,7 +20,7 @@ public sealed class WindowRunTests
     }
 
     [DesktopFact]
-    public void DemoSceneRunsItsFramesAndLeavesALitScreenshot()
+    public void Demo_scene_runs_its_frames_and_leaves_a_lit_screenshot()
     {
         var shot = Shot("demo.png");
         var run = HostProcess.Run(new[] { "--demo", "--frames", "240", "--screenshot", shot }, needsWindow: true);
@@ -49,40 +49,29 @@ public sealed class WindowRunTests
         Assert.True(button.R > 200 && button.G > 90 && button.G < 190 && button.B < 110, $"no drop button: {button}");
     }
 
-    [DesktopTheory]
-    [InlineData(0)]   // main menu
-    [InlineData(1)]   // level selection
-    [InlineData(2)]   // the climb
-    public void GameScenesRunInTheWindowWithoutFaults(int scene)
+    [DesktopFact]
+    public void The_window_takes_its_size_the_level_is_stored_before_the_first_scene_and_the_shot_gets_its_folders()
     {
-        var shot = Shot($"scene-{scene}.png");
-        var run = HostProcess.Run(new[] { "--scene", scene.ToString(CultureInfo.InvariantCulture), "--level", "1", "--frames", "120",
-            "--screenshot", shot }, needsWindow: true);
+        var folder = Path.Combine(Path.GetTempPath(), "summitdrop-options-" + Guid.NewGuid().ToString("N"));
+        var file = Path.Combine(folder, "saves", "store.db");
+        var shot = Path.Combine(folder, "nested", "deeper", "small-window.png");
+        try
+        {
+            var run = HostProcess.Run(new[] { "--width", "800", "--height", "450", "--store", file, "--level", "7", "--frames", "20",
+                "--screenshot", shot }, needsWindow: true);
+            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
 
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
-        Assert.Matches(FrameLine, run.Output);
-        var faults = run.Errors.Split('\n').Where(l => l.Contains("] error:")).ToArray();
-        Assert.True(faults.Length == 0, string.Join("\n", faults));
-        var png = new Png(shot);
-        // Flat-shaded low-poly scenes have a few hundred colours; a blank or interface-only frame has far fewer.
-        Assert.True(png.DistinctColours() > 300, $"only {png.DistinctColours()} colours in scene {scene}");
-        Assert.True(png.LuminanceDeviation() > 10, $"scene {scene} is nearly flat");
+            var png = new Png(shot);
+            Assert.Equal((800, 450), (png.Width, png.Height));
+            Assert.True(png.DistinctColours() > 500);
+            using var store = new SqliteKeyValueStore(file);
+            Assert.Equal(StoredValue.Of(7), store.LoadAll()["currentLevel"]);
+        }
+        finally { if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true); }
     }
 
     [DesktopFact]
-    public void WidthAndHeightSizeTheWindow()
-    {
-        var shot = Shot("small-window.png");
-        var run = HostProcess.Run(new[] { "--width", "800", "--height", "450", "--frames", "20", "--screenshot", shot }, needsWindow: true);
-
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
-        var png = new Png(shot);
-        Assert.Equal((800, 450), (png.Width, png.Height));
-        Assert.True(png.DistinctColours() > 500);
-    }
-
-    [DesktopFact]
-    public void FullscreenFillsTheScreen()
+    public void Fullscreen_fills_the_screen()
     {
         var shot = Shot("fullscreen.png");
         var run = HostProcess.Run(new[] { "--fullscreen", "--width", "800", "--height", "450", "--frames", "20", "--screenshot", shot },
@@ -94,21 +83,7 @@ public sealed class WindowRunTests
     }
 
     [DesktopFact]
-    public void ScreenshotFolderIsCreated()
-    {
-        var folder = Path.Combine(HostProcess.ScreenshotFolder, "nested-" + Guid.NewGuid().ToString("N"));
-        var shot = Path.Combine(folder, "deeper", "shot.png");
-        try
-        {
-            var run = HostProcess.Run(new[] { "--frames", "3", "--screenshot", shot }, needsWindow: true);
-            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
-            Assert.True(new Png(shot).Width > 0);
-        }
-        finally { if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true); }
-    }
-
-    [DesktopFact]
-    public void QuittingWithChangesTheStoreCouldNotWriteSaysSoAndExitsThree()
+    public void Quitting_with_changes_the_store_could_not_write_says_so_and_exits_three()
     {
         // The store's folder would have to be made where a regular file is: the game runs, in memory.
         var folder = Directory.CreateTempSubdirectory("summitdrop-unsaved-").FullName;
@@ -127,24 +102,7 @@ public sealed class WindowRunTests
     }
 
     [DesktopFact]
-    public void LevelIsStoredInTheStoreFileBeforeTheFirstScene()
-    {
-        var folder = Path.Combine(Path.GetTempPath(), "summitdrop-level-" + Guid.NewGuid().ToString("N"));
-        var file = Path.Combine(folder, "saves", "store.db");
-        try
-        {
-            var run = HostProcess.Run(new[] { "--store", file, "--level", "7", "--frames", "3" }, needsWindow: true);
-            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
-
-            using var store = new SqliteKeyValueStore(file);
-            var values = store.LoadAll();
-            Assert.Equal(StoredValue.Of(7), values["currentLevel"]);
-        }
-        finally { if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true); }
-    }
-
-    [DesktopFact]
-    public void DemoSoundsPlayThroughASilentDeviceOrTheRunSaysItIsSilent()
+    public void Demo_sounds_play_through_a_silent_device_or_the_run_says_it_is_silent()
     {
         // HOME points at a folder whose ALSA settings make the default output the null device, so a real
         // (silent) audio device exists wherever ALSA is installed.

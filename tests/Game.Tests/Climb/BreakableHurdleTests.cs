@@ -1,5 +1,6 @@
 using SummitDrop.Game.Climb;
 using SummitDrop.Game.Course;
+using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.Chance;
 using SummitDrop.Platform.Physics;
 
@@ -12,9 +13,9 @@ public sealed class BreakableHurdleTests
     const float Frame = 0.125f; // a frame time that adds up to exactly 0.5 s in four frames
 
     /// <summary>Level 3 with divisors 3 2 2 3: breakablepatch1 sits at 38.2 in environment <paramref name="env"/>.</summary>
-    static ClimbDriver WallAhead(int env, out Transform group)
+    static ManualPlayer WallAhead(int env, out Transform group)
     {
-        var d = new ClimbDriver(level: 3, random: new ScriptedRandomSource(1, env, 3, 0, 2, 1, 2, 2, 3, 0), frameSeconds: Frame).Open();
+        var d = new ManualPlayer(level: 3, random: new ScriptedRandomSource(1, env, 3, 0, 2, 1, 2, 2, 3, 0), frameSeconds: Frame).Open();
         var wall = EnvironmentGenerator.Instance!.levelHolder.transform.GetChild(3);
         Assert.Equal("breakablepatch1", wall.gameObject.name);
         group = wall.GetComponentInChildren<soundForWallBreak>()!.transform;

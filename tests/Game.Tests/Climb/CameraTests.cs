@@ -1,5 +1,6 @@
 using System.Numerics;
 using SummitDrop.Game.Climb;
+using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.Hosting;
 using SummitDrop.Platform.MathUtil;
 
@@ -176,7 +177,7 @@ public sealed class CameraTests
     [Fact]
     public void A_move_that_waits_for_the_player_starts_once_when_it_comes_within_ten()
     {
-        using var d = new ClimbDriver().Open();
+        using var d = new ManualPlayer().Open();
         d.HideCourse();
         var m = Mover(null, moveTween.movementType.linear, moveTween.movingType.x, new Vector3(5f, 0, 0), time: 0.5f, delay: 0f);
         m.permissionType = moveTween.permission.with;

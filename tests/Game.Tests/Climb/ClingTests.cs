@@ -1,4 +1,5 @@
 using SummitDrop.Game.Climb;
+using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.Timing;
 
 
@@ -13,7 +14,7 @@ public sealed class ClingTests
     [InlineData("loinhit")]
     public void Cling_with_nothing_to_hold_ahead_lets_the_climber_fly_on(string? tag)
     {
-        using var d = new ClimbDriver().Open();
+        using var d = new ManualPlayer().Open();
         d.HideCourse();
         d.Launch(0.4f);
         // A hazard ahead during a power launch is passed; only the cling is under test here.
@@ -36,7 +37,7 @@ public sealed class ClingTests
     [Fact]
     public void Cling_at_a_wall_stops_the_climber_and_gives_back_the_joystick()
     {
-        using var d = new ClimbDriver().Open();
+        using var d = new ManualPlayer().Open();
         d.HideCourse();
         d.Launch(0.5f);
         d.Host.Step(10);
@@ -66,7 +67,7 @@ public sealed class ClingTests
     [Fact]
     public void Each_cling_at_a_power_up_takes_a_fifth_off_its_width_down_to_six_tenths()
     {
-        using var d = new ClimbDriver().Open();
+        using var d = new ManualPlayer().Open();
         d.HideCourse();
         d.Hover(5f);
         var power = d.Ahead("Power", d.DetectorHeight);
@@ -94,7 +95,7 @@ public sealed class ClingTests
     [InlineData(12f, true)]
     public void A_cling_low_on_the_face_forgets_the_fall_threshold(float height, bool stillPassed)
     {
-        using var d = new ClimbDriver().Open();
+        using var d = new ManualPlayer().Open();
         d.HideCourse();
         d.Hover(height);
         d.Ahead("Wall", d.DetectorHeight);
@@ -111,7 +112,7 @@ public sealed class ClingTests
     [Fact]
     public void A_cling_ends_a_power_launch()
     {
-        using var d = new ClimbDriver().Open();
+        using var d = new ManualPlayer().Open();
         d.HideCourse();
         d.Ahead("Power", 0.3f);
         d.Host.Step();

@@ -1,6 +1,7 @@
 using SummitDrop.Game.Climb;
 using SummitDrop.Game.Course;
 using SummitDrop.Game.Scenes.Course;
+using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.Animation;
 using SummitDrop.Platform.Chance;
 using SummitDrop.Platform.Timing;
@@ -14,7 +15,7 @@ public sealed class CourseFaceTests
     /// <summary>
     /// Level 1 with two patches of template <paramref name="template"/> (0 Ledges, 1 Chimney with a cat, 2 Slabs with a cat).
     /// </summary>
-    static ClimbDriver Course(int template) => new ClimbDriver(random: new ScriptedRandomSource(11, 0, 2, template, 3, template)).Open();
+    static ManualPlayer Course(int template) => new ManualPlayer(random: new ScriptedRandomSource(11, 0, 2, template, 3, template)).Open();
 
     static Transform Patch1 => EnvironmentGenerator.Instance!.levelHolder.transform.GetChild(1);
 

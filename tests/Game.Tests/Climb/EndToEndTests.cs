@@ -2,6 +2,7 @@ using SummitDrop.Game.Climb;
 using SummitDrop.Game.Course;
 using SummitDrop.Game.State;
 using SummitDrop.Game.Tests.Course;
+using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.Ads;
 using SummitDrop.Platform.Chance;
 using SummitDrop.Platform.Hosting;
@@ -17,12 +18,12 @@ namespace SummitDrop.Game.Tests.Climb;
 public sealed class EndToEndTests
 {
     [Theory]
-    [InlineData(1f, ClimbDriver.Hands.PointerAndSpace, 3)]
-    [InlineData(0.5f, ClimbDriver.Hands.PointerAndSpace, 5)]
-    [InlineData(0.5f, ClimbDriver.Hands.KeysAndClick, 5)]
-    public void Level_one_is_climbed_from_the_ground_to_the_summit_by_clinging(float pull, ClimbDriver.Hands hands, int maxLaunches)
+    [InlineData(1f, ManualPlayer.Hands.PointerAndSpace, 3)]
+    [InlineData(0.5f, ManualPlayer.Hands.PointerAndSpace, 5)]
+    [InlineData(0.5f, ManualPlayer.Hands.KeysAndClick, 5)]
+    public void Level_one_is_climbed_from_the_ground_to_the_summit_by_clinging(float pull, ManualPlayer.Hands hands, int maxLaunches)
     {
-        using var d = new ClimbDriver(random: new SeededRandomSource(7)).Open();
+        using var d = new ManualPlayer(random: new SeededRandomSource(7)).Open();
         double start = Time.time;
         int launches = 0;
         var tops = new List<float>();
@@ -53,7 +54,7 @@ public sealed class EndToEndTests
     [MemberData(nameof(LevelOneLayouts))]
     public void Every_level_one_face_is_climbed_with_half_pulls_in_a_few_launches(int lower, int upper)
     {
-        using var d = new ClimbDriver(random: new ScriptedRandomSource(11, 0, 2, lower, 3, upper)).Open();
+        using var d = new ManualPlayer(random: new ScriptedRandomSource(11, 0, 2, lower, 3, upper)).Open();
         double start = Time.time;
         var tops = new List<float>();
         while (!d.GM.IsMountainClimbed && !d.Controller.gameOver && tops.Count < 5) tops.Add(d.LaunchAndCling(0.5f));
@@ -69,7 +70,7 @@ public sealed class EndToEndTests
     public void A_fall_from_above_the_threshold_loses_and_retry_replays_the_same_course()
     {
         // Two "Ledges" patches (no big cat on the face, so nothing but the fall can end the level).
-        using var d = new ClimbDriver(random: new ScriptedRandomSource(3, 1, 2, 0, 3, 0)).Open();
+        using var d = new ManualPlayer(random: new ScriptedRandomSource(3, 1, 2, 0, 3, 0)).Open();
         var course = CourseBuild.Pieces();
         string divisors = CourseBuild.Divisors, templates = CourseBuild.Templates;
         int env = EnvironmentGenerator.Instance!.enviroNum;

@@ -1,3 +1,4 @@
+using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.Core;
 using SummitDrop.Platform.Rendering;
 
@@ -9,7 +10,7 @@ public sealed class FallShotTests
     [Fact]
     public void The_landing_shot_of_a_fall_keeps_the_climber_in_view_and_hides_the_hints_that_no_longer_apply()
     {
-        using var d = new ClimbDriver().Open();
+        using var d = new ManualPlayer().Open();
         d.HideCourse();
         d.Launch(1f);
         Assert.True(d.Data.Tutorials[1].activeSelf, "the cling hint shows in flight");

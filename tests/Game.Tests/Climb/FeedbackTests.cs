@@ -1,5 +1,6 @@
 using SummitDrop.Game.Scenes.Climb;
 using SummitDrop.Game.Scenes.Interface;
+using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.Hosting;
 using SummitDrop.Platform.Timing;
 
@@ -21,7 +22,7 @@ public sealed class FeedbackTests
     [InlineData(0.8f, true)]
     public void The_preview_predicts_the_height_of_the_launch_within_five_percent(float pull, bool power)
     {
-        using var d = new ClimbDriver().Open();
+        using var d = new ManualPlayer().Open();
         d.HideCourse();
         if (power) d.Ahead("Power", d.DetectorHeight, height: 0.6f);
         d.Host.Step(2);
@@ -47,7 +48,7 @@ public sealed class FeedbackTests
     [InlineData("space", false)]
     public void The_preview_marker_says_whether_the_top_of_the_launch_has_rock_to_hold(string tag, bool hold)
     {
-        using var d = new ClimbDriver().Open();
+        using var d = new ManualPlayer().Open();
         d.HideCourse();
         d.Host.DragJoystick(d.Stick, 0.4f, 6);
         var preview = d.Controller.GetComponent<LaunchPreview>()!;
@@ -66,7 +67,7 @@ public sealed class FeedbackTests
     [InlineData("hurdle1", false)]
     public void The_cant_hold_cue_fires_exactly_when_the_cling_finds_nothing_to_hold(string? tag, bool cue)
     {
-        using var d = new ClimbDriver().Open();
+        using var d = new ManualPlayer().Open();
         d.HideCourse();
         d.Hover(5f);
         if (tag != null) d.Ahead(tag, d.DetectorHeight, height: 2f);
@@ -88,7 +89,7 @@ public sealed class FeedbackTests
     [Fact]
     public void The_cant_hold_cue_stays_quiet_once_the_level_is_over()
     {
-        using var d = new ClimbDriver().Open();
+        using var d = new ManualPlayer().Open();
         d.HideCourse();
         d.Hover(5f);
         d.Controller.gameOver = true;
@@ -103,7 +104,7 @@ public sealed class FeedbackTests
     [Fact]
     public void An_unstable_fall_to_the_ground_slows_down_just_before_the_impact_and_then_runs_on()
     {
-        using var d = new ClimbDriver().Open();
+        using var d = new ManualPlayer().Open();
         d.HideCourse();
         var feel = d.Controller.GetComponent<FlightFeel>()!;
         // High past the fall threshold with nothing to cling to: the flight turns unstable and comes back down.
@@ -126,7 +127,7 @@ public sealed class FeedbackTests
     [Fact]
     public void A_stable_drop_back_to_the_ground_has_no_slow_motion()
     {
-        using var d = new ClimbDriver().Open();
+        using var d = new ManualPlayer().Open();
         d.HideCourse();
         d.Launch(0.2f);
         for (int i = 0; i < 240; i++)
@@ -141,7 +142,7 @@ public sealed class FeedbackTests
     [Fact]
     public void Coins_fly_into_the_counter_when_the_win_panel_shows()
     {
-        using var d = new ClimbDriver().Open();
+        using var d = new ManualPlayer().Open();
         var flight = GameObject.FindObjectOfType<CoinFlight>()!;
         Assert.All(flight.coins, c => Assert.False(c.gameObject.activeSelf));
 

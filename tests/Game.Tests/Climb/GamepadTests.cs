@@ -1,4 +1,5 @@
 using System.Numerics;
+using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.Inputs;
 
 namespace SummitDrop.Game.Tests.Climb;
@@ -11,7 +12,7 @@ public sealed class GamepadTests
     [InlineData(true)]
     public void The_stick_or_a_trigger_launches_and_A_clings(bool trigger)
     {
-        using var d = new ClimbDriver().Open();
+        using var d = new ManualPlayer().Open();
         void Pull(float p) => d.Host.Gamepad(trigger ? default : new Vector2(0, -p), leftTrigger: trigger ? p : 0f);
         foreach (var p in new[] { 0.3f, 0.5f, 0.5f, 0.5f }) { Pull(p); d.Host.Step(); }
         Assert.Equal(-0.5f, d.Stick.Vertical, 3);
@@ -33,7 +34,7 @@ public sealed class GamepadTests
     [Fact]
     public void Start_pauses_and_resumes_and_B_is_back()
     {
-        using var d = new ClimbDriver().Open();
+        using var d = new ManualPlayer().Open();
         d.Host.PressKey(KeyCode.PadStart);
         Assert.True(d.Controller.gamePause);
         d.Host.PressKey(KeyCode.PadStart);

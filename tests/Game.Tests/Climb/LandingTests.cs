@@ -1,6 +1,7 @@
 using System.Numerics;
 using SummitDrop.Game.Climb;
 using SummitDrop.Game.State;
+using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.Animation;
 using SummitDrop.Platform.Physics;
 using SummitDrop.Platform.Storage;
@@ -10,7 +11,7 @@ namespace SummitDrop.Game.Tests.Climb;
 /// <summary>The ground at the foot of the face: harmless drops, losing falls, the landing of the descent.</summary>
 public sealed class LandingTests
 {
-    static void AssertLandingShot(ClimbDriver d)
+    static void AssertLandingShot(ManualPlayer d)
     {
         var cam = d.Controller.playerCam;
         Assert.False(cam.GetComponent<CameraFollowScript>()!.enabled);
@@ -26,7 +27,7 @@ public sealed class LandingTests
     [Fact]
     public void At_the_start_the_climber_stands_on_the_ground()
     {
-        using var d = new ClimbDriver().Open(settleSeconds: 1f);
+        using var d = new ManualPlayer().Open(settleSeconds: 1f);
         Assert.True(GroundScript.Instance!.once);
         Assert.True(d.Body.isKinematic);
         Assert.Equal(Vector3.Zero, d.Body.velocity);
@@ -43,7 +44,7 @@ public sealed class LandingTests
     [Fact]
     public void A_drop_from_below_the_fall_threshold_is_harmless()
     {
-        using var d = new ClimbDriver().Open();
+        using var d = new ManualPlayer().Open();
         d.Launch(0.25f);
         Assert.True(d.RiseToTop() > 3f);
         d.Host.StepUntil(() => d.Body.isKinematic, 300, "back on the ground");
@@ -59,7 +60,7 @@ public sealed class LandingTests
     [Fact]
     public void A_fall_back_from_above_the_threshold_loses_and_shows_the_failed_panel_three_seconds_later()
     {
-        using var d = new ClimbDriver().Open();
+        using var d = new ManualPlayer().Open();
         d.HideCourse();
         d.Launch(0.5f);
         Assert.True(d.RiseToTop() > 10f);
@@ -83,7 +84,7 @@ public sealed class LandingTests
     [Fact]
     public void A_losing_fall_leaves_the_climber_lying_on_the_ground_where_the_landing_shot_looks()
     {
-        using var d = new ClimbDriver().Open();
+        using var d = new ManualPlayer().Open();
         d.HideCourse();
         d.Launch(0.5f);
         d.Host.StepUntil(() => d.Controller.gameOver, 400, "the loss");
@@ -98,7 +99,7 @@ public sealed class LandingTests
     [Fact]
     public void After_a_contact_the_ground_ignores_the_climber_until_a_second_after_the_next_release()
     {
-        using var d = new ClimbDriver().Open();
+        using var d = new ManualPlayer().Open();
         d.HideCourse();
         var ground = GroundScript.Instance!;
         Assert.True(ground.once);
@@ -123,7 +124,7 @@ public sealed class LandingTests
         Assert.True(ground.once);
     }
 
-    static void DropFrom(ClimbDriver d, float y)
+    static void DropFrom(ManualPlayer d, float y)
     {
         d.Body.isKinematic = false;
         d.Body.position = new Vector3(0, y, 0);
@@ -137,7 +138,7 @@ public sealed class LandingTests
     [InlineData(false)]
     public void The_landing_shot_detaches_the_second_child_of_the_camera_only_when_there_is_one(bool secondChild)
     {
-        using var d = new ClimbDriver().Open();
+        using var d = new ManualPlayer().Open();
         var cam = d.Controller.playerCam.transform;
         Assert.Equal(2, cam.childCount);
         var first = cam.GetChild(0);
@@ -159,7 +160,7 @@ public sealed class LandingTests
     [InlineData(true)]
     public void A_hurdle_piece_falling_into_the_ground_disappears_whatever_the_state(bool levelOver)
     {
-        using var d = new ClimbDriver().Open();
+        using var d = new ManualPlayer().Open();
         if (levelOver) { d.Controller.gameOver = true; d.GM.IsMountainClimbed = true; }
         var piece = new GameObject("Log") { tag = "hurdle1" };
         piece.transform.position = new Vector3(6f, 3f, -3f);
@@ -172,7 +173,7 @@ public sealed class LandingTests
     [Fact]
     public void A_landing_after_the_parachute_was_held_past_the_low_zone_wins()
     {
-        using var d = new ClimbDriver(level: 2).Open();
+        using var d = new ManualPlayer(level: 2).Open();
         d.StartDescent(16f);
         d.Host.StepUntil(() => d.GM.downTriggerPassed, 120, "the low zone");
         d.PressParachute();
@@ -198,7 +199,7 @@ public sealed class LandingTests
     [Fact]
     public void A_landing_without_the_parachute_after_the_low_zone_loses()
     {
-        using var d = new ClimbDriver(level: 2).Open();
+        using var d = new ManualPlayer(level: 2).Open();
         d.StartDescent(25f);
         d.PressParachute();
         d.ReleaseParachute();
@@ -221,7 +222,7 @@ public sealed class LandingTests
     [InlineData(Ended.Revival)]
     public void A_landing_once_the_level_has_ended_changes_nothing_and_a_revival_only_silences_the_wind(Ended state)
     {
-        using var d = new ClimbDriver(level: 2).Open();
+        using var d = new ManualPlayer(level: 2).Open();
         d.StartDescent(3f);
         var c = d.Controller;
         switch (state)
@@ -253,7 +254,7 @@ public sealed class LandingTests
     [InlineData(true)]
     public void Near_the_ground_in_the_descent_the_detector_cuts_to_the_landing_shot_once(bool revival)
     {
-        using var d = new ClimbDriver(level: 2).Open();
+        using var d = new ManualPlayer(level: 2).Open();
         d.StartDescent(6f);
         d.Controller.restartBool = revival;
         var detector = wallDetector.Instance!;

@@ -1,3 +1,4 @@
+using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.Hosting;
 
 namespace SummitDrop.Game.Tests.Climb;
@@ -10,7 +11,7 @@ public sealed class LaunchFrameRateTests
 
     static float Rise(float pull, float frameSeconds, Frames frames)
     {
-        using var d = new ClimbDriver(frameSeconds: frameSeconds).Open();
+        using var d = new ManualPlayer(frameSeconds: frameSeconds).Open();
         d.HideCourse();
         d.Host.DragJoystick(d.Stick, pull, 6);
         float start = d.Height;

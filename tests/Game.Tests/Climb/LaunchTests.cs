@@ -1,4 +1,5 @@
 using System.Numerics;
+using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.Hosting;
 using SummitDrop.Platform.Inputs;
 using SummitDrop.Platform.Timing;
@@ -15,7 +16,7 @@ public sealed class LaunchTests
     [InlineData(-0.6f)]   // pushed up
     public void A_release_without_a_real_pull_does_nothing(float pull)
     {
-        using var d = new ClimbDriver().Open();
+        using var d = new ManualPlayer().Open();
         d.Host.DragJoystick(d.Stick, pull, 4);
         if (pull == 0.1f) Assert.Equal(-0.1f, d.Stick.Vertical);
         d.Host.ReleaseJoystick(d.Stick);
@@ -38,7 +39,7 @@ public sealed class LaunchTests
     [InlineData(0.5f, true, 1f)]
     public void The_force_grows_with_the_pull_and_doubles_ahead_of_a_power_up(float pull, bool power, float share)
     {
-        using var d = new ClimbDriver().Open();
+        using var d = new ManualPlayer().Open();
         d.HideCourse();
         if (power) d.Ahead("Power", d.DetectorHeight);
         // A small launch factor and a heavier climber without gravity, so the one push reads plainly.
@@ -68,7 +69,7 @@ public sealed class LaunchTests
     [InlineData(Over.Won)]
     public void A_power_launch_when_the_level_is_over_or_paused_pushes_but_keeps_the_clock(Over state)
     {
-        using var d = new ClimbDriver().Open();
+        using var d = new ManualPlayer().Open();
         d.HideCourse();
         d.Ahead("Power", d.DetectorHeight);
         d.Host.Step();
@@ -93,7 +94,7 @@ public sealed class LaunchTests
     [Fact]
     public void A_launch_frees_the_climber_and_swaps_the_controls()
     {
-        using var d = new ClimbDriver().Open();
+        using var d = new ManualPlayer().Open();
         d.Host.DragJoystick(d.Stick, 0.5f, 4);
         Assert.True(d.Data.strechSound.isPlaying);
         d.Host.ReleaseJoystick(d.Stick);
@@ -114,7 +115,7 @@ public sealed class LaunchTests
     [Fact]
     public void Once_past_the_fall_threshold_every_launch_starts_unstable()
     {
-        using var d = new ClimbDriver().Open();
+        using var d = new ManualPlayer().Open();
         d.GM.triggerPassed = true;
         d.Launch(0.2f);
         Assert.True(d.GM.unStableState);
@@ -123,7 +124,7 @@ public sealed class LaunchTests
     [Fact]
     public void The_level_one_launch_hint_gives_way_to_the_cling_hint_on_the_first_launch_only()
     {
-        using var d = new ClimbDriver().Open();
+        using var d = new ManualPlayer().Open();
         d.HideCourse();
         var hints = d.Data.Tutorials;
         Assert.True(hints[0].activeSelf);
@@ -147,7 +148,7 @@ public sealed class LaunchTests
     [Fact]
     public void Past_level_one_a_launch_shows_no_hint()
     {
-        using var d = new ClimbDriver(level: 2).Open();
+        using var d = new ManualPlayer(level: 2).Open();
         d.Launch(0.3f);
         Assert.All(d.Data.Tutorials, h => Assert.False(h.activeSelf));
         Assert.False(d.Controller.oneTime2);
@@ -156,7 +157,7 @@ public sealed class LaunchTests
     [Fact]
     public void The_keyboard_pulls_the_stick_and_letting_go_launches()
     {
-        using var d = new ClimbDriver().Open();
+        using var d = new ManualPlayer().Open();
         float y0 = d.Height;
         // Holding Down pulls the stick all the way in 0.6 s; let go after 0.3 s for a half pull.
         d.Host.KeyDown(KeyCode.DownArrow);
@@ -175,7 +176,7 @@ public sealed class LaunchTests
     [InlineData(1f, 25f, 28f)]         // the speed cap of 25 limits a full pull
     public void A_pull_lifts_the_climber_by_a_height_that_grows_with_it(float pull, float low, float high)
     {
-        using var d = new ClimbDriver().Open();
+        using var d = new ManualPlayer().Open();
         d.HideCourse();
         float y0 = d.Height;
         d.Launch(pull);

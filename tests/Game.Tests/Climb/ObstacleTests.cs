@@ -1,5 +1,6 @@
 using System.Numerics;
 using SummitDrop.Game.Climb;
+using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.Animation;
 using SummitDrop.Platform.Physics;
 using SummitDrop.Platform.Timing;
@@ -14,7 +15,7 @@ public sealed class ObstacleTests
     [InlineData(false, true)]
     public void A_hazard_ahead_is_passed_in_a_power_launch_and_knocks_off_otherwise(bool power, bool lost)
     {
-        using var d = new ClimbDriver().Open();
+        using var d = new ManualPlayer().Open();
         d.HideCourse();
         d.Ahead(power ? "Power" : "Wall", 0.3f);
         d.Ahead("loinhit", 4f, height: 2f, trigger: true);
@@ -39,7 +40,7 @@ public sealed class ObstacleTests
     [Fact]
     public void A_descent_obstacle_hits_once_in_a_life()
     {
-        using var d = new ClimbDriver().Open();
+        using var d = new ManualPlayer().Open();
         d.HideCourse();
         var log = new GameObject("Log") { tag = "hurdle2" };
         log.transform.position = new Vector3(0, 4f, 0);
@@ -70,7 +71,7 @@ public sealed class ObstacleTests
     [InlineData(2, -6f)]   // a hazard ahead: pushed to the left and down
     public void A_hit_frees_the_climber_and_throws_it_off_the_face(int dir, float down)
     {
-        using var d = new ClimbDriver().Open();
+        using var d = new ManualPlayer().Open();
         d.HideCourse();
         d.Body.isKinematic = false;
         d.Body.useGravity = false;
@@ -92,7 +93,7 @@ public sealed class ObstacleTests
     [Fact]
     public void An_obstacle_hit_after_a_win_only_hides_the_controls()
     {
-        using var d = new ClimbDriver().Open();
+        using var d = new ManualPlayer().Open();
         d.Controller.gameWin = true;
         VelocityLimit.Instance!.obstacleHit(1);
         d.Host.Step();
@@ -115,7 +116,7 @@ public sealed class ObstacleTests
     [InlineData(Phase.Parachute, 0.1f)]
     public void The_speed_cap_holds_the_direction_and_limits_the_length(Phase phase, float cap)
     {
-        using var d = new ClimbDriver().Open();
+        using var d = new ManualPlayer().Open();
         d.HideCourse();
         d.Body.isKinematic = false;
         d.Body.useGravity = false;
@@ -130,7 +131,7 @@ public sealed class ObstacleTests
     [Fact]
     public void After_a_loss_the_climber_is_no_longer_capped()
     {
-        using var d = new ClimbDriver().Open();
+        using var d = new ManualPlayer().Open();
         d.HideCourse();
         d.Body.isKinematic = false;
         d.Body.useGravity = false;
@@ -144,7 +145,7 @@ public sealed class ObstacleTests
     [Fact]
     public void The_wind_blows_while_the_climber_drops_and_stops_while_it_rises()
     {
-        using var d = new ClimbDriver().Open();
+        using var d = new ManualPlayer().Open();
         d.HideCourse();
         Assert.False(d.Data.AirFall.isPlaying);
         d.Launch(0.5f);
@@ -158,7 +159,7 @@ public sealed class ObstacleTests
     [Fact]
     public void A_launch_through_the_fall_zone_marks_the_flight_unstable()
     {
-        using var d = new ClimbDriver().Open();
+        using var d = new ManualPlayer().Open();
         d.HideCourse();
         d.Launch(0.25f);
         d.RiseToTop();
@@ -175,7 +176,7 @@ public sealed class ObstacleTests
     [Fact]
     public void Passing_the_low_landing_zone_is_remembered()
     {
-        using var d = new ClimbDriver().Open();
+        using var d = new ManualPlayer().Open();
         d.HideCourse();
         d.Data.fallCheck.SetActive(false);
         d.Data.fallCheck2.SetActive(true);
@@ -191,7 +192,7 @@ public sealed class ObstacleTests
     [InlineData(true, false)]
     public void A_particles_effect_hidden_after_its_wait_ends_a_power_launch_unless_the_level_is_over(bool over, bool ends)
     {
-        using var d = new ClimbDriver().Open();
+        using var d = new ManualPlayer().Open();
         var fx = new GameObject("Sparks") { tag = "particles" };
         fx.SetActive(false);
         fx.AddComponent<hideSelf>().waitingTimeToHide = 1f;

@@ -1,3 +1,4 @@
+using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.Hosting;
 using SummitDrop.Platform.Timing;
 
@@ -10,7 +11,7 @@ public sealed class ParachuteTests
     [Fact]
     public void Holding_opens_the_parachute_and_letting_go_closes_it()
     {
-        using var d = new ClimbDriver(level: 2).Open();
+        using var d = new ManualPlayer(level: 2).Open();
         d.StartDescent(30f);
         d.Data.AirFall.Play();
         d.Data.airSound.Play();
@@ -40,7 +41,7 @@ public sealed class ParachuteTests
     [Fact]
     public void Pressed_and_released_after_the_low_zone_the_landing_stays_safe()
     {
-        using var d = new ClimbDriver(level: 2).Open();
+        using var d = new ManualPlayer(level: 2).Open();
         d.StartDescent(16f);
         d.Host.StepUntil(() => d.GM.downTriggerPassed, 120, "the low zone");
         Assert.False(d.GM.safelanding);
@@ -54,7 +55,7 @@ public sealed class ParachuteTests
     [Fact]
     public void Released_before_the_low_zone_the_landing_is_unsafe()
     {
-        using var d = new ClimbDriver(level: 2).Open();
+        using var d = new ManualPlayer(level: 2).Open();
         d.StartDescent(25f);
         d.PressParachute();
         d.Host.Step(3);
@@ -68,7 +69,7 @@ public sealed class ParachuteTests
     [Fact]
     public void After_a_revival_a_release_above_the_low_zone_disarms_the_last_life_s_safe_landing()
     {
-        using var d = new ClimbDriver(level: 2).Open();
+        using var d = new ManualPlayer(level: 2).Open();
         d.StartDescent(25f);
         // Armed in the last life, which then ended on an obstacle; the revival cleared only the zone flag.
         d.GM.safelanding = true;
@@ -82,7 +83,7 @@ public sealed class ParachuteTests
     [Fact]
     public void Held_into_the_low_zone_the_landing_becomes_safe_and_stays_so_after_letting_go()
     {
-        using var d = new ClimbDriver(level: 2).Open();
+        using var d = new ManualPlayer(level: 2).Open();
         d.StartDescent(13.15f);
         d.Host.PointerMove(d.Host.ScreenPointOf(d.ParachuteButton.rectTransform));
         d.Host.PointerDown();
@@ -99,7 +100,7 @@ public sealed class ParachuteTests
     [InlineData(false)]
     public void Pressing_after_the_level_is_won_or_lost_changes_nothing(bool won)
     {
-        using var d = new ClimbDriver(level: 2).Open();
+        using var d = new ManualPlayer(level: 2).Open();
         d.StartDescent(30f);
         d.GM.downTriggerPassed = true;
         if (won) d.Controller.gameWin = true; else d.Controller.gameOver = true;
@@ -116,7 +117,7 @@ public sealed class ParachuteTests
     [Fact]
     public void The_parachute_does_not_open_while_the_controls_are_hidden()
     {
-        using var d = new ClimbDriver(level: 2).Open();
+        using var d = new ManualPlayer(level: 2).Open();
         d.StartDescent(30f);
         d.Controller.hideControls();
         // The press handler itself: a hidden button cannot be pressed.
@@ -128,7 +129,7 @@ public sealed class ParachuteTests
     [Fact]
     public void Releasing_while_the_controls_are_hidden_changes_nothing()
     {
-        using var d = new ClimbDriver(level: 2).Open();
+        using var d = new ManualPlayer(level: 2).Open();
         d.StartDescent(30f);
         d.PressParachute();
         d.Controller.hideControls();
@@ -145,7 +146,7 @@ public sealed class ParachuteTests
     [Fact]
     public void On_level_one_the_first_press_puts_away_the_parachute_hint_and_the_slow_motion()
     {
-        using var d = new ClimbDriver(level: 1).Open();
+        using var d = new ManualPlayer(level: 1).Open();
         d.StartDescent(30f);
         d.Data.Tutorials[2].SetActive(true);
         Time.timeScale = 0.5f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SummitDrop.Game.Climb;
+using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.Animation;
 using SummitDrop.Platform.Hosting;
 using SummitDrop.Platform.Physics;
@@ -14,7 +15,7 @@ public sealed class RigTests
     [Fact]
     public void While_clinging_every_limb_goes_to_its_grip_point()
     {
-        using var d = new ClimbDriver().Open();
+        using var d = new ManualPlayer().Open();
         var rig = d.Controller.rigScript!;
         var animator = rig.player.GetComponent<Animator>()!;
         rig.ikActive = true;
@@ -32,7 +33,7 @@ public sealed class RigTests
     [Fact]
     public void Off_the_wall_only_the_right_hand_lets_go()
     {
-        using var d = new ClimbDriver().Open();
+        using var d = new ManualPlayer().Open();
         var rig = d.Controller.rigScript!;
         var animator = rig.player.GetComponent<Animator>()!;
         rig.ikActive = true;
@@ -49,7 +50,7 @@ public sealed class RigTests
     [Fact]
     public void A_launch_and_a_cling_switch_the_limb_goals()
     {
-        using var d = new ClimbDriver().Open();
+        using var d = new ManualPlayer().Open();
         d.HideCourse();
         var rig = d.Controller.rigScript!;
         rig.setPlayerRig();

@@ -57,7 +57,7 @@ public sealed class FirstSessionJourneyTests : IDisposable
             host.Step();
             Assert.Equal("1", gameControler.Instance!.playerData.levelText.text);
 
-            var player = new PlayDriver(host);
+            var player = new AutoPlayer(host);
             player.ClimbToSummit();
             player.WaitForRelease();
             player.Descend();

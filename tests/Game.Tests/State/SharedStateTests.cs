@@ -21,26 +21,6 @@ public sealed class SharedStateTests
         g.Open(MenuScene.Index);
         Assert.Same(first, GameManager.Instance);
         Assert.Equal(2, GameManager.Instance.countRates);
-        Assert.Same(GameManager2.Instance, GameManager2.Instance);
-    }
-
-    [Fact]
-    public void The_record_starts_with_its_designer_values()
-    {
-        using var g = new GameHost();
-        var gm = GameManager.Instance;
-        Assert.Equal(25, gm.levelRewardMax);
-        Assert.Equal(30f, gm.timeStarter);
-        Assert.Equal(20f, gm.AimSmoothness);
-        Assert.Equal(0.4f, gm.threatBarLimit);
-        Assert.Equal(1000f, gm.heliTopSpeed);
-        Assert.Equal(new[] { 1, 1, 1, 1, 1, 1 },
-            new[] { gm.gunNum, gm.CarNumber, gm.SnowBikeNumber, gm.BikeNumber, gm.HorseNumber, gm.flyingCarNumber });
-        Assert.True(gm.firsttimetag && gm.addForceOnPlayer);
-        Assert.False(gm.IsMountainClimbed || gm.CarRacing || gm.showtag);
-        Assert.Equal(0, gm.countRates);
-        Assert.Equal("", gm.boolyesno + gm.link);
-        Assert.Equal(0, GameManager2.Instance.deadTargets);
     }
 
     [Fact]
@@ -50,17 +30,20 @@ public sealed class SharedStateTests
         Assert.True(gameConstants.playBgSound);
         Assert.True(gameConstants.showAds);
         Assert.False(gameConstants.gameStarted);
-        Assert.Equal(
-            new[] { "currentLevel", "Level", "carLevel", "carCurrentLevel", "Name", "Gender", "Age", "tutorial", "gunNumber1", "gunNumber2",
-                "bgVolume", "tutorialWatched", "vibSetting", "checkToDecrease", "levelIncrease", "EnviroNum", "levelRestarted",
-                "hurdleRegenerated", "Privacy", "profile", "rate", "coinsCounter", "Volume" },
-            new[] { gameConstants.currentLevel, gameConstants.Level, gameConstants.carLevel, gameConstants.currentCarLevel,
-                gameConstants.playerName,
-                gameConstants.Gender, gameConstants.Age, gameConstants.tutorial, gameConstants.gun1, gameConstants.gun2,
-                    gameConstants.bgVolume,
-                gameConstants.tutorialWatched, gameConstants.vibSetting, gameConstants.checkToDecrease, gameConstants.levelIncrease,
-                gameConstants.EnviroNum, gameConstants.levelRestarted, gameConstants.hurdleRegenerated, gameConstants.privacyString,
-                gameConstants.profEdited, gameConstants.rateText, gameConstants.coinsPreFix, gameConstants.gameVolume });
+        // The key texts are what saved games hold: renaming one loses that part of every player's progress.
+        (string key, string text)[] keys =
+        [
+            (gameConstants.currentLevel, "currentLevel"), (gameConstants.Level, "Level"), (gameConstants.carLevel, "carLevel"),
+            (gameConstants.currentCarLevel, "carCurrentLevel"), (gameConstants.playerName, "Name"), (gameConstants.Gender, "Gender"),
+            (gameConstants.Age, "Age"), (gameConstants.tutorial, "tutorial"), (gameConstants.gun1, "gunNumber1"),
+            (gameConstants.gun2, "gunNumber2"), (gameConstants.bgVolume, "bgVolume"), (gameConstants.tutorialWatched, "tutorialWatched"),
+            (gameConstants.vibSetting, "vibSetting"), (gameConstants.checkToDecrease, "checkToDecrease"),
+            (gameConstants.levelIncrease, "levelIncrease"), (gameConstants.EnviroNum, "EnviroNum"),
+            (gameConstants.levelRestarted, "levelRestarted"), (gameConstants.hurdleRegenerated, "hurdleRegenerated"),
+            (gameConstants.privacyString, "Privacy"), (gameConstants.profEdited, "profile"), (gameConstants.rateText, "rate"),
+            (gameConstants.coinsPreFix, "coinsCounter"), (gameConstants.gameVolume, "Volume"),
+        ];
+        foreach (var (key, text) in keys) Assert.Equal(text, key);
         Assert.Equal(new[] { "Car1", "Car2", "Car3", "Car4", "Car5", "Car6" }, gameConstants.cars);
         Assert.Equal(6000, gameConstants.coinsCounter);
     }

@@ -1,7 +1,5 @@
-using System.Diagnostics;
 using System.Numerics;
 using SummitDrop.Platform.Physics;
-using Xunit.Abstractions;
 
 namespace SummitDrop.Platform.Tests.Scenes;
 
@@ -9,7 +7,7 @@ namespace SummitDrop.Platform.Tests.Scenes;
 /// The world's roots, child lists and find indexes under removal: finds keep creation order, a destroyed subtree
 /// leaves its siblings and the counts right, and building or destroying a long course costs time in proportion to it.
 /// </summary>
-public sealed class WorldIndexTests(ITestOutputHelper output) : IDisposable
+public sealed class WorldIndexTests : IDisposable
 {
     readonly HeadlessHost host = new(frameSeconds: 0.02f);
     public void Dispose() => host.Dispose();
@@ -115,22 +113,19 @@ public sealed class WorldIndexTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
-    public void Wide_trees_and_many_roots_die_in_linear_time()
+    public void A_wide_tree_and_many_roots_die_without_a_search_of_a_child_list_per_object()
     {
-        // 60,000 children under one parent and 60,000 tagged roots: quadratic removal took about 4 s here, linear
-        // takes tens of milliseconds.
+        // 60,000 children under one parent and 60,000 tagged roots. Taking each child out of its parent's list on its
+        // own would look at about n squared / 2 entries (it took seconds); the dying parent lets go of all at once.
         const int n = 60_000;
-        var sw = Stopwatch.StartNew();
         var wide = new GameObject("wide");
         for (int i = 0; i < n; i++) new GameObject("child", wide.transform) { tag = "Wall" };
         for (int i = 0; i < n; i++) new GameObject("loose") { tag = "Wall" };
-        var built = sw.Elapsed;
+        long before = Transform.SiblingsScanned;
         GameObject.DestroyImmediate(wide);
         foreach (var go in World.Current.Roots.ToArray()) if (go.name == "loose") GameObject.DestroyImmediate(go);
-        sw.Stop();
-        var destroyed = sw.Elapsed - built;
-        output.WriteLine($"built {2 * n} objects in {built.TotalMilliseconds:0} ms, destroyed them in {destroyed.TotalMilliseconds:0} ms");
+        long scanned = Transform.SiblingsScanned - before;
         Assert.Null(GameObject.FindWithTag("Wall"));
-        Assert.True(destroyed.TotalSeconds < 1.5, $"destroying took {destroyed.TotalSeconds:0.0} s");
+        Assert.True(scanned <= n, $"{scanned} child list entries looked at for {2 * n} objects");
     }
 }

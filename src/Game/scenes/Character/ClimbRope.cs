@@ -18,8 +18,8 @@ public sealed class ClimbRope : Behaviour
     public Transform bolt = null!;
     const int Points = 14;
 
-    Vector3 anchor, last;
-    bool wasKinematic = true;
+    Vector3 anchor, last, drawnAnchor, drawnEnd;
+    bool wasKinematic = true, drawnHeld;
 
     protected override void Start()
     {
@@ -42,8 +42,13 @@ public sealed class ClimbRope : Behaviour
         if (bolt.gameObject.activeSelf != on) bolt.gameObject.SetActive(on);
         if (!on) return;
 
-        bolt.position = anchor;
         var end = harness.position;
+        // A rope at rest (the climber holding still) is left as it is.
+        if (anchor == drawnAnchor && end == drawnEnd && held == drawnHeld) return;
+        drawnAnchor = anchor;
+        drawnEnd = end;
+        drawnHeld = held;
+        bolt.position = anchor;
         float length = Vector3.Distance(anchor, end);
         float sag = MathF.Min(1.2f, 0.25f + length * 0.06f) * (held ? 1f : 0.35f);
         for (int i = 0; i < Points; i++)

@@ -39,8 +39,11 @@ public sealed class ClimberMotion : Behaviour
         squash = MathF.Max(0f, squash - dt * 6f);
 
         float up = 0.14f * stretch * stretch - 0.06f * squash;
-        transform.localPosition = new Vector3(0, -0.24f * crouch, -0.14f * crouch);
-        transform.localScale = new Vector3(1f - up * 0.5f, 1f + up, 1f - up * 0.5f);
+        // Assigned only when they change: moving the model re-files every renderer of the figure.
+        var position = new Vector3(0, -0.24f * crouch, -0.14f * crouch);
+        var scale = new Vector3(1f - up * 0.5f, 1f + up, 1f - up * 0.5f);
+        if (transform.localPosition != position) transform.localPosition = position;
+        if (transform.localScale != scale) transform.localScale = scale;
 
         var gm = GameManager.Instance;
         bool dropping = !held && !gm.IsMountainClimbed && body.velocity.Y < -5f;

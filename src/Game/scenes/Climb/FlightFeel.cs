@@ -61,7 +61,8 @@ public sealed class FlightFeel : Behaviour
             float s = 1f + 0.12f * MathF.Sin(Time.unscaledTime * 18f);
             aura.transform.localScale = new Vector3(s, s, s);
         }
-        trail.emissionRate = power ? 70f : 0f;
+        float rate = power ? 70f : 0f;
+        if (trail.emissionRate != rate) trail.emissionRate = rate;
         Lines(power);
         SlowFall(c, gm);
     }

@@ -38,6 +38,7 @@ public sealed class LaunchPreview : Behaviour
     public bool PredictedHold { get; private set; }
 
     static readonly string[] Holdable = { "Wall", "Power", "hurdle1" };
+    bool wasCharging = true;
 
     /// <summary>The speed the launch gives: the push of the release at the next physics step.</summary>
     public static float LaunchSpeed(float speed, float pull, float frameSeconds, float physicsStep, float mass, bool power)
@@ -72,17 +73,22 @@ public sealed class LaunchPreview : Behaviour
         bool charging = stick.isActiveAndEnabled && stick.IsHeld && body.isKinematic && pull > 0.1f
             && controller != null && !controller.gameOver && !controller.gameWin;
         bool power = GameManager.Instance.addExtraForce;
-        meter.fillAmount = charging ? Mathf.Clamp01(pull) : 0f;
-        meter.color = Color.Lerp(UiStyle.Gold, power ? UiStyle.Calm : UiStyle.Danger, Mathf.Clamp01(pull));
         if (!charging)
         {
+            // Idle frames change nothing, so the interface is not laid out again for them.
+            if (!wasCharging) return;
+            wasCharging = false;
             PredictedRise = 0f;
+            meter.fillAmount = 0f;
             meterCaption.text = "";
-            if (marker.activeSelf) marker.SetActive(false);
+            marker.SetActive(false);
             PlaceDots(0, Vector3.Zero, 0f);
             cameraFeel?.LookAhead(0f);
             return;
         }
+        wasCharging = true;
+        meter.fillAmount = Mathf.Clamp01(pull);
+        meter.color = Color.Lerp(UiStyle.Gold, power ? UiStyle.Calm : UiStyle.Danger, Mathf.Clamp01(pull));
 
         float frame = Time.deltaTime;
         float v = LaunchSpeed(controller!.playerData.Speed, pull, frame, Time.fixedDeltaTime, body.mass, power);

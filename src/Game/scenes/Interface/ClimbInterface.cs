@@ -38,10 +38,11 @@ internal static class ClimbInterface
     {
         var data = c.playerData;
         var stick = UIFactory.Joystick<ClimbJoystick>(canvas, "Joystick", AnchorPreset.BottomLeft, new Vector2(70, -60), 240,
-            new Color(1f, 1f, 1f, 0.18f), UiStyle.Action.WithAlpha(0.95f));
+            UiStyle.Pill.WithAlpha(0.45f), UiStyle.Action.WithAlpha(0.95f));
         stick.stretchSound = data.strechSound;
+        // Dark base and an outlined caption: both must read over pale rock, snow and grass alike.
         UIFactory.Label(stick, "Caption", "Pull down, let go  (Down / S)", AnchorPreset.TopCenter, new Vector2(0, -34),
-            new Vector2(360, 30), 20, UiStyle.Muted);
+            new Vector2(360, 30), 20, Color.white).outline = true;
         data.joyStick = stick.gameObject;
 
         var cling = UiStyle.Button(canvas, "ClingButton", "CLING", "check", AnchorPreset.BottomRight, new Vector2(-70, -90),

@@ -11,7 +11,7 @@ using SummitDrop.Platform.Timing;
 using SummitDrop.Platform.UI;
 
 
-namespace SummitDrop.Game.Tests.Summit;
+namespace SummitDrop.Game.Tests.Course;
 
 /// <summary>The revival at the summit after a lost descent: back on the launch spot, 3-2-1-GO, and down again.</summary>
 public sealed class RevivalTests
@@ -22,12 +22,12 @@ public sealed class RevivalTests
     static Button Find(string name) => GameObject.Find(name)!.GetComponent<Button>()!;
 
     /// <summary>Level 1 up to the summit, down into a hurdle, the fail panel shown and the scene stopped behind it.</summary>
-    static (GameHost g, PlayDriver d) LostDescent()
+    static (GameHost g, AutoPlayer d) LostDescent()
     {
         var g = new GameHost(s => s.Int("currentLevel", 1).Int("Level", 1).Int("levelRestarted", 1).Int("hurdleRegenerated", 1));
         g.Host.FrameSeconds = 1f / 30f;
         g.Open(ClimbScene.Index);
-        var d = new PlayDriver(g);
+        var d = new AutoPlayer(g);
         d.LaunchIntoSummit();
         d.WaitForRelease();
         d.Descend(intoHurdle: true);

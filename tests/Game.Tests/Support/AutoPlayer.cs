@@ -11,7 +11,8 @@ using SummitDrop.Platform.UI;
 namespace SummitDrop.Game.Tests.Support;
 
 /// <summary>
-/// Plays the climb scene the way a careful player does, through the real controls only: joystick pulls and the
+/// Plays a whole level by itself, choosing every move the way a careful player does (a test that gives each move uses
+/// <see cref="ManualPlayer"/>), through the real controls only: joystick pulls and the
 /// cling button up the face, the parachute button on the way down. It reads the scene to decide (the face ahead,
 /// the swinging hurdles, the big cats' strikes), never to act.
 /// <para>The climb: a big cat's strike knocks the climber off when it lies in the climber's forward look outside a
@@ -24,15 +25,15 @@ namespace SummitDrop.Game.Tests.Support;
 /// steady rhythm, so a glance tells where each will be).</para>
 /// Start it as the level opens: it learns the cats' rhythm from the level's first frames on.
 /// </summary>
-internal sealed partial class PlayDriver
+internal sealed partial class AutoPlayer
 {
     readonly HeadlessHost host;
     readonly float watchFrom;
     List<StrikeWatch>? cats;
 
-    public PlayDriver(GameHost g) : this(g.Host) { }
+    public AutoPlayer(GameHost g) : this(g.Host) { }
 
-    public PlayDriver(HeadlessHost host)
+    public AutoPlayer(HeadlessHost host)
     {
         this.host = host;
         watchFrom = Time.time;

@@ -2,7 +2,7 @@ using System.Numerics;
 using SummitDrop.Platform.Core;
 using SummitDrop.Platform.Rendering;
 
-namespace SummitDrop.Platform.Tests.UI;
+namespace SummitDrop.Platform.Tests.Rendering;
 
 public sealed class LineRendererTests : IDisposable
 {

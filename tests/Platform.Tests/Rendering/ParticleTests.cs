@@ -3,7 +3,7 @@ using SummitDrop.Platform.MathUtil;
 using SummitDrop.Platform.Rendering;
 using SummitDrop.Platform.Timing;
 
-namespace SummitDrop.Platform.Tests.UI;
+namespace SummitDrop.Platform.Tests.Rendering;
 
 public sealed class ParticleTests : IDisposable
 {

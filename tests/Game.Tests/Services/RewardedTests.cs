@@ -3,7 +3,7 @@ using SummitDrop.Platform.Ads;
 using SummitDrop.Platform.Diagnostics;
 
 
-namespace SummitDrop.Game.Tests.Ads;
+namespace SummitDrop.Game.Tests.Services;
 
 public sealed class RewardedTests
 {

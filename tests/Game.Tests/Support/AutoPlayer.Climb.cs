@@ -8,7 +8,7 @@ using SummitDrop.Platform.Timing;
 
 namespace SummitDrop.Game.Tests.Support;
 
-internal sealed partial class PlayDriver
+internal sealed partial class AutoPlayer
 {
     // The climb: launches planned through to the cling that ends them.
 

@@ -14,7 +14,7 @@ using SummitDrop.Platform.Timing;
 using SummitDrop.Platform.UI;
 
 
-namespace SummitDrop.Game.Tests.AfterLevel;
+namespace SummitDrop.Game.Tests.Climb;
 
 /// <summary>
 /// The buttons of the result and pause panels: next level, retry, the rewarded revival offer, rating, pause and the way back to the menu.

@@ -12,7 +12,7 @@ using SummitDrop.Platform.Timing;
 using SummitDrop.Platform.UI;
 
 
-namespace SummitDrop.Game.Tests.Summit;
+namespace SummitDrop.Game.Tests.Course;
 
 /// <summary>
 /// Level 1 played headless through the real controls: from the foot of the face to the summit with the
@@ -26,7 +26,7 @@ public sealed class WholeLevelTests
     static Button Find(string name)
         => (GameObject.Find(name) ?? throw new Xunit.Sdk.XunitException($"no shown button {name}")).GetComponent<Button>()!;
 
-    static (GameHost g, PlayDriver d) LevelOne()
+    static (GameHost g, AutoPlayer d) LevelOne()
     {
         var g = new GameHost(
             s => s.Int("currentLevel", 1).Int("Level", 1).Int("levelRestarted", 1).Int("hurdleRegenerated", 1),
@@ -35,7 +35,7 @@ public sealed class WholeLevelTests
         g.Open(ClimbScene.Index);
         // The main menu starts the advertising once the player has answered its prompts.
         MobAdsNetwork.instance!.InitializeAds();
-        var d = new PlayDriver(g);
+        var d = new AutoPlayer(g);
         int launches = d.ClimbToSummit();
         Assert.InRange(launches, 2, 10);
         Assert.True(C.Timer > 1f);
@@ -44,7 +44,7 @@ public sealed class WholeLevelTests
     }
 
     /// <summary>The win panel three seconds after the landing, with the reward counted up and the interstitial closed.</summary>
-    static void CollectWin(GameHost g, PlayDriver d, int reward)
+    static void CollectWin(GameHost g, AutoPlayer d, int reward)
     {
         Assert.True(C.gameWin, "the landing won");
         g.Host.StepUntil(() => C.popUps[0].activeSelf, 4 * 30, "the win panel");
@@ -93,7 +93,7 @@ public sealed class WholeLevelTests
         g.Host.Click(C.playerData.watchAdBtns.Single(b => b.activeInHierarchy).GetComponent<Button>()!);
         Assert.Equal(AdKind.Rewarded, MobileAds.Showing?.Kind);
         g.Host.StepUntil(() => MobileAds.Showing!.RewardEarned && C.popUps[7].activeSelf, 3 * 30, "the reward");
-        g.Host.Click(PlayDriver.AdCloseButton());
+        g.Host.Click(AutoPlayer.AdCloseButton());
         Assert.Null(MobileAds.Showing);
 
         g.Host.Click(Find("ReviveNow"));
@@ -133,7 +133,7 @@ public sealed class WholeLevelTests
             s => s.Int("currentLevel", 4).Int("Level", 4).Int("levelRestarted", 1).Int("hurdleRegenerated", 1), randomSeed: 9);
         g.Host.FrameSeconds = 1f / 30f;
         g.Open(ClimbScene.Index);
-        var d = new PlayDriver(g);
+        var d = new AutoPlayer(g);
         var pieces = EnvironmentGenerator.Instance!.levelHolder.transform.Children.Select(t => t.gameObject.name).ToList();
         Assert.Equal(2, pieces.Count(n => n.StartsWith("breakablepatch")));
         Assert.Single(GameObject.FindObjectsOfType<TigerAttack>());

@@ -1,5 +1,6 @@
 using SummitDrop.Game.Scenes.Climb;
 using SummitDrop.Game.State;
+using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.Ads;
 using SummitDrop.Platform.Audio;
 using SummitDrop.Platform.Hosting;
@@ -7,14 +8,14 @@ using SummitDrop.Platform.Storage;
 using SummitDrop.Platform.Timing;
 
 
-namespace SummitDrop.Game.Tests.Controller;
+namespace SummitDrop.Game.Tests.Climb;
 
 public sealed class WinTests
 {
     [Fact]
     public void A_win_asks_for_a_fresh_course_and_empties_the_layout_record()
     {
-        using var f = new LevelFixture(3, seed: s => s.Int("hurdleRegenerated", 2));
+        using var f = new LevelSceneFixture(3, seed: s => s.Int("hurdleRegenerated", 2));
         f.Seconds(2.1f);
         Assert.Equal(2, f.Int(gameConstants.levelRestarted));
         Assert.NotEqual("", f.Text("patchNo"));
@@ -45,7 +46,7 @@ public sealed class WinTests
         int increase)
     {
         // A short course is built; the level numbers are put in place before the win is judged.
-        using var f = new LevelFixture(1);
+        using var f = new LevelSceneFixture(1);
         PlayerPrefs.SetInt(gameConstants.currentLevel, current);
         PlayerPrefs.SetInt(gameConstants.Level, unlocked);
         f.Win();
@@ -58,7 +59,7 @@ public sealed class WinTests
     [Fact]
     public void The_next_level_button_after_an_unlock_plays_the_next_level()
     {
-        using var f = new LevelFixture(6);
+        using var f = new LevelSceneFixture(6);
         f.Win();
         f.Host.Click(f.ButtonOn(f.C.popUps[0], "Next"));
         f.Step();
@@ -75,7 +76,7 @@ public sealed class WinTests
     [InlineData(7, 10)]
     public void The_reward_falls_with_each_revival(int revivals, int reward)
     {
-        using var f = new LevelFixture(2, seed: s => s.Int(gameConstants.coinsPreFix, 300));
+        using var f = new LevelSceneFixture(2, seed: s => s.Int(gameConstants.coinsPreFix, 300));
         f.GM.countRestart = revivals;
         f.Win();
         Assert.Equal(300 + reward, gameConstants.getMoney());
@@ -84,7 +85,7 @@ public sealed class WinTests
     [Fact]
     public void The_reward_counter_climbs_by_one_a_step_while_the_balance_changes_at_once()
     {
-        using var f = new LevelFixture(2, seed: s => s.Int(gameConstants.coinsPreFix, 120));
+        using var f = new LevelSceneFixture(2, seed: s => s.Int(gameConstants.coinsPreFix, 120));
         f.Win();
         Assert.Equal(170, gameConstants.getMoney());
 
@@ -107,7 +108,7 @@ public sealed class WinTests
     [InlineData(99000, 99000)]
     public void A_win_pays_only_while_the_balance_is_at_most_98999(int balance, int after)
     {
-        using var f = new LevelFixture(2, seed: s => s.Int(gameConstants.coinsPreFix, balance));
+        using var f = new LevelSceneFixture(2, seed: s => s.Int(gameConstants.coinsPreFix, balance));
         f.Win();
         Assert.Equal(after, gameConstants.getMoney());
         f.Step(60);
@@ -120,7 +121,7 @@ public sealed class WinTests
     [MemberData(nameof(Blockers))]
     public void A_win_needs_the_won_flag_and_no_pause_failure_or_time_out(string blocker)
     {
-        using var f = new LevelFixture(1, seed: s => s.Int(gameConstants.coinsPreFix, 10));
+        using var f = new LevelSceneFixture(1, seed: s => s.Int(gameConstants.coinsPreFix, 10));
         var c = f.C;
         string record = f.Text("patchNo");
         Assert.NotEqual("", record);
@@ -144,7 +145,7 @@ public sealed class WinTests
     [Fact]
     public void A_second_call_pays_again_but_unlocks_once()
     {
-        using var f = new LevelFixture(1);
+        using var f = new LevelSceneFixture(1);
         f.Win();
         f.C.gameWinFunc();
         Assert.Equal(100, gameConstants.getMoney());
@@ -155,7 +156,7 @@ public sealed class WinTests
     [Fact]
     public void The_win_shows_a_loaded_interstitial()
     {
-        using var f = new LevelFixture(2);
+        using var f = new LevelSceneFixture(2);
         f.AdsReady();
         f.Win();
         Assert.Equal(AdKind.Interstitial, MobileAds.Showing?.Kind);
@@ -165,7 +166,7 @@ public sealed class WinTests
     [Fact]
     public void The_rating_prompt_opens_from_the_third_win_and_rests_for_two_wins_after_not_now()
     {
-        using var f = new LevelFixture(1);
+        using var f = new LevelSceneFixture(1);
         var seen = new List<bool>();
         for (int win = 1; win <= 7; win++)
         {
@@ -186,7 +187,7 @@ public sealed class WinTests
     [Fact]
     public void The_rating_prompt_stays_away_once_the_player_chose_to_rate()
     {
-        using var f = new LevelFixture(1, seed: s => s.Int(gameConstants.rateText, 2));
+        using var f = new LevelSceneFixture(1, seed: s => s.Int(gameConstants.rateText, 2));
         f.GM.countRates = 2;
         f.Win();
         Assert.False(f.C.popUps[5].activeSelf);
@@ -196,7 +197,7 @@ public sealed class WinTests
     [Fact]
     public void The_rating_count_survives_the_reload_of_the_play_scene()
     {
-        using var f = new LevelFixture(1);
+        using var f = new LevelSceneFixture(1);
         f.GM.countRates = 2;
         f.Game.Open(ClimbScene.Index);
         Assert.Equal(2, f.GM.countRates);

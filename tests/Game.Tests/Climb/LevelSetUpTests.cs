@@ -1,7 +1,8 @@
-using SummitDrop.Game.Scenes;
 using SummitDrop.Game.Scenes.Climb;
+using SummitDrop.Game.Scenes;
 using SummitDrop.Game.Services;
 using SummitDrop.Game.State;
+using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.Ads;
 using SummitDrop.Platform.Audio;
 using SummitDrop.Platform.Chance;
@@ -10,14 +11,14 @@ using SummitDrop.Platform.Rendering;
 using SummitDrop.Platform.UI;
 
 
-namespace SummitDrop.Game.Tests.Controller;
+namespace SummitDrop.Game.Tests.Climb;
 
 public sealed class LevelSetUpTests
 {
     [Fact]
     public void A_new_play_scene_forgets_the_climb_state_of_the_last_level_but_keeps_the_rest()
     {
-        using var f = new LevelFixture(1, open: false);
+        using var f = new LevelSceneFixture(1, open: false);
         var gm = GameManager.Instance;
         gm.wallDetected = gm.IsFalling = gm.IsMountainClimbed = gm.hideController = gm.IsPowerOn = true;
         gm.freeFalling = gm.unStableState = gm.triggerPassed = gm.downTriggerPassed = gm.safelanding = gm.stopBtnPressed = true;
@@ -59,7 +60,7 @@ public sealed class LevelSetUpTests
     [Fact]
     public void The_play_controls_are_shown_once_the_story_panel_closes()
     {
-        using var f = new LevelFixture(1);
+        using var f = new LevelSceneFixture(1);
         Assert.True(f.C.starttime);
         Assert.True(f.C.stopReapeat);
         Assert.False(f.C.Story.activeSelf);
@@ -76,7 +77,7 @@ public sealed class LevelSetUpTests
     [Fact]
     public void The_play_scene_gives_the_controller_its_panels_and_canvases_in_their_places()
     {
-        using var f = new LevelFixture(1);
+        using var f = new LevelSceneFixture(1);
         var c = f.C;
         Assert.Equal(new[] { "LevelComplete", "TimeOver", "Failed", "Paused", "AllComplete", "Rate", "Loading", "Revive", "NoVideo" },
             c.popUps.Take(9).Select(p => p.name));
@@ -96,7 +97,7 @@ public sealed class LevelSetUpTests
     [Fact]
     public void Hiding_and_showing_the_controls_switch_the_control_canvases_only()
     {
-        using var f = new LevelFixture(1);
+        using var f = new LevelSceneFixture(1);
         var c = f.C;
         c.hideControls();
         Assert.Equal(new[] { false, true, true, false }, c.gameCanvas.Select(x => x.enabled));
@@ -116,7 +117,7 @@ public sealed class LevelSetUpTests
     [InlineData(2, false, 2)]
     public void The_start_hint_shows_at_every_level_start_from_the_first(int? stored, bool shown, int after)
     {
-        using var f = new LevelFixture(3, seed: s => { if (stored is int v) s.Int(gameConstants.tutorial, v); });
+        using var f = new LevelSceneFixture(3, seed: s => { if (stored is int v) s.Int(gameConstants.tutorial, v); });
         Assert.Equal(shown, f.C.tutorial[0].activeSelf);
         Assert.Equal(after, f.Int(gameConstants.tutorial));
     }
@@ -126,7 +127,7 @@ public sealed class LevelSetUpTests
     [InlineData(2, false)]
     public void Level_1_shows_the_launch_hint(int level, bool shown)
     {
-        using var f = new LevelFixture(level);
+        using var f = new LevelSceneFixture(level);
         Assert.Equal(shown, f.C.playerData.Tutorials[0].activeSelf);
     }
 
@@ -136,7 +137,7 @@ public sealed class LevelSetUpTests
     [InlineData(2, 2)]
     public void The_rating_key_is_seeded_with_1(int? stored, int after)
     {
-        using var f = new LevelFixture(2, seed: s => { if (stored is int v) s.Int(gameConstants.rateText, v); });
+        using var f = new LevelSceneFixture(2, seed: s => { if (stored is int v) s.Int(gameConstants.rateText, v); });
         Assert.Equal(after, f.Int(gameConstants.rateText));
     }
 
@@ -147,7 +148,7 @@ public sealed class LevelSetUpTests
     [InlineData(0.6f, 0.6f)]
     public void The_music_plays_at_0_3_when_on_and_the_effects_follow_the_stored_volume(float music, float volume)
     {
-        using var f = new LevelFixture(2, seed: s => s.Float(gameConstants.bgVolume, music).Float(gameConstants.gameVolume, 0.8f));
+        using var f = new LevelSceneFixture(2, seed: s => s.Float(gameConstants.bgVolume, music).Float(gameConstants.gameVolume, 0.8f));
         Assert.NotNull(f.C.bgAudio);
         Assert.Same(GameObject.Find("bgSound")!.GetComponent<AudioSource>(), f.C.bgAudio);
         Assert.Equal(volume, f.C.bgAudio!.volume, 4);
@@ -158,7 +159,7 @@ public sealed class LevelSetUpTests
     [Fact]
     public void A_scene_without_a_music_object_starts_without_music()
     {
-        using var f = new LevelFixture(2, open: false, seed: s => s.Float(gameConstants.gameVolume, 1f));
+        using var f = new LevelSceneFixture(2, open: false, seed: s => s.Float(gameConstants.gameVolume, 1f));
         SceneManager.LoadSceneImmediately(ClimbScene.Index);
         GameObject.DestroyImmediate(GameObject.Find("bgSound"));
         f.Step(3);
@@ -170,7 +171,7 @@ public sealed class LevelSetUpTests
     [Fact]
     public void With_sound_switched_off_the_music_is_left_alone()
     {
-        using var f = new LevelFixture(2, open: false, seed: s => s.Float(gameConstants.bgVolume, 1f));
+        using var f = new LevelSceneFixture(2, open: false, seed: s => s.Float(gameConstants.bgVolume, 1f));
         gameConstants.playBgSound = false;
         f.Game.Open(ClimbScene.Index);
         Assert.Null(f.C.bgAudio);
@@ -180,7 +181,7 @@ public sealed class LevelSetUpTests
     [Fact]
     public void The_level_start_resumes_the_audio_and_hides_the_banner()
     {
-        using var f = new LevelFixture(2, open: false);
+        using var f = new LevelSceneFixture(2, open: false);
         AudioListener.pause = true;
         f.Game.Open(ClimbScene.Index);
         Assert.False(AudioListener.pause);
@@ -190,7 +191,7 @@ public sealed class LevelSetUpTests
     [Fact]
     public void A_banner_showing_from_the_menu_is_hidden_when_the_level_starts()
     {
-        using var f = new LevelFixture(2, open: false, seed: s => s.Int("ConsentSet", 1).Int(gameConstants.privacyString, 2));
+        using var f = new LevelSceneFixture(2, open: false, seed: s => s.Int("ConsentSet", 1).Int(gameConstants.privacyString, 2));
         f.Game.Open(MenuScene.Index);
         f.Host.StepUntil(() => MobileAds.CurrentBanner?.Visible == true, 600, "the menu's banner");
         var banner = MobileAds.CurrentBanner!;
@@ -202,7 +203,7 @@ public sealed class LevelSetUpTests
     [Fact]
     public void Two_seconds_in_the_level_asks_for_the_same_course_on_a_reload()
     {
-        using var f = new LevelFixture(2);
+        using var f = new LevelSceneFixture(2);
         f.Seconds(1.9f);
         Assert.Equal(1, f.Int(gameConstants.levelRestarted));
         f.Seconds(0.15f);
@@ -215,7 +216,7 @@ public sealed class LevelSetUpTests
     [InlineData(3)]
     public void The_parachute_gets_the_look_drawn_from_its_materials(int draw)
     {
-        using var f = new LevelFixture(2);
+        using var f = new LevelSceneFixture(2);
         var materials = f.C.playerData.parachuteMaterials;
         Assert.Contains(f.C.playerData.Parachute.transform.GetChild(0).GetComponent<Renderer>()!.material, materials);
         Random.Source = new ScriptedRandomSource(1, draw);
@@ -227,7 +228,7 @@ public sealed class LevelSetUpTests
     public void Store_values_of_another_kind_read_as_what_they_hold_or_as_zero()
     {
         // A level stored as text, volumes stored as integers: read as the numbers they are.
-        using (var f = new LevelFixture(1,
+        using (var f = new LevelSceneFixture(1,
             seed: s => s.Text(gameConstants.currentLevel, "7").Int(gameConstants.gameVolume, 1).Int(gameConstants.bgVolume, 1)))
         {
             Assert.Equal(30f + 7.5f * 7 - 1f / 60f, f.C.Timer, 3);
@@ -236,7 +237,7 @@ public sealed class LevelSetUpTests
             Assert.Equal(0.3f, f.C.bgAudio!.volume); // music on plays at its own level
         }
         // Texts that are no numbers read as zero.
-        using var g = new LevelFixture(1,
+        using var g = new LevelSceneFixture(1,
             seed: s => s.Text(gameConstants.currentLevel, "seven").Text(gameConstants.gameVolume, "loud")
                 .Text(gameConstants.bgVolume, "on"));
         Assert.Equal(30f - 1f / 60f, g.C.Timer, 3);
@@ -253,7 +254,7 @@ public sealed class LevelSetUpTests
     [InlineData(4, -1)]
     public void Init_collects_the_racing_levels_and_shows_the_current_mode_s(int mode, int shown)
     {
-        using var f = new LevelFixture(mode);
+        using var f = new LevelSceneFixture(mode);
         var parent = new GameObject("Levels");
         for (int i = 0; i < 3; i++) new GameObject("RaceLevel" + i, parent.transform).SetActive(false);
         f.C.LevelsParent = parent;

@@ -7,7 +7,7 @@ using SummitDrop.Platform.Device;
 using SummitDrop.Platform.Diagnostics;
 
 
-namespace SummitDrop.Game.Tests.Ads;
+namespace SummitDrop.Game.Tests.Services;
 
 public sealed class ManagerLifecycleTests
 {

@@ -10,7 +10,7 @@ using SummitDrop.Platform.Timing;
 using SummitDrop.Platform.UI;
 
 
-namespace SummitDrop.Game.Tests.Summit;
+namespace SummitDrop.Game.Tests.Course;
 
 /// <summary>
 /// The summit trigger in the play scene: the celebration, the fades, the hurdles trimmed and the release for the descent.
@@ -51,7 +51,7 @@ public sealed class SummitSequenceTests
     {
         // The lowest piece takes pattern 1 (slots 1 and 3), so the trim has a hurdle to take off it.
         using var g = Level(1, s => s.Int("patternName0", 1));
-        var d = new PlayDriver(g);
+        var d = new AutoPlayer(g);
         d.LaunchIntoSummit();
         double entry = Time.timeAsDouble;
         var top = TopChecker.Instance!;
@@ -139,7 +139,7 @@ public sealed class SummitSequenceTests
     public void The_clock_restarts_at_the_release_and_level_1_shows_the_fall_hint_at_half_speed()
     {
         using var g = Level(1);
-        var d = new PlayDriver(g);
+        var d = new AutoPlayer(g);
         d.LaunchIntoSummit();
         Assert.False(C.playerData.Tutorials[2].activeSelf);
         d.WaitForRelease();
@@ -156,7 +156,7 @@ public sealed class SummitSequenceTests
     {
         // It enters the trigger still rising; the release must not carry that climb into the descent.
         using var g = Level(2);
-        var d = new PlayDriver(g);
+        var d = new AutoPlayer(g);
         d.LaunchIntoSummit();
         d.WaitForRelease();
         var launchSpot = TopChecker.Instance!.transform.GetChild(1).position;
@@ -190,7 +190,7 @@ public sealed class SummitSequenceTests
         using var g = Level(3, s => s.Int("levelRestarted", 2).Text("CaveAndBreakablePatches", "3333").Text("patchNo", "0000"));
         Assert.Equal(6, Holder.childCount);
         Assert.False(Holder.GetChild(4).CompareTag("patch"));
-        var d = new PlayDriver(g);
+        var d = new AutoPlayer(g);
         d.LaunchIntoSummit();
         d.WaitForRelease();
         var belowWall = Piece(3);
@@ -222,7 +222,7 @@ public sealed class SummitSequenceTests
         C.IsTorchOn = true;
         var torch = C.playerData.torchLight;
         torch.SetActive(true);
-        var d = new PlayDriver(g);
+        var d = new AutoPlayer(g);
         d.LaunchIntoSummit();
         Assert.False(torch.activeSelf);
         d.WaitForRelease();

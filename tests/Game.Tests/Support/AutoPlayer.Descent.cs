@@ -7,7 +7,7 @@ using SummitDrop.Platform.Timing;
 
 namespace SummitDrop.Game.Tests.Support;
 
-internal sealed partial class PlayDriver
+internal sealed partial class AutoPlayer
 {
     // The descent: hangs under the parachute above each hazard, let go when it will be clear.
 

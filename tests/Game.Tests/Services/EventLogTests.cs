@@ -5,7 +5,7 @@ using SummitDrop.Platform.Hosting;
 using SummitDrop.Platform.UI;
 
 
-namespace SummitDrop.Game.Tests.Ads;
+namespace SummitDrop.Game.Tests.Services;
 
 public sealed class EventLogTests
 {

@@ -1,5 +1,7 @@
+using SummitDrop.Game.Tests.Support;
 
-namespace SummitDrop.Game.Tests.Support;
+
+namespace SummitDrop.Game.Tests.Scenes;
 
 public sealed class SmokeTests
 {

@@ -1,18 +1,19 @@
 using SummitDrop.Game.State;
+using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.Ads;
 using SummitDrop.Platform.Storage;
 using SummitDrop.Platform.Timing;
 using SummitDrop.Platform.UI;
 
 
-namespace SummitDrop.Game.Tests.Controller;
+namespace SummitDrop.Game.Tests.Climb;
 
 public sealed class LossTests
 {
     [Fact]
     public void A_fall_before_the_summit_opens_the_failed_panel_without_advertisement_buttons()
     {
-        using var f = new LevelFixture(4);
+        using var f = new LevelSceneFixture(4);
         Assert.Equal(1, f.Int(gameConstants.levelRestarted));
         f.Fail();
 
@@ -30,7 +31,7 @@ public sealed class LossTests
     [Fact]
     public void A_loss_after_the_summit_shows_the_advertisement_buttons_on_the_panel()
     {
-        using var f = new LevelFixture(4);
+        using var f = new LevelSceneFixture(4);
         f.GM.IsMountainClimbed = true;
         f.Fail();
         Assert.Equal(new[] { 2 }, f.OpenPanels());
@@ -44,7 +45,7 @@ public sealed class LossTests
     [Fact]
     public void A_loss_with_neither_flag_set_opens_no_panel_but_still_ends_the_level()
     {
-        using var f = new LevelFixture(2);
+        using var f = new LevelSceneFixture(2);
         f.C.gameOverFunc();
         Assert.Empty(f.OpenPanels());
         Assert.False(f.C.starttime);
@@ -56,7 +57,7 @@ public sealed class LossTests
     [Fact]
     public void Failed_wins_over_time_over_when_both_are_set()
     {
-        using var f = new LevelFixture(2);
+        using var f = new LevelSceneFixture(2);
         f.C.timeOver = true;
         f.Fail();
         Assert.Equal(new[] { 2 }, f.OpenPanels());
@@ -68,7 +69,7 @@ public sealed class LossTests
     [MemberData(nameof(Blockers))]
     public void A_loss_is_ignored_while_paused_won_reviving_or_leaving(string flag)
     {
-        using var f = new LevelFixture(2);
+        using var f = new LevelSceneFixture(2);
         var c = f.C;
         switch (flag)
         {
@@ -95,7 +96,7 @@ public sealed class LossTests
     [Fact]
     public void A_second_call_repeats_the_loss_handling()
     {
-        using var f = new LevelFixture(2);
+        using var f = new LevelSceneFixture(2);
         f.Fail();
         f.C.popUps[2].SetActive(false);
         PlayerPrefs.SetInt(gameConstants.levelRestarted, 1);
@@ -112,7 +113,7 @@ public sealed class LossTests
     [Fact]
     public void Once_the_loss_stopped_the_timer_the_clock_calls_it_no_more()
     {
-        using var f = new LevelFixture(1);
+        using var f = new LevelSceneFixture(1);
         f.C.Timer = 1.05f;
         f.Host.StepUntil(() => f.C.timeOver, 30, "the time to run out");
         f.C.popUps[1].SetActive(false);
@@ -123,7 +124,7 @@ public sealed class LossTests
     [Fact]
     public void An_obstacle_hit_ends_the_level_two_seconds_later()
     {
-        using var f = new LevelFixture(2);
+        using var f = new LevelSceneFixture(2);
         f.C.gameOver = true;
         f.C.setGameOver();
         f.Seconds(1.9f);
@@ -135,7 +136,7 @@ public sealed class LossTests
     [Fact]
     public void With_advertising_switched_off_no_interstitial_is_asked_for_but_the_scene_freezes()
     {
-        using var f = new LevelFixture(2);
+        using var f = new LevelSceneFixture(2);
         f.AdsReady();
         gameConstants.showAds = false;
         f.Fail();

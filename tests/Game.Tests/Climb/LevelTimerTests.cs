@@ -1,11 +1,12 @@
 using SummitDrop.Game.State;
+using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.Ads;
 using SummitDrop.Platform.Hosting;
 using SummitDrop.Platform.Timing;
 using SummitDrop.Platform.UI;
 
 
-namespace SummitDrop.Game.Tests.Controller;
+namespace SummitDrop.Game.Tests.Climb;
 
 public sealed class LevelTimerTests
 {
@@ -15,7 +16,7 @@ public sealed class LevelTimerTests
     [InlineData(20, 180f, "02:59")]
     public void A_level_starts_with_30_plus_7_5_seconds_per_level(int level, float seconds, string firstClock)
     {
-        using var f = new LevelFixture(level);
+        using var f = new LevelSceneFixture(level);
         // One frame of 1/60 s has run.
         Assert.Equal(seconds - 1f / 60f, f.C.Timer, 3);
         Assert.Equal(firstClock, f.C.timetxt.text);
@@ -25,7 +26,7 @@ public sealed class LevelTimerTests
     [Fact]
     public void Running_out_of_time_opens_the_time_panel_then_an_interstitial_and_freezes_the_scene()
     {
-        using var f = new LevelFixture(1);
+        using var f = new LevelSceneFixture(1);
         f.AdsReady();
         // Most of the level at a coarse frame time, the end frame by frame.
         f.Host.FrameSeconds = 0.1f;
@@ -68,7 +69,7 @@ public sealed class LevelTimerTests
     [Fact]
     public void Without_an_interstitial_loaded_the_scene_still_freezes_half_a_second_after_the_loss()
     {
-        using var f = new LevelFixture(1);
+        using var f = new LevelSceneFixture(1);
         f.C.Timer = 1.2f;
         f.Host.StepUntil(() => f.C.timeOver, 60, "the time to run out");
         f.Seconds(0.55f);
@@ -79,7 +80,7 @@ public sealed class LevelTimerTests
     [Fact]
     public void At_time_scale_2_the_clock_runs_twice_as_fast()
     {
-        using var f = new LevelFixture(3);
+        using var f = new LevelSceneFixture(3);
         float before = f.C.Timer;
         Time.timeScale = 2f;
         f.Step(60);
@@ -94,7 +95,7 @@ public sealed class LevelTimerTests
     [Fact]
     public void During_a_power_launch_the_clock_runs_twice_as_fast()
     {
-        using var f = new LevelFixture(3);
+        using var f = new LevelSceneFixture(3);
         f.Step(30);
         var stick = f.C.playerData.joyStick.GetComponentInChildren<Joystick>()!;
         f.Host.DragJoystick(stick, 0.8f, 10);
@@ -113,7 +114,7 @@ public sealed class LevelTimerTests
     [Fact]
     public void The_clock_holds_while_the_timer_is_stopped()
     {
-        using var f = new LevelFixture(1);
+        using var f = new LevelSceneFixture(1);
         f.C.starttime = false;
         string text = f.C.timetxt.text;
         f.C.Timer = 0.5f;
@@ -129,7 +130,7 @@ public sealed class LevelTimerTests
     [InlineData(false, true)]
     public void Once_the_level_is_won_or_lost_the_clock_stands_still_and_never_times_out(bool won, bool lost)
     {
-        using var f = new LevelFixture(1);
+        using var f = new LevelSceneFixture(1);
         f.C.gameWin = won;
         f.C.gameOver = lost;
         f.C.Timer = 1.1f;
@@ -154,7 +155,7 @@ public sealed class LevelTimerTests
     [InlineData(-75f, "00:00")]
     public void The_clock_reads_minutes_and_seconds_two_digits_each_and_never_below_zero(float timer, string text)
     {
-        using var f = new LevelFixture(1);
+        using var f = new LevelSceneFixture(1);
         f.C.Timer = timer + 1f / 60f;
         f.Step();
         Assert.Equal(text, f.C.timetxt.text);
@@ -164,7 +165,7 @@ public sealed class LevelTimerTests
     [Fact]
     public void Leaving_for_the_menu_forces_the_time_scale_back_to_1_each_frame()
     {
-        using var f = new LevelFixture(1);
+        using var f = new LevelSceneFixture(1);
         f.C.menuPressed = true;
         Time.timeScale = 0f;
         f.Step();
@@ -180,7 +181,7 @@ public sealed class LevelTimerTests
     [InlineData(false, true, false)]
     public void A_held_parachute_below_the_landing_zone_makes_the_landing_safe(bool held, bool passed, bool safe)
     {
-        using var f = new LevelFixture(1);
+        using var f = new LevelSceneFixture(1);
         f.GM.stopBtnPressed = held;
         f.GM.downTriggerPassed = passed;
         f.Step();

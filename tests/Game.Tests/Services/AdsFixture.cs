@@ -6,7 +6,7 @@ using SummitDrop.Platform.Hosting;
 using SummitDrop.Platform.Web;
 
 
-namespace SummitDrop.Game.Tests.Ads;
+namespace SummitDrop.Game.Tests.Services;
 
 /// <summary>
 /// An ad manager on its own object, in a run with no scene open, and the stand-in SDK set up by the test.

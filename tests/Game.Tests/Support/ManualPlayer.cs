@@ -1,7 +1,6 @@
 using SummitDrop.Game.Climb;
 using SummitDrop.Game.Course;
 using SummitDrop.Game.State;
-using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.Animation;
 using SummitDrop.Platform.Chance;
 using SummitDrop.Platform.Hosting;
@@ -10,18 +9,19 @@ using SummitDrop.Platform.Physics;
 using SummitDrop.Platform.UI;
 
 
-namespace SummitDrop.Game.Tests.Climb;
+namespace SummitDrop.Game.Tests.Support;
 
 /// <summary>
-/// Plays the climb scene as a player would: the joystick dragged with the pointer and let go, the cling
-/// button pressed with its key, the parachute button held. Reads back the climber and the controls.
+/// The climb scene played move by move as the test says: the joystick dragged with the pointer and let go, the cling
+/// button pressed with its key, the parachute button held; it reads back the climber and the controls. (The
+/// <see cref="AutoPlayer"/> chooses its own moves.)
 /// </summary>
-public sealed class ClimbDriver : IDisposable
+public sealed class ManualPlayer : IDisposable
 {
     public GameHost Game { get; }
     public HeadlessHost Host => Game.Host;
 
-    public ClimbDriver(int level = 1, int levelRestarted = 1, IRandomSource? random = null, Action<GameHost.Seed>? seed = null,
+    public ManualPlayer(int level = 1, int levelRestarted = 1, IRandomSource? random = null, Action<GameHost.Seed>? seed = null,
         float frameSeconds = 1f / 60f)
     {
         Game = new GameHost(s =>
@@ -33,7 +33,7 @@ public sealed class ClimbDriver : IDisposable
     }
 
     /// <summary>Opens the climb scene and lets the climber settle on the ground.</summary>
-    public ClimbDriver Open(float settleSeconds = 0.5f)
+    public ManualPlayer Open(float settleSeconds = 0.5f)
     {
         Game.Open(2);
         if (settleSeconds > 0) Game.Seconds(settleSeconds);

@@ -2,26 +2,28 @@ using SummitDrop.Game.Climb;
 using SummitDrop.Game.Scenes.Climb;
 using SummitDrop.Game.Services;
 using SummitDrop.Game.State;
-using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.Ads;
 using SummitDrop.Platform.Hosting;
 using SummitDrop.Platform.Storage;
 using SummitDrop.Platform.UI;
 
 
-namespace SummitDrop.Game.Tests.Controller;
+namespace SummitDrop.Game.Tests.Support;
 
 /// <summary>
-/// A climb scene at a chosen level, with the level controller and its panels at hand. The store starts with
-/// the level chosen and unlocked and a fresh course requested, as the level selection leaves it.
+/// The climb scene at a chosen level for tests that work the level controller itself: they call its operations
+/// (a win, a loss, the advertisements) and read its panels, and no one plays (for the player's moves see
+/// <see cref="ManualPlayer"/> and <see cref="AutoPlayer"/>). The store starts with the level chosen and unlocked and a
+/// fresh course requested, as the level selection leaves it.
 /// </summary>
-internal sealed class LevelFixture : IDisposable
+internal sealed class LevelSceneFixture : IDisposable
 {
     public GameHost Game { get; }
     public HeadlessHost Host => Game.Host;
     public MemoryKeyValueStore Store => Game.Store;
 
-    public LevelFixture(int level = 1, int? unlocked = null, Action<GameHost.Seed>? seed = null, AdsSettings? ads = null, bool open = true)
+    public LevelSceneFixture(int level = 1, int? unlocked = null, Action<GameHost.Seed>? seed = null, AdsSettings? ads = null,
+        bool open = true)
     {
         Game = new GameHost(s =>
         {
