@@ -19,6 +19,34 @@ public sealed class CreatureHazardTests
     static GameObject CatPatch(Vector3 at) => CoursePieces.For(Palette.Granite).levelPatches[1].Instantiate(at, Quaternion.Identity);
 
     [Fact]
+    public void A_big_cat_in_view_coils_in_the_second_before_each_strike_and_only_then()
+    {
+        using var g = new GameHost();
+        g.Host.FrameSeconds = 1f / 30f;
+        var cat = CatPatch(Vector3.Zero).GetComponentInChildren<TigerAttack>()!;
+        var tell = cat.GetComponentInChildren<CatTell>()!;
+        var eye = new GameObject("Eye") { tag = "MainCamera" };
+        eye.AddComponent<Camera>();
+        eye.transform.position = cat.transform.position + new Vector3(2f, 1f, -12f);
+        eye.transform.LookAt(cat.transform.position);
+        g.Step();
+        double born = Time.timeAsDouble;
+
+        var coiledAt = new List<double>();
+        for (int i = 0; i < 30 * 20; i++)
+        {
+            g.Step();
+            if (tell.Coil > 0f) coiledAt.Add(Time.timeAsDouble - born);
+            if (tell.Coil > 0f) Assert.False(cat.attackCollider.activeSelf);
+        }
+
+        // Coiled exactly over 3 to 4 s and 12 to 13 s: the second before the strikes at 4 s and 13 s.
+        Assert.NotEmpty(coiledAt);
+        Assert.All(coiledAt, t => Assert.True(t is > 2.95 and < 4.05 or > 11.95 and < 13.05, $"coiled at {t:0.00} s"));
+        Assert.Contains(coiledAt, t => t > 12);
+    }
+
+    [Fact]
     public void A_big_cat_strikes_for_3_s_of_every_9_starting_4_s_after_its_piece_appears()
     {
         using var g = new GameHost();

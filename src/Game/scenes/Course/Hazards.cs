@@ -110,6 +110,7 @@ internal static class Hazards
             foreach (var x in new[] { 0.2f, -0.2f }) b.Add(new Vector3(x, -0.35f, -0.45f), new Vector3(0.15f, 0.4f, 0.2f), fur);
             return b.Add(new Vector3(-0.2f, -0.35f, 0.5f), new Vector3(0.14f, 0.42f, 0.14f), fur);
         }).castsBlobShadow = true;
+        body.AddComponent<CatTell>();
         var head = Parts.Node("Head", body.transform, new Vector3(0, 0.25f, 0.75f));
         BoxSet.On(head, "cat head", b => b
             .Add(Vector3.Zero, new Vector3(0.45f, 0.42f, 0.42f), fur)
