@@ -9,7 +9,7 @@ using SummitDrop.Platform.Timing;
 namespace SummitDrop.Game.Tests.Racing;
 
 /// <summary>
-/// Drives the player's vehicle through the keyboard only, as a player would: a careful driver looks along the road,
+/// Drives the player's vehicle through the keyboard (or the gamepad) only, as a player would: a careful driver looks along the road,
 /// picks its way round what stands on it (the way the road's own navigation mesh shows), brakes for the sharp bends
 /// and burns its boost on the straights; a careless one keeps the throttle down and steers at a point far ahead,
 /// whatever is in the way. It reads the scene to decide, never to act.
@@ -19,10 +19,18 @@ internal sealed class RaceDriver
     public enum Style { Careful, Careless }
 
     readonly HeadlessHost host;
+    readonly bool pad;
     readonly NavMeshPath path = new();
     readonly HashSet<KeyCode> held = new();
 
-    public RaceDriver(HeadlessHost host) => this.host = host;
+    /// <param name="host">The race's host, whose keys and pad it works.</param>
+    /// <param name="gamepad">Drive with the pad's stick and triggers (and A for the boost) instead of the keys.</param>
+    public RaceDriver(HeadlessHost host, bool gamepad = false)
+    {
+        this.host = host;
+        pad = gamepad;
+        if (pad) host.Gamepad();
+    }
 
     float stuck, reversing, feather;
 
@@ -56,6 +64,23 @@ internal sealed class RaceDriver
     public void LetGo()
     {
         foreach (var k in held.ToArray()) Hold(k, false);
+        if (pad) host.Gamepad();
+    }
+
+    /// <summary>The wheel and the pedals (-1..1 each) and the boost, on the keys or on the pad.</summary>
+    void Controls(float steerKeys, float steerStick, float throttle, bool boost)
+    {
+        if (pad)
+        {
+            host.Gamepad(new Vector2(steerStick, 0f), leftTrigger: MathF.Max(0f, -throttle), rightTrigger: MathF.Max(0f, throttle));
+            Hold(KeyCode.PadA, boost);
+            return;
+        }
+        Hold(KeyCode.RightArrow, steerKeys > 0f);
+        Hold(KeyCode.LeftArrow, steerKeys < 0f);
+        Hold(KeyCode.UpArrow, throttle > 0f);
+        Hold(KeyCode.DownArrow, throttle < 0f);
+        Hold(KeyCode.Space, boost);
     }
 
     /// <summary>Drives until the race is decided (or the time is up); returns the seconds driven.</summary>
@@ -97,10 +122,7 @@ internal sealed class RaceDriver
         if (reversing > 0f)
         {
             reversing -= host.FrameSeconds;
-            Hold(KeyCode.UpArrow, false);
-            Hold(KeyCode.DownArrow, true);
-            Hold(KeyCode.RightArrow, error < 0f);
-            Hold(KeyCode.LeftArrow, error > 0f);
+            Controls(-MathF.Sign(error), -MathF.Sign(error), -1f, false);
             return;
         }
         stuck = v.released && v.forwardSpeed < 1f ? stuck + host.FrameSeconds : 0f;
@@ -115,11 +137,11 @@ internal sealed class RaceDriver
             tap = feather >= 1f;
             if (tap) feather -= 1f;
         }
-        Hold(KeyCode.RightArrow, tap && wanted > 0f);
-        Hold(KeyCode.LeftArrow, tap && wanted < 0f);
         float throttle = style == Style.Careful ? OpponentDriver.Throttle(v, error, pathTurn) : 1f;
-        Hold(KeyCode.UpArrow, throttle > 0f);
-        Hold(KeyCode.DownArrow, throttle < 0f);
-        Hold(KeyCode.Space, style == Style.Careful && v.boostTank > 0f && MathF.Abs(error) < 8f && throttle >= 1f);
+        // On the pad the stick is pushed as far as the turn wants, past its dead zone once any turn is wanted.
+        const float zone = PlayerDriving.PadDeadZone;
+        float stick = wanted == 0f ? 0f : MathF.Sign(wanted) * (zone + MathF.Abs(wanted) * (1f - zone));
+        Controls(tap ? MathF.Sign(wanted) : 0f, stick, throttle,
+            style == Style.Careful && v.boostTank > 0f && MathF.Abs(error) < 8f && throttle >= 1f);
     }
 }

@@ -99,6 +99,20 @@ public sealed class RaceJourneyTests
         Assert.True(gameControler.Instance!.gameLevels[next - 1].activeSelf);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_race_driven_on_the_gamepad_is_won(int mode)
+    {
+        using var g = new GameHost(s => s.Int("Privacy", 2).Int(gameConstants.currentLevel, mode));
+        g.Open(RaceScene.Index);
+        var driver = new RaceDriver(g.Host, gamepad: true);
+        driver.Race(RaceDriver.Style.Careful);
+        var c = gameControler.Instance!;
+        Assert.True(c.gameWin, $"not won: over {c.gameOver}, time {c.timeOver}\n" + driver.Report);
+        Assert.Equal(1, RaceDriver.Standings.place);
+    }
+
     [Fact]
     public void The_win_panel_s_menu_button_leads_back_to_the_main_menu()
     {

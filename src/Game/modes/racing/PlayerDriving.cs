@@ -9,7 +9,9 @@ namespace SummitDrop.Game.Modes.Racing;
 /// <summary>
 /// The player's hands on a vehicle: the arrow keys or WASD, Space for the boost, or on screen a stick (up to go,
 /// down to brake, sideways to steer) with gas, brake and boost buttons beside it. Keyboard steering comes on over a
-/// fifth of a second rather than at once. With the play controls hidden (paused, won, lost) the vehicle brakes to a stop.
+/// fifth of a second rather than at once. A gamepad drives too: the right trigger is the gas, the left trigger the brake
+/// (and reverse), the left stick steers, A boosts (through the boost button) and the d-pad counts as the arrow keys.
+/// With the play controls hidden (paused, won, lost) the vehicle brakes to a stop.
 /// </summary>
 public sealed class PlayerDriving : Behaviour
 {
@@ -21,6 +23,8 @@ public sealed class PlayerDriving : Behaviour
 
     /// <summary>Full keyboard steering is reached in this many seconds.</summary>
     public const float SteerRampSeconds = 0.2f;
+    /// <summary>Stick travel (of 1) read as centred, so a worn stick resting off-centre does not steer.</summary>
+    public const float PadDeadZone = 0.15f;
 
     float keySteer;
 
@@ -43,9 +47,16 @@ public sealed class PlayerDriving : Behaviour
         float steerKeys = (Key(KeyCode.RightArrow, KeyCode.D) ? 1f : 0f) - (Key(KeyCode.LeftArrow, KeyCode.A) ? 1f : 0f);
         keySteer = Mathf.MoveTowards(keySteer, steerKeys, Time.deltaTime / SteerRampSeconds);
         var axes = stick != null && stick.IsHeld ? stick.Direction : Vector2.Zero;
+        var pad = Input.gamepad;
+        float padThrottle = pad.Connected ? pad.RightTrigger - pad.LeftTrigger : 0f;
+        float padSteer = pad.Connected ? DeadZone(pad.LeftStick.X) : 0f;
 
-        vehicle.throttle = Math.Clamp(keyThrottle + pedals + axes.Y, -1f, 1f);
-        vehicle.steer = Math.Clamp(keySteer + axes.X, -1f, 1f);
+        vehicle.throttle = Math.Clamp(keyThrottle + pedals + axes.Y + padThrottle, -1f, 1f);
+        vehicle.steer = Math.Clamp(keySteer + axes.X + padSteer, -1f, 1f);
         vehicle.boostHeld = Input.GetKey(KeyCode.Space) || boostButton != null && boostButton.IsPressed;
     }
+
+    /// <summary>The stick's travel past the dead zone, rescaled so the edge of the zone reads 0 and full travel 1.</summary>
+    static float DeadZone(float x)
+        => MathF.Abs(x) <= PadDeadZone ? 0f : MathF.Sign(x) * (MathF.Abs(x) - PadDeadZone) / (1f - PadDeadZone);
 }

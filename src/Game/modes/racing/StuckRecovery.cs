@@ -41,8 +41,8 @@ public sealed class StuckRecovery : Behaviour
         float at = line.Project(transform.position).Distance + 2f;
         var d = line.DirectionAt(at);
         var body = vehicle.Body!;
-        transform.SetPositionAndRotation(line.PointAt(at) with { Y = transform.position.Y }, Rotation.Euler(0, MathF.Atan2(d.X,
-            d.Z) * Mathf.Rad2Deg, 0));
+        var facing = Rotation.Euler(0, MathF.Atan2(d.X, d.Z) * Mathf.Rad2Deg, 0);
+        transform.SetPositionAndRotation(line.PointAt(at) with { Y = transform.position.Y }, facing);
         body.velocity = Vector3.Zero;
         body.angularVelocity = Vector3.Zero;
         anchor = transform.position;

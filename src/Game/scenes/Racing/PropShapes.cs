@@ -14,15 +14,15 @@ internal static class PropShapes
     {
         float h = 6f + (float)rng.NextDouble() * 3f, lean = (float)rng.NextDouble() * 0.6f;
         for (int i = 0; i < 3; i++)
-            b.AddCylinder(at + new Vector3(lean * i / 3f, h * (i + 0.5f) / 3f, 0), 0.28f - i * 0.04f, h / 3f + 0.05f, Vary("#8b6b43",
-                rng), 5);
+            b.AddCylinder(at + new Vector3(lean * i / 3f, h * (i + 0.5f) / 3f, 0), 0.28f - i * 0.04f, h / 3f + 0.05f, Vary("#8b6b43", rng),
+                5);
         var crown = at + new Vector3(lean, h, 0);
         for (int k = 0; k < 6; k++)
         {
             var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, k * MathF.Tau / 6f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX,
                 0.45f);
-            b.AddBox(crown + Vector3.Transform(new Vector3(0, -0.2f, 1.3f), turn), new Vector3(0.9f, 0.1f, 2.8f), turn, Vary("#3f9a45",
-                rng));
+            b.AddBox(crown + Vector3.Transform(new Vector3(0, -0.2f, 1.3f), turn), new Vector3(0.9f, 0.1f, 2.8f), turn,
+                Vary("#3f9a45", rng));
         }
     }
 

@@ -56,17 +56,18 @@ internal static class RaceInterface
         var stick = UIFactory.Joystick(canvas, "DriveStick", AnchorPreset.BottomLeft, new Vector2(70, -50), 230);
         stick.pullDownKeys = Array.Empty<KeyCode>();
         stick.pushUpKeys = Array.Empty<KeyCode>();
-        UIFactory.Label(stick, "Caption", "Drag to steer  (arrows / WASD)", AnchorPreset.TopCenter, new Vector2(0, -32), new Vector2(380,
-            30), 20,
-            UiStyle.Muted);
+        // The gamepad drives through the vehicle's own reading of the pad, not by pulling this stick.
+        stick.padStartPull = float.PositiveInfinity;
+        UIFactory.Label(stick, "Caption", "Drag to steer  (arrows / WASD)", AnchorPreset.TopCenter, new Vector2(0, -32),
+            new Vector2(380, 30), 20, UiStyle.Muted);
         driving.stick = stick;
 
         driving.brakePedal = Pedal(canvas, "BrakePedal", "BRAKE", new Vector2(-270, -40), new Vector2(130, 150), UiStyle.Danger,
             KeyCode.DownArrow);
         driving.gasPedal = Pedal(canvas, "GasPedal", "GAS", new Vector2(-110, -40), new Vector2(140, 190), UiStyle.Go, KeyCode.UpArrow);
-        var boost = UIFactory.Button(canvas, "BoostButton", "BOOST", AnchorPreset.BottomRight, new Vector2(-110, -250), new Vector2(300,
-            76),
-            UiStyle.Calm, KeyCode.Space, 30);
+        var boost = UIFactory.Button(canvas, "BoostButton", "BOOST", AnchorPreset.BottomRight, new Vector2(-110, -250),
+            new Vector2(300, 76), UiStyle.Calm, KeyCode.Space, 30);
+        boost.padHotkey = KeyCode.PadA;
         boost.GetComponentInChildren<Text>(true)!.rectTransform.Fill(60, 4, 12, 4);
         var bolt = UIFactory.Image(boost, "Icon", AnchorPreset.MiddleLeft, new Vector2(16, 0), new Vector2(40, 40), Color.white,
             Sprite.Icon("boost"));
@@ -76,8 +77,9 @@ internal static class RaceInterface
         var tank = UIFactory.ProgressBar(boost, "Tank", AnchorPreset.BottomCenter, new Vector2(0, -8), new Vector2(260, 10),
             Color.Hex("#0f141d"), Color.Hex("#3ddcff"));
         tank.raycastTarget = false;
-        canvas.gameObject.AddComponent<RaceGauge>().boostFill = tank;
-        canvas.GetComponent<RaceGauge>()!.vehicle = player;
+        var tankGauge = canvas.gameObject.AddComponent<RaceGauge>();
+        tankGauge.vehicle = player;
+        tankGauge.boostFill = tank;
         return driving;
     }
 
@@ -119,7 +121,7 @@ internal static class RaceInterface
         gauge.speedText = speed;
 
         UiStyle.Button(pauseCanvas, "PauseButton", "Pause", "pause", AnchorPreset.TopRight, new Vector2(-20, 18), new Vector2(170, 64),
-            UiStyle.Neutral, KeyCode.Escape, c.pauseGame1);
+            UiStyle.Neutral, KeyCode.Escape, c.pauseGame1).padHotkey = KeyCode.PadStart;
 
         var standings = hud.gameObject.AddComponent<RaceStandings>();
         standings.line = TrackPath.Line(track);
@@ -199,15 +201,13 @@ internal static class RaceInterface
             ImageType.Rounded);
         band.raycastTarget = false;
         var badge = UIFactory.Image(page, "Badge", AnchorPreset.TopCenter, new Vector2(0, -40), new Vector2(84, 84), track.Look.Accent,
-            null,
-            ImageType.Circle);
+            null, ImageType.Circle);
         badge.raycastTarget = false;
         var icon = UIFactory.Image(badge, "Icon", AnchorPreset.Center, Vector2.Zero, new Vector2(50, 50), Color.white,
             Sprite.Icon(VehicleCatalog.ModeName(track.Mode).Replace(' ', '_')));
         icon.raycastTarget = false;
         var title = UIFactory.Label(page, "Title", track.Name.ToUpperInvariant(), AnchorPreset.TopCenter, new Vector2(0, 56),
-            new Vector2(580, 50), 40,
-            Color.white);
+            new Vector2(580, 50), 40, Color.white);
         title.bold = true;
         UiStyle.Body(page, track.Blurb, 110, 560);
         c.storyText = UIFactory.Label(page, "StoryLine", "", AnchorPreset.BottomCenter, new Vector2(0, -30), new Vector2(560, 60), 40,

@@ -68,14 +68,13 @@ internal static class RaceScene
         var sounds = new GameObject("Sounds");
         var (player, _, playerModel) = Racer(specs[slot], "Player", "Player", line, Grid[0]);
         Engine(player, mode);
-        var opponents = new RaceVehicle[3];
-        int o = 0;
-        for (int i = 0; o < 3; i++)
+        // The opponents wear other vehicles' looks (every other one after the player's) on the pace of their own.
+        var opponents = new RaceVehicle[OpponentPace.Length];
+        for (int o = 0; o < opponents.Length; o++)
         {
-            int pick = (slot + 1 + i * 2) % specs.Count;
+            int pick = (slot + 1 + o * 2) % specs.Count;
             var spec = specs[pick] with { Handling = specs[0].Handling.Scaled(OpponentPace[o]) };
             opponents[o] = Opponent(spec, "Opponent" + (o + 1), line, Grid[o + 1], lane: (o - 1) * 2f);
-            o++;
         }
 
         var controllerObject = new GameObject("GameController");

@@ -35,8 +35,7 @@ internal static class TrackFeatures
         float w = width / 2, h = height / 2;
         var white = new Color32(255, 255, 255);
         b.AddTexturedQuad(new Vector3(w, -h, -0.02f), new Vector3(-w, -h, -0.02f), new Vector3(-w, h, -0.02f), new Vector3(w, h, -0.02f),
-            white,
-            Vector2.Zero, Vector2.One);
+            white, Vector2.Zero, Vector2.One);
         b.AddTexturedQuad(new Vector3(-w, -h, 0.02f), new Vector3(w, -h, 0.02f), new Vector3(w, h, 0.02f), new Vector3(-w, h, 0.02f), white,
             Vector2.Zero, Vector2.One);
         return Parts.Mesh(name, parent, b.Build(name), material, at);
@@ -160,8 +159,8 @@ internal static class TrackFeatures
         var arch = gate.transform.Find("Arch")!;
         var ctl = new AnimatorController("finish flutter");
         var baseScale = arch.localScale;
-        var clip = new AnimationClip("flutter", 1.5f, (t,
-            _) => arch.localScale = baseScale with { Y = baseScale.Y * (1f + 0.08f * MathF.Sin(t * 9f)) });
+        var clip = new AnimationClip("flutter", 1.5f,
+            (t, _) => arch.localScale = baseScale with { Y = baseScale.Y * (1f + 0.08f * MathF.Sin(t * 9f)) });
         clip.AddEvent(1.4f, "playNewHeliAnim");
         var state = ctl.AddState("flutter", clip);
         ctl.stateMachine.defaultState = state;
@@ -185,7 +184,8 @@ internal static class TrackFeatures
             var sphere = p.AddComponent<SphereCollider>();
             sphere.isTrigger = true;
             sphere.radius = 1.6f;
-            NosPickUp pick = r.Mode is RacingMode.Bike or RacingMode.Horse ? p.AddComponent<addbikeNos>() : p.AddComponent<AddNosValue>();
+            // The car track has the car pick-up; the ridden ones (bikes, snow bikes, the horses) the bike one.
+            NosPickUp pick = r.Mode == RacingMode.Car ? p.AddComponent<AddNosValue>() : p.AddComponent<addbikeNos>();
             pick.nosvalue = 45f;
         }
     }
@@ -276,8 +276,7 @@ internal static class TrackFeatures
             Parts.Box("Leg", sign.transform, new Vector3(0, 0.9f, 0.1f), new Vector3(0.15f, 1.8f, 0.15f), Steel);
             var b = new MeshBuilder();
             b.AddTexturedQuad(new Vector3(-1.8f, 1.4f, -0.05f), new Vector3(1.8f, 1.4f, -0.05f), new Vector3(1.8f, 2.6f, -0.05f),
-                new Vector3(-1.8f, 2.6f, -0.05f),
-                new Color32(255, 255, 255), new Vector2(0, 0), new Vector2(1, side * 4f));
+                new Vector3(-1.8f, 2.6f, -0.05f), new Color32(255, 255, 255), new Vector2(0, 0), new Vector2(1, side * 4f));
             var face = Parts.Mesh("Face", sign.transform, b.Build("bend sign"), new Material("chevrons", Color.white)
             {
                 mainTexture = TrackTextures.Chevrons,

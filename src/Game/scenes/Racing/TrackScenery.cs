@@ -142,15 +142,15 @@ internal static class TrackScenery
         var pier = Parts.Node("Pier", root, new Vector3(min.X + 20f, 0, max.Z + 30f));
         Parts.Box("Deck", pier.transform, new Vector3(0, 0.4f, 0), new Vector3(14f, 0.5f, 30f), Wood);
         for (int side = -1; side <= 1; side += 2)
-            Parts.Box("Leg", pier.transform, new Vector3(side * 3f, 7f, 0), new Vector3(0.5f, 14f, 0.5f), Dark, new Vector3(0, 0,
-                side * 12f));
+            Parts.Box("Leg", pier.transform, new Vector3(side * 3f, 7f, 0), new Vector3(0.5f, 14f, 0.5f), Dark,
+                new Vector3(0, 0, side * 12f));
         var wheel = Parts.Node("Wheel", pier.transform, new Vector3(0, 13.5f, 0));
         for (int k = 0; k < 8; k++)
         {
             var spoke = Parts.Node("Spoke", wheel.transform, Vector3.Zero, new Vector3(0, 0, k * 45f));
             Parts.Box("Arm", spoke.transform, new Vector3(0, 5.5f, 0), new Vector3(0.25f, 11f, 0.25f), Stone);
-            Parts.Box("Car", spoke.transform, new Vector3(0, 11f, 0), new Vector3(1.4f, 1.4f, 1.4f), new Material("gondola",
-                Color.Hex(k % 2 == 0 ? "#e63946" : "#ffd23f")));
+            Parts.Box("Car", spoke.transform, new Vector3(0, 11f, 0), new Vector3(1.4f, 1.4f, 1.4f),
+                new Material("gondola", Color.Hex(k % 2 == 0 ? "#e63946" : "#ffd23f")));
         }
         wheel.transform.localEulerAngles = new Vector3(0, 90f, 0);
         var turning = Parts.Node("Turn", wheel.transform, Vector3.Zero);
@@ -169,8 +169,8 @@ internal static class TrackScenery
             var pole = Parts.Node("Pennant", holder.transform, line.PointAt(s, side * (r.HalfWidth + TrackBuilder.BarrierGap + 1.5f)));
             Parts.Box("Pole", pole.transform, new Vector3(0, 2.5f, 0), new Vector3(0.12f, 5f, 0.12f), Wood);
             var flag = Parts.Node("Flag", pole.transform, new Vector3(0, 4.5f, 0));
-            Parts.Box("Cloth", flag.transform, new Vector3(0.8f, 0, 0), new Vector3(1.6f, 0.7f, 0.04f), new Material("pennant",
-                Color.Hex(colours[i % colours.Length])));
+            Parts.Box("Cloth", flag.transform, new Vector3(0.8f, 0, 0), new Vector3(1.6f, 0.7f, 0.04f),
+                new Material("pennant", Color.Hex(colours[i % colours.Length])));
             var wave = flag.AddComponent<itweenRotateHandler>();
             wave.objectAxis = itweenRotateHandler.rotateAixs.y;
             wave.objectRotType = itweenRotateHandler.rotateType.pingpong;
@@ -206,8 +206,8 @@ internal static class TrackScenery
         {
             var arm = Parts.Node("Arm", hub.transform, Vector3.Zero, new Vector3(0, 0, k * 90f));
             Parts.Box("Spar", arm.transform, new Vector3(0, 3.5f, 0), new Vector3(0.25f, 7f, 0.2f), Wood);
-            Parts.Box("Sail", arm.transform, new Vector3(0.6f, 4f, 0), new Vector3(1.1f, 5.5f, 0.05f), new Material("sail",
-                Color.Hex("#f1ece0")));
+            Parts.Box("Sail", arm.transform, new Vector3(0.6f, 4f, 0), new Vector3(1.1f, 5.5f, 0.05f),
+                new Material("sail", Color.Hex("#f1ece0")));
         }
         hub.AddComponent<LoopRotate>();
         var barn = Parts.Node("Barn", root, new Vector3(min.X - 18f, 0, max.Z - 10f));

@@ -76,6 +76,6 @@ internal static class TrackTextures
         return Color.Lerp(Color.Hex("#1d6fa5"), Color.Hex("#6cc2e8"), Math.Clamp(k, 0f, 1f));
     });
 
-    public static Texture2D Checker => Make("checker", 16, 16, (x, y,
-        _) => ((x / 4) + (y / 4)) % 2 == 0 ? Color.white : Color.Hex("#111111"));
+    public static Texture2D Checker => Make("checker", 16, 16,
+        (x, y, _) => ((x / 4) + (y / 4)) % 2 == 0 ? Color.white : Color.Hex("#111111"));
 }

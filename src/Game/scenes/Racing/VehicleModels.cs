@@ -84,23 +84,23 @@ internal static class VehicleModels
             return;
         }
         Parts.Box("Cabin", c, new Vector3(0, top + cabinHeight / 2, cabinAt), new Vector3(width * 0.86f, cabinHeight, cabinLength), body);
-        Parts.Box("Windscreen", c, new Vector3(0, top + cabinHeight * 0.52f, cabinAt + cabinLength / 2 + 0.01f), new Vector3(width * 0.8f,
-            cabinHeight * 0.8f, 0.04f), Glass);
-        Parts.Box("RearWindow", c, new Vector3(0, top + cabinHeight * 0.52f, cabinAt - cabinLength / 2 - 0.01f), new Vector3(width * 0.8f,
-            cabinHeight * 0.75f, 0.04f), Glass);
-        Parts.Box("SideWindows", c, new Vector3(0, top + cabinHeight * 0.55f, cabinAt), new Vector3(width * 0.87f, cabinHeight * 0.55f,
-            cabinLength * 0.85f), Glass);
+        Parts.Box("Windscreen", c, new Vector3(0, top + cabinHeight * 0.52f, cabinAt + cabinLength / 2 + 0.01f),
+            new Vector3(width * 0.8f, cabinHeight * 0.8f, 0.04f), Glass);
+        Parts.Box("RearWindow", c, new Vector3(0, top + cabinHeight * 0.52f, cabinAt - cabinLength / 2 - 0.01f),
+            new Vector3(width * 0.8f, cabinHeight * 0.75f, 0.04f), Glass);
+        Parts.Box("SideWindows", c, new Vector3(0, top + cabinHeight * 0.55f, cabinAt),
+            new Vector3(width * 0.87f, cabinHeight * 0.55f, cabinLength * 0.85f), Glass);
         Parts.Box("Bumper", c, new Vector3(0, ride + 0.12f, length / 2 + 0.04f), new Vector3(width * 0.98f, 0.2f, 0.12f), trim);
         Parts.Box("RearBumper", c, new Vector3(0, ride + 0.12f, -length / 2 - 0.04f), new Vector3(width * 0.98f, 0.2f, 0.12f), trim);
         for (int side = -1; side <= 1; side += 2)
         {
-            Parts.Box("HeadLamp", c, new Vector3(side * width * 0.34f, ride + bodyHeight * 0.62f, length / 2 + 0.02f), new Vector3(0.32f,
-                0.14f, 0.04f), HeadLamp);
-            Parts.Box("TailLamp", c, new Vector3(side * width * 0.36f, ride + bodyHeight * 0.6f, -length / 2 - 0.02f), new Vector3(0.3f,
-                0.12f, 0.04f), TailLamp);
+            Parts.Box("HeadLamp", c, new Vector3(side * width * 0.34f, ride + bodyHeight * 0.62f, length / 2 + 0.02f),
+                new Vector3(0.32f, 0.14f, 0.04f), HeadLamp);
+            Parts.Box("TailLamp", c, new Vector3(side * width * 0.36f, ride + bodyHeight * 0.6f, -length / 2 - 0.02f),
+                new Vector3(0.3f, 0.12f, 0.04f), TailLamp);
         }
-        if (s.Style == VehicleStyle.Pickup) Parts.Box("Bed", c, new Vector3(0, top + 0.12f, -length * 0.28f), new Vector3(width * 0.92f,
-            0.24f, length * 0.38f), trim);
+        if (s.Style == VehicleStyle.Pickup) Parts.Box("Bed", c, new Vector3(0, top + 0.12f, -length * 0.28f),
+            new Vector3(width * 0.92f, 0.24f, length * 0.38f), trim);
         if (s.Style is VehicleStyle.Muscle or VehicleStyle.Coupe)
             Parts.Box("Spoiler", c, new Vector3(0, top + 0.18f, -length / 2 + 0.2f), new Vector3(width * 0.9f, 0.06f, 0.32f), trim);
         float x = width / 2 - 0.08f, z = length / 2 - 0.75f;
@@ -117,8 +117,8 @@ internal static class VehicleModels
         var cloth = Paint(suit, "rider suit");
         var lid = Paint(helmet, "rider helmet");
         Parts.Box("Hips", parent, seat + new Vector3(0, 0.1f, 0), new Vector3(0.42f, 0.22f, 0.36f), cloth);
-        Parts.Box("Torso", parent, seat + new Vector3(0, 0.42f, reach * 0.35f), new Vector3(0.46f, 0.5f, 0.3f), cloth, new Vector3(28f, 0,
-            0));
+        Parts.Box("Torso", parent, seat + new Vector3(0, 0.42f, reach * 0.35f), new Vector3(0.46f, 0.5f, 0.3f), cloth,
+            new Vector3(28f, 0, 0));
         Parts.Shape("Helmet", parent, PrimitiveType.Sphere, seat + new Vector3(0, 0.78f, reach * 0.62f), new Vector3(0.34f, 0.34f, 0.36f),
             lid);
         Parts.Box("Visor", parent, seat + new Vector3(0, 0.78f, reach * 0.62f + 0.16f), new Vector3(0.26f, 0.1f, 0.06f), Glass);
@@ -149,8 +149,8 @@ internal static class VehicleModels
         var fork = Parts.Node("Fork", c, new Vector3(0, 0, wheelBase / 2));
         rig.SteerPivots.Add(fork.transform);
         Parts.Box("Bars", fork.transform, new Vector3(0, wheel + 0.85f, -0.12f), new Vector3(0.7f, 0.05f, 0.05f), trim);
-        Parts.Box("Legs", fork.transform, new Vector3(0, wheel + 0.4f, -0.05f), new Vector3(0.22f, 0.8f, 0.06f), Rim, new Vector3(-18f, 0,
-            0));
+        Parts.Box("Legs", fork.transform, new Vector3(0, wheel + 0.4f, -0.05f), new Vector3(0.22f, 0.8f, 0.06f), Rim,
+            new Vector3(-18f, 0, 0));
         Parts.Box("Fender", fork.transform, new Vector3(0, wheel * 2 + 0.05f, 0.05f), new Vector3(0.22f, 0.04f, 0.5f), paint);
         Wheel(rig, fork.transform, "FrontWheel", new Vector3(0, wheel, 0), wheel, 0.14f, false);
         Wheel(rig, c, "RearWheel", new Vector3(0, wheel, -wheelBase / 2), wheel, 0.18f, false);
@@ -204,8 +204,8 @@ internal static class VehicleModels
             coat, new Vector3(-35f, 0, 0));
         // The head turns with the steering, from the top of the neck.
         var head = Parts.Node("HeadPivot", body.transform, new Vector3(0, withers + 0.62f * size, 1.12f * size));
-        Parts.Box("Head", head.transform, new Vector3(0, 0, 0.18f * size), new Vector3(0.3f, 0.3f, 0.62f) * size, coat, new Vector3(25f,
-            0, 0));
+        Parts.Box("Head", head.transform, new Vector3(0, 0, 0.18f * size), new Vector3(0.3f, 0.3f, 0.62f) * size, coat,
+            new Vector3(25f, 0, 0));
         Parts.Box("Mane", body.transform, new Vector3(0, withers + 0.45f * size, 0.82f * size), new Vector3(0.1f, 0.7f, 0.2f) * size,
             mane, new Vector3(-35f, 0, 0));
         Parts.Box("Tail", body.transform, new Vector3(0, withers - 0.25f * size, -0.92f * size), new Vector3(0.12f, 0.55f, 0.14f) * size,

@@ -126,8 +126,7 @@ internal static class VehicleSelectScene
     {
         var canvas = UIFactory.Canvas("VehicleCanvas");
         var title = UIFactory.Label(canvas, "Title", "CHOOSE YOUR " + VehicleCatalog.ModeName(mode).ToUpperInvariant(),
-            AnchorPreset.TopLeft,
-            new Vector2(40, 26), new Vector2(700, 60), 40, Color.white, TextAnchor.MiddleLeft);
+            AnchorPreset.TopLeft, new Vector2(40, 26), new Vector2(700, 60), 40, Color.white, TextAnchor.MiddleLeft);
         title.bold = true;
         UIFactory.Label(canvas, "Hint", "Drag the red lever to set the lights.", AnchorPreset.TopLeft, new Vector2(42, 80),
             new Vector2(600, 30), 20, UiStyle.Muted, TextAnchor.MiddleLeft);
@@ -152,8 +151,7 @@ internal static class VehicleSelectScene
             UIFactory.Label(card, captions[k], captions[k], AnchorPreset.TopLeft, new Vector2(24, 124 + k * 36), new Vector2(160, 30), 20,
                 Color.white, TextAnchor.MiddleLeft);
             bars[k] = UIFactory.ProgressBar(card, captions[k] + "Bar", AnchorPreset.TopLeft, new Vector2(190, 132 + k * 36),
-                new Vector2(210, 16),
-                Color.Hex("#0f141d"), UiStyle.Gold);
+                new Vector2(210, 16), Color.Hex("#0f141d"), UiStyle.Gold);
         }
         var cardBehaviour = card.gameObject.AddComponent<VehicleCard>();
         cardBehaviour.selection = handler;
@@ -167,9 +165,8 @@ internal static class VehicleSelectScene
         var prices = new Text[specs.Count];
         for (int i = 0; i < specs.Count; i++)
         {
-            var panel = UIFactory.Panel(canvas, "PricePanel" + (i + 1), AnchorPreset.BottomCenter, new Vector2(0, -130), new Vector2(420,
-                150),
-                UiStyle.Card, 22f);
+            var panel = UIFactory.Panel(canvas, "PricePanel" + (i + 1), AnchorPreset.BottomCenter, new Vector2(0, -130),
+                new Vector2(420, 150), UiStyle.Card, 22f);
             var row = UIFactory.Element(panel, "PriceRow", AnchorPreset.TopCenter, new Vector2(0, 16), new Vector2(380, 50));
             var coin = UIFactory.Image(row, "Coin", AnchorPreset.MiddleLeft, new Vector2(60, 0), new Vector2(44, 44), UiStyle.Gold,
                 Sprite.Icon("coin"));
@@ -193,9 +190,8 @@ internal static class VehicleSelectScene
         handler.lockImage = lockOverlay.gameObject;
 
         // "rightBtn" pages back and "leftBtn" pages on, as the game has always called them.
-        var previous = UiStyle.Button(canvas, "rightBtn", "", "previous", AnchorPreset.MiddleLeft, new Vector2(30, -40), new Vector2(90,
-            90),
-            UiStyle.Neutral, KeyCode.LeftArrow, handler.down);
+        var previous = UiStyle.Button(canvas, "rightBtn", "", "previous", AnchorPreset.MiddleLeft, new Vector2(30, -40),
+            new Vector2(90, 90), UiStyle.Neutral, KeyCode.LeftArrow, handler.down);
         previous.gameObject.AddComponent<CanvasGroup>();
         var next = UiStyle.Button(canvas, "leftBtn", "", "next", AnchorPreset.MiddleRight, new Vector2(-30, -40), new Vector2(90, 90),
             UiStyle.Neutral, KeyCode.RightArrow, handler.up);
