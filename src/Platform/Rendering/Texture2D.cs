@@ -7,13 +7,25 @@ public sealed class Texture2D
 {
     Color32[] pixels;
 
-    public Texture2D(int width, int height)
+    public Texture2D(int width, int height) : this(width, height, null) { }
+
+    Texture2D(int width, int height, Color32[]? pixels)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width),
             $"a texture must be at least 1 x 1, not {width} x {height}");
         this.width = width;
         this.height = height;
-        pixels = new Color32[width * height];
+        this.pixels = pixels ?? new Color32[width * height];
+    }
+
+    /// <summary>A texture that takes <paramref name="pixels"/> as its own, without a copy (a decoder's fresh array), applied.</summary>
+    internal static Texture2D Of(int width, int height, Color32[] pixels)
+    {
+        if (pixels.Length != (long)width * height)
+            throw new ArgumentException($"expected {(long)width * height} pixels, got {pixels.Length}");
+        var t = new Texture2D(width, height, pixels);
+        t.Apply();
+        return t;
     }
 
     public int width { get; }

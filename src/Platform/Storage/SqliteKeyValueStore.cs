@@ -9,7 +9,9 @@ namespace SummitDrop.Platform.Storage;
 /// <para>
 /// Writes never hold up a frame. <see cref="Commit"/> only adds the frame's changes to the pending ones; a writer
 /// thread takes everything pending at once and writes it in one transaction, so while it is busy the next frames'
-/// changes gather and go in its next transaction, whatever the size of the batches.
+/// changes gather and go in its next transaction, whatever the size of the batches (after a big transaction the
+/// writer waits a moment, so that big batches gather instead of each taking the processor). A process killed at any
+/// moment loses at most the transaction being written and what gathered during it; the file stays sound.
 /// </para>
 /// <para>
 /// A write that fails (a full or read-only disk, a file another program holds locked) loses nothing: its changes go
@@ -24,8 +26,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     static readonly TimeSpan FirstRetry = TimeSpan.FromSeconds(0.2), LastRetry = TimeSpan.FromSeconds(5);
     /// <summary>How long <see cref="Flush"/> waits for the disk: long enough for one write that waits out a lock.</summary>
     static readonly TimeSpan FlushWait = TimeSpan.FromSeconds(4);
+    const int BigBatch = 1000;
+    static readonly TimeSpan Breath = TimeSpan.FromMilliseconds(100);
 
+    // The frame takes the gate to hand over its changes; the writer holds it only for moments (taking the pending
+    // changes, noting how an attempt went), never while it works through a batch.
     readonly object gate = new();
+    // The writer's own: the batch it writes and what the file holds. A later LoadAll takes it too.
+    readonly object ownGate = new();
     readonly TimeProvider clock;
     Dictionary<string, StoredValue?> pending = new(StringComparer.Ordinal), writing = new(StringComparer.Ordinal);
     // What the file holds (or, while it cannot be written, what was read at start): the writer adds each batch it wrote.
@@ -67,15 +75,18 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     public IReadOnlyDictionary<string, StoredValue> LoadAll()
     {
-        lock (gate)
+        lock (ownGate)
         {
-            ObjectDisposedException.ThrowIf(disposed, this);
-            if (loaded == null) Open();
-            var result = new Dictionary<string, StoredValue>(loaded!, StringComparer.Ordinal);
-            // What is on its way to the disk, or waiting for it, is newer than the file.
-            foreach (var batch in new[] { writing, pending })
-                foreach (var (k, v) in batch) { if (v is { } val) result[k] = val; else result.Remove(k); }
-            return result;
+            lock (gate)
+            {
+                ObjectDisposedException.ThrowIf(disposed, this);
+                if (loaded == null) Open();
+                var result = new Dictionary<string, StoredValue>(loaded!, StringComparer.Ordinal);
+                // What is on its way to the disk, or waiting for it, is newer than the file.
+                foreach (var batch in new[] { writing, pending })
+                    foreach (var (k, v) in batch) { if (v is { } val) result[k] = val; else result.Remove(k); }
+                return result;
+            }
         }
     }
 
@@ -190,16 +201,23 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             }
 
             Exception? failure = null;
-            try
+            int written = 0;
+            lock (ownGate)
             {
-                if (file == null) OpenLater();
-                if (writing.Count > 0)
+                try
                 {
-                    if (InjectFault?.Invoke("write") is { } injected) throw injected;
-                    file!.Write(writing);
+                    if (file == null) OpenLater();
+                    if (writing.Count > 0)
+                    {
+                        if (InjectFault?.Invoke("write") is { } injected) throw injected;
+                        file!.Write(writing);
+                    }
+                    written = writing.Count;
+                    foreach (var (k, v) in writing) { if (v is { } val) loaded![k] = val; else loaded!.Remove(k); }
+                    writing.Clear();
                 }
+                catch (Exception ex) { failure = ex; }
             }
-            catch (Exception ex) { failure = ex; }
 
             string? report = null;
             lock (gate)
@@ -208,13 +226,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
                 attempts++;
                 if (failure == null)
                 {
-                    if (writing.Count > 0) batchesWritten++;
-                    foreach (var (k, v) in writing) { if (v is { } val) loaded![k] = val; else loaded!.Remove(k); }
+                    if (written > 0) batchesWritten++;
                     if (problem != null) report = $"Store: '{Path}' is being written again; every change is saved";
                     problem = null;
                     backoff = FirstRetry;
-                    retryAt = 0;
-                    writing.Clear();
+                    // After a big transaction the writer takes a breath, so the frames' next big batches gather into one
+                    // instead of each costing a transaction of its own while the frames need the processor.
+                    retryAt = written >= BigBatch ? clock.GetTimestamp() + Ticks(Breath) : 0;
                 }
                 else
                 {

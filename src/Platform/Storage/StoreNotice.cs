@@ -29,23 +29,23 @@ internal sealed class StoreNotice : Behaviour
     void Build(Canvas canvas)
     {
         canvas.sortingOrder = Order;
-        // Below the banner strip, clear of the clock and the level at the top corners.
-        var panel = UIFactory.Panel(canvas, "Panel", AnchorPreset.TopCenter, new Vector2(0, 76), new Vector2(660, 76),
+        // At the foot of the screen, between the climbing controls, clear of the clock, the level and the banners.
+        var panel = UIFactory.Panel(canvas, "Panel", AnchorPreset.BottomCenter, new Vector2(0, -16), new Vector2(600, 92),
             Color.Hex("#3a1f1c").WithAlpha(0.94f), 14f);
         panel.raycastTarget = false;
         var mark = UIFactory.Image(panel, "Icon", AnchorPreset.MiddleLeft, new Vector2(16, 0), new Vector2(44, 44),
             Color.Hex("#ffb454"), Sprite.Icon("info"));
         mark.raycastTarget = false;
-        title = UIFactory.Label(panel, "Title", "", AnchorPreset.TopLeft, new Vector2(74, 8), new Vector2(570, 30), 20,
+        title = UIFactory.Label(panel, "Title", "", AnchorPreset.TopLeft, new Vector2(74, 8), new Vector2(510, 26), 20,
             Color.Hex("#ffd9a8"), TextAnchor.MiddleLeft);
         title.bold = true;
-        line = UIFactory.Label(panel, "Line", "", AnchorPreset.TopLeft, new Vector2(74, 38), new Vector2(570, 30), 20,
-            Color.Hex("#f2e6dc"), TextAnchor.MiddleLeft);
+        line = UIFactory.Label(panel, "Line", "", AnchorPreset.TopLeft, new Vector2(74, 36), new Vector2(510, 48), 20,
+            Color.Hex("#f2e6dc"), TextAnchor.UpperLeft);
     }
 
     /// <summary>What the notice says for this state of the store (the tests read it too).</summary>
     public static (string title, string line) Wording(StoreHealth health) => health.WillRetry
-        ? ("PROGRESS NOT SAVED", Sentence(health.Problem) + " Your changes are kept and saved as soon as possible.")
+        ? ("PROGRESS NOT SAVED", Sentence(health.Problem) + " Changes are kept and saved once that works again.")
         : ("PROGRESS WILL NOT BE SAVED", Sentence(health.Problem) + " Changes made now are lost when the game closes.");
 
     public void Show(StoreHealth health)

@@ -28,6 +28,11 @@ public static class WebClient
     public static long MaxImageBytes { get => S.MaxImageBytes; set => S.MaxImageBytes = Positive(value); }
     /// <summary>Largest image width or height accepted, in pixels. Default 4096.</summary>
     public static int MaxImageSide { get => S.MaxImageSide; set => S.MaxImageSide = (int)Positive(value); }
+    /// <summary>Most pixels an image may have, checked before it is decoded (4 bytes each decoded). Default 4 Mi (2048 x 2048).</summary>
+    public static long MaxImagePixels { get => S.MaxImagePixels; set => S.MaxImagePixels = Positive(value); }
+
+    /// <summary>Redirects followed before a request gives up.</summary>
+    public const int MaxRedirects = 5;
 
     /// <summary>Starts a GET whose body is read as text.</summary>
     public static WebRequest GetText(string url, float? timeoutSeconds = null) => Start(url, WebRequestKind.Text, timeoutSeconds);
@@ -49,12 +54,13 @@ public static class WebClient
             system.Finish(request, WebResult.Failure($"only http and https addresses can be fetched, not '{url}'"));
             return request;
         }
-        var limits = new Limits(kind == WebRequestKind.Text ? system.MaxTextBytes : system.MaxImageBytes, system.MaxImageSide, timeout);
+        var limits = new Limits(kind == WebRequestKind.Text ? system.MaxTextBytes : system.MaxImageBytes, system.MaxImageSide,
+            system.MaxImagePixels, timeout);
         _ = Task.Run(() => FetchAsync(request, uri, limits, system));
         return request;
     }
 
-    readonly record struct Limits(long MaxBytes, int MaxImageSide, float TimeoutSeconds);
+    readonly record struct Limits(long MaxBytes, int MaxImageSide, long MaxImagePixels, float TimeoutSeconds);
 
     static async Task FetchAsync(WebRequest request, Uri uri, Limits limits, WebSystem system)
     {
@@ -76,6 +82,9 @@ public static class WebClient
             message.Headers.UserAgent.ParseAdd(userAgent);
             using var response = await Http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel.Token);
             code = (long)response.StatusCode;
+            // The handler hands back the last redirect it was sent once it has followed as many as it may.
+            if (code is >= 300 and < 400 && response.Headers.Location is { } next)
+                return WebResult.Failure($"the server redirected more than {MaxRedirects} times (the last time to {next})", code);
             if (response.Content.Headers.ContentLength is long announced && announced > limits.MaxBytes)
                 return WebResult.Failure(OverCap(announced, limits.MaxBytes, "announced"), code);
 
@@ -97,7 +106,7 @@ public static class WebClient
                     DownloadedBytes: received);
             if (code >= 400)
                 return new WebResult(code, false, null, reason, DownloadedBytes: received);
-            var texture = ImageDecoding.Decode(bytes, limits.MaxImageSide, uri.Segments[^1], out string? problem);
+            var texture = ImageDecoding.Decode(bytes, limits.MaxImageSide, limits.MaxImagePixels, uri.Segments[^1], out string? problem);
             return texture != null
                 ? new WebResult(code, false, null, reason, Texture: texture, DownloadedBytes: received)
                 : WebResult.Failure(problem!, code, received);
@@ -105,6 +114,11 @@ public static class WebClient
         catch (OperationCanceledException) when (!engineStopping.IsCancellationRequested)
         {
             return WebResult.Failure($"Request timeout: no complete reply within {limits.TimeoutSeconds:0.###} s", code, received);
+        }
+        catch (IOException ex)
+        {
+            // The connection closed before the body it announced was all there.
+            return WebResult.Failure($"the reply was cut off after {received} bytes of its body: {ex.Message}", code, received);
         }
         catch (HttpRequestException ex)
         {
@@ -133,7 +147,7 @@ public static class WebClient
         var handler = new SocketsHttpHandler
         {
             AllowAutoRedirect = true,
-            MaxAutomaticRedirections = 5,
+            MaxAutomaticRedirections = MaxRedirects,
             AutomaticDecompression = DecompressionMethods.All,
             PooledConnectionLifetime = TimeSpan.FromMinutes(2),
         };

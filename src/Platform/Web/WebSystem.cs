@@ -23,6 +23,7 @@ internal sealed class WebSystem : EngineSystem
     public long MaxTextBytes = 1 << 20;
     public long MaxImageBytes = 8 << 20;
     public int MaxImageSide = 4096;
+    public long MaxImagePixels = 4 << 20;
     public NetworkReachability? ReachabilityOverride;
 
     public CancellationToken Stopping => stopping.Token;

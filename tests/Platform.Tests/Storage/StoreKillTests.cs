@@ -21,7 +21,7 @@ public sealed class StoreKillTests : IDisposable
     [Theory]
     [InlineData(1)]
     [InlineData(300)]
-    public async Task A_killed_process_loses_at_most_the_frame_being_written(int killAfterFrame)
+    public async Task A_killed_process_loses_at_most_the_transaction_being_written_and_the_frame_after_it(int killAfterFrame)
     {
         string path = temp.File("store.db");
         Assert.True(File.Exists(ChildDll), $"StoreChild was not built at {ChildDll}");
@@ -68,7 +68,8 @@ public sealed class StoreKillTests : IDisposable
         var values = store.LoadAll();
         Assert.Null(store.MovedAsideTo);
         long frame = values.TryGetValue("frame", out var f) ? f.Int : 0;
-        Assert.True(frame >= seen - 1, $"the child had finished frame {seen} but the file holds frame {frame}");
+        // At a game's pace the writer keeps up: while frame N - 1 is being written, frame N gathers.
+        Assert.True(frame >= seen - 2, $"the child had finished frame {seen} but the file holds frame {frame}");
         // Both keys of a frame are written in one transaction, so they always agree.
         Assert.Equal(values.ContainsKey("frame"), values.ContainsKey("frame.text"));
         if (frame > 0) Assert.Equal(frame.ToString(System.Globalization.CultureInfo.InvariantCulture), values["frame.text"].Text);

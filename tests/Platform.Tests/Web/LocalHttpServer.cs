@@ -48,6 +48,25 @@ public sealed class LocalHttpServer : IDisposable
 
     public void Reply(string path, int status, string body) => Reply(path, status, Encoding.UTF8.GetBytes(body));
 
+    /// <summary>Answers <paramref name="path"/> with a redirect to <paramref name="to"/> (a path of this server).</summary>
+    public void Redirect(string path, string to)
+    {
+        lock (routes) routes[path] = (stream, ct) => stream.WriteAsync(Encoding.ASCII.GetBytes(
+            $"HTTP/1.1 302 Found\r\nLocation: {Url(to)}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"), ct).AsTask();
+    }
+
+    /// <summary>Announces <paramref name="announced"/> bytes of body, sends <paramref name="body"/> and closes the connection.</summary>
+    public void CutOff(string path, int status, byte[] body, int announced)
+    {
+        lock (routes) routes[path] = async (stream, ct) =>
+        {
+            string head = $"HTTP/1.1 {status} {Reason(status)}\r\nContent-Type: text/plain\r\nContent-Length: {announced}\r\n"
+                + "Connection: close\r\n\r\n";
+            await stream.WriteAsync(Encoding.ASCII.GetBytes(head), ct);
+            await stream.WriteAsync(body, ct);
+        };
+    }
+
     /// <summary>Accepts the request on <paramref name="path"/> and never answers it.</summary>
     public void Hang(string path)
     {

@@ -8,20 +8,32 @@ namespace SummitDrop.Platform.Tests.Web;
 /// <summary>Writes RGBA pictures as PNG files (no filtering, one data chunk): enough to serve real images in tests.</summary>
 public static class PngFile
 {
-    public static byte[] Encode(int width, int height, Func<int, int, Color32> pixel)
+    public static byte[] Encode(int width, int height, Func<int, int, Color32> pixel) => Assemble(width, height, rows =>
     {
-        var raw = new MemoryStream();
+        var row = new byte[1 + 4 * width]; // filter: none
         for (int y = 0; y < height; y++)
         {
-            raw.WriteByte(0); // filter: none
             for (int x = 0; x < width; x++)
             {
                 var c = pixel(x, y);
-                raw.Write([c.r, c.g, c.b, c.a]);
+                (row[1 + 4 * x], row[2 + 4 * x], row[3 + 4 * x], row[4 + 4 * x]) = (c.r, c.g, c.b, c.a);
             }
+            rows.Write(row);
         }
+    });
+
+    /// <summary>A blank picture of any size, compressed as it is written: a few kilobytes for millions of pixels.</summary>
+    public static byte[] Blank(int width, int height) => Assemble(width, height, rows =>
+    {
+        var row = new byte[1 + 4 * width]; // filter none, transparent black
+        for (int y = 0; y < height; y++) rows.Write(row);
+    });
+
+    /// <summary>The file around the rows that <paramref name="writeRows"/> writes, compressed on the way.</summary>
+    static byte[] Assemble(int width, int height, Action<Stream> writeRows)
+    {
         var compressed = new MemoryStream();
-        using (var z = new ZLibStream(compressed, CompressionLevel.Optimal, leaveOpen: true)) raw.WriteTo(z);
+        using (var z = new ZLibStream(compressed, CompressionLevel.Optimal, leaveOpen: true)) writeRows(z);
 
         var png = new MemoryStream();
         png.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);

@@ -144,6 +144,40 @@ public sealed class WebClientTests : IDisposable
         if (what == "too wide") Assert.Contains("4097 x 1 pixels, over the limit of 4096 x 4096", r.error);
     }
 
+    /// <summary>A reply the client must not take for a good one: how the server gives it, and what the request then says.</summary>
+    public sealed record BadReply(Action<LocalHttpServer> Serve, bool Image, long Code, long Downloaded, string Error);
+
+    static readonly Dictionary<string, BadReply> BadReplies = new()
+    {
+        ["a redirect loop"] = new(s => { s.Redirect("/a", "/b"); s.Redirect("/b", "/a"); }, false, 302, 0,
+            "the server redirected more than 5 times"),
+        ["a small file of a huge picture"] = new(s => s.Reply("/a", 200, PngFile.Blank(4096, 4096), "image/png"), true, 200, -1,
+            "the image is 4096 x 4096 pixels, more than the 4194304 pixels an image may have"),
+        ["a body cut short"] = new(s => s.CutOff("/a", 200, new byte[1000], announced: 5000), false, 200, 1000,
+            "the reply was cut off after 1000 bytes of its body"),
+    };
+
+    public static TheoryData<string> BadReplyNames => new(BadReplies.Keys);
+
+    [Theory, MemberData(nameof(BadReplyNames))]
+    public void A_bad_reply_is_a_network_error_with_the_code_and_the_bytes_that_came(string name)
+    {
+        var bad = BadReplies[name];
+        bad.Serve(server);
+        long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
+        var r = Complete(bad.Image ? WebClient.GetTexture(server.Url("/a")) : WebClient.GetText(server.Url("/a")));
+        Assert.True(r.isNetworkError, name);
+        Assert.False(r.isHttpError);
+        Assert.Equal(bad.Code, r.responseCode);
+        if (bad.Downloaded >= 0) Assert.Equal(bad.Downloaded, r.downloadedBytes);
+        Assert.Contains(bad.Error, r.error);
+        Assert.Null(r.texture);
+        Assert.Equal("", r.text);
+        // Refused from the header: nothing near the 64 MB of its pixels was allocated.
+        if (bad.Image) Assert.True(GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore < 16 << 20);
+        if (name == "a redirect loop") Assert.Equal(1 + WebClient.MaxRedirects, server.Requests);
+    }
+
     [Fact]
     public void An_image_get_of_a_missing_file_is_an_http_error()
     {
