@@ -8,7 +8,6 @@ using SummitDrop.Platform.Scenes;
 using SummitDrop.Platform.Storage;
 using SummitDrop.Platform.Web;
 
-
 namespace SummitDrop.Bench;
 
 /// <summary>

@@ -1,6 +1,5 @@
 using SummitDrop.Platform.Audio;
 
-
 namespace SummitDrop.Desktop.Audio;
 
 /// <summary>16-bit PCM forms of a clip's float samples, for raylib.</summary>

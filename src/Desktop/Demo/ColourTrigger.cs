@@ -3,7 +3,6 @@ using SummitDrop.Platform.Physics;
 using SummitDrop.Platform.Rendering;
 using SummitDrop.Platform.Scenes;
 
-
 namespace SummitDrop.Desktop.Demo;
 
 /// <summary>A translucent trigger volume that turns from blue to green while a body is inside it.</summary>

@@ -1,6 +1,5 @@
 using SummitDrop.Platform.Audio;
 
-
 namespace SummitDrop.Desktop.Demo;
 
 /// <summary>The demonstration's sounds, synthesised: a landing thud, a button click and a soft wind loop.</summary>

@@ -2,7 +2,6 @@ using SummitDrop.Platform.Core;
 using SummitDrop.Platform.Device;
 using SummitDrop.Platform.Diagnostics;
 
-
 namespace SummitDrop.Desktop.Device;
 
 /// <summary>

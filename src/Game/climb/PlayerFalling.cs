@@ -1,4 +1,3 @@
-
 namespace SummitDrop.Game.Climb;
 
 /// <summary>The parachute button's press, passed on to the level controller.</summary>

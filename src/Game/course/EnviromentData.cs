@@ -1,4 +1,3 @@
-
 namespace SummitDrop.Game.Course;
 
 /// <summary>One environment's course templates.</summary>

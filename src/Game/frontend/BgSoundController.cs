@@ -1,6 +1,5 @@
 using SummitDrop.Platform.Audio;
 
-
 namespace SummitDrop.Game.Frontend;
 
 /// <summary>Keeps one background-music object ("bgSound") across scene loads; a later copy removes itself.</summary>

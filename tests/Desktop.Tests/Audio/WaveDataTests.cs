@@ -1,7 +1,6 @@
 using SummitDrop.Desktop.Audio;
 using SummitDrop.Platform.Audio;
 
-
 namespace SummitDrop.Desktop.Tests.Audio;
 
 public sealed class WaveDataTests

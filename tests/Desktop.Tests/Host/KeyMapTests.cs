@@ -1,7 +1,6 @@
 using SummitDrop.Desktop.Inputs;
 using SummitDrop.Platform.Inputs;
 
-
 namespace SummitDrop.Desktop.Tests.Host;
 
 public sealed class KeyMapTests

@@ -9,7 +9,6 @@ using SummitDrop.Platform.Scenes;
 using SummitDrop.Platform.Timing;
 using SummitDrop.Platform.UI;
 
-
 namespace SummitDrop.Desktop.Tests.Moments;
 
 /// <summary>

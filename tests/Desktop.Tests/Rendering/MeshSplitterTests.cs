@@ -1,6 +1,5 @@
 using SummitDrop.Desktop.Rendering;
 
-
 namespace SummitDrop.Desktop.Tests.Rendering;
 
 public sealed class MeshSplitterTests

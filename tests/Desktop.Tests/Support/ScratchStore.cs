@@ -1,6 +1,5 @@
 using SummitDrop.Platform.Storage;
 
-
 namespace SummitDrop.Desktop.Tests.Support;
 
 /// <summary>A store file in a scratch folder, seeded with whole-number keys before the host opens it.</summary>

@@ -24,6 +24,9 @@ internal sealed class BallDriver
     /// <summary>A player's pause before jumping out of a gate that needs no waiting.</summary>
     public float GateReaction { get; init; } = 0.35f;
 
+    /// <summary>How much sooner (negative: later) than on the ring's middle the player jumps a gap, in seconds.</summary>
+    public float GapLead { get; init; }
+
     public BallDriver(GameHost game, Action<string>? log = null) : this(game.Host, log) { }
 
     public BallDriver(HeadlessHost host, Action<string>? log = null)
@@ -88,7 +91,7 @@ internal sealed class BallDriver
             var along = Vector3.Transform(Vector3.UnitZ, ring.rotation);
             var offset = ring.position - ball;
             if (MathF.Abs(offset.Y) > 1.5f || MathF.Abs(offset.X * along.Z - offset.Z * along.X) > 2f) continue;
-            float ahead = Vector3.Dot(offset, along);
+            float ahead = Vector3.Dot(offset, along) - GapLead * Vector3.Dot(Body.velocity, along);
             if (ahead > 0.15f || ahead < -1f) continue;
             ringsTaken.Add(ring);
             return true;

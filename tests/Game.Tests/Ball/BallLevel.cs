@@ -23,13 +23,14 @@ internal sealed class BallLevel : IDisposable
     /// <summary>The proving ground's deck top: far from every course and high above its sea.</summary>
     public static readonly Vector3 Ground = new(900f, 60f, 900f);
 
-    public BallLevel(int course = 1, Action<GameHost.Seed>? seed = null)
+    public BallLevel(int course = 1, Action<GameHost.Seed>? seed = null, float frameSeconds = 1f / 60f)
     {
         Game = new GameHost(s =>
         {
             s.Int(BallKeys.CurrentLevel, course).Int(BallKeys.Level, course);
             seed?.Invoke(s);
         });
+        Game.Host.FrameSeconds = frameSeconds;
         Game.Open(BallScene.Index);
     }
 

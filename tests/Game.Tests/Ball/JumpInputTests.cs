@@ -12,13 +12,14 @@ public sealed class JumpInputTests
 {
     static Button JumpButton => GameObject.Find("ControlsCanvas")!.transform.Find("JumpButton")!.GetComponent<Button>()!;
 
-    public static IEnumerable<object[]> Ways => new[] { "space", "button", "play area" }.Select(w => new object[] { w });
+    public static IEnumerable<object[]> Ways => new[] { "space", "gamepad A", "button", "play area" }.Select(w => new object[] { w });
 
     static void Jump(BallLevel level, string way)
     {
         switch (way)
         {
             case "space": level.Host.PressKey(KeyCode.Space); break;
+            case "gamepad A": level.Host.PressKey(KeyCode.PadA); break;
             case "button": level.Host.Press(JumpButton); level.Host.Release(JumpButton); break;
             // Well away from the buttons and the HUD: the middle of the sea and sky.
             default: level.Host.Click(new Vector2(400f, 380f)); break;

@@ -13,7 +13,6 @@ using SummitDrop.Platform.Storage;
 using SummitDrop.Platform.Timing;
 using SummitDrop.Platform.UI;
 
-
 namespace SummitDrop.Game.Tests.Climb;
 
 /// <summary>

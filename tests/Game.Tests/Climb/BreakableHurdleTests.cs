@@ -4,7 +4,6 @@ using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.Chance;
 using SummitDrop.Platform.Physics;
 
-
 namespace SummitDrop.Game.Tests.Climb;
 
 /// <summary>A breakable wall of the course gives way once the climber has faced it, stable, for more than half a second.</summary>

@@ -2,7 +2,6 @@ using SummitDrop.Game.Climb;
 using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.Timing;
 
-
 namespace SummitDrop.Game.Tests.Climb;
 
 /// <summary>The cling button: what it clings to, what it consumes of a power-up and what it resets.</summary>

@@ -6,7 +6,6 @@ using SummitDrop.Platform.Animation;
 using SummitDrop.Platform.Chance;
 using SummitDrop.Platform.Timing;
 
-
 namespace SummitDrop.Game.Tests.Climb;
 
 /// <summary>The real course pieces as the climber meets them: what its forward look finds and what its body bumps into.</summary>

@@ -11,7 +11,6 @@ using SummitDrop.Platform.Storage;
 using SummitDrop.Platform.Timing;
 using SummitDrop.Platform.UI;
 
-
 namespace SummitDrop.Game.Tests.Climb;
 
 /// <summary>Whole climbs of level 1, played through the joystick and the cling control as a player would.</summary>

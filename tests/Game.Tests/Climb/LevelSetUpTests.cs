@@ -10,7 +10,6 @@ using SummitDrop.Platform.Device;
 using SummitDrop.Platform.Rendering;
 using SummitDrop.Platform.UI;
 
-
 namespace SummitDrop.Game.Tests.Climb;
 
 public sealed class LevelSetUpTests

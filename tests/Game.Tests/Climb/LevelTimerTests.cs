@@ -5,7 +5,6 @@ using SummitDrop.Platform.Hosting;
 using SummitDrop.Platform.Timing;
 using SummitDrop.Platform.UI;
 
-
 namespace SummitDrop.Game.Tests.Climb;
 
 public sealed class LevelTimerTests

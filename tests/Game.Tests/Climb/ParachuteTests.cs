@@ -2,7 +2,6 @@ using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.Hosting;
 using SummitDrop.Platform.Timing;
 
-
 namespace SummitDrop.Game.Tests.Climb;
 
 /// <summary>The parachute button of the descent: held it slows the fall; held after the low zone it makes the landing safe.</summary>

@@ -7,7 +7,6 @@ using SummitDrop.Platform.Hosting;
 using SummitDrop.Platform.Storage;
 using SummitDrop.Platform.Timing;
 
-
 namespace SummitDrop.Game.Tests.Climb;
 
 public sealed class WinTests

@@ -6,7 +6,6 @@ using SummitDrop.Platform.Chance;
 using SummitDrop.Platform.Rendering;
 using SummitDrop.Platform.Storage;
 
-
 namespace SummitDrop.Game.Tests.Course;
 
 internal static class CourseBuild

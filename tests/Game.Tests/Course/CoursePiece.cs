@@ -1,4 +1,3 @@
-
 namespace SummitDrop.Game.Tests.Course;
 
 /// <summary>What a test reads back from a built course: each piece's name, height and patch template.</summary>

@@ -3,7 +3,6 @@ using SummitDrop.Game.Scenes.Look;
 using SummitDrop.Platform.Chance;
 using SummitDrop.Platform.Storage;
 
-
 namespace SummitDrop.Game.Tests.Course;
 
 /// <summary>The course built when the climb scene starts: kinds, names, heights, the stored record and its replay.</summary>

@@ -5,7 +5,6 @@ using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.Chance;
 using SummitDrop.Platform.Storage;
 
-
 namespace SummitDrop.Game.Tests.Course;
 
 /// <summary>What a patch piece shows: power-ups and snow on the way up, hurdles on the way down, and the same again on a replay.</summary>

@@ -1,6 +1,5 @@
 using SummitDrop.Game.Course;
 
-
 namespace SummitDrop.Game.Tests.Course;
 
 /// <summary>

@@ -10,7 +10,6 @@ using SummitDrop.Platform.Storage;
 using SummitDrop.Platform.Timing;
 using SummitDrop.Platform.UI;
 
-
 namespace SummitDrop.Game.Tests.Course;
 
 /// <summary>The revival at the summit after a lost descent: back on the launch spot, 3-2-1-GO, and down again.</summary>

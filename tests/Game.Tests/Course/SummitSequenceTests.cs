@@ -9,7 +9,6 @@ using SummitDrop.Platform.Storage;
 using SummitDrop.Platform.Timing;
 using SummitDrop.Platform.UI;
 
-
 namespace SummitDrop.Game.Tests.Course;
 
 /// <summary>

@@ -3,7 +3,6 @@ using SummitDrop.Platform.Inputs;
 using SummitDrop.Platform.Storage;
 using SummitDrop.Platform.UI;
 
-
 namespace SummitDrop.Game.Tests.Frontend;
 
 /// <summary>Finds the front end's objects by their scene paths and reads the store the way the screens write it.</summary>

@@ -5,7 +5,6 @@ using SummitDrop.Platform.Hosting;
 using SummitDrop.Platform.Storage;
 using SummitDrop.Platform.Web;
 
-
 namespace SummitDrop.Game.Tests.Frontend;
 
 /// <summary>

@@ -1,6 +1,5 @@
 using SummitDrop.Game.Tests.Support;
 
-
 namespace SummitDrop.Game.Tests.Scenes;
 
 public sealed class SmokeTests

@@ -2,7 +2,6 @@ using SummitDrop.Game.Services;
 using SummitDrop.Platform.Ads;
 using SummitDrop.Platform.UI;
 
-
 namespace SummitDrop.Game.Tests.Services;
 
 public sealed class AdsCallingScriptTests

@@ -5,7 +5,6 @@ using SummitDrop.Platform.Diagnostics;
 using SummitDrop.Platform.Hosting;
 using SummitDrop.Platform.Web;
 
-
 namespace SummitDrop.Game.Tests.Services;
 
 /// <summary>

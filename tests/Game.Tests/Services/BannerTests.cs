@@ -3,7 +3,6 @@ using SummitDrop.Platform.Ads;
 using SummitDrop.Platform.Hosting;
 using SummitDrop.Platform.UI;
 
-
 namespace SummitDrop.Game.Tests.Services;
 
 public sealed class BannerTests

@@ -4,7 +4,6 @@ using SummitDrop.Platform.Diagnostics;
 using SummitDrop.Platform.Hosting;
 using SummitDrop.Platform.UI;
 
-
 namespace SummitDrop.Game.Tests.Services;
 
 public sealed class EventLogTests

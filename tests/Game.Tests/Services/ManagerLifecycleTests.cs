@@ -6,7 +6,6 @@ using SummitDrop.Platform.Ads;
 using SummitDrop.Platform.Device;
 using SummitDrop.Platform.Diagnostics;
 
-
 namespace SummitDrop.Game.Tests.Services;
 
 public sealed class ManagerLifecycleTests

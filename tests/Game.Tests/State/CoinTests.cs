@@ -2,7 +2,6 @@ using SummitDrop.Game.State;
 using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.Storage;
 
-
 namespace SummitDrop.Game.Tests.State;
 
 public sealed class CoinTests

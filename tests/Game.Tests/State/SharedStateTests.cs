@@ -5,7 +5,6 @@ using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.Audio;
 using SummitDrop.Platform.Storage;
 
-
 namespace SummitDrop.Game.Tests.State;
 
 public sealed class SharedStateTests

@@ -7,7 +7,6 @@ using SummitDrop.Platform.Hosting;
 using SummitDrop.Platform.Storage;
 using SummitDrop.Platform.Web;
 
-
 namespace SummitDrop.Game.Tests.Support;
 
 /// <summary>

@@ -7,7 +7,6 @@ using SummitDrop.Platform.Hosting;
 using SummitDrop.Platform.Storage;
 using SummitDrop.Platform.UI;
 
-
 namespace SummitDrop.Game.Tests.Support;
 
 /// <summary>

@@ -8,7 +8,6 @@ using SummitDrop.Platform.Inputs;
 using SummitDrop.Platform.Physics;
 using SummitDrop.Platform.UI;
 
-
 namespace SummitDrop.Game.Tests.Support;
 
 /// <summary>

@@ -2,7 +2,6 @@ using SummitDrop.Game.Course;
 using SummitDrop.Platform.Physics;
 using SummitDrop.Platform.Timing;
 
-
 namespace SummitDrop.Game.Tests.Support;
 
 /// <summary>

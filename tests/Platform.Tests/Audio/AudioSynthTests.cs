@@ -1,6 +1,5 @@
 using SummitDrop.Platform.Audio;
 
-
 namespace SummitDrop.Platform.Tests.Audio;
 
 public sealed class AudioSynthTests

@@ -1,5 +1,3 @@
-
-
 namespace SummitDrop.Platform.Tests.Scenes;
 
 public sealed class HierarchyActivityTests : IDisposable

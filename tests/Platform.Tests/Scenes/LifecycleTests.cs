@@ -1,6 +1,5 @@
 using SummitDrop.Platform.Diagnostics;
 
-
 namespace SummitDrop.Platform.Tests.Scenes;
 
 public sealed class LifecycleTests : IDisposable

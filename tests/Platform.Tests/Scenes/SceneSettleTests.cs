@@ -1,5 +1,3 @@
-
-
 namespace SummitDrop.Platform.Tests.Scenes;
 
 /// <summary>A large scene is collected once at the end of its first frame, when its Start-time building is done.</summary>

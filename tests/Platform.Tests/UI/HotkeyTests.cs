@@ -1,7 +1,6 @@
 using SummitDrop.Platform.Inputs;
 using SummitDrop.Platform.UI;
 
-
 namespace SummitDrop.Platform.Tests.UI;
 
 public sealed class HotkeyTests : IDisposable

@@ -48,6 +48,7 @@ internal static class BallInterface
         var icon = UIFactory.Image(jump, "Icon", AnchorPreset.MiddleLeft, new Vector2(18, 0), new Vector2(48, 48), Color.white,
             Sprite.Icon("jump"));
         icon.raycastTarget = false;
+        jump.padHotkey = KeyCode.PadA;
         jump.onPress.AddListener(ball.setJump);
         UIFactory.Label(canvas, "Caption", "or click anywhere", AnchorPreset.BottomRight, new Vector2(-60, -196), new Vector2(250, 28),
             20, UiStyle.Muted);

@@ -12,10 +12,11 @@ internal static class BallMeshes
     static readonly Color32[] Gores =
     {
         new(230, 57, 70), new(255, 255, 255), new(255, 190, 11), new(255, 255, 255), new(29, 155, 240), new(255, 255, 255),
+        new(46, 196, 120), new(255, 255, 255),
     };
 
     /// <summary>
-    /// A beach ball of radius 0.5: six coloured gores from pole to pole and white caps, so every turn it makes shows.
+    /// A beach ball of radius 0.5: four coloured gores between white ones from pole to pole, and white caps, so every turn it makes shows.
     /// Faces are flat-shaded in bands, which reads as a ball at any size without looking like a smooth blob.
     /// </summary>
     public static Mesh Ball => cache.Get("beach ball", () =>

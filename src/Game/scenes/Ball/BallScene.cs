@@ -69,7 +69,9 @@ internal static class BallScene
         body.drag = BallTuning.Drag;
         body.angularDrag = BallTuning.AngularDrag;
         go.AddComponent<SphereCollider>().radius = BallTuning.Radius;
-        Parts.Look(go, BallMeshes.Ball, new Material("beach ball", Color.white)).castsBlobShadow = true;
+        // A faint glow of its own keeps the ball easy to follow on the night courses.
+        var look = new Material("beach ball", Color.white) { emission = new Color(0.12f, 0.12f, 0.12f) };
+        Parts.Look(go, BallMeshes.Ball, look).castsBlobShadow = true;
         var script = go.AddComponent<myBallScript>();
         script.m_JumpPower = BallTuning.JumpPower;
         script.m_MaxAngularVelocity = BallTuning.MaxSpin;

@@ -14,7 +14,7 @@ internal sealed record BallTheme(
     /// <summary>A bright tropical morning over a turquoise lagoon (courses 1 to 3).</summary>
     public static readonly BallTheme Lagoon = new(
         "Lagoon",
-        Deck: Color.Hex("#f4ede1"), DeckSide: Color.Hex("#c9b79a"), Rail: Color.Hex("#2ec4b6"), RailStripe: Color.Hex("#ffffff"),
+        Deck: Color.Hex("#efe3cc"), DeckSide: Color.Hex("#c4ad8a"), Rail: Color.Hex("#2ec4b6"), RailStripe: Color.Hex("#ffffff"),
             Pillar: Color.Hex("#e9d8b8"),
         Water: Color.Hex("#1495ad"), WaterDeep: Color.Hex("#0b4f73"), Foam: Color.Hex("#e8fbff"), Cloud: Color.Hex("#ffffff"),
             Island: Color.Hex("#5fbf5a"),

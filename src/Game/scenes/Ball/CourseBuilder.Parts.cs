@@ -13,8 +13,10 @@ internal sealed partial class CourseBuilder
         var to = at + Heading * GateLength - Vector3.UnitY * drop;
         var rotation = Segment("GateDeck" + pieceNumber, at, to, 0f, 0f);
         var middle = Vector3.Lerp(at, to, 0.5f);
-        if (course.gates.Count == 0) course.ballStart = middle - Heading * 0.2f + Vector3.UnitY * BallTuning.Radius;
-        var gate = GateTrigger("Gate" + pieceNumber, middle, rotation, root);
+        // The ball is held where it first touches the volume: under the arch.
+        var hold = Vector3.Lerp(at, to, 0.5f + HoldAhead / GateLength);
+        if (course.gates.Count == 0) course.ballStart = Vector3.Lerp(at, to, 0.5f + 0.2f / GateLength) + Vector3.UnitY * BallTuning.Radius;
+        var gate = GateTrigger("Gate" + pieceNumber, hold, rotation, root);
         CourseProps.Arch(mesh, theme, middle, rotation);
         course.gates.Add(gate.GetComponent<swipeUpTutorial>()!);
         lastGate = gate;

@@ -28,10 +28,12 @@ internal sealed partial class CourseBuilder
     /// <summary>Each deck reaches this far past its ends, so joints have no seams.</summary>
     const float Overlap = 0.08f;
     /// <summary>The hop's painted ring lies this far before a gap's edge.</summary>
-    const float TakeOffBack = 0.9f;
+    const float TakeOffBack = 1f;
     /// <summary>Decks of a curve lean in this much.</summary>
     const float Bank = 10f;
     const float GateLength = 4f, GateSlope = 5f;
+    /// <summary>A gate's volume lies this far past its arch, so the ball it holds sits under the arch.</summary>
+    const float HoldAhead = 0.7f;
 
     CourseBuilder(Transform root, BallCourse course, Rigidbody ball)
     {
@@ -96,7 +98,9 @@ internal sealed partial class CourseBuilder
         {
             yaw += step / 2f;
             var to = at + Heading * chord - Vector3.UnitY * (drop / steps);
-            Segment($"Turn{pieceNumber}.{i}", at, to, -MathF.Sign(degrees) * Bank, extra);
+            // The lean eases in and out, so the decks either side of the curve meet it nearly level.
+            float lean = Bank * MathF.Sin(MathF.PI * (i + 0.5f) / steps);
+            Segment($"Turn{pieceNumber}.{i}", at, to, -MathF.Sign(degrees) * lean, extra);
             at = to;
             yaw += step / 2f;
         }
@@ -175,7 +179,7 @@ internal sealed partial class CourseBuilder
         var go = new GameObject(name, parent ?? root);
         go.transform.SetPositionAndRotation(deckTop + Vector3.UnitY * 0.04f, Rotation.Euler(0f, headingDegrees, 0f));
         var line = go.AddComponent<LineRenderer>();
-        line.widthMultiplier = 0.14f;
+        line.widthMultiplier = 0.2f;
         line.color = colour;
         line.material = new Material("marking", colour) { unlit = true };
         var ellipse = go.AddComponent<circleDraw>();

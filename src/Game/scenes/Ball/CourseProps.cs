@@ -29,11 +29,11 @@ internal static class CourseProps
         var side = Vector3.Transform(Vector3.UnitX, rotation);
         float half = W / 2f + RailT + 0.2f;
         foreach (int s in new[] { -1, 1 })
-            mesh.Box(deckTop + side * (s * half) + up * 1.3f, new Vector3(0.3f, 2.6f, 0.3f), rotation, theme.RailStripe.Scaled(0.8f),
+            mesh.Box(deckTop + side * (s * half) + up * 1.75f, new Vector3(0.3f, 3.5f, 0.3f), rotation, theme.RailStripe.Scaled(0.8f),
                 theme.RailStripe);
-        mesh.Box(deckTop + up * 2.7f, new Vector3(2f * half + 0.3f, 0.35f, 0.35f), rotation, theme.Rail.Scaled(0.8f), theme.Rail);
+        mesh.Box(deckTop + up * 3.6f, new Vector3(2f * half + 0.3f, 0.35f, 0.35f), rotation, theme.Rail.Scaled(0.8f), theme.Rail);
         var sign = new GameObject("GateSign");
-        sign.transform.SetPositionAndRotation(deckTop + up * 2.7f - Vector3.Transform(Vector3.UnitZ, rotation) * 0.2f, rotation);
+        sign.transform.SetPositionAndRotation(deckTop + up * 3.6f - Vector3.Transform(Vector3.UnitZ, rotation) * 0.2f, rotation);
         Parts.Mesh("Chevrons", sign.transform, BallMeshes.Chevrons, Chevron).AddComponent<GlowPulse>();
     }
 

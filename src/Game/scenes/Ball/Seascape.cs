@@ -32,7 +32,7 @@ internal static class Seascape
         var splash = sea.AddComponent<WaterSplash>();
         splash.burst = BallEffects.Splash("Splash", course, theme.Foam);
 
-        Parts.Mesh("Clouds", course, Clouds(theme, min, max, laid.seaLevel), new Material("clouds", Color.white) { noFog = false });
+        Parts.Mesh("Clouds", course, Clouds(theme, laid.path, min, max, laid.seaLevel), new Material("clouds", Color.white));
         Parts.Mesh("Islands", course, Islands(theme, centre), new Material("islands", Color.white));
     }
 
@@ -70,28 +70,39 @@ internal static class Seascape
         return b.Build("sea");
     }
 
-    /// <summary>Puffy clouds round the course, some below the track and some above it.</summary>
-    static Mesh Clouds(BallTheme theme, Vector3 min, Vector3 max, float seaLevel)
+    /// <summary>Puffy clouds round the course, some below the track and some above it, never across it.</summary>
+    static Mesh Clouds(BallTheme theme, List<Vector3> path, Vector3 min, Vector3 max, float seaLevel)
     {
         var b = new MeshBuilder();
         var rng = new System.Random(11);
         var white = Shade.Pack(theme.Cloud);
-        for (int k = 0; k < 16; k++)
+        for (int placed = 0, tries = 0; placed < 16 && tries < 200; tries++)
         {
-            float x = min.X - 40f + (float)rng.NextDouble() * (max.X - min.X + 80f);
-            float z = min.Z - 40f + (float)rng.NextDouble() * (max.Z - min.Z + 80f);
-            float y = seaLevel + 8f + (float)rng.NextDouble() * (max.Y - seaLevel + 20f);
-            // Not through the track: clouds keep to the sides of the course's middle.
-            if (MathF.Abs(x - (min.X + max.X) / 2f) < 12f) x += x < (min.X + max.X) / 2f ? -18f : 18f;
+            var at = new Vector3(
+                min.X - 50f + (float)rng.NextDouble() * (max.X - min.X + 100f),
+                seaLevel + 8f + (float)rng.NextDouble() * (max.Y - seaLevel + 20f),
+                min.Z - 50f + (float)rng.NextDouble() * (max.Z - min.Z + 100f));
+            if (NearTrack(path, at, ClearOfTrack)) continue;
+            placed++;
             int puffs = 3 + rng.Next(4);
             for (int p = 0; p < puffs; p++)
             {
                 float r = 2f + (float)rng.NextDouble() * 2.5f;
-                b.AddSphere(new Vector3(x + p * 2.6f - puffs * 1.3f, y + (float)rng.NextDouble() * 1.2f,
-                    z + (float)(rng.NextDouble() - 0.5) * 3f), r, white, 5, 8);
+                var puff = at + new Vector3(p * 2.6f - puffs * 1.3f, (float)rng.NextDouble() * 1.2f, (float)(rng.NextDouble() - 0.5) * 3f);
+                b.AddSphere(puff, r, white, 5, 8);
             }
         }
         return b.Build("clouds");
+    }
+
+    /// <summary>Clouds keep this far (across) from every point of the track, so none hides the ball or the way ahead.</summary>
+    const float ClearOfTrack = 22f;
+
+    static bool NearTrack(List<Vector3> path, Vector3 at, float clearance)
+    {
+        foreach (var p in path)
+            if (new Vector2(p.X - at.X, p.Z - at.Z).LengthSquared() < clearance * clearance) return true;
+        return false;
     }
 
     /// <summary>Green islands with sandy shores on the horizon.</summary>

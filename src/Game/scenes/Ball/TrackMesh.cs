@@ -12,10 +12,22 @@ internal sealed class TrackMesh(BallTheme theme)
 {
     readonly MeshBuilder builder = new();
     const float StripeLength = 1.5f;
+    const float SeamSpacing = 2f;
 
-    /// <summary>A deck slab: top in the deck colour, sides darker.</summary>
+    /// <summary>A deck slab: top in the deck colour with a seam across it every few metres (so the roll reads), sides darker.</summary>
     public void Deck(Vector3 center, Vector3 size, Quaternion rotation)
-        => builder.AddBox(center, size, rotation, Shade.Pack(theme.DeckSide), Shade.Pack(theme.Deck));
+    {
+        builder.AddBox(center, size, rotation, Shade.Pack(theme.DeckSide), Shade.Pack(theme.Deck));
+        var along = Vector3.Transform(Vector3.UnitZ, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var seam = Shade.Pack(theme.Deck.Scaled(0.86f));
+        int seams = (int)(size.Z / SeamSpacing);
+        for (int i = 1; i <= seams; i++)
+        {
+            var at = center + up * (size.Y / 2f + 0.004f) + along * (i * size.Z / (seams + 1) - size.Z / 2f);
+            builder.AddBox(at, new Vector3(size.X * 0.96f, 0.008f, 0.07f), rotation, seam);
+        }
+    }
 
     /// <summary>A rail along local z, in blocks of alternating colour so the speed reads at a glance.</summary>
     public void Rail(Vector3 center, Vector3 size, Quaternion rotation)

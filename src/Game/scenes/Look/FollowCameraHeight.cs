@@ -1,4 +1,3 @@
-
 namespace SummitDrop.Game.Scenes.Look;
 
 /// <summary>Keeps an object's height a fraction of the camera's, for far scenery that must never drop out of view.</summary>
