@@ -83,17 +83,25 @@ internal sealed class RaceDriver
         Hold(KeyCode.Space, boost);
     }
 
+    /// <summary>The keys held now.</summary>
+    public IReadOnlyCollection<KeyCode> Held => held;
+
+    int framesDriven;
+
+    /// <summary>Decides what to hold for the next frame and runs it.</summary>
+    public void Frame(Style style)
+    {
+        Decide(style);
+        host.Step();
+        if (framesDriven++ % (int)(0.5f / host.FrameSeconds) == 0) Note();
+    }
+
     /// <summary>Drives until the race is decided (or the time is up); returns the seconds driven.</summary>
     public float Race(Style style, float maxSeconds = 90f)
     {
         float start = Time.time;
         int frames = (int)(maxSeconds / host.FrameSeconds);
-        for (int i = 0; i < frames && !Over; i++)
-        {
-            Decide(style);
-            host.Step();
-            if (i % (int)(0.5f / host.FrameSeconds) == 0) Note();
-        }
+        for (int i = 0; i < frames && !Over; i++) Frame(style);
         LetGo();
         return Time.time - start;
     }

@@ -148,9 +148,8 @@ internal static class RaceInterface
         rivals.SetActive(false);
         c.playerData.Tutorials = new[] { drive, gates, rivals };
 
-        var toast = UIFactory.Panel(canvas, "StartToast", AnchorPreset.TopCenter, new Vector2(0, 140), new Vector2(560, 40), UiStyle.Pill,
-            20f)
-            .gameObject;
+        var toast = UIFactory.Panel(canvas, "StartToast", AnchorPreset.TopCenter, new Vector2(0, 140), new Vector2(560, 40),
+            UiStyle.Pill, 20f).gameObject;
         UIFactory.Label(toast.GetComponent<RectTransform>()!, "Text", "Take every checkpoint and beat the others to the line!",
             AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, 20, Color.white);
         toast.AddComponent<hideSelf>().waitingTimeToHide = 4f;

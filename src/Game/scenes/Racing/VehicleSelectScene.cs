@@ -23,11 +23,11 @@ internal static class VehicleSelectScene
 {
     public static SceneDefinition Definition => new("VehicleSelect", Build);
 
-    const float Radius = 16f;
-    static readonly Material Floor = new("showroom floor", Color.Hex("#1a1f2b"));
+    const float Radius = 20f;
+    static readonly Material Floor = new("showroom floor", Color.Hex("#2c3447"));
     static readonly Material Stand = new("stand", Color.Hex("#3a4256"));
-    static readonly Material StandRim = new("stand rim", Color.Hex("#ffd23f")) { emission = Color.Hex("#7a5d00") };
-    static readonly Material Wall = new("showroom wall", Color.Hex("#232b3b"));
+    static readonly Material StandRim = new("stand rim", Color.Hex("#b8922e")) { emission = Color.Hex("#3d2f00") };
+    static readonly Material Wall = new("showroom wall", Color.Hex("#3a4763"));
     static readonly Material Steel = new("steel", Color.Hex("#b7c0cc"));
     static readonly Material Knob = new("knob", Color.Hex("#e63946"));
 
@@ -59,23 +59,19 @@ internal static class VehicleSelectScene
         for (int i = 0; i < specs.Count; i++)
         {
             var stand = Parts.Node("Stand" + (i + 1), room.transform, StandAt(i), new Vector3(0, Angle(i) * Mathf.Rad2Deg + 180f, 0));
-            Parts.Shape("Base", stand.transform, PrimitiveType.Cylinder, new Vector3(0, 0.1f, 0), new Vector3(6.4f, 0.2f, 6.4f), StandRim);
+            Parts.Shape("Base", stand.transform, PrimitiveType.Cylinder, new Vector3(0, 0.08f, 0), new Vector3(6.3f, 0.16f, 6.3f),
+                StandRim);
             var turntable = Parts.Node("Turntable", stand.transform, new Vector3(0, 0.2f, 0));
             turntable.tag = "heliCam";
             Parts.Shape("Top", turntable.transform, PrimitiveType.Cylinder, new Vector3(0, 0.05f, 0), new Vector3(6f, 0.1f, 6f), Stand);
             turntable.AddComponent<LoopRotate>();
             var rig = VehicleModels.Build(specs[i], turntable.transform);
             rig.Root.transform.localPosition = new Vector3(0, 0.1f, 0);
-            rig.Root.transform.localEulerAngles = new Vector3(0, 35f, 0);
+            rig.Root.transform.localEulerAngles = new Vector3(0, 75f, 0);
             models[i] = rig.Root;
             // In the car mode the screen shows one car at a time; the first is shown as it opens.
             if (carMode) rig.Root.SetActive(false);
         }
-        var lever = Lever(room.transform);
-        var lights = room.AddComponent<ShowroomLights>();
-        lights.lever = lever.transform;
-        lights.lamp = sun;
-
         var camRig = new GameObject("CameraRig");
         var cam = new GameObject("ShowroomCamera", camRig.transform) { tag = "MainCamera" };
         var camera = cam.AddComponent<Camera>();
@@ -83,13 +79,17 @@ internal static class VehicleSelectScene
         camera.farClipPlane = 200f;
         cam.AddComponent<nofog>();
         cam.AddComponent<PhysicsRaycaster>();
+        var lever = Lever(camRig.transform);
+        var lights = room.AddComponent<ShowroomLights>();
+        lights.lever = lever.transform;
+        lights.lamp = sun;
         var positions = new Vector3[specs.Count];
         var rotations = new Vector3[specs.Count];
         for (int i = 0; i < specs.Count; i++)
         {
             // Back from the stand toward the middle of the arc and a little up, looking at the vehicle.
             var at = StandAt(i);
-            var from = at * 0.55f + new Vector3(0, 2.6f, 0);
+            var from = at * 0.7f + new Vector3(0, 2.1f, 0);
             positions[i] = from;
             var look = Rotation.LookRotation(at + new Vector3(0, 0.6f, 0) - from, Vector3.UnitY);
             rotations[i] = Rotation.ToEuler(look);
@@ -106,10 +106,14 @@ internal static class VehicleSelectScene
         Interface(handler, specs, mode);
     }
 
-    /// <summary>A lever on a desk in front of the arc: dragged up it brightens the showroom, down it dims it.</summary>
-    static GameObject Lever(Transform room)
+    /// <summary>
+    /// A lever on a small console that travels with the camera, low on the right of the view: dragged up it brightens
+    /// the showroom, down it dims it.
+    /// </summary>
+    static GameObject Lever(Transform rig)
     {
-        var desk = Parts.Node("Desk", room, new Vector3(5.2f, 0, 7.4f), new Vector3(0, 200f, 0));
+        var desk = Parts.Node("Desk", rig, new Vector3(-2f, -1.3f, 3.4f), new Vector3(0, 160f, 0));
+        desk.transform.localScale = new Vector3(0.55f, 0.55f, 0.55f);
         Parts.Box("Pedestal", desk.transform, new Vector3(0, 0.6f, 0), new Vector3(0.9f, 1.2f, 0.6f), Stand);
         Parts.Box("Plate", desk.transform, new Vector3(0, 1.22f, 0), new Vector3(1f, 0.05f, 0.7f), Steel);
         var lever = Parts.Node("Lever", desk.transform, new Vector3(0, 1.25f, 0), new Vector3(300f, 0, 0));
@@ -165,7 +169,7 @@ internal static class VehicleSelectScene
         var prices = new Text[specs.Count];
         for (int i = 0; i < specs.Count; i++)
         {
-            var panel = UIFactory.Panel(canvas, "PricePanel" + (i + 1), AnchorPreset.BottomCenter, new Vector2(0, -130),
+            var panel = UIFactory.Panel(canvas, "PricePanel" + (i + 1), AnchorPreset.BottomCenter, new Vector2(70, -130),
                 new Vector2(420, 150), UiStyle.Card, 22f);
             var row = UIFactory.Element(panel, "PriceRow", AnchorPreset.TopCenter, new Vector2(0, 16), new Vector2(380, 50));
             var coin = UIFactory.Image(row, "Coin", AnchorPreset.MiddleLeft, new Vector2(60, 0), new Vector2(44, 44), UiStyle.Gold,
@@ -179,7 +183,7 @@ internal static class VehicleSelectScene
         }
         handler.carPurchaseCoinsText = prices;
 
-        var lockOverlay = UIFactory.Panel(canvas, "Lock", AnchorPreset.Center, new Vector2(0, -60), new Vector2(220, 64), UiStyle.Pill,
+        var lockOverlay = UIFactory.Panel(canvas, "Lock", AnchorPreset.TopCenter, new Vector2(0, 36), new Vector2(220, 64), UiStyle.Pill,
             32f);
         lockOverlay.raycastTarget = false;
         var padlock = UIFactory.Image(lockOverlay, "Icon", AnchorPreset.MiddleLeft, new Vector2(18, 0), new Vector2(40, 40), Color.white,
@@ -190,10 +194,10 @@ internal static class VehicleSelectScene
         handler.lockImage = lockOverlay.gameObject;
 
         // "rightBtn" pages back and "leftBtn" pages on, as the game has always called them.
-        var previous = UiStyle.Button(canvas, "rightBtn", "", "previous", AnchorPreset.MiddleLeft, new Vector2(30, -40),
+        var previous = UiStyle.Button(canvas, "rightBtn", "", "previous", AnchorPreset.MiddleLeft, new Vector2(30, -150),
             new Vector2(90, 90), UiStyle.Neutral, KeyCode.LeftArrow, handler.down);
         previous.gameObject.AddComponent<CanvasGroup>();
-        var next = UiStyle.Button(canvas, "leftBtn", "", "next", AnchorPreset.MiddleRight, new Vector2(-30, -40), new Vector2(90, 90),
+        var next = UiStyle.Button(canvas, "leftBtn", "", "next", AnchorPreset.MiddleRight, new Vector2(-30, -150), new Vector2(90, 90),
             UiStyle.Neutral, KeyCode.RightArrow, handler.up);
         next.gameObject.AddComponent<CanvasGroup>();
         UiStyle.Button(canvas, "Back", "Back", "back", AnchorPreset.BottomLeft, new Vector2(40, -32), new Vector2(200, 64), UiStyle.Neutral,
