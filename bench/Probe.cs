@@ -29,11 +29,15 @@ internal static class Probe
         if (args[0] == "probe-updates") { Updates(level); return; }
         if (args[0] == "probe-gc") { Collections(level); return; }
         if (args[0] == "probe-toggle") { Toggle(level); return; }
+        if (args[0] == "probe-physics") { PhysicsCounts(level); return; }
+        if (args[0] == "probe-zones") { Zones(level); return; }
+        if (args[0] == "probe-hold") { Hold(level); return; }
         for (int round = 0; round < 3; round++)
         {
             var sw = Stopwatch.StartNew();
             using var f = new ClimbFixture(level);
             long start = sw.ElapsedMilliseconds;
+            long allocated0 = GC.GetAllocatedBytesForCurrentThread();
             SceneManager.LoadSceneImmediately(2);
             long build = sw.ElapsedMilliseconds;
             var pause0 = GC.GetTotalPauseDuration();
@@ -42,6 +46,7 @@ internal static class Probe
             string counts = $"{GC.CollectionCount(0) - c0}/{GC.CollectionCount(1) - c1}/{GC.CollectionCount(2) - c2}";
             long first = sw.ElapsedMilliseconds;
             var firstPause = GC.GetTotalPauseDuration() - pause0;
+            double builtMb = (GC.GetAllocatedBytesForCurrentThread() - allocated0) / 1048576.0;
             f.Host.Step(60);
             long second = sw.ElapsedMilliseconds;
             int objects = World.Current.ObjectCount;
@@ -51,7 +56,7 @@ internal static class Probe
             f.Host.Step();
             long reloadFirst = sw.ElapsedMilliseconds;
             Console.WriteLine($"level {level}: objects {objects}; engine start {start} ms, scene build {build - start} ms, first frame "
-                + $"{first - build} ms (GCs {counts} pausing {firstPause.TotalMilliseconds:0} ms), "
+                + $"{first - build} ms (GCs {counts} pausing {firstPause.TotalMilliseconds:0} ms; {builtMb:0.0} MB allocated building), "
                 + $"next 60 frames {second - first} ms, reload (destroy + build) {reload - second} ms, reload first frame "
                     + $"{reloadFirst - reload} ms");
         }
@@ -151,6 +156,56 @@ internal static class Probe
         }
     }
 
+    static void PhysicsCounts(int level)
+    {
+        using var f = new ClimbFixture(level);
+        f.OpenClimb();
+        var world = PhysicsSystem.Current!.JitterWorld;
+        for (int s = 0; s < 8; s++)
+        {
+            f.Host.Step(30);
+            int active = world.RigidBodies.Active.Length, all = world.RigidBodies.Count;
+            long t0 = Stopwatch.GetTimestamp();
+            world.Step(0.02f, false);
+            double us = Stopwatch.GetElapsedTime(t0).TotalMilliseconds * 1000;
+            Console.WriteLine($"level {level} at {Time.time:0.0} s: bodies {all}, awake {active}, one Jitter step {us:0} us");
+        }
+    }
+
+    /// <summary>The built climb scene kept alive for 60 s, for a heap snapshot (dotnet-gcdump) or the resident size.</summary>
+    static void Hold(int level)
+    {
+        using var f = new ClimbFixture(level);
+        f.OpenClimb();
+        f.Host.Step(60);
+        GC.Collect();
+        Console.WriteLine($"level {level} built: heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MB, "
+            + $"resident {Environment.WorkingSet / 1048576.0:0} MB; pid {Environment.ProcessId}");
+        Thread.Sleep(60_000);
+    }
+
+    /// <summary>Every cat's strike zone shown and hidden, over and over, for a profiler to look into.</summary>
+    static void Zones(int level)
+    {
+        using var f = new ClimbFixture(level);
+        f.OpenClimb();
+        f.Host.Step(60);
+        var cats = GameObject.FindObjectsOfType<TigerAttack>();
+        int rounds = int.Parse(Environment.GetEnvironmentVariable("PROBE_ROUNDS") ?? "20");
+        long t0 = Stopwatch.GetTimestamp(), a0 = GC.GetAllocatedBytesForCurrentThread();
+        int g0 = GC.CollectionCount(0);
+        for (int round = 0; round < rounds; round++)
+        {
+            foreach (var c in cats) c.attackCollider.SetActive(true);
+            Physics.SyncTransforms();
+            foreach (var c in cats) c.attackCollider.SetActive(false);
+            Physics.SyncTransforms();
+        }
+        double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds / (2 * rounds);
+        Console.WriteLine($"{cats.Length} zones shown and hidden: {ms:0.00} ms a pass, "
+            + $"{(GC.GetAllocatedBytesForCurrentThread() - a0) / (2 * rounds) / 1024} KB a pass, {GC.CollectionCount(0) - g0} collections");
+    }
+
     static void Toggle(int level)
     {
         using var f = new ClimbFixture(level);
@@ -158,7 +213,7 @@ internal static class Probe
         f.Host.Step(60);
         var cats = GameObject.FindObjectsOfType<TigerAttack>();
         double T(Action a) { long t0 = Stopwatch.GetTimestamp(); a(); return Stopwatch.GetElapsedTime(t0).TotalMilliseconds; }
-        for (int round = 0; round < 3; round++)
+        for (int round = 0; round < int.Parse(Environment.GetEnvironmentVariable("PROBE_ROUNDS") ?? "3"); round++)
         {
             double play = T(() => { foreach (var c in cats) { c.lionRoarSound!.loop = true; c.lionRoarSound.Play(); } });
             double anim = T(() => { foreach (var c in cats) c.anim?.SetBool("attack", true); });
@@ -211,7 +266,7 @@ internal static class Probe
                 + $"{(GC.GetTotalAllocatedBytes() - alloc0) / 600 / 1024.0:0.0} KB a frame";
             Array.Sort(times);
             Console.WriteLine($"level {level} {(descent ? "descent" : "climb")}{(noHandlers ? " without handlers" : "")}: frame median "
-                + $"{times[300]:0.0} us, p95 {times[570]:0.0} us, worst {times[^1]:0.0} us; {gc}");
+                + $"{times[300]:0.0} us, p95 {times[570]:0.0} us, p99 {times[594]:0.0} us, worst {times[^1]:0.0} us; {gc}");
         }
     }
 }

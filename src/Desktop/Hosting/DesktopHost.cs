@@ -97,6 +97,7 @@ internal sealed class DesktopHost
                     PlayerPrefs.SetInt(gameConstants.currentLevel, level);
                     PlayerPrefs.Save();
                 }
+                if (options.RenderScale is float scale) RenderScale.Store(scale);
                 SceneManager.LoadSceneImmediately(options.Scene);
                 using var audio = new AudioBridge();
                 using var textures = new TextureCache();
@@ -202,7 +203,8 @@ internal sealed class DesktopHost
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             Raylib.BeginDrawing();
             var shakeOffset = shake.Advance(dt);
-            Engine.Render(cam => painters.Scene.Draw(cam, w, h, shakeOffset));
+            float renderScale = RenderScale.Current;
+            Engine.Render(cam => painters.Scene.Draw(cam, w, h, shakeOffset, renderScale));
             painters.Interface.Draw();
             if (frames % 600 == 0) painters.Textures.Sweep();
             foreach (var path in scripted?.Shots ?? Array.Empty<string>())

@@ -26,6 +26,8 @@ public sealed record HostOptions
     public string? ScriptPath { get; init; }
     /// <summary>Network reachability as the game sees it; null asks the machine.</summary>
     public bool? Online { get; init; }
+    /// <summary>The share of the window's width and height the 3D pass is drawn at (stored as the setting when given).</summary>
+    public float? RenderScale { get; init; }
     /// <summary>The game's services server; null starts the built-in one (unless the environment names one).</summary>
     public Uri? ServicesUrl { get; init; }
 
@@ -55,6 +57,8 @@ public sealed record HostOptions
         "                      (KEY: Space, Return, Escape, UpArrow, A-Z, Alpha0-Alpha9, F1-F12 ...; X Y: window pixels",
         "                      from the top-left; '#' starts a comment)",
         "  --network STATE     online or offline: the network as the game sees it (default: ask the machine)",
+        "  --render-scale S    draw the 3D scene with S x S of the window's pixels, 0.5 to 1 (default 1); the interface",
+        "                      stays sharp; the choice is stored and kept for later runs",
         "  --services URL      the services server (feed, sign-in, leaderboard), e.g. http://scores.example.org:5080/;",
         "                      default: $SUMMITDROP_SERVICES, else a server started inside the game on 127.0.0.1 with",
         "                      its files in \"services\" beside the store",
@@ -102,6 +106,15 @@ public sealed record HostOptions
                 return s;
             }
 
+            float Scale()
+            {
+                string v = Value();
+                if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || !float.IsFinite(s)
+                    || s < Rendering.RenderScale.Min || s > 1f)
+                    throw new HostOptionsException($"option {a} must be a number from 0.5 to 1, not '{v}'");
+                return s;
+            }
+
             void NoValue() { if (inline != null) throw new HostOptionsException($"option {a} takes no value"); }
 
             o = a switch
@@ -118,6 +131,7 @@ public sealed record HostOptions
                 "--demo" => Flag(o with { Demo = true }, NoValue),
                 "--fixed-step" => o with { FixedStep = Seconds() },
                 "--script" => o with { ScriptPath = NonEmpty(a, Value()) },
+                "--render-scale" => o with { RenderScale = Scale() },
                 "--network" => o with
                 {
                     Online = Value() switch

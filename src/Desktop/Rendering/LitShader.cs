@@ -4,7 +4,10 @@ using SummitDrop.Platform.Rendering;
 
 namespace SummitDrop.Desktop.Rendering;
 
-/// <summary>The scene shader and its uniforms. Per-draw values are only sent when they change.</summary>
+/// <summary>
+/// The scene shader (for plain surfaces, or for textured ones with their main texture) and its uniforms. Per-draw
+/// values are only sent when they change.
+/// </summary>
 internal sealed class LitShader : IDisposable
 {
     public readonly Shader Shader;
@@ -13,9 +16,9 @@ internal sealed class LitShader : IDisposable
     Vector4 lastTexTransform = new(-1);
     float lastUnlit = -1, lastFogged = -1;
 
-    public LitShader()
+    public LitShader(bool textured)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex(textured), ShaderSources.LitFragment(textured));
         if (!Raylib.IsShaderValid(Shader))
             throw new InvalidOperationException("the scene shader did not compile (is OpenGL 3.3 available?)");
         int L(string name) => Raylib.GetShaderLocation(Shader, name);
@@ -41,7 +44,7 @@ internal sealed class LitShader : IDisposable
     public void SetTextureTransform(Vector2 scale, Vector2 offset)
     {
         var t = new Vector4(scale, offset.X, offset.Y);
-        if (t == lastTexTransform) return;
+        if (texTransform < 0 || t == lastTexTransform) return;
         lastTexTransform = t;
         Raylib.SetShaderValue(Shader, texTransform, t, ShaderUniformDataType.Vec4);
     }

@@ -17,14 +17,13 @@ namespace SummitDrop.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    readonly LitShader lit = new();
+    readonly LitShader lit = new(textured: false), litTextured = new(textured: true);
     readonly SkyPainter sky = new();
     readonly MeshCache meshes = new();
     readonly TextureCache textures = new();
-    Raylib_cs.Texture2D plainTexture;
     readonly BlobShadows shadows;
     public MeshCache Meshes => meshes;
-    RMaterial material;
+    RMaterial material, texturedMaterial;
     readonly List<Renderer> visible = new();
     readonly EffectsRenderer effects = new();
     readonly List<(float Distance, Renderer Renderer)> transparent = new();
@@ -40,12 +39,39 @@ internal sealed class SceneRenderer : IDisposable
     {
         material = Raylib.LoadMaterialDefault();
         material.Shader = lit.Shader;
-        unsafe { plainTexture = material.Maps[(int)MaterialMapIndex.Albedo].Texture; }
+        texturedMaterial = Raylib.LoadMaterialDefault();
+        texturedMaterial.Shader = litTextured.Shader;
         shadows = new BlobShadows();
     }
 
-    /// <summary>Draws the scene through <paramref name="cam"/>, its eye moved by <paramref name="shake"/>.</summary>
-    public void Draw(Camera? cam, int width, int height, Vector3 shake)
+    RenderTexture2D target;
+    bool hasTarget;
+
+    /// <summary>
+    /// Draws the scene through <paramref name="cam"/>, its eye moved by <paramref name="shake"/>. Below a
+    /// <paramref name="renderScale"/> of 1 the 3D pass is drawn into a smaller picture (scale x scale the pixels) and
+    /// stretched over the window with bilinear filtering; the interface, drawn afterwards, stays at full resolution.
+    /// </summary>
+    public void Draw(Camera? cam, int width, int height, Vector3 shake, float renderScale = 1f)
+    {
+        if (renderScale >= 1f || width < 2 || height < 2) { DrawScene(cam, width, height, shake); return; }
+        int w = Math.Max(1, (int)MathF.Round(width * renderScale)), h = Math.Max(1, (int)MathF.Round(height * renderScale));
+        if (!hasTarget || target.Texture.Width != w || target.Texture.Height != h)
+        {
+            if (hasTarget) Raylib.UnloadRenderTexture(target);
+            target = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            hasTarget = true;
+        }
+        Raylib.BeginTextureMode(target);
+        DrawScene(cam, w, h, shake);
+        Raylib.EndTextureMode();
+        // Render textures come out upside down: the source rectangle's negative height turns it back.
+        var whole = new Rectangle(0, 0, width, height);
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), whole, Vector2.Zero, 0f, Color.White);
+    }
+
+    void DrawScene(Camera? cam, int width, int height, Vector3 shake)
     {
         frame++;
         if (frame % 300 == 0) { meshes.Sweep(); textures.Sweep(); }
@@ -68,6 +94,7 @@ internal sealed class SceneRenderer : IDisposable
         var camera3D = new Camera3D(eye, eye + forward, t.up, Math.Clamp(cam.fieldOfView, 1f, 179f), CameraProjection.Perspective);
         Raylib.BeginMode3D(camera3D);
         lit.SetFrame(eye, sun);
+        litTextured.SetFrame(eye, sun);
 
         visible.Clear();
         RenderIndex.Current?.QueryVisible(cam, visible);
@@ -115,29 +142,38 @@ internal sealed class SceneRenderer : IDisposable
         if (gpu == null) return;
         var m = localToWorld.ForRaylib();
         PMaterial? set = null;
+        bool textured = false;
         for (int i = 0; i < gpu.Parts.Length; i++)
         {
             var slot = renderer?.MaterialFor(gpu.Slots[i]) ?? mat;
             if (slot != set)
             {
                 set = slot;
-                material.Maps[(int)MaterialMapIndex.Albedo].Color = slot.color.ToRaylib();
-                var picture = slot.mainTexture != null ? textures.Get(slot.mainTexture) : plainTexture;
-                material.Maps[(int)MaterialMapIndex.Albedo].Texture = picture;
-                lit.SetTextureTransform(slot.mainTextureScale, slot.mainTextureOffset);
-                lit.SetSurface(slot.shownEmission.Rgb(), slot.unlit, !slot.noFog);
+                textured = slot.mainTexture != null;
+                var shader = textured ? litTextured : lit;
+                ref var albedo = ref (textured ? ref texturedMaterial : ref material).Maps[(int)MaterialMapIndex.Albedo];
+                albedo.Color = slot.color.ToRaylib();
+                if (textured)
+                {
+                    albedo.Texture = textures.Get(slot.mainTexture!);
+                    shader.SetTextureTransform(slot.mainTextureScale, slot.mainTextureOffset);
+                }
+                shader.SetSurface(slot.shownEmission.Rgb(), slot.unlit, !slot.noFog);
             }
-            Raylib.DrawMesh(gpu.Parts[i], material, m);
+            Raylib.DrawMesh(gpu.Parts[i], textured ? texturedMaterial : material, m);
             LastDrawCalls++;
         }
     }
 
     public void Dispose()
     {
+        if (hasTarget) Raylib.UnloadRenderTexture(target);
         meshes.Dispose();
         textures.Dispose();
         effects.Dispose();
         sky.Dispose();
-        lit.Dispose(); // the material shares this shader, so only its maps are left to the process exit
+        // The materials share these shaders, so only their maps are left to the process exit.
+        lit.Dispose();
+        litTextured.Dispose();
     }
 }

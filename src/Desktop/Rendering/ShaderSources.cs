@@ -3,64 +3,67 @@ namespace SummitDrop.Desktop.Rendering;
 /// <summary>GLSL 330 sources. raylib binds attributes and matrices by fixed names (vertexPosition, mvp, ...).</summary>
 internal static class ShaderSources
 {
-    public const string LitVertex = """
+    // Lighting is worked out per vertex and only the fog per pixel: in a software rasteriser the pixel shader is most
+    // of a frame, and the course's faces are small next to their lighting's gradients (the sun and the hemisphere
+    // ambient change across a face only with its normal, which is flat or smoothly shaded). Hemisphere ambient (ground
+    // colour below, sky colour above) plus one sun with a little wrap, so faces turned from the sun stay readable.
+    // Cost per pixel: one colour product, one mix for unlit surfaces, the fog's exp and a mix. (A shadow map or a
+    // normal map would need the light back per pixel.)
+    // A textured surface (a material with a main texture) is drawn by the same shader with a texture coordinate and one
+    // texture fetch per pixel added; plain surfaces, most of every scene, leave the fetch out.
+    public static string LitVertex(bool textured) => $$"""
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        in vec2 vertexTexCoord;
+        {{(textured ? "in vec2 vertexTexCoord;\nuniform vec4 texTransform;\nout vec2 fragTexCoord;" : "")}}
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform vec4 texTransform;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
         out vec3 fragPosition;
-        out vec3 fragNormal;
+        out vec3 fragLight;
         out vec4 fragColor;
-        out vec2 fragTexCoord;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            float toSun = dot(n, -sunDirection);
+            float diffuse = max(toSun, 0.0);
+            float wrap = max(toSun * 0.5 + 0.5, 0.0) * 0.15;
+            fragLight = ambient + sunColor * (diffuse + wrap);
             fragColor = vertexColor;
-            fragTexCoord = vertexTexCoord * texTransform.xy + texTransform.zw;
+            {{(textured ? "fragTexCoord = vertexTexCoord * texTransform.xy + texTransform.zw;" : "")}}
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    // Hemisphere ambient (ground colour below, sky colour above) plus one sun, then exp-squared fog
-    // toward the fog colour, which the sky fades into at the horizon so far geometry melts into it.
-    public const string LitFragment = """
+    // Exp-squared fog toward the fog colour (which the sky fades into at the horizon, so far geometry melts into it),
+    // from the squared distance: exp(-(k d)^2) = exp(-k^2 |d|^2), no square root or pow per pixel.
+    public static string LitFragment(bool textured) => $$"""
         #version 330
         in vec3 fragPosition;
-        in vec3 fragNormal;
+        in vec3 fragLight;
         in vec4 fragColor;
-        in vec2 fragTexCoord;
-        uniform sampler2D texture0;
+        {{(textured ? "in vec2 fragTexCoord;\nuniform sampler2D texture0;" : "")}}
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform float unlit;
         uniform float fogged;
         uniform vec3 viewPos;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambientSky;
-        uniform vec3 ambientGround;
         uniform vec3 fogColor;
         uniform float fogDensity;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = fragColor * colDiffuse * texture(texture0, fragTexCoord);
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
-            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-            float diffuse = max(dot(n, -sunDirection), 0.0);
-            // A little wrap keeps faces turned from the sun readable instead of flat.
-            float wrap = max(dot(n, -sunDirection) * 0.5 + 0.5, 0.0) * 0.15;
-            vec3 lit = base.rgb * (ambient + sunColor * (diffuse + wrap));
-            vec3 color = mix(lit, base.rgb, unlit) + emission;
-            float d = length(fragPosition - viewPos);
-            float f = exp(-pow(fogDensity * d, 2.0));
+            vec4 base = fragColor * colDiffuse{{(textured ? " * texture(texture0, fragTexCoord)" : "")}};
+            vec3 color = mix(base.rgb * fragLight, base.rgb, unlit) + emission;
+            vec3 d = fragPosition - viewPos;
+            float f = exp(-fogDensity * fogDensity * dot(d, d));
             color = mix(fogColor, color, mix(1.0, f, fogged));
             finalColor = vec4(color, base.a);
         }

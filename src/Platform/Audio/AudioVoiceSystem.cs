@@ -22,6 +22,8 @@ internal sealed class AudioVoiceSystem : EngineSystem
         public bool Paused;
         public int Seeks;
         public long StartedFrame;
+        /// <summary>Where it sits in the list of voices, so ending one is not a search of them all.</summary>
+        public int Slot;
         public bool Loop => !OneShot && Source.loop;
     }
 
@@ -51,6 +53,7 @@ internal sealed class AudioVoiceSystem : EngineSystem
     {
         v.Id = ++lastId;
         v.StartedFrame = Time.frameCount;
+        v.Slot = voices.Count;
         voices.Add(v);
         if (!bySource.TryGetValue(v.Source, out var own)) bySource[v.Source] = own = new List<Voice>(1);
         own.Add(v);
@@ -68,22 +71,29 @@ internal sealed class AudioVoiceSystem : EngineSystem
 
     public void StopAll(AudioSource src)
     {
-        if (!bySource.TryGetValue(src, out var own)) return;
-        foreach (var v in own.ToArray()) End(v);
+        // Newest first; each end takes its voice off the source's list (and the list off the map once empty).
+        while (bySource.TryGetValue(src, out var own) && own.Count > 0) End(own[^1]);
     }
 
     void End(Voice v)
     {
-        if (!voices.Remove(v)) return;
-        bool last = true;
+        int slot = v.Slot;
+        if (slot < 0 || slot >= voices.Count || voices[slot] != v) return;
+        // The last voice takes its place (the frame's pass runs from the end, so it has had its turn already).
+        var last = voices[^1];
+        voices[slot] = last;
+        last.Slot = slot;
+        voices.RemoveAt(voices.Count - 1);
+        v.Slot = -1;
+        bool silent = true;
         if (bySource.TryGetValue(v.Source, out var own))
         {
             own.Remove(v);
-            last = own.Count == 0;
-            if (last) bySource.Remove(v.Source);
+            silent = own.Count == 0;
+            if (silent) bySource.Remove(v.Source);
         }
         Stopped?.Invoke(v.Id);
-        if (v.Source.destroyWhenSilent && v.Source.IsAlive && last)
+        if (v.Source.destroyWhenSilent && v.Source.IsAlive && silent)
             GameObject.Destroy(v.Source.gameObject);
     }
 

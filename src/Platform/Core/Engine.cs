@@ -70,8 +70,18 @@ public static class Engine
     /// <summary>The running engine's system of type <typeparamref name="T"/>, or null when the engine is stopped or has none.</summary>
     public static T? TrySystem<T>() where T : EngineSystem
     {
-        foreach (var s in systems) if (s is T t) return t;
-        return null;
+        // Looked up once per engine run and type: components ask for their system on every show, hide and move.
+        var cached = SystemOf<T>.Cache;
+        if (cached.list == systems) return cached.system;
+        T? found = null;
+        foreach (var s in systems) if (s is T t) { found = t; break; }
+        SystemOf<T>.Cache = (systems, found);
+        return found;
+    }
+
+    static class SystemOf<T> where T : EngineSystem
+    {
+        public static (List<EngineSystem>? list, T? system) Cache;
     }
 
     /// <summary>Runs one frame that took <paramref name="frameSeconds"/> of real time, with this frame's input.</summary>
@@ -80,8 +90,9 @@ public static class Engine
         if (!IsRunning) throw new InvalidOperationException("the engine is not running");
         var world = World;
 
-        // Time: a stall counts as at most maximumDeltaTime; scaled time follows the time scale.
-        float unscaled = Math.Clamp(frameSeconds, 0f, Time.maximumDeltaTime);
+        // Time: a loading frame is not game time, any other stall counts as at most maximumDeltaTime; scaled time
+        // follows the time scale.
+        float unscaled = Math.Clamp(Time.CountedFrameTime(frameSeconds), 0f, Time.maximumDeltaTime);
         float scaled = unscaled * Time.timeScale;
         Time.frameCount++;
         Time.unscaledFrameDelta = unscaled;

@@ -38,6 +38,9 @@ internal sealed class ContactFilter(PhysicsSystem system) : IBroadPhaseFilter
     /// <summary>
     /// The pair filter of the dynamic tree: shapes of one body never pair, and neither do two static shapes, so a
     /// course of thousands of static boxes adds no pairs at all (they would otherwise linger and cost every step).
+    /// Nor do two shapes without a dynamic body between them, unless one is a trigger: only a dynamic body makes
+    /// contacts, so the thousands of kinematic wall blocks beside the rock are never paired with it. A body that turns
+    /// dynamic is woken, and waking a body has the tree look for its pairs again.
     /// </summary>
     public static bool TreeFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
@@ -46,8 +49,14 @@ internal sealed class ContactFilter(PhysicsSystem system) : IBroadPhaseFilter
             var ba = a.RigidBody;
             var bb = b.RigidBody;
             if (ba == bb) return false;
-            if (ba.MotionType == MotionType.Static && bb.MotionType == MotionType.Static) return false;
+            var ma = ba.MotionType;
+            var mb = bb.MotionType;
+            if (ma == MotionType.Static && mb == MotionType.Static) return false;
+            if (ma != MotionType.Dynamic && mb != MotionType.Dynamic) return IsTrigger(a) || IsTrigger(b);
+
         }
         return true;
     }
+
+    static bool IsTrigger(RigidBodyShape s) => s is ColliderShape c && c.AppliedTrigger;
 }

@@ -1,3 +1,7 @@
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Tweening;
+using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
 using System.Numerics;
 using Jitter2.LinearMath;
 using SummitDrop.Platform.Timing;
@@ -16,7 +20,9 @@ internal sealed partial class PhysicsSystem
     /// <summary>How far beyond a body's box (plus twice its travel in a step) a moved static shape is applied at once.</summary>
     const float ReachMargin = 1.5f;
 
-    readonly List<Collider> deferredMoves = new();
+    /// <summary>The waiting moves by height, so a step or a query looks only at those near it.</summary>
+    readonly HeightRows<Collider> deferredMoves = new(24f);
+    readonly List<Collider> dueMoves = new();
     readonly List<JBoundingBox> reach = new();
     bool reachKnown;
 
@@ -41,6 +47,26 @@ internal sealed partial class PhysicsSystem
         return reach;
     }
 
+    /// <summary>Adds the boxes every stepped body can reach in its next step, as they stand now.</summary>
+    internal void AddReachBounds(List<Bounds> into)
+    {
+        reachKnown = false;
+        foreach (var r in Reach()) into.Add(Bounds.FromMinMax(JitterMath.V(r.Min), JitterMath.V(r.Max)));
+        reachKnown = false;
+    }
+
+    static Bounds? ToBounds(JBoundingBox? box) => box is { } b ? Bounds.FromMinMax(JitterMath.V(b.Min), JitterMath.V(b.Max)) : null;
+
+    /// <summary>Resting motion (culled tweens) in a region a step or a query is about to read is brought up to date first.</summary>
+    void WakeMotionIn(JBoundingBox? region) => Engine.TrySystem<TweenSystem>()?.WakeIn(ToBounds(region));
+
+    void WakeMotionWithinReach()
+    {
+        var tweens = Engine.TrySystem<TweenSystem>();
+        if (tweens == null || tweens.RestingCount == 0) return;
+        foreach (var r in Reach()) tweens.WakeIn(ToBounds(r));
+    }
+
     bool WithinReach(in JBoundingBox box)
     {
         foreach (var r in Reach()) if (!JBoundingBox.Disjoint(r, box)) return true;
@@ -57,61 +83,62 @@ internal sealed partial class PhysicsSystem
         shape.Inner.CalculateBoundingBox(JitterMath.J(rotation), JitterMath.J(translation), out var now);
         JBoundingBox.CreateMerged(shape.WorldBoundingBox, now, out var span);
         if (WithinReach(span)) return false;
+        if (c.deferred) deferredMoves.Move(c, c.deferredBox.Min.Y, c.deferredBox.Max.Y, span.Min.Y, span.Max.Y);
+        else deferredMoves.Add(c, span.Min.Y, span.Max.Y);
         c.deferredBox = span;
-        if (!c.deferred) { c.deferred = true; deferredMoves.Add(c); }
+        c.deferred = true;
         return true;
     }
 
-    void ForgetDeferred(Collider c) => c.deferred = false; // its list entry goes at the next pass
+    void ForgetDeferred(Collider c)
+    {
+        if (!c.deferred) return;
+        c.deferred = false;
+        deferredMoves.Remove(c, c.deferredBox.Min.Y, c.deferredBox.Max.Y);
+    }
 
     /// <summary>Before a step: waiting moves now within reach of a body are applied.</summary>
     void ApplyDeferredWithinReach()
     {
         if (deferredMoves.Count == 0) return;
-        ApplyDeferredWhere(static (s, box) => s.WithinReach(box));
+        dueMoves.Clear();
+        foreach (var r in Reach()) deferredMoves.Collect(r.Min.Y, r.Max.Y, dueMoves, r, Touches);
+        ApplyDue();
     }
 
     /// <summary>Before a query over <paramref name="region"/> (everything when null): waiting moves there are applied.</summary>
     internal void ApplyDeferredIn(JBoundingBox? region)
     {
+        WakeMotionIn(region);
+        Sync();
         if (deferredMoves.Count == 0) return;
-        if (region is not { } r) { ApplyDeferredWhere(static (_, _) => true); return; }
-        foreach (var c in deferredMoves)
-            if (c.deferred && !JBoundingBox.Disjoint(r, c.deferredBox))
-            {
-                ApplyDeferredWhere((_, box) => !JBoundingBox.Disjoint(r, box));
-                return;
-            }
+        dueMoves.Clear();
+        if (region is { } r) deferredMoves.Collect(r.Min.Y, r.Max.Y, dueMoves, r, Touches);
+        else deferredMoves.CollectAll(dueMoves);
+        ApplyDue();
     }
+
+    static readonly Func<Collider, JBoundingBox, bool> Touches = static (c, r) => !JBoundingBox.Disjoint(r, c.deferredBox);
 
     /// <summary>Applies one collider's waiting move now (its box is about to be read).</summary>
     internal void ApplyDeferred(Collider c)
     {
         if (!c.deferred) return;
-        c.deferred = false;
+        ForgetDeferred(c);
         if (c.shape != null) Refit(c, allowDefer: false);
         WakeBodiesNear(movedStatics);
         movedStatics.Clear();
     }
 
-    // A per-frame loop over as many items as the course holds: compiled fully optimised at once.
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    void ApplyDeferredWhere(Func<PhysicsSystem, JBoundingBox, bool> apply)
+    void ApplyDue()
     {
-        int kept = 0;
-        for (int i = 0; i < deferredMoves.Count; i++)
+        foreach (var c in dueMoves)
         {
-            var c = deferredMoves[i];
             if (!c.deferred) continue;
-            if (c.shape != null && apply(this, c.deferredBox))
-            {
-                c.deferred = false;
-                Refit(c, allowDefer: false);
-                continue;
-            }
-            deferredMoves[kept++] = c;
+            ForgetDeferred(c);
+            if (c.shape != null) Refit(c, allowDefer: false);
         }
-        deferredMoves.RemoveRange(kept, deferredMoves.Count - kept);
+        dueMoves.Clear();
         WakeBodiesNear(movedStatics);
         movedStatics.Clear();
     }

@@ -71,11 +71,13 @@ internal sealed partial class PhysicsSystem
             foreach (var c in rb.GetComponentsInChildren<Collider>()) MarkDirty(c);
             return;
         }
+        StopDozing(rb, wake: false);
         if (rb.poseDirty) rb.Teleport();
     }
 
     void RemoveBody(Rigidbody rb)
     {
+        StopDozing(rb, wake: false);
         foreach (var c in rb.colliders)
         {
             c.shape = null; // the shapes leave with the body
@@ -162,13 +164,13 @@ internal sealed partial class PhysicsSystem
     static (Vector3 translation, Quaternion rotation, Vector3 dims) Placement(Collider c, Rigidbody? target)
     {
         var t = c.transform;
-        var center = t.TransformPoint(c.GeometryCenter);
-        var rot = Quaternion.Normalize(t.rotation * c.GeometryRotation);
-        var dims = c.ScaledDimensions(t.lossyScale);
+        var center = Vector3.Transform(c.GeometryCenter, t.localToWorldAsIs);
+        var rot = Quaternion.Normalize(t.rotationAsIs * c.GeometryRotation);
+        var dims = c.ScaledDimensions(t.lossyScaleAsIs);
         if (target == null) return (center, rot, dims);
         var bt = target.transform;
-        var inv = Quaternion.Inverse(bt.rotation);
-        return (Vector3.Transform(center - bt.position, inv), Quaternion.Normalize(inv * rot), dims);
+        var inv = Quaternion.Inverse(bt.rotationAsIs);
+        return (Vector3.Transform(center - bt.positionAsIs, inv), Quaternion.Normalize(inv * rot), dims);
     }
 
     void Attach(Collider c, Rigidbody? target)
@@ -257,6 +259,7 @@ internal sealed partial class PhysicsSystem
     void WakeBodiesNear(List<JBoundingBox> boxes)
     {
         if (boxes.Count == 0) return;
+        foreach (var box in boxes) WakeDozingNear(box);
         // Only dynamic bodies sleep on things, and every dynamic body is in the stepping list.
         foreach (var rb in stepping)
         {

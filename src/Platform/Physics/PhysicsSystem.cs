@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2.LinearMath;
 using Jitter2;
 using SummitDrop.Platform.Core;
+using SummitDrop.Platform.MathUtil;
 using SummitDrop.Platform.Timing;
 using JBody = Jitter2.Dynamics.RigidBody;
 using JWorld = Jitter2.World;
@@ -82,6 +83,9 @@ internal sealed partial class PhysicsSystem : EngineSystem
     {
         Sync();
         reachKnown = false;
+        WakeMotionWithinReach();
+        Sync();
+        reachKnown = false;
         ApplyDeferredWithinReach();
         if (dt != dampingStep) { dampingStep = dt; foreach (var rb in bodies) rb.ApplyDamping(dt); }
         PrepareBodies(dt);
@@ -160,13 +164,20 @@ internal sealed partial class PhysicsSystem : EngineSystem
             var rb = stepping[i];
             var b = rb.body;
             rb.sleepRequested = false;
-            // Kinematic bodies leave the list once their move is done; dynamic ones stay while in the world.
-            if (b != null && !rb.isKinematic) stepping[kept++] = rb;
+            // A kinematic body moves only when code moves it (which wakes it): one left still is put to sleep and stays
+            // listed until it sleeps, so a course of thousands of wall blocks is not integrated for a second or more.
+            bool settling = b != null && rb.isKinematic && rb.moveTarget == null && rb.rotateTarget == null && b.IsActive;
+            // Other kinematic bodies leave the list once their move is done; dynamic ones stay while in the world.
+            if (b != null && (!rb.isKinematic || settling)) stepping[kept++] = rb;
             else rb.stepListed = false;
             if (b == null) continue;
             if (rb.isKinematic)
             {
-                if (rb.moveTarget == null && rb.rotateTarget == null) continue;
+                if (rb.moveTarget == null && rb.rotateTarget == null)
+                {
+                    if (settling) Doze(rb, b);
+                    continue;
+                }
                 b.Velocity = JVector.Zero;
                 b.AngularVelocity = JVector.Zero;
                 rb.moveTarget = null;
@@ -182,9 +193,45 @@ internal sealed partial class PhysicsSystem : EngineSystem
         stepping.RemoveRange(kept, stepping.Count - kept);
     }
 
+    /// <summary>
+    /// Kinematic bodies put to sleep after a still step, by height: a static shape shown, moved or removed next to one
+    /// wakes it (a trigger shown where it rests must hear of it), as it wakes sleeping dynamic bodies.
+    /// </summary>
+    readonly HeightRows<Rigidbody> dozing = new(24f);
+    readonly List<Rigidbody> waking = new();
+
+    void Doze(Rigidbody rb, JBody b)
+    {
+        b.SetActivationState(false);
+        if (rb.dozing || rb.colliders.Count == 0 || rb.colliders[0].shape == null) return;
+        rb.dozing = true;
+        rb.dozeBox = BodyBox(rb);
+        dozing.Add(rb, rb.dozeBox.Min.Y, rb.dozeBox.Max.Y);
+    }
+
+    /// <summary>Takes a body off the dozing rows (it moves, changes or leaves); with <paramref name="wake"/> it is woken too.</summary>
+    internal void StopDozing(Rigidbody rb, bool wake)
+    {
+        if (!rb.dozing) return;
+        rb.dozing = false;
+        dozing.Remove(rb, rb.dozeBox.Min.Y, rb.dozeBox.Max.Y);
+        if (wake) rb.body?.SetActivationState(true);
+    }
+
+    /// <summary>Wakes the dozing kinematic bodies that touch <paramref name="box"/>.</summary>
+    void WakeDozingNear(in JBoundingBox box)
+    {
+        if (dozing.Count == 0) return;
+        waking.Clear();
+        dozing.Collect(box.Min.Y, box.Max.Y, waking, box, static (rb, box) => !JBoundingBox.Disjoint(rb.dozeBox, box));
+        foreach (var rb in waking) StopDozing(rb, wake: true);
+        waking.Clear();
+    }
+
     /// <summary>The body needs the coming step's preparation and finish (see <see cref="stepping"/>).</summary>
     internal void NeedsStep(Rigidbody rb)
     {
+        StopDozing(rb, wake: false);
         if (rb.stepListed || rb.body == null) return;
         rb.stepListed = true;
         stepping.Add(rb);

@@ -20,6 +20,9 @@ public sealed class Rigidbody : PhysicsBehaviour
     internal JBody? body;
     internal readonly List<Collider> colliders = new();
     internal bool queued, poseDirty, massDirty, stepListed;
+    /// <summary>A kinematic body put to sleep after a step left it still, filed by height at <see cref="dozeBox"/>.</summary>
+    internal bool dozing;
+    internal Jitter2.LinearMath.JBoundingBox dozeBox;
 
     float massValue = 1f;
     bool kinematicValue;

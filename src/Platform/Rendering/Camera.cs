@@ -23,9 +23,13 @@ public sealed class Camera : Behaviour
     {
         get
         {
+            // The render system keeps the enabled cameras: no search of the scene (hundreds of creatures ask each strike).
+            var cameras = Engine.TrySystem<RenderSystem>()?.Cameras;
+            if (cameras == null) return null;
             Camera? first = null;
-            foreach (var c in GameObject.FindObjectsOfType<Camera>())
+            foreach (var c in cameras)
             {
+                if (!c.IsAlive || !c.isActiveAndEnabled) continue;
                 if (c.CompareTag("MainCamera")) return c;
                 first ??= c;
             }

@@ -97,7 +97,7 @@ public sealed class RenderIndex
 
     void File(Renderer r)
     {
-        r.inLargeList = Oversized(r.bounds, out var span);
+        r.inLargeList = Oversized(r.BoundsAsIs, out var span);
         r.cells = span;
         r.inWatchedGrid = r.Watched;
         if (!r.inLargeList)
@@ -132,7 +132,7 @@ public sealed class RenderIndex
             var r = list[i];
             r.movedQueued = false;
             // Most moves stay within the same cells (a swinging hurdle, a spinning gem): nothing to re-file then.
-            if (!r.inLargeList && !Oversized(r.bounds, out var span) && span == r.cells) continue;
+            if (!r.inLargeList && !Oversized(r.BoundsAsIs, out var span) && span == r.cells) continue;
             Unfile(r);
             File(r);
         }
@@ -144,7 +144,7 @@ public sealed class RenderIndex
         => Visit(all, box, frustum, r =>
         {
             if (!r.gameObject.activeInHierarchy || !r.enabled) return;
-            var b = r.bounds;
+            var b = r.BoundsAsIs;
             if (!b.Intersects(box)) return;
             if (frustum is { } f && !f.Intersects(b)) return;
             into.Add(r);
@@ -170,7 +170,7 @@ public sealed class RenderIndex
         Visit(watched, box, frustum, r =>
         {
             if (r.visibleFrame == frame || !r.gameObject.activeInHierarchy || !r.enabled) return;
-            var b = r.bounds;
+            var b = r.BoundsAsIs;
             if (!b.Intersects(box) || !frustum.Intersects(b)) return;
             r.visibleFrame = frame;
             if (r.cullingOwner is { } a && a.seenFrame != frame) { a.seenFrame = frame; animators.Add(a); }

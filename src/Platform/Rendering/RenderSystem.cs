@@ -18,6 +18,8 @@ internal sealed class RenderSystem : EngineSystem
     readonly List<Renderer> willRender = new();
 
     public RenderIndex Index { get; private set; } = new();
+    /// <summary>The cameras enabled now (with their objects active or not).</summary>
+    public IReadOnlyList<Camera> Cameras => cameras;
     /// <summary>The culling animators the last visibility pass found in view.</summary>
     public List<Animator> SeenAnimators { get; } = new();
 

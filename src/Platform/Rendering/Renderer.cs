@@ -1,3 +1,4 @@
+using SummitDrop.Platform.Timing;
 using SummitDrop.Platform.Animation;
 using SummitDrop.Platform.Core;
 using SummitDrop.Platform.Scenes;
@@ -45,16 +46,25 @@ public abstract class Renderer : Behaviour, ITransformListener
     {
         if (indexed && Watched != inWatchedGrid) Engine.TrySystem<RenderSystem>()?.Index.WatchChanged(this);
     }
+    /// <summary>
+    /// Whether the last visibility pass found this renderer in a camera's view. Only watched renderers (under a culling
+    /// animator, or with a behaviour on their object that wants OnWillRenderObject) are looked for; others read false.
+    /// </summary>
+    public bool isVisible => visibleFrame >= 0 && visibleFrame >= Time.frameCount - 1;
+
     /// <summary>Frame of the last visibility pass that found this (watched) renderer in a camera's view.</summary>
     internal long visibleFrame = -1;
 
-    /// <summary>Recounts, for the renderers on <paramref name="go"/>, the enabled behaviours there that want OnWillRenderObject.</summary>
+    /// <summary>
+    /// Recounts, for the renderers on <paramref name="go"/>, the living behaviours there that want OnWillRenderObject,
+    /// enabled or not: the visibility pass calls only the enabled ones, and a count that does not follow the object's
+    /// activity keeps its renderers filed where they are when it is shown or hidden (strike zones, by the hundred).
+    /// </summary>
     internal static void CountWillRender(GameObject go, Behaviour? leaving = null)
     {
         int n = 0;
         foreach (var c in go.ComponentList)
-            if (c is Behaviour b && b != leaving && b.hooks.WillRenderObject && b.IsAlive && b.awoken && b.enabled
-                && go.activeInHierarchy) n++;
+            if (c is Behaviour b && b != leaving && b.hooks.WillRenderObject && b.IsAlive) n++;
         foreach (var c in go.ComponentList) if (c is Renderer r) r.willRenderCount = n;
     }
 
@@ -100,7 +110,17 @@ public abstract class Renderer : Behaviour, ITransformListener
     {
         get
         {
-            if (boundsDirty) { worldBounds = LocalBounds.Transformed(transform.localToWorldMatrix); boundsDirty = false; }
+            _ = transform.localToWorldMatrix; // held-back motion is applied before anyone reads where this is drawn
+            return BoundsAsIs;
+        }
+    }
+
+    /// <summary>The bounds as the transform stands, for the render index's filing (which must not wake resting motion).</summary>
+    internal Bounds BoundsAsIs
+    {
+        get
+        {
+            if (boundsDirty) { worldBounds = LocalBounds.Transformed(transform.localToWorldAsIs); boundsDirty = false; }
             return worldBounds;
         }
     }

@@ -1,3 +1,4 @@
+using SummitDrop.Platform.Timing;
 using SummitDrop.Platform.Core;
 
 namespace SummitDrop.Platform.Scenes;
@@ -89,6 +90,7 @@ public static class SceneManager
         using (World.Current.DeferAwake())
             scenes[index].Build();
         foreach (var s in systems) Engine.Guard("scene load in " + s.GetType().Name, () => s.OnSceneLoaded(index));
+        Time.SceneSwitched();
         SceneLoaded?.Invoke(index);
     }
 

@@ -120,11 +120,20 @@ public sealed class Transform : Component
 
     static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
-    public Vector3 localPosition { get => localPositionValue; set { localPositionValue = value; Invalidate(); } }
-    public Quaternion localRotation { get => localRotationValue; set { localRotationValue = Quaternion.Normalize(value); Invalidate(); } }
-    public Vector3 localScale { get => localScaleValue; set { localScaleValue = value; Invalidate(); } }
+    public Vector3 localPosition { get { CatchUp(); return localPositionValue; } set { localPositionValue = value; Invalidate(); } }
+    public Quaternion localRotation
+    {
+        get { CatchUp(); return localRotationValue; }
+        set { localRotationValue = Quaternion.Normalize(value); Invalidate(); }
+    }
+    public Vector3 localScale { get { CatchUp(); return localScaleValue; } set { localScaleValue = value; Invalidate(); } }
 
-    public Vector3 localEulerAngles { get => Rotation.ToEuler(localRotationValue); set => localRotation = Rotation.Euler(value); }
+    /// <summary>Motion of this transform held back while nothing looks (a resting tween); reading the transform applies it first.</summary>
+    internal IDeferredMotion? deferredMotion;
+
+    void CatchUp() => deferredMotion?.Apply();
+
+    public Vector3 localEulerAngles { get => Rotation.ToEuler(localRotation); set => localRotation = Rotation.Euler(value); }
     public Vector3 eulerAngles { get => Rotation.ToEuler(rotation); set => rotation = Rotation.Euler(value); }
 
     public Vector3 position
@@ -143,9 +152,8 @@ public sealed class Transform : Component
     {
         get
         {
-            var s = localScaleValue;
-            for (var p = parentValue; p != null; p = p.parentValue) s *= p.localScaleValue;
-            return s;
+            CatchUp();
+            return lossyScaleAsIs;
         }
     }
 
@@ -192,6 +200,27 @@ public sealed class Transform : Component
 
     void Refresh()
     {
+        CatchUp();
+        RefreshAsIs();
+    }
+
+    // The engine's own bookkeeping (physics placing shapes, the render index filing bounds) reads the pose as it stands,
+    // so it never wakes held-back motion: what rests is out of view and reach, and waking it there would undo the rest.
+    internal Matrix4x4 localToWorldAsIs { get { RefreshAsIs(); return localToWorld; } }
+    internal Quaternion rotationAsIs { get { RefreshAsIs(); return worldRotation; } }
+    internal Vector3 positionAsIs { get { RefreshAsIs(); return worldPosition; } }
+    internal Vector3 lossyScaleAsIs
+    {
+        get
+        {
+            var s = localScaleValue;
+            for (var p = parentValue; p != null; p = p.parentValue) s *= p.localScaleValue;
+            return s;
+        }
+    }
+
+    void RefreshAsIs()
+    {
         if (!worldDirty) return;
         var local = Matrix4x4.CreateScale(localScaleValue) * Matrix4x4.CreateFromQuaternion(localRotationValue)
             * Matrix4x4.CreateTranslation(localPositionValue);
@@ -203,9 +232,9 @@ public sealed class Transform : Component
         }
         else
         {
-            localToWorld = local * parentValue.localToWorldMatrix;
+            localToWorld = local * parentValue.localToWorldAsIs;
             worldPosition = new Vector3(localToWorld.M41, localToWorld.M42, localToWorld.M43);
-            worldRotation = Quaternion.Normalize(parentValue.rotation * localRotationValue);
+            worldRotation = Quaternion.Normalize(parentValue.rotationAsIs * localRotationValue);
         }
         worldDirty = false;
     }

@@ -186,7 +186,10 @@ internal sealed class World
         b.EngineEnabledChanged(true);
         ComponentActiveChanged?.Invoke(b, true);
         if (b.hooks.WillRenderObject) Renderer.CountWillRender(b.gameObject);
-        Engine.Guard(b, "OnEnable", b.CallOnEnable);
+        // Guarded inline: a method group handed to Guard would allocate a delegate per call, and strike zones are
+        // shown and hidden by the hundred.
+        try { b.CallOnEnable(); }
+        catch (Exception ex) { Engine.ReportFault(b, "OnEnable", ex); }
         if (!b.IsAlive) return;
         if (!b.started) { if (!b.startQueued) { b.startQueued = true; startQueue.Add(b); } }
         else SetTicking(b, true);
@@ -196,9 +199,9 @@ internal sealed class World
     {
         SetTicking(b, false);
         b.EngineEnabledChanged(false);
-        if (b.hooks.WillRenderObject) Renderer.CountWillRender(b.gameObject, leaving: b);
         ComponentActiveChanged?.Invoke(b, false);
-        Engine.Guard(b, "OnDisable", b.CallOnDisable);
+        try { b.CallOnDisable(); }
+        catch (Exception ex) { Engine.ReportFault(b, "OnDisable", ex); }
     }
 
     internal void BehaviourEnabledChanged(Behaviour b, bool enabledNow)
@@ -208,29 +211,52 @@ internal sealed class World
 
     internal void ActiveChanged(GameObject go, bool activeNow)
     {
-        foreach (var c in go.ComponentList.ToArray())
+        // A copy, since the hooks may add or remove components: on the stack for the usual handful (strike zones are
+        // shown and hidden by the hundred), rented for more.
+        var list = go.ComponentList;
+        int n = list.Count;
+        if (n <= ComponentBuffer.Length)
         {
-            if (!c.IsAlive) continue;
-            if (c is Behaviour b)
+            var few = new ComponentBuffer();
+            for (int i = 0; i < n; i++) few[i] = list[i];
+            for (int i = 0; i < n; i++) ComponentActivityChanged(few[i], activeNow);
+            return;
+        }
+        var copy = System.Buffers.ArrayPool<Component>.Shared.Rent(n);
+        list.CopyTo(copy);
+        try { for (int i = 0; i < n; i++) ComponentActivityChanged(copy[i], activeNow); }
+        finally { Array.Clear(copy, 0, n); System.Buffers.ArrayPool<Component>.Shared.Return(copy); }
+    }
+
+    [System.Runtime.CompilerServices.InlineArray(Length)]
+    struct ComponentBuffer
+    {
+        public const int Length = 8;
+        Component element;
+    }
+
+    void ComponentActivityChanged(Component c, bool activeNow)
+    {
+        if (!c.IsAlive) return;
+        if (c is Behaviour b)
+        {
+            if (activeNow)
             {
-                if (activeNow)
-                {
-                    if (!b.awoken) { if (!b.awakeQueued) AwakeBehaviour(b); }
-                    else if (b.enabled) EnableBehaviour(b);
-                }
-                else if (b.awoken)
-                {
-                    if (b.enabled) DisableBehaviour(b);
-                    // Sequences and delayed calls die with their object's activity.
-                    Coroutines.StopAll(b);
-                    Scheduler.Cancel(b, null);
-                }
+                if (!b.awoken) { if (!b.awakeQueued) AwakeBehaviour(b); }
+                else if (b.enabled) EnableBehaviour(b);
             }
-            else
+            else if (b.awoken)
             {
-                if (activeNow) c.EngineAwake();
-                ComponentActiveChanged?.Invoke(c, activeNow);
+                if (b.enabled) DisableBehaviour(b);
+                // Sequences and delayed calls die with their object's activity.
+                Coroutines.StopAll(b);
+                Scheduler.Cancel(b, null);
             }
+        }
+        else
+        {
+            if (activeNow) c.EngineAwake();
+            ComponentActiveChanged?.Invoke(c, activeNow);
         }
     }
 
@@ -289,6 +315,7 @@ internal sealed class World
         if (c is Behaviour b) RetireBehaviour(b);
         else if (c.gameObject.activeInHierarchy) ComponentActiveChanged?.Invoke(c, false);
         c.IsAlive = false;
+        if (c is Behaviour { hooks.WillRenderObject: true }) Renderer.CountWillRender(c.gameObject);
         c.EngineDestroy();
         ComponentUnregistered?.Invoke(c);
         Remove(byType, c.GetType(), c);

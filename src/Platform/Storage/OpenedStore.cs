@@ -4,7 +4,7 @@ namespace SummitDrop.Platform.Storage;
 internal sealed class OpenedStore
 {
     /// <summary>The file, open for writing; null when it could not be opened.</summary>
-    public StoreTable.Writer? Writer { get; init; }
+    public StoreWriter? Writer { get; init; }
     public Dictionary<string, StoredValue> Values { get; init; } = new(StringComparer.Ordinal);
     /// <summary>Values read from a file that was moved aside, not yet in the fresh store: written first.</summary>
     public Dictionary<string, StoredValue> CarriedOver { get; init; } = new(StringComparer.Ordinal);

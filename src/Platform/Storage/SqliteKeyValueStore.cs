@@ -38,7 +38,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     Dictionary<string, StoredValue?> pending = new(StringComparer.Ordinal), writing = new(StringComparer.Ordinal);
     // What the file holds (or, while it cannot be written, what was read at start): the writer adds each batch it wrote.
     Dictionary<string, StoredValue>? loaded;
-    StoreTable.Writer? file;
+    StoreWriter? file;
     Reopen reopen;
     Thread? writer;
     bool attempting, flushWanted, closing, disposed, committedSinceFlush = true;

@@ -50,7 +50,7 @@ internal static class StoreFile
     /// Opens the file later, from the writer; throws when that cannot be done yet (or, <see cref="StoreUnavailableException.Final"/>,
     /// at all).
     /// </summary>
-    public static StoreTable.Writer OpenLater(string path, Reopen how, Func<string, Exception?>? fault)
+    public static StoreWriter OpenLater(string path, Reopen how, Func<string, Exception?>? fault)
     {
         switch (how)
         {
@@ -58,7 +58,7 @@ internal static class StoreFile
                 MakeFolder(path);
                 return FileKinds.Of(path) switch
                 {
-                    PathKind.Absent => new StoreTable.Writer(Create(path, fault)),
+                    PathKind.Absent => new StoreWriter(Create(path, fault)),
                     PathKind.Folder => throw new StoreUnavailableException("there is a folder where the save file belongs", final: false),
                     PathKind.Special or PathKind.BadLink =>
                         throw new StoreUnavailableException("the save file's place holds no file", final: false),
@@ -75,7 +75,7 @@ internal static class StoreFile
                     if (verdict.NotAStore != null)
                         throw new StoreUnavailableException("the save file was replaced by something that is not a store", final: true);
                     Prepare(conn, verdict);
-                    return new StoreTable.Writer(conn);
+                    return new StoreWriter(conn);
                 }
                 catch
                 {
@@ -107,7 +107,7 @@ internal static class StoreFile
                 return MoveAsideAndStartFresh(path, reason, verdict.Values, fault);
             }
             Prepare(conn, verdict);
-            return new OpenedStore { Writer = new StoreTable.Writer(conn), Values = verdict.Values };
+            return new OpenedStore { Writer = new StoreWriter(conn), Values = verdict.Values };
         }
         catch (SqliteException ex) when (ex.SqliteErrorCode is NotADatabase or Corrupt)
         {
@@ -175,7 +175,7 @@ internal static class StoreFile
             if (movedAside != null) Log.Error($"Store: {moved} and a fresh store was created{kept}");
             return new OpenedStore
             {
-                Writer = new StoreTable.Writer(conn),
+                Writer = new StoreWriter(conn),
                 Values = carried,
                 CarriedOver = carried,
                 MovedAsideTo = movedAside?.to,

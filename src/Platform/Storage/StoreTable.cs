@@ -15,12 +15,12 @@ internal static class StoreTable
         CREATE TABLE {Name} ("key" TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, "int" INTEGER, "float" REAL, "text" TEXT) WITHOUT ROWID
         """;
 
-    const string UpsertSql = $"""
+    public const string UpsertSql = $"""
         INSERT INTO {Name} ("key", kind, "int", "float", "text") VALUES ($key, $kind, $int, $float, $text)
         ON CONFLICT ("key") DO UPDATE SET kind = excluded.kind, "int" = excluded."int", "float" = excluded."float", "text" = excluded."text"
         """;
 
-    const string DeleteSql = $"""DELETE FROM {Name} WHERE "key" = $key""";
+    public const string DeleteSql = $"""DELETE FROM {Name} WHERE "key" = $key""";
 
     /// <summary>
     /// Every row that reads as a value; <paramref name="unreadable"/> counts the others (no key, an unknown kind, the
@@ -74,57 +74,5 @@ internal static class StoreTable
         string kindText = kind is string k ? $"'{k}'" : "missing";
         problem = value == null ? $"the row of '{key}' (kind {kindText}) holds no value of its kind" : null;
         return value is { } v ? new(key, v) : null;
-    }
-
-    /// <summary>The table's prepared statements on one connection, for writing batches of changes.</summary>
-    public sealed class Writer : IDisposable
-    {
-        readonly SqliteConnection conn;
-        readonly SqliteCommand upsert, delete;
-
-        public Writer(SqliteConnection conn)
-        {
-            this.conn = conn;
-            upsert = conn.CreateCommand();
-            upsert.CommandText = UpsertSql;
-            foreach (var name in Columns) upsert.Parameters.Add(new SqliteParameter("$" + name, DBNull.Value));
-            delete = conn.CreateCommand();
-            delete.CommandText = DeleteSql;
-            delete.Parameters.Add(new SqliteParameter("$key", DBNull.Value));
-            upsert.Prepare();
-            delete.Prepare();
-        }
-
-        /// <summary>Writes the changes in one transaction; on failure nothing of them is written.</summary>
-        public void Write(IEnumerable<KeyValuePair<string, StoredValue?>> batch)
-        {
-            using var tx = conn.BeginTransaction();
-            upsert.Transaction = tx;
-            delete.Transaction = tx;
-            var p = upsert.Parameters;
-            foreach (var (key, value) in batch)
-            {
-                if (value is not { } v)
-                {
-                    delete.Parameters[0].Value = key;
-                    delete.ExecuteNonQuery();
-                    continue;
-                }
-                p[0].Value = key;
-                p[1].Value = v.Kind switch { StoredKind.Int => "int", StoredKind.Float => "float", _ => "text" };
-                p[2].Value = v.Kind == StoredKind.Int ? v.Int : DBNull.Value;
-                p[3].Value = v.Kind == StoredKind.Float ? v.Float : DBNull.Value;
-                p[4].Value = v.Kind == StoredKind.Text ? v.Text ?? "" : DBNull.Value;
-                upsert.ExecuteNonQuery();
-            }
-            tx.Commit();
-        }
-
-        public void Dispose()
-        {
-            upsert.Dispose();
-            delete.Dispose();
-            conn.Dispose();
-        }
     }
 }

@@ -129,10 +129,13 @@ internal sealed class CoroutineRunner
         while (!co.IsDone)
         {
             var top = co.Frames.Peek();
-            bool moved = false;
-            object? yielded = null;
-            if (!Engine.Guard(co.Owner, "a sequence", () => { moved = top.MoveNext(); yielded = moved ? top.Current : null; }))
+            bool moved;
+            object? yielded;
+            // Guarded inline, not through a closure: hundreds of creatures resume in the same frame.
+            try { moved = top.MoveNext(); yielded = moved ? top.Current : null; }
+            catch (Exception ex)
             {
+                Engine.ReportFault(co.Owner, "a sequence", ex);
                 Stop(co);
                 return;
             }

@@ -11,6 +11,12 @@ public static class Time
     internal static float frameDelta, unscaledFrameDelta;
     internal static bool inFixedStep;
     static float scale = 1f;
+    /// <summary>
+    /// Frames still to be counted as an ordinary frame because a scene switch or a new scene's first frame ran before them.
+    /// </summary>
+    static int framesAfterLoad;
+    /// <summary>The time of the last frame taken as measured (-1 before the first).</summary>
+    static float ordinaryFrame = -1f;
 
     /// <summary>Seconds since the previous frame, scaled (the fixed step inside a physics step).</summary>
     public static float deltaTime => inFixedStep ? fixedDeltaTime : frameDelta;
@@ -39,8 +45,30 @@ public static class Time
         }
     }
 
+    /// <summary>
+    /// A scene switched: the next frame's measured time holds the switch, and the one after it the new scene's first
+    /// frame (where its Starts build things, a long course among them). Neither stall is game time: both frames count
+    /// as long as the last ordinary frame, so the new scene starts at its first frame's pace instead of jumping by
+    /// a clamped third of a second.
+    /// </summary>
+    internal static void SceneSwitched() => framesAfterLoad = 2;
+
+    /// <summary>The frame time the engine counts for a frame that measured <paramref name="measured"/> seconds.</summary>
+    internal static float CountedFrameTime(float measured)
+    {
+        if (framesAfterLoad > 0)
+        {
+            framesAfterLoad--;
+            if (ordinaryFrame >= 0f) return Math.Min(measured, ordinaryFrame);
+        }
+        ordinaryFrame = measured;
+        return measured;
+    }
+
     internal static void Reset()
     {
+        framesAfterLoad = 0;
+        ordinaryFrame = -1f;
         scaledTime = realTime = fixedTime = 0;
         frameDelta = unscaledFrameDelta = 0;
         inFixedStep = false;

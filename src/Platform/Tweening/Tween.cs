@@ -1,3 +1,5 @@
+using SummitDrop.Platform.Core;
+using SummitDrop.Platform.Rendering;
 using SummitDrop.Platform.Scenes;
 
 namespace SummitDrop.Platform.Tweening;
@@ -9,7 +11,7 @@ namespace SummitDrop.Platform.Tweening;
 /// scaled time unless <c>SetUpdate(true)</c>; a tween made during a frame first advances in the next frame, like
 /// a delayed call. A tween whose target object has been destroyed dies silently.
 /// </summary>
-public abstract class Tween
+public abstract class Tween : IDeferredMotion
 {
     internal const double Epsilon = 1e-6;
 
@@ -32,6 +34,14 @@ public abstract class Tween
     /// <summary>The local time this tween was last drawn at inside a sequence (-1: never).</summary>
     internal double lastRendered = -1;
 
+    // Culling (see TweenCulling): the object's volume, looked up once; while resting, where and since when.
+    internal bool volumeLooked, resting;
+    /// <summary>In the tween system's running list (a resting tween leaves it at the next sweep).</summary>
+    internal bool listed;
+    internal CullingVolume? volume;
+    internal Bounds restBox;
+    internal double restingSince;
+
     internal Action? onStart, onPlay, onPause, onUpdate, onStepComplete, onComplete, onKill;
 
     /// <summary>What <see cref="Tweens.Kill"/> finds this tween by, besides its target.</summary>
@@ -39,7 +49,16 @@ public abstract class Tween
     /// <summary>The object this tween animates; when it is a destroyed scene object the tween dies.</summary>
     public object? target { get; internal set; }
     /// <summary>A speed factor of this tween alone.</summary>
-    public float timeScale { get; set; } = 1f;
+    public float timeScale { get => timeScaleValue; set { Rouse(); timeScaleValue = value; } }
+    float timeScaleValue = 1f;
+
+    void IDeferredMotion.Apply() => Rouse();
+
+    /// <summary>A resting tween catches up before anything reads or changes its time, or its target's pose.</summary>
+    void Rouse()
+    {
+        if (resting) Engine.TrySystem<TweenSystem>()?.Wake(this);
+    }
     public bool isRelative => relative;
 
     internal Tween(Ease defaultEase, bool defaultAutoKill)
@@ -53,7 +72,7 @@ public abstract class Tween
     public bool IsActive() => active;
     public bool IsPlaying() => active && playing && !complete;
     public bool IsComplete() => complete;
-    public int CompletedLoops() => completedLoops;
+    public int CompletedLoops() { Rouse(); return completedLoops; }
     public int Loops() => loops;
     public float Delay() => (float)delay;
 
@@ -65,11 +84,15 @@ public abstract class Tween
     }
 
     public float Elapsed(bool includeLoops = true)
-        => (float)(includeLoops ? fullElapsed : fullElapsed - completedLoops * duration);
+    {
+        Rouse();
+        return (float)(includeLoops ? fullElapsed : fullElapsed - completedLoops * duration);
+    }
 
     /// <summary>Progress 0..1 of the current loop.</summary>
     public float ElapsedPercentage()
     {
+        Rouse();
         if (duration <= 0) return complete ? 1f : 0f;
         if (complete) return 1f;
         return (float)Math.Clamp((fullElapsed - completedLoops * duration) / duration, 0, 1);
@@ -79,6 +102,7 @@ public abstract class Tween
 
     public void Pause()
     {
+        Rouse();
         if (!active || !playing) return;
         playing = false;
         onPause?.Invoke();
@@ -96,6 +120,7 @@ public abstract class Tween
     /// <summary>Back to the start values and playing again (waiting the delay again unless told otherwise).</summary>
     public void Restart(bool includeDelay = true)
     {
+        Rouse();
         if (!active) return;
         delayElapsed = includeDelay ? 0 : delay;
         fullElapsed = 0;
@@ -109,6 +134,7 @@ public abstract class Tween
     /// <summary>Jumps to the end: the final value is set and OnComplete fires (an endless tween ends its current loop).</summary>
     public void Complete()
     {
+        Rouse();
         if (!active || complete) return;
         delayElapsed = delay;
         if (!EnsureStarted()) return; // a speed-based tween knows its duration only once started
@@ -134,6 +160,7 @@ public abstract class Tween
     /// <summary>Puts the tween at <paramref name="to"/> seconds (after the delay, across loops).</summary>
     public void Goto(float to, bool andPlay = false)
     {
+        Rouse();
         if (!active) return;
         delayElapsed = delay;
         fullElapsed = Math.Max(0, to);
@@ -144,6 +171,7 @@ public abstract class Tween
     internal void Die(bool notify)
     {
         if (!active) return;
+        if (resting) Engine.TrySystem<TweenSystem>()?.Forget(this);
         active = false;
         playing = false;
         if (notify) onKill?.Invoke();

@@ -1,3 +1,6 @@
+using SummitDrop.Platform.Scenes;
+using SummitDrop.Platform.Physics;
+using SummitDrop.Platform.Rendering;
 using SummitDrop.Platform.Core;
 using SummitDrop.Platform.Timing;
 
@@ -8,6 +11,11 @@ namespace SummitDrop.Platform.Tweening;
 internal sealed class TweenSystem : EngineSystem
 {
     readonly List<Tween> running = new();
+    readonly TweenCulling culling = new();
+    readonly List<Bounds> observers = new();
+    readonly List<Frustum> views = new();
+    /// <summary>All the scaled and the unscaled time tweens have been advanced by: what a resting tween owes is read off these.</summary>
+    double clock, realClock;
 
     public Ease DefaultEase = Ease.OutQuad;
     public LoopType DefaultLoopType = LoopType.Restart;
@@ -15,10 +23,13 @@ internal sealed class TweenSystem : EngineSystem
     public float TimeScale = 1f;
 
     public IReadOnlyList<Tween> Running => running;
+    /// <summary>Tweens resting because their object's culling volume is out of view and reach.</summary>
+    public int RestingCount => culling.Resting.Count;
 
     public void Add(Tween t)
     {
         t.createdFrame = Time.frameCount;
+        t.listed = true;
         running.Add(t);
     }
 
@@ -27,28 +38,128 @@ internal sealed class TweenSystem : EngineSystem
     public override void AfterUpdate()
     {
         double scaled = Time.deltaTime * (double)TimeScale, real = Time.unscaledDeltaTime * (double)TimeScale;
+        clock += scaled;
+        realClock += real;
         long frame = Time.frameCount;
         int n = running.Count; // tweens made by callbacks during this pass wait for the next frame
         for (int i = 0; i < n; i++)
         {
             var t = running[i];
-            if (!t.active || t.parent != null || t.createdFrame == frame) continue;
+            if (!t.active || t.parent != null || t.resting || t.createdFrame == frame) continue;
             // Called directly (no closure per tween): a descent swings thousands of hurdles every frame.
             try { t.Advance(t.unscaled ? real : scaled); }
             catch (Exception ex) { Engine.ReportFault("a tween", ex); }
         }
-        running.RemoveAll(static t => !t.active || t.parent != null);
+        running.RemoveAll(static t =>
+        {
+            bool drop = !t.active || t.parent != null || t.resting;
+            if (drop) t.listed = false;
+            return drop;
+        });
     }
+
+    // ---- culling: tweens of objects out of view and reach rest ----
+
+    /// <summary>
+    /// After the cameras have moved for this frame: resting tweens that came into a camera's view wake (before the
+    /// frame is drawn); running tweens of culling volumes that no camera sees and no body can reach start resting.
+    /// </summary>
+    public override void AfterLateUpdate()
+    {
+        views.Clear();
+        observers.Clear();
+        var cameras = Engine.TrySystem<RenderSystem>()?.Cameras;
+        if (cameras != null)
+            foreach (var cam in cameras)
+            {
+                if (!cam.isActiveAndEnabled) continue;
+                var vp = cam.ViewMatrix * cam.ProjectionMatrix;
+                var view = Frustum.FromMatrix(vp);
+                var box = Frustum.EnclosingBox(vp);
+                views.Add(view);
+                observers.Add(box);
+                Wake(culling.FindInView(box, view));
+            }
+        int viewBoxes = observers.Count;
+        PhysicsSystem.Current?.AddReachBounds(observers);
+        int n = running.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var t = running[i];
+            if (!t.active || t.parent != null || t.resting || !t.playing || t.complete || t.timeScale != 1f) continue;
+            // One held-back motion per transform: a second tween on it keeps running.
+            if (VolumeOf(t) is not { } volume || volume.transform.deferredMotion != null) continue;
+            var box = volume.WorldBounds;
+            if (Observed(box, viewBoxes)) continue;
+            culling.Rest(t, box, t.unscaled ? realClock : clock);
+        }
+    }
+
+    bool Observed(in Bounds box, int viewBoxes)
+    {
+        var seen = TweenCulling.ForView(box);
+        for (int i = 0; i < viewBoxes; i++) if (observers[i].Intersects(seen) && views[i].Intersects(seen)) return true;
+        for (int i = viewBoxes; i < observers.Count; i++) if (observers[i].Intersects(box)) return true;
+        return false;
+    }
+
+    /// <summary>The culling volume on the object a tween moves, looked up once per tween.</summary>
+    static CullingVolume? VolumeOf(Tween t)
+    {
+        if (!t.volumeLooked)
+        {
+            t.volumeLooked = true;
+            t.volume = t.target is Transform tr && tr.IsAlive ? tr.gameObject.GetComponent<CullingVolume>() : null;
+        }
+        return t.volume is { IsAlive: true } v ? v : null;
+    }
+
+    /// <summary>
+    /// Resting tweens whose volume touches <paramref name="region"/> (everything when null) wake: a body or a query is about to look there.
+    /// </summary>
+    public void WakeIn(Bounds? region)
+    {
+        if (culling.Resting.Count > 0) Wake(culling.Find(region));
+    }
+
+    void Wake(List<Tween> list)
+    {
+        if (list.Count == 0) return;
+        // Copied: waking may run callbacks that wake or kill others.
+        foreach (var t in list.ToArray()) Wake(t);
+    }
+
+    /// <summary>Takes a tween out of rest and advances it by the time it rested.</summary>
+    internal void Wake(Tween t)
+    {
+        if (!t.resting) return;
+        culling.Remove(t);
+        if (!t.active) return;
+        // A tween that rested this frame is still listed until the next pass sweeps the list.
+        if (!t.listed) { t.listed = true; running.Add(t); }
+        double owed = (t.unscaled ? realClock : clock) - t.restingSince;
+        try { t.Advance(owed); }
+        catch (Exception ex) { Engine.ReportFault("a tween", ex); }
+    }
+
+    /// <summary>A resting tween died: it leaves the rows.</summary>
+    internal void Forget(Tween t) => culling.Remove(t);
+
+    public override void OnSceneLoaded(int index) => culling.Prune();
 
     /// <summary>Top-level tweens whose target or id is <paramref name="targetOrId"/> (all of them when null).</summary>
     public List<Tween> Matching(object? targetOrId)
     {
         var found = new List<Tween>();
-        foreach (var t in running)
+        // A tween that rested this frame is still listed until the next sweep: count it once, with the resting.
+        foreach (var t in running) if (!t.resting) Match(t);
+        foreach (var t in culling.Resting) Match(t);
+        return found;
+
+        void Match(Tween t)
         {
-            if (!t.active || t.parent != null) continue;
+            if (!t.active || t.parent != null) return;
             if (targetOrId == null || Equals(t.target, targetOrId) || Equals(t.id, targetOrId)) found.Add(t);
         }
-        return found;
     }
 }

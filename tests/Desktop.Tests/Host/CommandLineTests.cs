@@ -22,6 +22,8 @@ public sealed class CommandLineTests
         { new[] { "--network", "offline" }, new HostOptions { Online = false } },
         { new[] { "--network=online" }, new HostOptions { Online = true } },
         { new[] { "--fixed-step=0.05" }, new HostOptions { FixedStep = 0.05f } },
+        { new[] { "--render-scale", "0.5" }, new HostOptions { RenderScale = 0.5f } },
+        { new[] { "--render-scale=1" }, new HostOptions { RenderScale = 1f } },
     };
 
     [Theory, MemberData(nameof(Valid))]
@@ -42,6 +44,9 @@ public sealed class CommandLineTests
     [InlineData("--fixed-step 0.5", "more than 0 and at most 0.333 seconds")]
     [InlineData("--script", "option --script needs a value")]
     [InlineData("--network", "option --network needs a value")]
+    [InlineData("--render-scale 0.4", "--render-scale must be a number from 0.5 to 1, not '0.4'")]
+    [InlineData("--render-scale 1.5", "--render-scale must be a number from 0.5 to 1, not '1.5'")]
+    [InlineData("--render-scale half", "--render-scale must be a number from 0.5 to 1, not 'half'")]
     public void Refuses_with_a_message(string args, string message)
     {
         var e = Assert.Throws<HostOptionsException>(() => HostOptions.Parse(args.Split(' ')));
@@ -56,7 +61,7 @@ public sealed class CommandLineTests
         var run = HostProcess.Run(new[] { "--help" }, needsWindow: false, environment: NoDisplay);
         Assert.Equal(0, run.ExitCode);
         foreach (var option in new[] { "--store", "--scene", "--level", "--frames", "--screenshot", "--width", "--height", "--fullscreen",
-            "--seed", "--demo", "--fixed-step", "--script", "--network", "--help" })
+            "--seed", "--demo", "--fixed-step", "--script", "--network", "--render-scale", "--help" })
             Assert.Contains(option, run.Output);
     }
 

@@ -70,6 +70,68 @@ public sealed class WindowRunTests
         finally { if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true); }
     }
 
+    /// <summary>
+    /// Sharp brightness steps between neighbouring pixels of a region: a picture stretched from fewer pixels spreads
+    /// each over two.
+    /// </summary>
+    static int Detail(Png png, int x0, int y0, int x1, int y1)
+    {
+        int steps = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1 - 1; x++)
+            {
+                var (r, g, b) = png.Pixel(x, y);
+                var (r2, g2, b2) = png.Pixel(x + 1, y);
+                if (Math.Abs(r + g + b - r2 - g2 - b2) > 60) steps++;
+            }
+        return steps;
+    }
+
+    [DesktopFact]
+    public void A_render_scale_draws_the_scene_with_fewer_pixels_keeps_the_interface_sharp_and_is_remembered()
+    {
+        var store = Path.Combine(Path.GetTempPath(), $"summitdrop-scale-{Environment.ProcessId}.db");
+        if (File.Exists(store)) File.Delete(store);
+        try
+        {
+            string full = Shot("render-scale-1.png"), half = Shot("render-scale-0.5.png"), again = Shot("render-scale-kept.png");
+            string[] Args(string shot, params string[] more) =>
+                new[] { "--demo", "--frames", "60", "--fixed-step", "0.0166667", "--store", store, "--screenshot", shot }
+                    .Concat(more).ToArray();
+            foreach (var (shot, more) in new[] { (full, new[] { "--render-scale", "1" }), (half, new[] { "--render-scale", "0.5" }),
+                (again, Array.Empty<string>()) })
+            {
+                var run = HostProcess.Run(Args(shot, more), needsWindow: true);
+                Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+            }
+            var a = new Png(full);
+            var b = new Png(half);
+            var c = new Png(again);
+            Assert.Equal((1280, 720), (b.Width, b.Height));
+            // The scene is the same picture, softer: the same colours on the whole, less detail between pixels.
+            var meanA = a.MeanOfRows(0.2, 0.8);
+            var meanB = b.MeanOfRows(0.2, 0.8);
+            double shift = Math.Abs(meanA.R - meanB.R) + Math.Abs(meanA.G - meanB.G) + Math.Abs(meanA.B - meanB.B);
+            Assert.True(shift < 12, $"{meanA} against {meanB}");
+            int sharp = Detail(a, 300, 200, 900, 600), soft = Detail(b, 300, 200, 900, 600);
+            Assert.True(soft < sharp * 0.7, $"{soft} sharp steps at half scale against {sharp} at full scale");
+            // The interface is drawn afterwards at full resolution: its title over the panel is the same pixel for pixel
+            // (but for what shows through the panel's slight translucency).
+            int differing = 0;
+            for (int y = 30; y < 60; y++)
+                for (int x = 40; x < 260; x++)
+                {
+                    var (r, g, bl) = a.Pixel(x, y);
+                    var (r2, g2, b2) = b.Pixel(x, y);
+                    if (Math.Max(Math.Abs(r - r2), Math.Max(Math.Abs(g - g2), Math.Abs(bl - b2))) > 6) differing++;
+                }
+            Assert.True(differing < 30, $"{differing} pixels of the title panel differ");
+            // The scale is a stored setting: the next run without the option draws at half scale again.
+            Assert.Equal(Detail(b, 300, 200, 900, 600), Detail(c, 300, 200, 900, 600));
+        }
+        finally { if (File.Exists(store)) File.Delete(store); }
+    }
+
     [DesktopFact]
     public void Fullscreen_fills_the_screen()
     {

@@ -5,23 +5,24 @@ namespace SummitDrop.Game.Scenes.Course;
 /// <summary>
 /// The big cat's swipe made visible: claw streaks that rip across its strike zone once per swipe of the paw, in
 /// step with the attack animation (both start when the strike zone shows). The streaks grow out from their start
-/// across the line, then thin away; between swipes they are gone.
+/// across the line, then thin away; between swipes they are gone. The streaks move only while a camera sees them,
+/// just before they are drawn: a long course shows hundreds of zones at once, nearly all of them out of view.
 /// </summary>
 public sealed class ClawSlash : Behaviour
 {
     /// <summary>The swipe's period and the part of it (from, to) in which the claws cross the zone.</summary>
     public float period = 1f, from = 0.4f, to = 0.72f;
-    float clock;
+    float shownAt;
 
     protected override void OnEnable()
     {
-        clock = 0f;
-        transform.localScale = Vector3.Zero;
+        shownAt = Time.time;
+        if (transform.localScale != Vector3.Zero) transform.localScale = Vector3.Zero;
     }
 
-    protected override void Update()
+    protected override void OnWillRenderObject()
     {
-        clock += Time.deltaTime;
+        float clock = Time.time - shownAt;
         float phase = clock % period / period;
         float t = (phase - from) / (to - from);
         if (t <= 0f || t >= 1f)

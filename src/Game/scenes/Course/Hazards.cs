@@ -83,6 +83,9 @@ internal static class Hazards
         mover.timeTaken = seconds;
         mover.movement = moveTween.movementType.pinpong;
         mover.permissionType = moveTween.permission.withOut;
+        // The whole swing, so the swing rests while no camera sees it and the climber cannot reach it.
+        var reach = Vector3.Max(mesh.bounds.extents + Vector3.Abs(mesh.bounds.center), size / 2) + new Vector3(0.1f);
+        go.AddComponent<CullingVolume>().travel = new Bounds(Vector3.Zero, reach + new Vector3(HurdleSwing, 0, 0));
         go.SetActive(false);
     }
 
@@ -135,8 +138,10 @@ internal static class Hazards
         // The strike zone spans the climbing line between the climber and the rock.
         var zone = Parts.Collider("StrikeZone", parent, new Vector3(0, y + 0.9f, FrontCenterZ), new Vector3(2.9f, 1.8f, FrontDepth),
             "loinhit", trigger: true);
-        var swipe = Parts.Box("Swipe", zone.transform, Vector3.Zero, new Vector3(2.9f, 1.8f, 0.05f), StrikeGlow);
-        swipe.transform.localPosition = new Vector3(0, 0, -0.2f);
+        // A long course shows and hides hundreds of strike zones in the same frame, so a zone is two objects: the glow of
+        // the swipe drawn on the zone itself, and the claws.
+        Parts.Look(zone, BoxSet.Cached("strike swipe", b => b.Add(new Vector3(0, 0, -0.2f), new Vector3(2.9f, 1.8f, 0.05f), Color.white)),
+            StrikeGlow);
         // Three claw streaks, slanting down across the line the way the paw sweeps: one mesh on one object, whose
         // pivot is the streaks' start, so the slash grows across the line by scaling it.
         var claws = Parts.Node("Claws", zone.transform, new Vector3(-1.3f, 0, -0.24f));
