@@ -41,6 +41,20 @@ internal static class BallMeshes
         return b.Build("beach ball");
     });
 
+    /// <summary>A gate's arch: two posts either side of the railed deck and a lintel across at the top.</summary>
+    public static Mesh Arch(BallTheme theme) => cache.Get("arch " + theme.Name, () =>
+    {
+        var b = new MeshBuilder();
+        float half = BallTuning.DeckWidth / 2f + BallTuning.RailThickness + 0.2f, h = CourseProps.ArchHeight;
+        var post = Shade.Pack(theme.RailStripe);
+        foreach (int s in new[] { -1, 1 })
+            b.AddBox(new Vector3(s * half, h / 2f, 0), new Vector3(0.3f, h, 0.3f), Quaternion.Identity, MeshBuilder.Shade(post, 0.8f),
+                post);
+        var bar = Shade.Pack(theme.Rail);
+        b.AddBox(new Vector3(0, h, 0), new Vector3(2f * half + 0.3f, 0.35f, 0.35f), Quaternion.Identity, MeshBuilder.Shade(bar, 0.8f), bar);
+        return b.Build("arch");
+    });
+
     /// <summary>Three upward chevrons, facing -z, about 1.2 wide.</summary>
     public static Mesh Chevrons => cache.Get("chevrons", () =>
     {

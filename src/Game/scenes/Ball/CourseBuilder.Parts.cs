@@ -17,7 +17,7 @@ internal sealed partial class CourseBuilder
         var hold = Vector3.Lerp(at, to, 0.5f + HoldAhead / GateLength);
         if (course.gates.Count == 0) course.ballStart = Vector3.Lerp(at, to, 0.5f + 0.2f / GateLength) + Vector3.UnitY * BallTuning.Radius;
         var gate = GateTrigger("Gate" + pieceNumber, hold, rotation, root);
-        CourseProps.Arch(mesh, theme, middle, rotation);
+        CourseProps.Arch(root, middle, rotation, theme);
         course.gates.Add(gate.GetComponent<swipeUpTutorial>()!);
         lastGate = gate;
         at = to;
@@ -96,6 +96,7 @@ internal sealed partial class CourseBuilder
             var gate = GateTrigger("FerryGate", Vector3.Zero, Quaternion.Identity, platform.transform);
             gate.transform.localPosition = new Vector3(0f, 0.8f, plan.Length * 0.1f);
             gate.transform.localRotation = Quaternion.Identity;
+            CourseProps.Arch(platform.transform, new Vector3(0f, 0f, plan.Length * 0.1f - HoldAhead), Quaternion.Identity, theme);
             course.gates.Add(gate.GetComponent<swipeUpTutorial>()!);
             course.lamps.Add(CourseProps.Lamp(gate.transform, shuttle, 1, ball, gate.transform, plan.Length * 0.4f + 1f));
             AddPath(start, endA);

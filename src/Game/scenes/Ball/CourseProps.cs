@@ -22,27 +22,29 @@ internal static class CourseProps
 
     const float W = BallTuning.DeckWidth, RailT = BallTuning.RailThickness;
 
-    /// <summary>A gate's arch over the deck, with glowing chevrons pointing up: jump here.</summary>
-    public static void Arch(TrackMesh mesh, BallTheme theme, Vector3 deckTop, Quaternion rotation)
+    /// <summary>
+    /// A gate's arch standing on the deck at <paramref name="deckTop"/> (in <paramref name="parent"/>'s space), with
+    /// glowing chevrons pointing up: jump here. A ferry's gate carries one of its own.
+    /// </summary>
+    public static void Arch(Transform parent, Vector3 deckTop, Quaternion rotation, BallTheme theme)
     {
-        var up = Vector3.Transform(Vector3.UnitY, rotation);
-        var side = Vector3.Transform(Vector3.UnitX, rotation);
-        float half = W / 2f + RailT + 0.2f;
-        foreach (int s in new[] { -1, 1 })
-            mesh.Box(deckTop + side * (s * half) + up * 1.75f, new Vector3(0.3f, 3.5f, 0.3f), rotation, theme.RailStripe.Scaled(0.8f),
-                theme.RailStripe);
-        mesh.Box(deckTop + up * 3.6f, new Vector3(2f * half + 0.3f, 0.35f, 0.35f), rotation, theme.Rail.Scaled(0.8f), theme.Rail);
-        var sign = new GameObject("GateSign");
-        sign.transform.SetPositionAndRotation(deckTop + up * 3.6f - Vector3.Transform(Vector3.UnitZ, rotation) * 0.2f, rotation);
-        Parts.Mesh("Chevrons", sign.transform, BallMeshes.Chevrons, Chevron).AddComponent<GlowPulse>();
+        var arch = new GameObject("Arch", parent);
+        arch.transform.localPosition = deckTop;
+        arch.transform.localRotation = rotation;
+        Parts.Mesh("Frame", arch.transform, BallMeshes.Arch(theme), Plain);
+        Parts.Mesh("Chevrons", arch.transform, BallMeshes.Chevrons, Chevron, new Vector3(0, ArchHeight, -0.2f)).AddComponent<GlowPulse>();
     }
+
+    /// <summary>How high the arch's lintel stands over the deck.</summary>
+    public const float ArchHeight = 3.6f;
 
     /// <summary>A lamp post beside a gate, lit by a <see cref="GoLamp"/>.</summary>
     public static GoLamp Lamp(Transform gate, ShuttlePlatform shuttle, int end, Rigidbody ball, Transform crossingStart,
         float crossingLength)
     {
         var post = new GameObject("GoLamp", gate);
-        post.transform.localPosition = new Vector3(W / 2f + RailT + 0.55f, -0.8f, 0.4f);
+        // Out beside the arch and a little before it, where the camera behind the ball sees it.
+        post.transform.localPosition = new Vector3(W / 2f + RailT + 1.1f, -0.8f, -1.2f);
         Parts.Shape("Pole", post.transform, PrimitiveType.Cylinder, new Vector3(0, 0.9f, 0), new Vector3(0.12f, 0.9f, 0.12f),
             new Material("pole", Color.Hex("#2a2f3a")));
         Parts.Box("Hood", post.transform, new Vector3(0, 2.05f, 0), new Vector3(0.5f, 0.5f, 0.5f), new Material("hood",
