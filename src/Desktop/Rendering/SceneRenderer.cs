@@ -11,8 +11,8 @@ using RMaterial = Raylib_cs.Material;
 namespace SummitDrop.Desktop.Rendering;
 
 /// <summary>
-/// Draws what the main camera sees: opaque meshes, the sky behind them, blob shadows, and transparent meshes back to
-/// front. Only renderers the render index finds inside the view volume are touched, so the cost follows what
+/// Draws what the main camera sees: opaque meshes, the sky behind them, blob shadows, and transparent meshes, lines
+/// and sprites back to front. Only renderers the render index finds inside the view volume are touched, so the cost follows what
 /// is on screen rather than how long the course is.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
@@ -22,6 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly MeshCache meshes = new();
     readonly TextureCache textures = new();
     readonly BlobShadows shadows;
+    readonly TextureCache textures;
     public MeshCache Meshes => meshes;
     RMaterial material, texturedMaterial;
     readonly List<Renderer> visible = new();
@@ -35,8 +36,9 @@ internal sealed class SceneRenderer : IDisposable
     public int LastDrawCalls { get; private set; }
     public int LastParticles => effects.LastParticles;
 
-    public SceneRenderer()
+    public SceneRenderer(TextureCache textures)
     {
+        this.textures = textures;
         material = Raylib.LoadMaterialDefault();
         material.Shader = lit.Shader;
         texturedMaterial = Raylib.LoadMaterialDefault();
@@ -103,7 +105,7 @@ internal sealed class SceneRenderer : IDisposable
         casters.Clear();
         foreach (var r in visible)
         {
-            if (r is LineRenderer line) { transparent.Add((Vector3.DistanceSquared(eye, line.bounds.center), line)); continue; }
+            if (r is LineRenderer or SpriteRenderer) { transparent.Add((Vector3.DistanceSquared(eye, r.bounds.center), r)); continue; }
             if (r is not MeshRenderer mr || mr.mesh == null) continue;
             var mat = mr.material ?? Fallback;
             if (mr.castsBlobShadow) casters.Add(mr);
@@ -125,6 +127,11 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (r is MeshRenderer mr) DrawMesh(mr.mesh!, mr, mr.material ?? Fallback, mr.transform.localToWorldMatrix);
             else if (r is LineRenderer line) { EffectsRenderer.DrawLine(line, eye); LastDrawCalls++; }
+            else if (r is SpriteRenderer sprite && SpriteQuad.Of(sprite) is { } quad)
+            {
+                EffectsRenderer.DrawSprite(quad, textures.Get(sprite.sprite!.texture!), sprite.color);
+                LastDrawCalls++;
+            }
         }
         effects.DrawParticles(camera3D, cam.Frustum);
         Rlgl.EnableDepthMask();

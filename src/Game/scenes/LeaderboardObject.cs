@@ -10,7 +10,7 @@ namespace SummitDrop.Game.Scenes;
 /// <summary>
 /// The leaderboard manager of the menu and its login-failed panel: a notice along the bottom of the screen
 /// that says the board is out of reach and how to try again, closed with its OK button. It covers none of the
-/// menu's buttons, so a failed sign-in never stands in the player's way.
+/// menu's buttons and leaves the back key to the menu, so a failed sign-in never stands in the player's way.
 /// </summary>
 internal static class LeaderboardObject
 {
