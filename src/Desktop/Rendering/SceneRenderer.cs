@@ -20,7 +20,6 @@ internal sealed class SceneRenderer : IDisposable
     readonly LitShader lit = new(textured: false), litTextured = new(textured: true);
     readonly SkyPainter sky = new();
     readonly MeshCache meshes = new();
-    readonly TextureCache textures = new();
     readonly BlobShadows shadows;
     readonly TextureCache textures;
     public MeshCache Meshes => meshes;
@@ -76,7 +75,7 @@ internal sealed class SceneRenderer : IDisposable
     void DrawScene(Camera? cam, int width, int height, Vector3 shake)
     {
         frame++;
-        if (frame % 300 == 0) { meshes.Sweep(); textures.Sweep(); }
+        if (frame % 300 == 0) meshes.Sweep();
         LastVisible = 0;
         LastDrawCalls = 0;
         if (cam == null || !cam.isActiveAndEnabled)
@@ -176,7 +175,6 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (hasTarget) Raylib.UnloadRenderTexture(target);
         meshes.Dispose();
-        textures.Dispose();
         effects.Dispose();
         sky.Dispose();
         // The materials share these shaders, so only their maps are left to the process exit.
