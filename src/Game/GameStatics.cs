@@ -21,6 +21,7 @@ internal static class GameStatics
         fallCheck.ResetForTests();
         GroundScript.ResetForTests();
         EnvironmentGenerator.ResetForTests();
+        CourseChance.ResetForTests();
         TopChecker.ResetForTests();
         BgSoundController.ResetForTests();
         ServerIconAD.ResetForTests();

@@ -82,6 +82,7 @@ public sealed class GroundScript : Behaviour
             data.footStepSound.Play();
             c.gameWin = true;
             c.gameOver = false;
+            c.NoteSafeLanding();
         }
         else
         {
@@ -124,6 +125,9 @@ public sealed class GroundScript : Behaviour
         model?.SetBool("jump", false);
         if (cam.transform.childCount >= 2) cam.transform.GetChild(1).SetParent(null, true);
 
+        // The ground probe and the ground's trigger both show the landing shot; whichever comes second must not hand
+        // the same result to the controller again (a second win would pay its reward twice).
+        if (IsInvoking(nameof(gameWin)) || IsInvoking(nameof(gameOver))) return;
         if (c.gameWin)
         {
             if (c.timeOver || c.gameOver || model == null) return;

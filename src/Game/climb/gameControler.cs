@@ -234,6 +234,7 @@ public sealed partial class gameControler : Behaviour
         if (GM.countRates <= 1) GM.countRates++;
         else if (PlayerPrefs.GetInt(gameConstants.rateText) == 1) popUps[5].SetActive(true);
         hideControls();
+        KeepBestTime();
         IncreaseLevel();
         if (levelTrack.RecordsCourse) setStringNull();
         AudioListener.pause = true;

@@ -1,3 +1,4 @@
+using SummitDrop.Game.Climb;
 using SummitDrop.Game.Frontend;
 using SummitDrop.Game.Scenes.Course;
 using SummitDrop.Game.Scenes.Interface;
@@ -82,6 +83,7 @@ internal static class LevelSelectScene
                 Sprite.Icon("lock"));
             padlock.raycastTarget = false;
             locks[i] = lockCover.gameObject;
+            MedalBand(b, level);
             // The highlight stays inside its tile, so the grid's edge never cuts it.
             var frame = UIFactory.Image(b, "Highlight", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, UiStyle.Gold.WithAlpha(0.0f),
                 null, ImageType.Rounded);
@@ -130,6 +132,24 @@ internal static class LevelSelectScene
         handler.loading = loading;
         handler.loadingBar = bar.gameObject;
         bar.gameObject.AddComponent<LoadProgressBar>().handler = handler;
+    }
+
+    /// <summary>
+    /// A won level's tile wears its best time on a band of its medal's colour along the bottom, the number lifted
+    /// above it.
+    /// </summary>
+    static void MedalBand(Button tile, int level)
+    {
+        float? best = BestTimes.Of(BestTimes.LevelKey(level));
+        if (UiStyle.MedalColour(BestTimes.MedalFor(best, gameControler.FullLevelTime(level))) is not Color colour) return;
+        tile.GetComponentInChildren<Text>(true)!.rectTransform.Fill(0, 0, 0, 22);
+        var band = UIFactory.Image(tile, "Medal", AnchorPreset.StretchBottom, new Vector2(0, -5), new Vector2(-12, 22), colour, null,
+            ImageType.Rounded);
+        band.cornerRadius = 6f;
+        band.raycastTarget = false;
+        var time = UIFactory.Label(band, "Best", BestTimes.Format(best!.Value), AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, 17,
+            Color.Hex("#1b2230"));
+        time.bold = true;
     }
 
     static float BoardWidth => Columns * (Cell.X + Spacing.X) - Spacing.X + 30;

@@ -2,8 +2,8 @@ namespace SummitDrop.Game.State;
 
 /// <summary>
 /// The store keys outside the game's key table (<see cref="gameConstants"/>), each written once here: the answer to the
-/// advertising-consent question, the menu's first-run mark, the leaderboard's sign-in mark, and the course record,
-/// whose per-piece keys take the piece's number straight after them.
+/// advertising-consent question, the menu's first-run mark, the leaderboard's sign-in mark, the course record, whose
+/// per-piece keys take the piece's number straight after them, and the player's best times, kept per level.
 /// </summary>
 internal static class StoreKeys
 {
@@ -17,6 +17,8 @@ internal static class StoreKeys
     public const string CaveAndBreakablePatches = "CaveAndBreakablePatches";
     /// <summary>The course's patch templates, one digit per piece.</summary>
     public const string PatchNo = "patchNo";
+    /// <summary>The seed the course's choices are made from (its digits), beside the record; absent for a course without one.</summary>
+    public const string CourseSeed = "courseSeed";
     /// <summary>Per patch piece: the divisor that places its power-ups.</summary>
     public const string PowerUp = "PowerUP";
     /// <summary>Per patch piece: which of its snow patches shows.</summary>
@@ -25,4 +27,6 @@ internal static class StoreKeys
     public const string PatternName = "patternName";
     /// <summary>Per patch piece: the variant of each hurdle, for the even and the odd pattern.</summary>
     public const string HurdleParentName1 = "hurdleParentName1", HurdleParentName2 = "hurdleParentName2";
+    /// <summary>Per level: the best time in seconds, from the first launch to the safe landing (a float).</summary>
+    public const string BestTime = "bestTime";
 }

@@ -25,6 +25,9 @@ internal static class ResultPanels
             var (panel, card) = UiStyle.Popup(canvas, "LevelComplete", say.WinTitle, "trophy", UiStyle.Gold, 640, 440);
             UiStyle.Body(card, say.WinBody, 124);
             rewardTexts[0] = Reward(card, 190);
+            var time = UiStyle.Body(card, "", 290, 580, 24, UiStyle.Muted);
+            time.gameObject.name = "RunTime";
+            time.gameObject.AddComponent<WinTimeLine>().line = time;
             UiStyle.Button(card, "Next", say.NextLabel, "next", AnchorPreset.BottomCenter, new Vector2(-125, -32), wide, UiStyle.Go,
                 KeyCode.Return, c.nextLevel);
             UiStyle.Button(card, "Menu", "Menu", "home", AnchorPreset.BottomCenter, new Vector2(135, -32), small, UiStyle.Neutral,
