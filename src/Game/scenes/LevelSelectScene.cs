@@ -83,7 +83,6 @@ internal static class LevelSelectScene
                 Sprite.Icon("lock"));
             padlock.raycastTarget = false;
             locks[i] = lockCover.gameObject;
-            MedalBand(b, level);
             // The highlight stays inside its tile, so the grid's edge never cuts it.
             var frame = UIFactory.Image(b, "Highlight", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, UiStyle.Gold.WithAlpha(0.0f),
                 null, ImageType.Rounded);
@@ -97,6 +96,7 @@ internal static class LevelSelectScene
             star.raycastTarget = false;
             frame.gameObject.SetActive(false);
             frames[i] = frame.gameObject;
+            MedalBand(b, level, ring);
         }
         handler.locks = locks;
         handler.highlighter = frames;
@@ -124,6 +124,8 @@ internal static class LevelSelectScene
             UiStyle.Gold);
         PageButtons(selection, summary);
 
+        GhostSetting(selection);
+
         UiStyle.Button(selection, "Privacy", "Privacy", "privacy", AnchorPreset.BottomLeft, new Vector2(40, -28), new Vector2(200, 56),
             UiStyle.Neutral, KeyCode.P, handler.PrivacyPolicy, 20);
 
@@ -136,20 +138,31 @@ internal static class LevelSelectScene
 
     /// <summary>
     /// A won level's tile wears its best time on a band of its medal's colour along the bottom, the number lifted
-    /// above it.
+    /// above it and the highlight's ring below it.
     /// </summary>
-    static void MedalBand(Button tile, int level)
+    static void MedalBand(Button tile, int level, Image ring)
     {
         float? best = BestTimes.Of(BestTimes.LevelKey(level));
         if (UiStyle.MedalColour(BestTimes.MedalFor(best, gameControler.FullLevelTime(level))) is not Color colour) return;
-        tile.GetComponentInChildren<Text>(true)!.rectTransform.Fill(0, 0, 0, 22);
-        var band = UIFactory.Image(tile, "Medal", AnchorPreset.StretchBottom, new Vector2(0, -5), new Vector2(-12, 22), colour, null,
+        tile.GetComponentInChildren<Text>(true)!.rectTransform.Fill(0, 0, 0, 28);
+        var band = UIFactory.Image(tile, "Medal", AnchorPreset.StretchBottom, new Vector2(0, -12), new Vector2(-12, 22), colour, null,
             ImageType.Rounded);
+        band.rectTransform.SetSiblingIndex(1);
+        ring.rectTransform.anchoredPosition = new Vector2(0, -2);
         band.cornerRadius = 6f;
         band.raycastTarget = false;
         var time = UIFactory.Label(band, "Best", BestTimes.Format(best!.Value), AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, 17,
             Color.Hex("#1b2230"));
         time.bold = true;
+    }
+
+    /// <summary>The ghost setting under the side panel (G).</summary>
+    static void GhostSetting(RectTransform selection)
+    {
+        var ghost = selection.gameObject.AddComponent<GhostSwitch>();
+        ghost.button = UiStyle.Button(selection, "Ghost", "Ghost on", "ghost", AnchorPreset.BottomRight, new Vector2(-30, -28),
+            new Vector2(250, 56), UiStyle.Go, KeyCode.G, ghost.Toggle, 20);
+        ghost.label = ghost.button.GetComponentInChildren<Text>(true)!;
     }
 
     static float BoardWidth => Columns * (Cell.X + Spacing.X) - Spacing.X + 30;
