@@ -1,3 +1,4 @@
+using SummitDrop.Game.Course;
 using SummitDrop.Game.State;
 using SummitDrop.Platform.Timing;
 
@@ -14,8 +15,12 @@ public sealed partial class gameControler
     /// <summary>The best time before this run's, for the win panel to compare with; null when there was none.</summary>
     public float? previousBest;
 
-    /// <summary>The name this scene's run is kept under (the level's number); null for a mode that keeps no times.</summary>
-    public string? RunName => levelTrack.RecordsCourse ? GhostRecord.LevelRun(CurrentLevel) : null;
+    /// <summary>
+    /// The name this scene's run is kept under: the level's number, or the challenge's code; null for a mode that keeps
+    /// no times.
+    /// </summary>
+    public string? RunName => !levelTrack.RecordsCourse ? null
+        : Challenge.Current is { } code ? Challenge.RunName(code) : GhostRecord.LevelRun(CurrentLevel);
 
     /// <summary>Where this scene's best time is kept; null for a mode that keeps none.</summary>
     public string? BestTimeKey => RunName is string run ? BestTimes.Key(run) : null;

@@ -17,7 +17,7 @@ public sealed class GhostSwitch : Behaviour
 
     public void Toggle()
     {
-        if (gameConstants.playBgSound) gameConstants.playBtnSound();
+        gameConstants.PlayClick();
         GhostRecord.Shown = !GhostRecord.Shown;
     }
 

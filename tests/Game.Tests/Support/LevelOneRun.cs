@@ -35,7 +35,7 @@ internal static class LevelOneRun
         d.Descend();
         Assert.True(C.gameWin, "the landing won");
         var landing = PlayerAt;
-        g.Host.StepUntil(() => C.popUps[0].activeSelf, 4 * 30, "the win panel");
+        g.Host.StepUntil(() => C.popUps[0].activeSelf, (int)(4f / g.Host.FrameSeconds), "the win panel");
         g.Step();
         return (summit, landing);
     }

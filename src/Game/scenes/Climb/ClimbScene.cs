@@ -39,6 +39,7 @@ internal static class ClimbScene
 
     static void Build()
     {
+        Challenge.Prepare();
         Physics.gravity = ClimbTuning.Gravity;
         Physics.IgnoreLayerCollision(PhysicsLayers.Debris, PhysicsLayers.Player);
         // Debris of a broken wall tumbles down the face instead of resting on the rock below it.
