@@ -9,5 +9,5 @@ public sealed class MeshRenderer : Renderer
     public Mesh? mesh { get => meshValue; set { meshValue = value; BoundsChanged(); } }
     protected internal override Bounds LocalBounds => meshValue?.bounds ?? new Bounds(Vector3.Zero, Vector3.Zero);
     /// <summary>Casts the soft round shadow on what is below (the character does).</summary>
-    public bool castsBlobShadow { get; set; }
+    public bool castsShadow { get; set; }
 }

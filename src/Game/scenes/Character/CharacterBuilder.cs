@@ -62,7 +62,7 @@ internal static class CharacterBuilder
         var blood = Effects.HitBurst("HitParticles", parent);
 
         var shadowCaster = bones[CharacterPoses.Chest].GetComponentInChildren<MeshRenderer>()!;
-        shadowCaster.castsBlobShadow = true;
+        shadowCaster.castsShadow = true;
         return new Climber(root, animator, rig, parachute, canopy, detector, feet, blood);
     }
 
