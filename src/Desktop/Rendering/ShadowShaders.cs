@@ -56,9 +56,10 @@ internal static class ShadowShaders
         }
         """;
 
-    // Per pixel: five taps look for a caster nearer the sun (most pixels of the footprint find none and stop); where
-    // one is found, eight more taps on a ring that widens with the caster's distance give the soft edge, and the
-    // shadow fades out with that distance and with the fog.
+    // Per pixel: outside the caster's rectangle in its slot nothing is looked up. Inside, five exact taps find the
+    // nearest caster towards the sun (most pixels find none and stop there), and eight more on a ring that widens
+    // with its distance give the soft edge; the shadow fades out with that distance and with the fog. The search
+    // reaches 8 texels from the silhouette at most (4 for the blocker search, 4 for the ring).
     public const string ReceiverFragment = """
         #version 330
         in vec3 lightPosition;
@@ -66,7 +67,9 @@ internal static class ShadowShaders
         in float facing;
         uniform sampler2D texture0;
         uniform vec4 slot;
-        uniform vec2 texel;
+        uniform vec2 slotOrigin;
+        uniform float slotTexels;
+        uniform vec4 silhouette;
         uniform float depthRange;
         uniform float reach;
         uniform float strength;
@@ -77,7 +80,7 @@ internal static class ShadowShaders
 
         float depthAt(vec2 uv)
         {
-            vec4 c = texture(texture0, slot.xy + clamp(uv, texel, 1.0 - texel) * slot.zw);
+            vec4 c = texelFetch(texture0, ivec2(slotOrigin + clamp(uv * slotTexels, 0.5, slotTexels - 0.5)), 0);
             return (c.r * 255.0 + c.g) / 255.0;
         }
 
@@ -85,7 +88,9 @@ internal static class ShadowShaders
         {
             vec2 uv = lightPosition.xy * 0.5 + 0.5;
             float z = lightPosition.z;
-            if (facing <= 0.0 || any(lessThan(uv, vec2(0.0))) || any(greaterThan(uv, vec2(1.0)))) discard;
+            if (facing <= 0.0) discard;
+            if (any(lessThan(uv, silhouette.xy)) || any(greaterThan(uv, silhouette.zw))) discard;
+            vec2 texel = vec2(1.0 / slotTexels);
             const float bias = 0.04;
             const float wide = 4.0;
             float nearest = depthAt(uv);

@@ -19,6 +19,14 @@ internal sealed class SunShadows : IDisposable
 {
     const int SlotTexels = 128, Columns = 4, Rows = 2;
     public const int MaxFigures = Columns * Rows;
+    /// <summary>How far from a caster's silhouette (in texels) the soft taps reach; the receiver shader's own figure.</summary>
+    const float SearchTexels = 8f;
+    /// <summary>
+    /// How far before or past the spot where the light through a caster's middle meets a receiver the rest of its shadow
+    /// may still land (ridges and ledges), beyond the caster's own size; meshes up to a size are tested exactly.
+    /// </summary>
+    const float SurfaceRelief = 1.5f;
+    const int MaxTrianglesTested = 20000;
     /// <summary>How much of the light a shadow takes away at its darkest, on a face square to the sun.</summary>
     const float Strength = 0.6f;
 
@@ -26,7 +34,8 @@ internal sealed class SunShadows : IDisposable
     readonly Shader casterShader, receiverShader;
     RMaterial casterMaterial, receiverMaterial;
     readonly RenderTexture2D atlas;
-    readonly int lightMatrix, slot, texel, depthRange, reach, strength, shadeColor, sunDirection, viewPos, fogDensity;
+    readonly int lightMatrix, slot, slotOrigin, slotTexels, silhouette, depthRange, reach, strength, shadeColor, sunDirection,
+        viewPos, fogDensity;
     readonly ShadowFigures figureParts = new();
     readonly HashSet<Transform> roots = new();
     readonly List<(float Distance, Transform Root)> nearest = new();
@@ -44,18 +53,17 @@ internal sealed class SunShadows : IDisposable
         casterShader = Load(ShadowShaders.CasterVertex, ShadowShaders.CasterFragment);
         receiverShader = Load(ShadowShaders.ReceiverVertex, ShadowShaders.ReceiverFragment);
         int L(string name) => Raylib.GetShaderLocation(receiverShader, name);
-        lightMatrix = L("lightMatrix"); slot = L("slot"); texel = L("texel"); depthRange = L("depthRange"); reach = L("reach");
-        strength = L("strength"); shadeColor = L("shadeColor"); sunDirection = L("sunDirection"); viewPos = L("viewPos");
-        fogDensity = L("fogDensity");
+        lightMatrix = L("lightMatrix"); slot = L("slot"); slotOrigin = L("slotOrigin"); slotTexels = L("slotTexels");
+        silhouette = L("silhouette"); depthRange = L("depthRange"); reach = L("reach"); strength = L("strength");
+        shadeColor = L("shadeColor"); sunDirection = L("sunDirection"); viewPos = L("viewPos"); fogDensity = L("fogDensity");
         atlas = Raylib.LoadRenderTexture(SlotTexels * Columns, SlotTexels * Rows);
-        Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Point);
         Raylib.SetTextureWrap(atlas.Texture, TextureWrap.Clamp);
         casterMaterial = Raylib.LoadMaterialDefault();
         casterMaterial.Shader = casterShader;
         receiverMaterial = Raylib.LoadMaterialDefault();
         receiverMaterial.Shader = receiverShader;
         unsafe { receiverMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = atlas.Texture; }
-        Raylib.SetShaderValue(receiverShader, texel, new Vector2(0.5f / SlotTexels), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(receiverShader, slotTexels, (float)SlotTexels, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(receiverShader, reach, ShadowProjection.Reach, ShaderUniformDataType.Float);
     }
 
@@ -140,21 +148,35 @@ internal sealed class SunShadows : IDisposable
         Rlgl.EnableScissorTest();
         foreach (var (projection, slotIndex) in figures)
         {
-            var (x, y, w, h) = projection.ScreenRect(cameraViewProjection, width, height);
-            if (w <= 0 || h <= 0) continue;
-            Rlgl.Scissor(x, y, w, h);
             Raylib.SetShaderValueMatrix(receiverShader, lightMatrix, projection.ViewProjection.ForRaylib());
             var cell = new Vector4(slotIndex % Columns / (float)Columns, slotIndex / Columns / (float)Rows, 1f / Columns, 1f / Rows);
             Raylib.SetShaderValue(receiverShader, slot, cell, ShaderUniformDataType.Vec4);
+            var origin = new Vector2(slotIndex % Columns * SlotTexels, slotIndex / Columns * SlotTexels);
+            Raylib.SetShaderValue(receiverShader, slotOrigin, origin, ShaderUniformDataType.Vec2);
             Raylib.SetShaderValue(receiverShader, depthRange, projection.DepthRange, ShaderUniformDataType.Float);
+            var rect = projection.SilhouetteRect(SearchTexels, SlotTexels);
+            Raylib.SetShaderValue(receiverShader, silhouette, rect, ShaderUniformDataType.Vec4);
             receivers.Clear();
             index.Query(projection.Volume, receivers, frustum);
             foreach (var r in receivers)
             {
-                if (r is not MeshRenderer { mesh: Mesh mesh } mr || casting.Contains(r)) continue;
+                if (r is not MeshRenderer { mesh: Mesh mesh, receiveShadows: true } mr || casting.Contains(r)) continue;
                 var mat = mr.material;
                 if (mat != null && (mat.transparent || mat.unlit || mat.color.a < 0.999f)) continue;
-                Draw(mesh, receiverMaterial, mr.transform.localToWorldMatrix);
+                // Each receiver is drawn only over the pixels where this shadow can meet it: where the two boxes meet
+                // along the light, and about where the light through the caster's middle meets the receiver.
+                if (projection.StretchOnto(r.bounds) is not var (from, to)) continue;
+                var world = mr.transform.localToWorldMatrix;
+                if (mesh.triangles.Length / 3 <= MaxTrianglesTested
+                    && MeshRay.Cast(mesh, world, projection.Caster.center, projection.Direction, to) is float hit)
+                {
+                    float slack = projection.Caster.extents.Length() + SurfaceRelief;
+                    (from, to) = (MathF.Max(from, hit - slack), MathF.Min(to, hit + slack));
+                }
+                var (x, y, w, h) = ShadowProjection.ScreenRect(projection.Swept(from, to), cameraViewProjection, width, height);
+                if (w <= 0 || h <= 0) continue;
+                Rlgl.Scissor(x, y, w, h);
+                Draw(mesh, receiverMaterial, world);
                 LastReceiverDraws++;
             }
         }
