@@ -22,10 +22,10 @@ internal sealed class SunShadows : IDisposable
     /// <summary>How far from a caster's silhouette (in texels) the soft taps reach; the receiver shader's own figure.</summary>
     const float SearchTexels = 8f;
     /// <summary>
-    /// How far before or past the spot where the light through a caster's middle meets a receiver the rest of its shadow
-    /// may still land (ridges and ledges), beyond the caster's own size; meshes up to a size are tested exactly.
+    /// How far before or past the spots where the light through a caster's corners meets a receiver the rest of its
+    /// shadow may still land (the rock's relief between them); meshes up to a size are tested exactly.
     /// </summary>
-    const float SurfaceRelief = 1.5f;
+    const float SurfaceRelief = 0.6f;
     const int MaxTrianglesTested = 20000;
     /// <summary>How much of the light a shadow takes away at its darkest, on a face square to the sun.</summary>
     const float Strength = 0.6f;
@@ -42,6 +42,7 @@ internal sealed class SunShadows : IDisposable
     readonly List<(ShadowProjection Projection, int Slot)> figures = new();
     readonly HashSet<Renderer> casting = new();
     readonly List<Renderer> receivers = new();
+    readonly ShadowCasterBatch batch = new();
 
     /// <summary>Figures drawn into the atlas, and receiver draws, in the last frame.</summary>
     public int LastFigures => figures.Count;
@@ -92,17 +93,21 @@ internal sealed class SunShadows : IDisposable
         if (nearest.Count == 0 || sunDirection.LengthSquared() < 1e-6f) return;
         nearest.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
 
+        batch.Clear();
+        for (int i = 0; i < nearest.Count && figures.Count < MaxFigures; i++)
+            AddFigure(figureParts.PartsOf(nearest[i].Root, frame), sunDirection);
         Raylib.BeginTextureMode(atlas);
         Raylib.ClearBackground(Color.White);
         Rlgl.DisableBackfaceCulling();
-        for (int i = 0; i < nearest.Count && figures.Count < MaxFigures; i++)
-            DrawFigure(figureParts.PartsOf(nearest[i].Root, frame), sunDirection);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        batch.Draw(casterMaterial);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndTextureMode();
     }
 
-    void DrawFigure(MeshRenderer[] parts, Vector3 sunDirection)
+    void AddFigure(MeshRenderer[] parts, Vector3 sunDirection)
     {
         Bounds? box = null;
         foreach (var p in parts)
@@ -111,19 +116,18 @@ internal sealed class SunShadows : IDisposable
         var projection = ShadowProjection.Fit(bounds, sunDirection, SlotTexels);
         int index = figures.Count;
         figures.Add((projection, index));
-        Rlgl.Viewport(index % Columns * SlotTexels, index / Columns * SlotTexels, SlotTexels, SlotTexels);
-        Rlgl.SetMatrixProjection(projection.Projection.ForRaylib());
-        Rlgl.SetMatrixModelView(projection.View.ForRaylib());
+        // The slot's clip space squeezed into its rectangle of the atlas's.
+        float sx = 1f / Columns, sy = 1f / Rows;
+        var toSlot = Matrix4x4.CreateScale(sx, sy, 1f)
+            * Matrix4x4.CreateTranslation(sx * (1 + 2 * (index % Columns)) - 1f, sy * (1 + 2 * (index / Columns)) - 1f, 0f);
+        var toAtlas = projection.ViewProjection * toSlot;
         foreach (var p in parts)
-        {
-            if (!Casts(p)) continue;
-            casting.Add(p);
-            Draw(p.mesh!, casterMaterial, p.transform.localToWorldMatrix);
-        }
+            if (Casts(p) && batch.Add(p.mesh!, p.transform.localToWorldMatrix * toAtlas)) casting.Add(p);
     }
 
+    // Unlit parts are glows and the rim light's shells round the silhouette, which it already has.
     static bool Casts(MeshRenderer p)
-        => p.mesh != null && p.enabled && p.gameObject.activeInHierarchy && p.material is not { transparent: true }
+        => p.mesh != null && p.enabled && p.gameObject.activeInHierarchy && p.material is not { transparent: true } and not { unlit: true }
             && (p.material?.color.a ?? 1f) >= 0.999f;
 
     /// <summary>
@@ -164,15 +168,10 @@ internal sealed class SunShadows : IDisposable
                 var mat = mr.material;
                 if (mat != null && (mat.transparent || mat.unlit || mat.color.a < 0.999f)) continue;
                 // Each receiver is drawn only over the pixels where this shadow can meet it: where the two boxes meet
-                // along the light, and about where the light through the caster's middle meets the receiver.
+                // along the light, narrowed to where the light through the caster's corners meets the receiver.
                 if (projection.StretchOnto(r.bounds) is not var (from, to)) continue;
                 var world = mr.transform.localToWorldMatrix;
-                if (mesh.triangles.Length / 3 <= MaxTrianglesTested
-                    && MeshRay.Cast(mesh, world, projection.Caster.center, projection.Direction, to) is float hit)
-                {
-                    float slack = projection.Caster.extents.Length() + SurfaceRelief;
-                    (from, to) = (MathF.Max(from, hit - slack), MathF.Min(to, hit + slack));
-                }
+                if (mesh.triangles.Length / 3 <= MaxTrianglesTested) (from, to) = Landing(projection, mesh, world, from, to);
                 var (x, y, w, h) = ShadowProjection.ScreenRect(projection.Swept(from, to), cameraViewProjection, width, height);
                 if (w <= 0 || h <= 0) continue;
                 Rlgl.Scissor(x, y, w, h);
@@ -182,6 +181,28 @@ internal sealed class SunShadows : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
+    }
+
+    // The nearest and farthest spots where light through the middle and the corners of the caster's box meets the
+    // mesh, with some relief either side; where a ray misses, the far end stays as it was.
+    static (float From, float To) Landing(ShadowProjection projection, Mesh mesh, in Matrix4x4 world, float from, float to)
+    {
+        float near = float.MaxValue, far = float.MinValue;
+        bool missed = false;
+        var box = projection.Caster;
+        for (int i = 0; i < 9; i++)
+        {
+            var origin = i == 8 ? box.center
+                : box.center + box.extents * new Vector3((i & 1) * 2 - 1, (i & 2) - 1, (i & 4) / 2 - 1);
+            if (MeshRay.Cast(mesh, world, origin, projection.Direction, to) is float hit)
+            {
+                near = MathF.Min(near, hit);
+                far = MathF.Max(far, hit);
+            }
+            else missed = true;
+        }
+        if (near > far) return (from, to);
+        return (MathF.Max(from, near - SurfaceRelief), missed ? to : MathF.Min(to, far + SurfaceRelief));
     }
 
     void Draw(Mesh mesh, RMaterial material, in Matrix4x4 localToWorld)
@@ -194,6 +215,7 @@ internal sealed class SunShadows : IDisposable
 
     public void Dispose()
     {
+        batch.Dispose();
         Raylib.UnloadRenderTexture(atlas);
         Raylib.UnloadShader(casterShader);
         Raylib.UnloadShader(receiverShader);
