@@ -11,9 +11,9 @@ using RMaterial = Raylib_cs.Material;
 namespace SummitDrop.Desktop.Rendering;
 
 /// <summary>
-/// Draws what the main camera sees: opaque meshes, the sky behind them, the sun's shadows, and transparent meshes back to
-/// front. Only renderers the render index finds inside the view volume are touched, so the cost follows what
-/// is on screen rather than how long the course is.
+/// Draws what the main camera sees: opaque meshes, the sky behind them, transparent meshes back to front, then the
+/// sun's shadows (<see cref="SunShadows"/>). Only renderers the render index finds inside the view volume are
+/// touched, so the cost follows what is on screen rather than how long the course is.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -124,9 +124,6 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.DisableDepthMask();
         sky.Paint(cam, eye, width, height, sun);
-        var viewProjection = Matrix4x4.CreateLookAt(eye, eye + forward, t.up)
-            * Matrix4x4.CreatePerspectiveFieldOfView(camera3D.FovY * MathF.PI / 180f, width / (float)height, near, far);
-        shadows.DrawReceivers(viewProjection, cam.Frustum, width, height, eye, sun);
         transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         foreach (var (_, r) in transparent)
         {
@@ -134,6 +131,11 @@ internal sealed class SceneRenderer : IDisposable
             else if (r is LineRenderer line) { EffectsRenderer.DrawLine(line, eye); LastDrawCalls++; }
         }
         effects.DrawParticles(camera3D, cam.Frustum);
+        // The shadows go last: measured on the software renderer, the pass costs less here than straight after the
+        // opaque meshes, and the few see-through things it may darken lie over the rock it shades anyway.
+        var viewProjection = Matrix4x4.CreateLookAt(eye, eye + forward, t.up)
+            * Matrix4x4.CreatePerspectiveFieldOfView(camera3D.FovY * MathF.PI / 180f, width / (float)height, near, far);
+        shadows.DrawReceivers(viewProjection, cam.Frustum, width, height, eye, sun);
         Rlgl.EnableDepthMask();
 
         Raylib.EndMode3D();

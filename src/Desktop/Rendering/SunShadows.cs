@@ -43,6 +43,7 @@ internal sealed class SunShadows : IDisposable
     readonly HashSet<Renderer> casting = new();
     readonly List<Renderer> receivers = new();
     readonly ShadowCasterBatch batch = new();
+    readonly ShadowChunks chunks = new();
 
     /// <summary>Figures drawn into the atlas, and receiver draws, in the last frame.</summary>
     public int LastFigures => figures.Count;
@@ -172,11 +173,17 @@ internal sealed class SunShadows : IDisposable
                 if (projection.StretchOnto(r.bounds) is not var (from, to)) continue;
                 var world = mr.transform.localToWorldMatrix;
                 if (mesh.triangles.Length / 3 <= MaxTrianglesTested) (from, to) = Landing(projection, mesh, world, from, to);
-                var (x, y, w, h) = ShadowProjection.ScreenRect(projection.Swept(from, to), cameraViewProjection, width, height);
-                if (w <= 0 || h <= 0) continue;
+                var onto = projection.Swept(from, to);
+                var (x, y, w, h) = ShadowProjection.ScreenRect(onto, cameraViewProjection, width, height);
+                if (w <= 0 || h <= 0 || !Matrix4x4.Invert(world, out var toLocal)) continue;
                 Rlgl.Scissor(x, y, w, h);
-                Draw(mesh, receiverMaterial, world);
-                LastReceiverDraws++;
+                var local = onto.Transformed(toLocal);
+                foreach (var chunk in chunks.Of(mesh))
+                {
+                    if (!chunk.Bounds.Intersects(local)) continue;
+                    Draw(chunk.Mesh, receiverMaterial, world);
+                    LastReceiverDraws++;
+                }
             }
         }
         Rlgl.DrawRenderBatchActive();
