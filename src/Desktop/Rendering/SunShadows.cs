@@ -33,20 +33,32 @@ internal sealed class SunShadows : IDisposable
     readonly MeshCache meshes;
     readonly Shader casterShader, receiverShader;
     RMaterial casterMaterial, receiverMaterial;
-    readonly RenderTexture2D atlas;
+    /// <summary>
+    /// The atlas is drawn in turns into one of two pages, while the receivers read the page drawn the frame before: a
+    /// software renderer that is handed a picture drawn in the same frame waits for it to be finished, and on a busy
+    /// machine that wait costs more than the rest of the pass. The shadows lag their casters by one frame.
+    /// </summary>
+    sealed class Page
+    {
+        public RenderTexture2D Atlas;
+        public readonly List<(ShadowProjection Projection, int Slot)> Figures = new();
+        public readonly HashSet<Renderer> Casting = new();
+    }
+
+    readonly Page[] pages = { new(), new() };
+    int drawing;
+    Page Shown => pages[1 - drawing];
     readonly int lightMatrix, slot, slotOrigin, slotTexels, silhouette, depthRange, reach, strength, shadeColor, sunDirection,
         viewPos, fogDensity;
     readonly ShadowFigures figureParts = new();
     readonly HashSet<Transform> roots = new();
     readonly List<(float Distance, Transform Root)> nearest = new();
-    readonly List<(ShadowProjection Projection, int Slot)> figures = new();
-    readonly HashSet<Renderer> casting = new();
     readonly List<Renderer> receivers = new();
     readonly ShadowCasterBatch batch = new();
     readonly ShadowChunks chunks = new();
 
-    /// <summary>Figures drawn into the atlas, and receiver draws, in the last frame.</summary>
-    public int LastFigures => figures.Count;
+    /// <summary>Figures whose shadows were drawn, and receiver draws, in the last frame.</summary>
+    public int LastFigures => Shown.Figures.Count;
     public int LastReceiverDraws { get; private set; }
 
     public SunShadows(MeshCache meshes)
@@ -58,13 +70,15 @@ internal sealed class SunShadows : IDisposable
         lightMatrix = L("lightMatrix"); slot = L("slot"); slotOrigin = L("slotOrigin"); slotTexels = L("slotTexels");
         silhouette = L("silhouette"); depthRange = L("depthRange"); reach = L("reach"); strength = L("strength");
         shadeColor = L("shadeColor"); sunDirection = L("sunDirection"); viewPos = L("viewPos"); fogDensity = L("fogDensity");
-        atlas = Raylib.LoadRenderTexture(SlotTexels * Columns, SlotTexels * Rows);
-        Raylib.SetTextureWrap(atlas.Texture, TextureWrap.Clamp);
+        foreach (var page in pages)
+        {
+            page.Atlas = Raylib.LoadRenderTexture(SlotTexels * Columns, SlotTexels * Rows);
+            Raylib.SetTextureWrap(page.Atlas.Texture, TextureWrap.Clamp);
+        }
         casterMaterial = Raylib.LoadMaterialDefault();
         casterMaterial.Shader = casterShader;
         receiverMaterial = Raylib.LoadMaterialDefault();
         receiverMaterial.Shader = receiverShader;
-        unsafe { receiverMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = atlas.Texture; }
         Raylib.SetShaderValue(receiverShader, slotTexels, (float)SlotTexels, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(receiverShader, reach, ShadowProjection.Reach, ShaderUniformDataType.Float);
     }
@@ -82,8 +96,10 @@ internal sealed class SunShadows : IDisposable
     /// </summary>
     public void Render(IReadOnlyList<MeshRenderer> marked, Vector3 eye, Vector3 sunDirection, long frame)
     {
-        figures.Clear();
-        casting.Clear();
+        drawing = 1 - drawing;
+        var page = pages[drawing];
+        page.Figures.Clear();
+        page.Casting.Clear();
         roots.Clear();
         nearest.Clear();
         foreach (var r in marked)
@@ -95,9 +111,9 @@ internal sealed class SunShadows : IDisposable
         nearest.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
 
         batch.Clear();
-        for (int i = 0; i < nearest.Count && figures.Count < MaxFigures; i++)
-            AddFigure(figureParts.PartsOf(nearest[i].Root, frame), sunDirection);
-        Raylib.BeginTextureMode(atlas);
+        for (int i = 0; i < nearest.Count && page.Figures.Count < MaxFigures; i++)
+            AddFigure(page, figureParts.PartsOf(nearest[i].Root, frame), sunDirection);
+        Raylib.BeginTextureMode(page.Atlas);
         Raylib.ClearBackground(Color.White);
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
@@ -108,22 +124,22 @@ internal sealed class SunShadows : IDisposable
         Raylib.EndTextureMode();
     }
 
-    void AddFigure(MeshRenderer[] parts, Vector3 sunDirection)
+    void AddFigure(Page page, MeshRenderer[] parts, Vector3 sunDirection)
     {
         Bounds? box = null;
         foreach (var p in parts)
             if (Casts(p)) box = box is Bounds b ? b.Encapsulate(p.bounds) : p.bounds;
         if (box is not Bounds bounds) return;
         var projection = ShadowProjection.Fit(bounds, sunDirection, SlotTexels);
-        int index = figures.Count;
-        figures.Add((projection, index));
+        int index = page.Figures.Count;
+        page.Figures.Add((projection, index));
         // The slot's clip space squeezed into its rectangle of the atlas's.
         float sx = 1f / Columns, sy = 1f / Rows;
         var toSlot = Matrix4x4.CreateScale(sx, sy, 1f)
             * Matrix4x4.CreateTranslation(sx * (1 + 2 * (index % Columns)) - 1f, sy * (1 + 2 * (index / Columns)) - 1f, 0f);
         var toAtlas = projection.ViewProjection * toSlot;
         foreach (var p in parts)
-            if (Casts(p) && batch.Add(p.mesh!, p.transform.localToWorldMatrix * toAtlas)) casting.Add(p);
+            if (Casts(p) && batch.Add(p.mesh!, p.transform.localToWorldMatrix * toAtlas)) page.Casting.Add(p);
     }
 
     // Unlit parts are glows and the rim light's shells round the silhouette, which it already has.
@@ -140,7 +156,9 @@ internal sealed class SunShadows : IDisposable
     {
         LastReceiverDraws = 0;
         var index = RenderIndex.Current;
-        if (figures.Count == 0 || index == null) return;
+        var shown = Shown;
+        if (shown.Figures.Count == 0 || index == null) return;
+        unsafe { receiverMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = shown.Atlas.Texture; }
         Raylib.SetShaderValue(receiverShader, sunDirection, sun.Direction, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(receiverShader, viewPos, eye, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(receiverShader, fogDensity, Math.Max(0f, RenderSettings.fogDensity), ShaderUniformDataType.Float);
@@ -151,7 +169,7 @@ internal sealed class SunShadows : IDisposable
         Raylib.SetShaderValue(receiverShader, strength, Strength * sunLevel, ShaderUniformDataType.Float);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
-        foreach (var (projection, slotIndex) in figures)
+        foreach (var (projection, slotIndex) in shown.Figures)
         {
             Raylib.SetShaderValueMatrix(receiverShader, lightMatrix, projection.ViewProjection.ForRaylib());
             var cell = new Vector4(slotIndex % Columns / (float)Columns, slotIndex / Columns / (float)Rows, 1f / Columns, 1f / Rows);
@@ -165,7 +183,7 @@ internal sealed class SunShadows : IDisposable
             index.Query(projection.Volume, receivers, frustum);
             foreach (var r in receivers)
             {
-                if (r is not MeshRenderer { mesh: Mesh mesh, receiveShadows: true } mr || casting.Contains(r)) continue;
+                if (r is not MeshRenderer { mesh: Mesh mesh, receiveShadows: true } mr || shown.Casting.Contains(r)) continue;
                 var mat = mr.material;
                 if (mat != null && (mat.transparent || mat.unlit || mat.color.a < 0.999f)) continue;
                 // Each receiver is drawn only over the pixels where this shadow can meet it: where the two boxes meet
@@ -223,7 +241,7 @@ internal sealed class SunShadows : IDisposable
     public void Dispose()
     {
         batch.Dispose();
-        Raylib.UnloadRenderTexture(atlas);
+        foreach (var page in pages) Raylib.UnloadRenderTexture(page.Atlas);
         Raylib.UnloadShader(casterShader);
         Raylib.UnloadShader(receiverShader);
     }
