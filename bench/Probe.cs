@@ -26,12 +26,14 @@ internal static class Probe
             return;
         }
         if (args[0] == "probe-spikes") { Spikes(level); return; }
+        if (args[0] == "probe-strike") { Strike(level); return; }
         if (args[0] == "probe-updates") { Updates(level); return; }
         if (args[0] == "probe-gc") { Collections(level); return; }
         if (args[0] == "probe-toggle") { Toggle(level); return; }
         if (args[0] == "probe-physics") { PhysicsCounts(level); return; }
         if (args[0] == "probe-zones") { Zones(level); return; }
         if (args[0] == "probe-hold") { Hold(level); return; }
+        if (args[0] == "probe-race") { RaceProbe.Run(args.Length > 1 ? level : 1); return; }
         for (int round = 0; round < 3; round++)
         {
             var sw = Stopwatch.StartNew();
@@ -81,6 +83,28 @@ internal static class Probe
         bool Quiet(float t) { float c = (t - 4f) % 9f; return t >= 4f && c >= 3.1f; }
         Console.WriteLine($"  median while the cats swipe and roar {Median(times.Where(t => Roaring(t.at)).Select(t => t.us)):0.0} us, "
             + $"while they rest {Median(times.Where(t => Quiet(t.at)).Select(t => t.us)):0.0} us");
+    }
+
+    /// <summary>The frames around the cats' first strike: their times, and how many strike zones were switched.</summary>
+    static void Strike(int level)
+    {
+        using var f = new ClimbFixture(level);
+        f.OpenClimb();
+        var cats = GameObject.FindObjectsOfType<TigerAttack>();
+        var held = Platform.Core.Engine.System<ActivationCulling>();
+        for (int i = 0; i < 1500; i++)
+        {
+            bool near = Time.time % 9f is > 3.95f and < 4.1f or > 6.95f and < 7.1f;
+            if (!near) { f.Host.Step(); continue; }
+            long t0 = Stopwatch.GetTimestamp();
+            f.Host.Step();
+            double us = Stopwatch.GetElapsedTime(t0).TotalMilliseconds * 1000;
+            // The engine's own flags: reading activeSelf would make a held switch.
+            int shown = cats.Count(c => c.attackCollider.activeInHierarchyValue), striking = cats.Count(c => c.Striking);
+            Console.WriteLine($"  {Time.time:0.00} s: {us,7:0} us; {striking} of {cats.Length} cats striking, {shown} zones shown, "
+                + $"{held.HeldCount} switches held, reach boxes {ReachBoxes()}");
+        }
+        static int ReachBoxes() { var l = new List<Bounds>(); PhysicsSystem.Current!.AddReachBounds(l); return l.Count; }
     }
 
     /// <summary>The cost of one pass of every Update on the climb scene (the pass alone, repeated).</summary>
@@ -215,6 +239,15 @@ internal static class Probe
         double T(Action a) { long t0 = Stopwatch.GetTimestamp(); a(); return Stopwatch.GetElapsedTime(t0).TotalMilliseconds; }
         for (int round = 0; round < int.Parse(Environment.GetEnvironmentVariable("PROBE_ROUNDS") ?? "3"); round++)
         {
+            double earshot = T(() =>
+            {
+                foreach (var c in cats)
+                    _ = Camera.main is { } m && System.Numerics.Vector3.Distance(m.transform.position, c.transform.position) < 35f;
+            });
+            double seen = T(() => { foreach (var c in cats) _ = c.GetComponent<Renderer>() is { } r && r.isVisible; });
+            double held = T(() => { foreach (var c in cats) c.attackCollider.SetActiveWhenMet(true); });
+            double unheld = T(() => { foreach (var c in cats) c.attackCollider.SetActiveWhenMet(false); });
+            Console.WriteLine($"  earshot test {earshot:0.00} ms, seen test {seen:0.00}, held switches {held:0.00} and back {unheld:0.00}");
             double play = T(() => { foreach (var c in cats) { c.lionRoarSound!.loop = true; c.lionRoarSound.Play(); } });
             double anim = T(() => { foreach (var c in cats) c.anim?.SetBool("attack", true); });
             double show = T(() => { foreach (var c in cats) c.attackCollider.SetActive(true); });

@@ -9,8 +9,9 @@ using SummitDrop.Services.Tests.Support;
 namespace SummitDrop.Bench;
 
 /// <summary>
-/// The services server under load on loopback: a board of 100,000 players (seeded straight into the storage), then
-/// concurrent clients posting scores for random players with their own tokens, then the same clients reading the
+/// The services server under load on loopback: a board of 100,000 players (seeded straight into the storage), the
+/// real server program started on it in a process of its own (as an operator runs it), then concurrent clients of
+/// this process posting scores for random players with their own tokens, then the same clients reading the
 /// board as random players (top 10 and 3 rows either side of the reader). Each phase runs for a fixed time and at most
 /// a fixed number of requests per client, and prints requests per second with the median and 99th percentile latency.
 /// <c>dotnet run -c Release --project bench -- load [sqlite|redis|both] [players] [clients] [seconds]</c>; Redis is a
@@ -53,28 +54,77 @@ internal static class ServicesLoad
             Console.WriteLine($"{kind}: {players:N0} players seeded in {clock.Elapsed.TotalSeconds:0.0} s; "
                 + $"{clients} clients, {seconds:0.#} s a phase");
 
-            await using var server = await ServicesServer.StartAsync(settings, log: _ => { });
+            using var server = ServerProcess(settings, out var address);
             using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients * 2 })
             {
-                BaseAddress = server.Address,
+                BaseAddress = address,
                 Timeout = TimeSpan.FromSeconds(10),
             };
             await Measure("warm-up", http, clients, Math.Min(2, seconds), seeded, Post);
-            foreach (var phase in new[]
+            foreach (var (name, send) in new (string, Func<HttpClient, Player, System.Random, Task<HttpResponseMessage>>)[]
+                { ("score posts", Post), ("board reads", Read) })
             {
-                await Measure("score posts", http, clients, seconds, seeded, Post),
-                await Measure("board reads", http, clients, seconds, seeded, Read),
-            })
-            {
+                // The server's own processor time per request: a figure that a busy machine disturbs far less than the rates.
+                var cpu = server.ProcessorTime;
+                var phase = await Measure(name, http, clients, seconds, seeded, send);
+                double cpuPerRequest = (server.ProcessorTime - cpu).TotalMicroseconds / Math.Max(1, phase.Requests);
                 Console.WriteLine($"{kind,-7} {phase.Name,-12} {phase.Requests / phase.Seconds,9:N0} requests/s  "
                     + $"p50 {phase.P50,6:0.00} ms  p99 {phase.P99,6:0.00} ms  worst {phase.Worst,7:0.0} ms  "
-                    + $"({phase.Requests:N0} requests, {phase.Failed} failed)");
+                    + $"server {cpuPerRequest,5:0} us CPU each  ({phase.Requests:N0} requests, {phase.Failed} failed)");
             }
         }
         finally
         {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
             try { Directory.Delete(folder, recursive: true); }
             catch (IOException) { }
+        }
+    }
+
+    /// <summary>The server program on the seeded storage, killed when disposed; <paramref name="address"/> is where it listens.</summary>
+    static ProcessHandle ServerProcess(ServicesSettings settings, out Uri address)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "SummitDrop.Services.dll"), "--urls", "http://127.0.0.1:0",
+            "--data", settings.DataFolder })
+            start.ArgumentList.Add(a);
+        if (settings.Storage == StorageKind.Redis)
+            foreach (var a in new[] { "--storage", "redis", "--redis", settings.RedisConfiguration, "--redis-prefix",
+                settings.RedisPrefix })
+                start.ArgumentList.Add(a);
+        var process = new ProcessHandle(Process.Start(start)!);
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (DateTime.UtcNow < until)
+        {
+            string? line = process.Process.StandardOutput.ReadLine();
+            if (line == null) break;
+            const string marker = "services: listening on ";
+            if (!line.StartsWith(marker, StringComparison.Ordinal)) continue;
+            address = new Uri(line[marker.Length..].Split(' ')[0]);
+            return process;
+        }
+        process.Dispose();
+        throw new InvalidOperationException("the server did not say where it listens: " + process.Process.StandardError.ReadToEnd());
+    }
+
+    sealed class ProcessHandle(Process process) : IDisposable
+    {
+        public Process Process { get; } = process;
+
+        public TimeSpan ProcessorTime
+        {
+            get
+            {
+                Process.Refresh();
+                return Process.TotalProcessorTime;
+            }
+        }
+
+        public void Dispose()
+        {
+            if (!Process.HasExited) Process.Kill();
+            Process.WaitForExit(10_000);
+            Process.Dispose();
         }
     }
 

@@ -21,6 +21,8 @@ internal static class GameStatics
         fallCheck.ResetForTests();
         GroundScript.ResetForTests();
         EnvironmentGenerator.ResetForTests();
+        CourseChance.ResetForTests();
+        Challenge.ResetForTests();
         TopChecker.ResetForTests();
         BgSoundController.ResetForTests();
         ServerIconAD.ResetForTests();

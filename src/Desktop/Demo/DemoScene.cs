@@ -8,10 +8,9 @@ using SummitDrop.Platform.Scenes;
 namespace SummitDrop.Desktop.Demo;
 
 /// <summary>
-/// The host's own scene, opened with --demo (or when the game registers no scenes), a fixed scene for checking the renderer: lit shapes on
-/// a meadow in front of a rock
-/// face, a climber that physics drops onto a ledge through a trigger volume (green while the climber is inside), a glowing
-/// power-up, and peaks fading into the fog.
+/// The host's own scene, opened with --demo (or when the game registers no scenes), a fixed scene for checking the renderer:
+/// lit shapes on a meadow in front of a rock face, a trail sign (a sprite), a climber that physics drops onto a ledge through
+/// a trigger volume (green while the climber is inside), a glowing power-up, and peaks fading into the fog.
 /// </summary>
 internal static class DemoScene
 {
@@ -111,6 +110,11 @@ internal static class DemoScene
         sparkle.endColor = Color.white.WithAlpha(0f);
         sparkle.gravityModifier = -0.08f;
         sparkle.simulationSpace = ParticleSimulationSpace.World;
+
+        // A picture standing in the scene: drawn unlit on its quad from either side, its pivot at the post's foot.
+        var sign = new GameObject("Trail sign");
+        sign.transform.position = new Vector3(-1.8f, 0f, -3.2f);
+        sign.AddComponent<SpriteRenderer>().sprite = Sprite.Create(DemoPictures.TrailSign(), (0, 0, 64, 96), new Vector2(0.5f, 0f), 40f);
 
         var rope = new GameObject("Rope");
         var line = rope.AddComponent<LineRenderer>();

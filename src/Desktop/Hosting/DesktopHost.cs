@@ -101,9 +101,9 @@ internal sealed class DesktopHost
                 SceneManager.LoadSceneImmediately(options.Scene);
                 using var audio = new AudioBridge();
                 using var textures = new TextureCache();
-                using var scene = new SceneRenderer();
+                using var scene = new SceneRenderer(textures);
                 using var ui = new InterfaceRenderer(textures);
-                return Loop(new Painters(scene, ui, textures, audio));
+                return Loop(new Painters(scene, ui, textures, audio), services.Serve);
             }
             finally
             {
@@ -164,7 +164,9 @@ internal sealed class DesktopHost
 
     sealed record Painters(SceneRenderer Scene, InterfaceRenderer Interface, TextureCache Textures, AudioBridge Audio);
 
-    int Loop(Painters painters)
+    /// <param name="painters">What draws and plays each frame.</param>
+    /// <param name="afterFirstFrame">Runs once the first frame is on screen (the built-in services start then).</param>
+    int Loop(Painters painters, Action afterFirstFrame)
     {
         using var input = new InputBridge(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (!input.ExactEvents) Log.Info("input: no X input extension here; a click within one frame may be missed");
@@ -225,6 +227,7 @@ internal sealed class DesktopHost
             Raylib.EndDrawing();
 
             stats.Add((clock.Elapsed.TotalSeconds - start) * 1000.0);
+            if (frames == 1) afterFirstFrame();
             if (quit) { if (exitCode == 0) exitCode = Engine.ExitCode; break; }
             if (last) break;
 

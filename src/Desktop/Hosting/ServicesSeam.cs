@@ -7,8 +7,9 @@ namespace SummitDrop.Desktop.Hosting;
 /// <summary>
 /// Where the game's services live: the server named by --services or SUMMITDROP_SERVICES, or else the same
 /// server started inside this process on 127.0.0.1, with its files in "services" beside the store, so a
-/// fresh machine has a working feed and a local leaderboard with nothing to set up. The built-in server
-/// starts on a worker thread and never delays the first frame.
+/// fresh machine has a working feed and a local leaderboard with nothing to set up. The built-in server's
+/// port is bound at once, but the server starts (on a worker thread) only once the first frame is on screen,
+/// so its start-up never competes with that frame.
 /// </summary>
 internal sealed class ServicesSeam : IDisposable
 {
@@ -30,7 +31,7 @@ internal sealed class ServicesSeam : IDisposable
     {
         if (server != null) return new ServicesSeam(new GameServicesOptions { Server = server }, null);
         string folder = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(storePath))!, "services");
-        var embedded = EmbeddedServices.Start(folder, ToLog);
+        var embedded = EmbeddedServices.Bind(folder, ToLog);
         return new ServicesSeam(new GameServicesOptions { Server = embedded.Address, Realm = EmbeddedRealm }, embedded);
     }
 
@@ -50,6 +51,9 @@ internal sealed class ServicesSeam : IDisposable
         else if (line.StartsWith("services: warning", StringComparison.Ordinal)) Log.Warning(line);
         else Log.Info(line);
     }
+
+    /// <summary>Starts the built-in server, if there is one; called once the first frame has been shown.</summary>
+    public void Serve() => embedded?.Serve();
 
     public void Dispose() => embedded?.Dispose();
 }

@@ -1,4 +1,5 @@
 using SummitDrop.Game.State;
+using SummitDrop.Game.Utilities;
 using SummitDrop.Platform.Animation;
 using SummitDrop.Platform.Device;
 using SummitDrop.Platform.Physics;
@@ -16,6 +17,8 @@ public sealed class GroundScript : Behaviour
     /// <summary>A ground contact of the climb has been handled; re-armed 1 s after each joystick release.</summary>
     public bool once;
     public static GroundScript? Instance;
+    /// <summary>Designer-visible event of the ground; nothing raises it.</summary>
+    public MyEvent OnTrigger = new();
 
     internal static void ResetForTests() => Instance = null;
 
@@ -82,6 +85,7 @@ public sealed class GroundScript : Behaviour
             data.footStepSound.Play();
             c.gameWin = true;
             c.gameOver = false;
+            c.NoteSafeLanding();
         }
         else
         {
@@ -124,6 +128,9 @@ public sealed class GroundScript : Behaviour
         model?.SetBool("jump", false);
         if (cam.transform.childCount >= 2) cam.transform.GetChild(1).SetParent(null, true);
 
+        // The ground probe and the ground's trigger both show the landing shot; whichever comes second must not hand
+        // the same result to the controller again (a second win would pay its reward twice).
+        if (IsInvoking(nameof(gameWin)) || IsInvoking(nameof(gameOver))) return;
         if (c.gameWin)
         {
             if (c.timeOver || c.gameOver || model == null) return;

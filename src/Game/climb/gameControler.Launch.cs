@@ -35,6 +35,7 @@ public sealed partial class gameControler
         float v = JoystickVertical;
         if (!(v < -0.1f)) return;
         if (GM.triggerPassed) GM.unStableState = true;
+        NoteLaunch();
         playerData.strechSound.Stop();
 
         var body = PlayerBody;

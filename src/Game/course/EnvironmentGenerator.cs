@@ -23,6 +23,9 @@ public sealed class EnvironmentGenerator : Behaviour
 
     public static EnvironmentGenerator? Instance;
 
+    /// <summary>How this course makes its choices (its seed), set as the generator starts; the pieces' passes use it too.</summary>
+    public CourseChance Chance { get; private set; } = CourseChance.Drawn;
+
     internal static void ResetForTests() => Instance = null;
 
     static bool FreshBuild => PlayerPrefs.GetInt(gameConstants.levelRestarted) == 1;
@@ -33,6 +36,7 @@ public sealed class EnvironmentGenerator : Behaviour
         patchNum = 0;
         breakPatchNum = 0;
         patchDistance = 0f;
+        Chance = CourseChance.ForBuild(FreshBuild);
         selectEnvironment();
         GenerateEnviro();
     }
@@ -40,6 +44,13 @@ public sealed class EnvironmentGenerator : Behaviour
     public void selectEnvironment()
     {
         int stored = PlayerPrefs.GetInt(gameConstants.EnviroNum);
+        if (Chance.IsSeeded)
+        {
+            // A seeded course's environment is its seed's, on a replay too; the record is kept in line with it.
+            enviroNum = Chance.Pick(CourseDecision.Environment, 0, 0, environmentDataHolder.Length);
+            if (stored != enviroNum || !PlayerPrefs.HasKey(gameConstants.EnviroNum)) PlayerPrefs.SetInt(gameConstants.EnviroNum, enviroNum);
+            return;
+        }
         // A replay keeps its environment; a fresh build, or a stored index this build does not have, draws one.
         if (FreshBuild || stored < 0 || stored >= environmentDataHolder.Length)
         {
@@ -80,7 +91,7 @@ public sealed class EnvironmentGenerator : Behaviour
         env.levelStart.Instantiate(Vector3.Zero, Quaternion.Identity, holder);
 
         int n = PlayerPrefs.GetInt(gameConstants.currentLevel) + 1;
-        var layout = LayoutRecord.For(n, env.levelPatches.Length, FreshBuild);
+        var layout = LayoutRecord.For(n, env.levelPatches.Length, FreshBuild, Chance);
         int cave = 0;
         for (int i = 0; i < n; i++)
         {

@@ -8,22 +8,27 @@ namespace SummitDrop.Game.Course;
 /// one decimal digit each, under two keys. A fresh build starts an empty record and appends every draw.
 /// A replay reads its digits back; where the record is short or holds something that is not a valid digit
 /// (a higher level picked after a lost one, an edited store), the missing entries are drawn and written in,
-/// so the course is complete and the next replay repeats it.
+/// so the course is complete and the next replay repeats it. A seeded course's digits are its seed's, on a replay too,
+/// and the record is brought in line with them.
 /// </summary>
 internal sealed class LayoutRecord
 {
     readonly char[] divisors, templates;
     readonly int templateCount;
     readonly string storedDivisors, storedTemplates;
+    readonly CourseChance chance;
 
-    LayoutRecord(int pieces, int templateCount, string storedDivisors, string storedTemplates)
+    LayoutRecord(int pieces, int templateCount, string storedDivisors, string storedTemplates, CourseChance chance)
     {
+        this.chance = chance;
         // One digit per piece: an environment offers at most ten patch templates.
         this.templateCount = Math.Clamp(templateCount, 1, 10);
         this.storedDivisors = storedDivisors;
         this.storedTemplates = storedTemplates;
         divisors = new char[pieces];
         templates = new char[pieces];
+        // A seeded course reads nothing back: every digit is its seed's.
+        if (chance.IsSeeded) return;
         for (int i = 0; i < pieces; i++)
         {
             divisors[i] = i < storedDivisors.Length && storedDivisors[i] is '2' or '3' ? storedDivisors[i] : '\0';
@@ -34,11 +39,11 @@ internal sealed class LayoutRecord
 
     static bool IsStoredDigit(string s, int i) => s[i] >= '0' && s[i] <= '9';
 
-    public static LayoutRecord For(int pieces, int templateCount, bool fresh)
+    public static LayoutRecord For(int pieces, int templateCount, bool fresh, CourseChance chance)
     {
-        if (fresh) return new LayoutRecord(pieces, templateCount, "", "");
+        if (fresh) return new LayoutRecord(pieces, templateCount, "", "", chance);
         return new LayoutRecord(pieces, templateCount,
-            PlayerPrefs.GetString(StoreKeys.CaveAndBreakablePatches), PlayerPrefs.GetString(StoreKeys.PatchNo));
+            PlayerPrefs.GetString(StoreKeys.CaveAndBreakablePatches), PlayerPrefs.GetString(StoreKeys.PatchNo), chance);
     }
 
     /// <summary>The stored divisor of piece <paramref name="i"/>, or null where the record holds none (nothing is drawn).</summary>
@@ -50,13 +55,13 @@ internal sealed class LayoutRecord
     // Draw order per piece (divisor, then template) matches the piece order, so a seeded run is repeatable.
     public int Divisor(int i)
     {
-        if (divisors[i] == '\0') divisors[i] = (char)('0' + Random.Range(2, 4));
+        if (divisors[i] == '\0') divisors[i] = (char)('0' + chance.Pick(CourseDecision.Divisor, i, 2, 4));
         return divisors[i] - '0';
     }
 
     public int Template(int i)
     {
-        if (templates[i] == '\0') templates[i] = (char)('0' + Random.Range(0, templateCount));
+        if (templates[i] == '\0') templates[i] = (char)('0' + chance.Pick(CourseDecision.Template, i, 0, templateCount));
         return templates[i] - '0';
     }
 

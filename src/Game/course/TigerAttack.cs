@@ -15,6 +15,11 @@ public sealed class TigerAttack : Behaviour
     public Animator? anim;
     public AudioSource? lionRoarSound;
 
+    /// <summary>Whether the cat is striking now, by its own cycle (its zone is switched when anyone can meet it).</summary>
+    public bool Striking { get; private set; }
+    /// <summary>The game time the current or last strike began (negative infinity before the first).</summary>
+    public float StrikeStartedAt { get; private set; } = float.NegativeInfinity;
+
     protected override void Start()
     {
         anim = GetComponent<Animator>();
@@ -65,14 +70,22 @@ public sealed class TigerAttack : Behaviour
         while (true)
         {
             yield return BeforeStrike;
+            Striking = true;
+            StrikeStartedAt = Time.time;
             if (lionRoarSound != null) { lionRoarSound.loop = true; Roar(); }
             anim?.SetBool("attack", true);
-            attackCollider.SetActive(true);
+            // Hundreds of cats strike in the same frame: only the zones a camera or the climber can meet switch now.
+            attackCollider.SetActiveWhenMet(true);
             yield return StrikeLength;
+            Striking = false;
             roarOwed = false;
-            if (lionRoarSound != null) { lionRoarSound.loop = false; lionRoarSound.Stop(); }
+            if (lionRoarSound != null)
+            {
+                lionRoarSound.loop = false;
+                if (lionRoarSound.isPlaying) lionRoarSound.Stop();
+            }
             anim?.SetBool("attack", false);
-            attackCollider.SetActive(false);
+            attackCollider.SetActiveWhenMet(false);
             yield return AfterStrike;
         }
     }

@@ -23,6 +23,22 @@ public sealed class obstacleHandler : Behaviour
 
     static GameManager GM => GameManager.Instance;
     static bool FreshBuild => PlayerPrefs.GetInt(gameConstants.levelRestarted) == 1;
+    /// <summary>The course's way of choosing (a piece without a course draws from the engine's random source).</summary>
+    static CourseChance Chance => EnvironmentGenerator.Instance?.Chance ?? CourseChance.Drawn;
+
+    /// <summary>
+    /// One recorded choice of the piece: drawn and stored under <paramref name="key"/> when <paramref name="draw"/> says
+    /// so, otherwise read back from it; a seeded course takes its seed's choice either way (and stores it where a draw
+    /// would), so a replay shows exactly what the first try showed.
+    /// </summary>
+    static int Recorded(CourseDecision decision, int place, int min, int max, bool draw, string key)
+    {
+        var chance = Chance;
+        if (!draw && !chance.IsSeeded) return PlayerPrefs.GetInt(key);
+        int v = chance.Pick(decision, place, min, max);
+        if (draw) PlayerPrefs.SetInt(key, v);
+        return v;
+    }
 
     protected override void Awake() => activePowerForBreakablePatch = false;
 
@@ -52,12 +68,11 @@ public sealed class obstacleHandler : Behaviour
     public void generateUpObstacles()
     {
         int n = ++GM.patchCounter;
-        int divisor;
-        if (FreshBuild) { divisor = Random.Range(3, 6); PlayerPrefs.SetInt(StoreKeys.PowerUp + n, divisor); }
-        else divisor = PlayerPrefs.GetInt(StoreKeys.PowerUp + n);
+        int divisor = Recorded(CourseDecision.PowerUpDivisor, n, 3, 6, FreshBuild, StoreKeys.PowerUp + n);
 
         if (activePowerForBreakablePatch) powerUpChild = 0;
-        else if (n >= 1 && divisor != 0 && n % divisor == 0) powerUpChild = Random.Range(0, PowerUpParent.transform.childCount);
+        else if (n >= 1 && divisor != 0 && n % divisor == 0)
+            powerUpChild = Chance.Pick(CourseDecision.PowerUpChild, n, 0, PowerUpParent.transform.childCount);
         if (powerUpChild >= 0 && powerUpChild < PowerUpParent.transform.childCount)
         {
             childNumber.Remove(powerUpChild);
@@ -65,18 +80,16 @@ public sealed class obstacleHandler : Behaviour
         }
 
         if (n % 2 != 0) return;
-        int snow;
-        if (FreshBuild) { snow = Random.Range(1, 3); PlayerPrefs.SetInt(StoreKeys.SnowPatch + n, snow); }
-        else snow = PlayerPrefs.GetInt(StoreKeys.SnowPatch + n);
-        ShowFreeSnowSpot();
+        int snow = Recorded(CourseDecision.SnowCount, n, 1, 3, FreshBuild, StoreKeys.SnowPatch + n);
+        ShowFreeSnowSpot(n, 0);
         if (snow == 1) return;
-        ShowFreeSnowSpot();
+        ShowFreeSnowSpot(n, 1);
     }
 
-    void ShowFreeSnowSpot()
+    void ShowFreeSnowSpot(int patch, int draw)
     {
         if (childNumber.Count == 0) return;
-        int k = Random.Range(0, childNumber.Count);
+        int k = Chance.Pick(CourseDecision.SnowSpot, patch * 4 + draw, 0, childNumber.Count);
         int spot = childNumber[k];
         if (spot < snowParent.transform.childCount) snowParent.transform.GetChild(spot).gameObject.SetActive(true);
         childNumber.RemoveAt(k);
@@ -105,9 +118,7 @@ public sealed class obstacleHandler : Behaviour
         childCount = level < 25 ? childLimit[0] : level < 50 ? childLimit[1] : childLimit[2];
 
         int n = GM.countHurdlesParent++;
-        int pattern;
-        if (FreshBuild) { pattern = Random.Range(0, 2); PlayerPrefs.SetInt(StoreKeys.PatternName + n, pattern); }
-        else pattern = PlayerPrefs.GetInt(StoreKeys.PatternName + n);
+        int pattern = Recorded(CourseDecision.HurdlePattern, n, 0, 2, FreshBuild, StoreKeys.PatternName + n);
 
         bool even = pattern == 0;
         string key = even ? StoreKeys.HurdleParentName1 : StoreKeys.HurdleParentName2;
@@ -116,9 +127,7 @@ public sealed class obstacleHandler : Behaviour
         for (int slot = 0; slot < 5; slot++)
         {
             if ((slot % 2 == 0) != even || shown > childCount) continue;
-            int variant;
-            if (regenerate) { variant = Random.Range(0, 2); PlayerPrefs.SetInt(key + n, variant); }
-            else variant = PlayerPrefs.GetInt(key + n);
+            int variant = Recorded(CourseDecision.HurdleVariant, n * 8 + slot, 0, 2, regenerate, key + n);
             var slotObject = HurdleParent.transform.GetChild(slot);
             if (variant < slotObject.childCount) slotObject.GetChild(variant).gameObject.SetActive(true);
             shown++;

@@ -45,8 +45,9 @@ internal static class CrossPromotionObject
             24f);
         UIFactory.Label(card, "Title", "MORE GAMES", AnchorPreset.TopLeft, new Vector2(24, 16), new Vector2(320, 48), 30, UiStyle.Gold,
             TextAnchor.MiddleLeft).bold = true;
+        // G opens the card and closes it again; the back key closes it too, before the menu's own back.
         UiStyle.Button(card, "Close", "Close", "close", AnchorPreset.TopRight, new Vector2(-16, 14), new Vector2(150, 52), UiStyle.Neutral,
-            KeyCode.G, manager.CancelMoreGames, 20);
+            KeyCode.G, manager.CancelMoreGames, 20).cancel = true;
         float left = (CardWidth - (Slots * SlotSide + (Slots - 1) * SlotGap)) / 2;
         var slots = new GameObject[Slots];
         for (int i = 0; i < Slots; i++)
@@ -60,8 +61,9 @@ internal static class CrossPromotionObject
             slots[i] = icon.gameObject;
         }
         manager.iconsPlacements = slots;
-        UIFactory.Label(card, "Hint", "Tap an icon to see it in the store.", AnchorPreset.TopLeft, new Vector2(24, 206),
+        var hint = UIFactory.Label(card, "Hint", MoreGamesHint.Waiting, AnchorPreset.TopLeft, new Vector2(24, 200),
             new Vector2(CardWidth - 48, 30), 20, UiStyle.Muted, TextAnchor.MiddleLeft);
+        hint.gameObject.AddComponent<MoreGamesHint>().slots = slots;
         UiStyle.Button(card, "AllGames", "All our games", "star", AnchorPreset.BottomLeft, new Vector2(24, -18), new Vector2(250, 52),
             UiStyle.Calm, KeyCode.None,
             () => GameObject.FindObjectOfType<menuHandler>()?.moreGames(), 20);

@@ -10,7 +10,7 @@ namespace SummitDrop.Game.Scenes;
 /// <summary>
 /// The leaderboard manager of the menu and its login-failed panel: a notice along the bottom of the screen
 /// that says the board is out of reach and how to try again, closed with its OK button. It covers none of the
-/// menu's buttons, so a failed sign-in never stands in the player's way.
+/// menu's buttons and leaves the back key to the menu, so a failed sign-in never stands in the player's way.
 /// </summary>
 internal static class LeaderboardObject
 {
@@ -22,6 +22,18 @@ internal static class LeaderboardObject
         manager.Panel_loginFailed = LoginFailedPanel(canvas, manager);
         go.SetActive(true);
         return manager;
+    }
+
+    /// <summary>
+    /// Moves the login-failed notice just above <paramref name="menu"/> among its siblings: drawn over the menu's
+    /// panels where they meet, and under every prompt built after them.
+    /// </summary>
+    public static void DrawAbove(LeaderBoardManager manager, GameObject menu)
+    {
+        if (manager.Panel_loginFailed is not { } notice || notice.transform.parent != menu.transform.parent) return;
+        // The notice is taken out before it is put back, so from in front of the menu the menu's own index is just after it.
+        int at = menu.transform.GetSiblingIndex();
+        notice.transform.SetSiblingIndex(notice.transform.GetSiblingIndex() < at ? at : at + 1);
     }
 
     static GameObject LoginFailedPanel(Canvas canvas, LeaderBoardManager manager)
@@ -40,7 +52,7 @@ internal static class LeaderboardObject
             new Vector2(86, 42), new Vector2(250, 60), 20, UiStyle.Muted, TextAnchor.UpperLeft);
         body.wrap = true;
         UiStyle.Button(card, "Ok", "OK", "check", AnchorPreset.MiddleRight, new Vector2(-14, 0), new Vector2(96, 52), UiStyle.Go,
-            KeyCode.O, manager.ClosePanel_loginFailed, 20);
+            KeyCode.K, manager.ClosePanel_loginFailed, 20);
         card.gameObject.SetActive(false);
         return card.gameObject;
     }

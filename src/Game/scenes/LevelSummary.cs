@@ -54,8 +54,12 @@ public sealed class LevelSummary : Behaviour
         ScrollToLevel(level);
     }
 
+    /// <summary>The course-code prompt, which takes the typed keys while it is open.</summary>
+    public CourseCodeEntry? codeEntry;
+
     void Typing()
     {
+        if (codeEntry is { IsOpen: true }) return;
         for (int d = 0; d <= 9; d++)
             if (Input.GetKeyDown(KeyCode.Alpha0 + d) && typed.Length < 4) { typed += d; typedAt = Time.unscaledTime; }
         if (Input.GetKeyDown(KeyCode.Backspace) && typed.Length > 0) { typed = typed[..^1]; typedAt = Time.unscaledTime; }
@@ -70,6 +74,10 @@ public sealed class LevelSummary : Behaviour
         if (jumpText != null) jumpText.text = "";
     }
 
+    /// <summary>The best time and its medal, on a line of its own; nothing for a level not won yet.</summary>
+    internal static string BestLine(float? best, float clock)
+        => best is float s ? $"\nBest {BestTimes.Format(s)}, {BestTimes.MedalFor(s, clock).ToString().ToLowerInvariant()}." : "";
+
     protected override void Update()
     {
         Typing();
@@ -78,8 +86,9 @@ public sealed class LevelSummary : Behaviour
         bool open = PlayerPrefs.GetInt(gameConstants.Level) >= shown;
         title.text = "Level " + shown;
         int pieces = shown + 1;
+        float clock = gameControler.FullLevelTime(shown);
         detail.text = open
-            ? $"{pieces} pieces of rock, {gameControler.FullLevelTime(shown):0.#} s on the clock."
+            ? $"{pieces} pieces of rock, {clock:0.#} s on the clock." + BestLine(BestTimes.Of(BestTimes.LevelKey(shown)), clock)
             : "Locked. Beat level " + (shown - 1) + " to open it.";
         play.interactable = open;
     }

@@ -84,6 +84,12 @@ public static class Engine
         public static (List<EngineSystem>? list, T? system) Cache;
     }
 
+    /// <summary>
+    /// A new scene's physics steps fall at the same moments of its frames whatever ran before it (the part of a step
+    /// the last scene left over is not carried into it), so a scene played again with the same frames plays the same.
+    /// </summary>
+    internal static void RestartFixedSteps() => fixedAccumulator = 0;
+
     /// <summary>Runs one frame that took <paramref name="frameSeconds"/> of real time, with this frame's input.</summary>
     public static void Step(float frameSeconds, InputFrame? input = null)
     {

@@ -57,10 +57,12 @@ public static class Input
         touches.Clear();
         lastTouch.Clear();
         multiTouchEnabled = true;
+        InputRecorder.Reset();
     }
 
     internal static void BeginFrame(InputFrame frame)
     {
+        InputRecorder.Capture(frame);
         currentFrame = frame;
         events.Begin(frame);
         if (frame.ScreenSize is { } size) Screen.SetSize(size.Width, size.Height);

@@ -57,14 +57,28 @@ internal sealed partial class PhysicsSystem
 
     static Bounds? ToBounds(JBoundingBox? box) => box is { } b ? Bounds.FromMinMax(JitterMath.V(b.Min), JitterMath.V(b.Max)) : null;
 
-    /// <summary>Resting motion (culled tweens) in a region a step or a query is about to read is brought up to date first.</summary>
-    void WakeMotionIn(JBoundingBox? region) => Engine.TrySystem<TweenSystem>()?.WakeIn(ToBounds(region));
+    /// <summary>
+    /// Resting motion (culled tweens) and held switches in a region a step or a query is about to read are brought up
+    /// to date first.
+    /// </summary>
+    void WakeMotionIn(JBoundingBox? region)
+    {
+        var box = ToBounds(region);
+        Engine.TrySystem<TweenSystem>()?.WakeIn(box);
+        Engine.TrySystem<ActivationCulling>()?.MakeIn(box);
+    }
 
     void WakeMotionWithinReach()
     {
         var tweens = Engine.TrySystem<TweenSystem>();
-        if (tweens == null || tweens.RestingCount == 0) return;
-        foreach (var r in Reach()) tweens.WakeIn(ToBounds(r));
+        var switches = Engine.TrySystem<ActivationCulling>();
+        bool anyTweens = tweens != null && tweens.RestingCount > 0, anySwitches = switches != null && switches.HeldCount > 0;
+        if (!anyTweens && !anySwitches) return;
+        foreach (var r in Reach())
+        {
+            if (anyTweens) tweens!.WakeIn(ToBounds(r));
+            if (anySwitches) switches!.MakeIn(ToBounds(r));
+        }
     }
 
     bool WithinReach(in JBoundingBox box)

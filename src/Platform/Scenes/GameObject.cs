@@ -1,3 +1,4 @@
+using SummitDrop.Platform.Core;
 using SummitDrop.Platform.Physics;
 using SummitDrop.Platform.Rendering;
 
@@ -8,7 +9,7 @@ public sealed class GameObject
 {
     string nameValue;
     string tagValue = "Untagged";
-    bool activeSelfValue = true;
+    internal bool activeSelfValue = true;
     internal bool activeInHierarchyValue = true;
     readonly List<Component> components = new();
 
@@ -52,14 +53,56 @@ public sealed class GameObject
 
     public bool CompareTag(string t) => tagValue == t;
 
-    public bool activeSelf => activeSelfValue;
-    public bool activeInHierarchy => activeInHierarchyValue;
+    public bool activeSelf
+    {
+        get
+        {
+            if (activationHeld) MakeHeldSwitch();
+            return activeSelfValue;
+        }
+    }
+
+    public bool activeInHierarchy
+    {
+        get
+        {
+            if (activationHeld) MakeHeldSwitch();
+            return activeInHierarchyValue;
+        }
+    }
+
+    /// <summary>A switch held while nothing can meet this object: its state is to flip (see <see cref="SetActiveWhenMet"/>).</summary>
+    internal bool activationHeld;
+    /// <summary>Where the held object can be met, in world space, when its switch was held.</summary>
+    internal Bounds heldBox;
 
     public void SetActive(bool value)
     {
+        // A direct switch overrides a held one.
+        if (activationHeld) Engine.TrySystem<ActivationCulling>()?.Release(this);
+        activationHeld = false;
         if (!IsAlive || value == activeSelfValue) return;
         activeSelfValue = value;
         OnHierarchyActiveChanged();
+    }
+
+    /// <summary>
+    /// Like <see cref="SetActive"/>, for an object with a <see cref="CullingVolume"/> (where it and its children can be):
+    /// while no camera may show the volume and no body or physics query can reach it, the switch is held and made
+    /// when one can, or when this object's active state is read. Its children's own state reads are not covered.
+    /// Without a volume this is <see cref="SetActive"/>.
+    /// </summary>
+    public void SetActiveWhenMet(bool value)
+    {
+        if (IsAlive && GetComponent<CullingVolume>() is { } volume && Engine.TrySystem<ActivationCulling>() is { } culling)
+            culling.Request(this, volume, value);
+        else SetActive(value);
+    }
+
+    void MakeHeldSwitch()
+    {
+        if (Engine.TrySystem<ActivationCulling>() is { } culling) culling.MakeNow(this);
+        else { activationHeld = false; SetActive(!activeSelfValue); }
     }
 
     /// <summary>Recomputes activeInHierarchy for this subtree and runs enable/disable hooks where it changed.</summary>

@@ -86,6 +86,7 @@ public static class SceneManager
     {
         foreach (var s in systems) Engine.Guard("scene unload in " + s.GetType().Name, s.OnSceneUnloading);
         World.Current.DestroyScene();
+        Engine.RestartFixedSteps();
         activeIndex = index;
         using (World.Current.DeferAwake())
             scenes[index].Build();

@@ -38,6 +38,11 @@ public static class PlayerPrefs
     public static bool HasKey(string key) => S.TryGet(key, out _);
     public static void DeleteKey(string key) => S.Delete(key);
     public static void DeleteAll() => S.DeleteAll();
+    /// <summary>
+    /// Keys laid over the store for a while: while set, the keys it covers are read from and written to it instead of
+    /// the store (see <see cref="PrefsLayer"/>); null, the usual, for none. Each engine run starts without one.
+    /// </summary>
+    public static PrefsLayer? Layer { get => S.Layer; set => S.Layer = value; }
     /// <summary>Commits now instead of at the end of the frame.</summary>
     public static void Save() => S.CommitFrame();
 }

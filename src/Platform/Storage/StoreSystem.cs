@@ -19,6 +19,8 @@ internal sealed class StoreSystem : EngineSystem
     StoreNotice? notice;
 
     public IKeyValueStore Backing => backing;
+    /// <summary>The keys laid over the store for a while (<see cref="PlayerPrefs.Layer"/>); none at the start of a run.</summary>
+    public PrefsLayer? Layer { get; set; }
 
     public override void OnEngineStart(EngineOptions options)
     {
@@ -28,9 +30,11 @@ internal sealed class StoreSystem : EngineSystem
         misreadReported.Clear();
         shown = StoreHealth.Saved;
         notice = null;
+        Layer = null;
     }
 
-    public bool TryGet(string key, out StoredValue v) => values.TryGetValue(key, out v);
+    public bool TryGet(string key, out StoredValue v)
+        => Layer is { } layer && layer.Covers(key) ? layer.TryGet(key, out v) : values.TryGetValue(key, out v);
 
     /// <summary>A stored value that does not read as the kind asked for: said once per key, as the game then sees the default.</summary>
     public void ReportMisread(string key, StoredValue v, StoredKind asked)
@@ -45,6 +49,11 @@ internal sealed class StoreSystem : EngineSystem
     /// </summary>
     public void Set(string key, StoredValue v)
     {
+        if (Layer is { } layer && layer.Covers(key))
+        {
+            layer.Set(key, v);
+            return;
+        }
         if (values.TryGetValue(key, out var old) && old.Kind != v.Kind && !old.ReadsAs(v.Kind))
         {
             string kept = $"{key} (kept {old.Kind.ToString().ToLowerInvariant()})";
@@ -57,7 +66,11 @@ internal sealed class StoreSystem : EngineSystem
         changes[key] = v;
     }
 
-    public void Delete(string key) { if (values.Remove(key)) changes[key] = null; }
+    public void Delete(string key)
+    {
+        if (Layer is { } layer && layer.Covers(key)) layer.Delete(key);
+        else if (values.Remove(key)) changes[key] = null;
+    }
     public void DeleteAll() { foreach (var k in values.Keys) changes[k] = null; values.Clear(); }
 
     public void CommitFrame()

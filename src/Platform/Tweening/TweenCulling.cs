@@ -1,7 +1,6 @@
 using SummitDrop.Platform.Scenes;
 using SummitDrop.Platform.MathUtil;
 using SummitDrop.Platform.Rendering;
-using System.Numerics;
 
 namespace SummitDrop.Platform.Tweening;
 
@@ -14,18 +13,13 @@ namespace SummitDrop.Platform.Tweening;
 /// </summary>
 internal sealed class TweenCulling
 {
-    /// <summary>
-    /// Added around a volume for the view test, so a camera shake or a view drawn a little wider never shows a resting object.
-    /// </summary>
-    const float ViewMargin = 2f;
+    const float ViewMargin = Observers.ViewMargin;
 
     readonly HeightRows<Tween> rows = new(24f);
     readonly HashSet<Tween> resting = new();
     readonly List<Tween> found = new();
 
     public IReadOnlyCollection<Tween> Resting => resting;
-
-    public static Bounds ForView(in Bounds b) => new(b.center, b.extents + new Vector3(ViewMargin));
 
     public void Rest(Tween t, in Bounds box, double since)
     {
@@ -62,7 +56,7 @@ internal sealed class TweenCulling
         found.Clear();
         rows.Collect(box.min.Y, box.max.Y, found, (box, view), static (t, v) =>
         {
-            var seen = ForView(t.restBox);
+            var seen = Observers.ForView(t.restBox);
             return seen.Intersects(v.box) && v.view.Intersects(seen);
         });
         return found;

@@ -1,5 +1,4 @@
 using SummitDrop.Platform.Scenes;
-using SummitDrop.Platform.Physics;
 using SummitDrop.Platform.Rendering;
 using SummitDrop.Platform.Core;
 using SummitDrop.Platform.Timing;
@@ -12,8 +11,7 @@ internal sealed class TweenSystem : EngineSystem
 {
     readonly List<Tween> running = new();
     readonly TweenCulling culling = new();
-    readonly List<Bounds> observers = new();
-    readonly List<Frustum> views = new();
+    readonly Observers observers = new();
     /// <summary>All the scaled and the unscaled time tweens have been advanced by: what a resting tween owes is read off these.</summary>
     double clock, realClock;
 
@@ -66,22 +64,8 @@ internal sealed class TweenSystem : EngineSystem
     /// </summary>
     public override void AfterLateUpdate()
     {
-        views.Clear();
-        observers.Clear();
-        var cameras = Engine.TrySystem<RenderSystem>()?.Cameras;
-        if (cameras != null)
-            foreach (var cam in cameras)
-            {
-                if (!cam.isActiveAndEnabled) continue;
-                var vp = cam.ViewMatrix * cam.ProjectionMatrix;
-                var view = Frustum.FromMatrix(vp);
-                var box = Frustum.EnclosingBox(vp);
-                views.Add(view);
-                observers.Add(box);
-                Wake(culling.FindInView(box, view));
-            }
-        int viewBoxes = observers.Count;
-        PhysicsSystem.Current?.AddReachBounds(observers);
+        observers.Gather();
+        for (int i = 0; i < observers.ViewCount; i++) Wake(culling.FindInView(observers.ViewBox(i), observers.View(i)));
         int n = running.Count;
         for (int i = 0; i < n; i++)
         {
@@ -90,17 +74,9 @@ internal sealed class TweenSystem : EngineSystem
             // One held-back motion per transform: a second tween on it keeps running.
             if (VolumeOf(t) is not { } volume || volume.transform.deferredMotion != null) continue;
             var box = volume.WorldBounds;
-            if (Observed(box, viewBoxes)) continue;
+            if (observers.Meet(box)) continue;
             culling.Rest(t, box, t.unscaled ? realClock : clock);
         }
-    }
-
-    bool Observed(in Bounds box, int viewBoxes)
-    {
-        var seen = TweenCulling.ForView(box);
-        for (int i = 0; i < viewBoxes; i++) if (observers[i].Intersects(seen) && views[i].Intersects(seen)) return true;
-        for (int i = viewBoxes; i < observers.Count; i++) if (observers[i].Intersects(box)) return true;
-        return false;
     }
 
     /// <summary>The culling volume on the object a tween moves, looked up once per tween.</summary>

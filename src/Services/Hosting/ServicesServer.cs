@@ -107,12 +107,17 @@ public sealed class ServicesServer : IAsyncDisposable
     }
 
     /// <summary>What the operator is told at start: where it listens and where its data is.</summary>
-    public string Describe()
+    public string Describe() => Describe(Settings, Addresses);
+
+    /// <summary>
+    /// The start line for <paramref name="settings"/> listening at <paramref name="addresses"/>; a Redis password is left out.
+    /// </summary>
+    public static string Describe(ServicesSettings settings, IEnumerable<Uri> addresses)
     {
-        string storage = Settings.Storage == StorageKind.Redis
-            ? $"redis at {Settings.RedisConfiguration}"
-            : $"sqlite at {Settings.DatabasePath}";
-        return $"services: listening on {string.Join(", ", Addresses)} ({storage}; feed from {Settings.FeedPath})";
+        string storage = settings.Storage == StorageKind.Redis
+            ? "redis at " + StackExchange.Redis.ConfigurationOptions.Parse(settings.RedisConfiguration).ToString(includePassword: false)
+            : $"sqlite at {settings.DatabasePath}";
+        return $"services: listening on {string.Join(", ", addresses)} ({storage}; feed from {settings.FeedPath})";
     }
 
     public Task WaitForShutdownAsync() => app.WaitForShutdownAsync();

@@ -1,13 +1,16 @@
+using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
 using SummitDrop.Services.Contracts;
 
 namespace SummitDrop.Services.Storage;
 
 /// <summary>
-/// Players and boards in one SQLite file with write-ahead logging: readers never wait for the writer, and
-/// writes go one at a time through a single connection (SQLite has one writer anyway; queueing them here
-/// is cheaper than letting connections fight over the lock). The rank index orders each board by score
-/// and player id, so a rank is two counts over that index.
+/// Players and boards in one SQLite file with write-ahead logging, for one server process. The file is the record:
+/// every new player and every new best is committed before it is answered. Ranks come from memory: each board's
+/// entries are loaded into a <see cref="RankIndex"/> when the file is opened and kept up to date with every write, so
+/// a rank, the top rows and the rows around a player never scan the board. Writes go through one connection that
+/// commits whatever is waiting together (<see cref="SqliteWriter"/>), and a report that does not beat the player's
+/// best writes nothing. A new best shows in memory as soon as it is offered; if its write fails it is taken back.
 /// </summary>
 public sealed class SqliteLeaderboardStore : ILeaderboardStore
 {
@@ -15,13 +18,14 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore
     const long ApplicationId = 0x53447376;
 
     readonly string connectionString;
-    readonly SqliteConnection writer;
-    readonly SemaphoreSlim writeGate = new(1, 1);
+    readonly SqliteWriter writer;
+    readonly ConcurrentDictionary<string, RankIndex> boards = new(StringComparer.Ordinal);
+    readonly ConcurrentDictionary<string, string> names = new(StringComparer.Ordinal);
 
-    SqliteLeaderboardStore(string connectionString, SqliteConnection writer)
+    SqliteLeaderboardStore(string connectionString, SqliteConnection connection)
     {
         this.connectionString = connectionString;
-        this.writer = writer;
+        writer = new SqliteWriter(connection);
     }
 
     /// <summary>
@@ -52,7 +56,6 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore
                     player TEXT NOT NULL,
                     score INTEGER NOT NULL,
                     PRIMARY KEY (board, player)) WITHOUT ROWID;
-                CREATE INDEX IF NOT EXISTS scores_by_rank ON scores (board, score DESC, player DESC);
                 """);
         }
         catch
@@ -60,27 +63,54 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore
             writer.Dispose();
             throw;
         }
-        return new SqliteLeaderboardStore(cs, writer);
+        Load(writer, out var names, out var boards);
+        var store = new SqliteLeaderboardStore(cs, writer);
+        foreach (var (id, name) in names) store.names[id] = name;
+        foreach (var (board, index) in boards) store.boards[board] = index;
+        return store;
     }
+
+    /// <summary>Every player's name and every board's entries, into memory.</summary>
+    static void Load(SqliteConnection writer, out Dictionary<string, string> names, out Dictionary<string, RankIndex> boards)
+    {
+        names = new(StringComparer.Ordinal);
+        boards = new(StringComparer.Ordinal);
+        using (var cmd = writer.CreateCommand())
+        {
+            cmd.CommandText = "SELECT id, name FROM players";
+            using var r = cmd.ExecuteReader();
+            while (r.Read()) names[r.GetString(0)] = r.GetString(1);
+        }
+        using (var cmd = writer.CreateCommand())
+        {
+            cmd.CommandText = "SELECT board, player, score FROM scores";
+            using var r = cmd.ExecuteReader();
+            while (r.Read())
+            {
+                string board = r.GetString(0);
+                if (!boards.TryGetValue(board, out var index)) boards[board] = index = new RankIndex();
+                index.Offer(r.GetString(1), r.GetInt64(2));
+            }
+        }
+    }
+
+    RankIndex Board(string board) => boards.GetOrAdd(board, _ => new RankIndex());
 
     public async Task AddPlayerAsync(PlayerRecord player, byte[] tokenHash)
     {
-        await writeGate.WaitAsync();
-        try
+        await writer.WriteAsync("INSERT INTO players (id, token_hash, name) VALUES ($id, $hash, $name)", p =>
         {
-            using var cmd = writer.CreateCommand();
-            cmd.CommandText = "INSERT INTO players (id, token_hash, name) VALUES ($id, $hash, $name)";
-            cmd.Parameters.AddWithValue("$id", player.Id);
-            cmd.Parameters.AddWithValue("$hash", tokenHash);
-            cmd.Parameters.AddWithValue("$name", player.Name);
-            cmd.ExecuteNonQuery();
-        }
-        finally { writeGate.Release(); }
+            p.AddWithValue("$id", player.Id);
+            p.AddWithValue("$hash", tokenHash);
+            p.AddWithValue("$name", player.Name);
+        });
+        names[player.Id] = player.Name;
     }
 
     public Task<PlayerRecord?> FindPlayerAsync(byte[] tokenHash)
     {
-        using var c = OpenReader();
+        using var c = new SqliteConnection(connectionString);
+        c.Open();
         using var cmd = c.CreateCommand();
         cmd.CommandText = "SELECT id, name FROM players WHERE token_hash = $hash";
         cmd.Parameters.AddWithValue("$hash", tokenHash);
@@ -90,117 +120,56 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore
 
     public async Task<ScoreReply> SubmitAsync(string board, string playerId, long score)
     {
-        await writeGate.WaitAsync();
-        try
+        var index = Board(board);
+        long? before;
+        bool improved;
+        lock (index)
         {
-            using var tx = writer.BeginTransaction();
-            long? before = null;
-            using (var read = writer.CreateCommand())
-            {
-                read.Transaction = tx;
-                read.CommandText = "SELECT score FROM scores WHERE board = $board AND player = $player";
-                read.Parameters.AddWithValue("$board", board);
-                read.Parameters.AddWithValue("$player", playerId);
-                if (read.ExecuteScalar() is long old) before = old;
-            }
-            bool improved = before == null || score > before;
-            if (improved)
-            {
-                using var write = writer.CreateCommand();
-                write.Transaction = tx;
-                write.CommandText = "INSERT OR REPLACE INTO scores (board, player, score) VALUES ($board, $player, $score)";
-                write.Parameters.AddWithValue("$board", board);
-                write.Parameters.AddWithValue("$player", playerId);
-                write.Parameters.AddWithValue("$score", score);
-                write.ExecuteNonQuery();
-            }
-            long best = improved ? score : before!.Value;
-            long rank = Rank(writer, tx, board, playerId, best);
-            tx.Commit();
-            return new ScoreReply(best, rank, improved);
+            before = index.BestOf(playerId);
+            improved = index.Offer(playerId, score);
         }
-        finally { writeGate.Release(); }
+        if (improved)
+        {
+            try
+            {
+                await writer.WriteAsync("INSERT OR REPLACE INTO scores (board, player, score) VALUES ($board, $player, $score)", p =>
+                {
+                    p.AddWithValue("$board", board);
+                    p.AddWithValue("$player", playerId);
+                    p.AddWithValue("$score", score);
+                });
+            }
+            catch
+            {
+                lock (index) index.Undo(playerId, score, before);
+                throw;
+            }
+        }
+        lock (index) return new ScoreReply(index.BestOf(playerId)!.Value, index.RankOf(playerId), improved);
     }
 
     public Task<BoardReply> ReadAsync(string board, int top, string? playerId, int around)
     {
-        using var c = OpenReader();
-        using var tx = c.BeginTransaction(deferred: true); // one snapshot for every count and row below
-        long total = Count(c, tx, "SELECT count(*) FROM scores WHERE board = $board", board);
-        var topRows = Rows(c, tx, board, 0, top);
-        BoardEntry? me = null;
-        BoardEntry[] near = [];
-        if (playerId != null)
+        if (!boards.TryGetValue(board, out var index)) return Task.FromResult(new BoardReply(board, 0, [], null, []));
+        lock (index)
         {
-            using var find = c.CreateCommand();
-            find.Transaction = tx;
-            find.CommandText = """
-                SELECT s.score, p.name FROM scores s JOIN players p ON p.id = s.player
-                WHERE s.board = $board AND s.player = $player
-                """;
-            find.Parameters.AddWithValue("$board", board);
-            find.Parameters.AddWithValue("$player", playerId);
-            using (var r = find.ExecuteReader())
+            var topRows = Entries(index.Range(1, top));
+            long rank = playerId == null ? 0 : index.RankOf(playerId);
+            BoardEntry? me = null;
+            BoardEntry[] near = [];
+            if (rank > 0)
             {
-                if (r.Read()) me = new BoardEntry(Rank(c, tx, board, playerId, r.GetInt64(0)), playerId, r.GetString(1), r.GetInt64(0));
+                long first = Math.Max(1, rank - around);
+                var rows = Entries(index.Range(first, (int)(rank - first) + around + 1));
+                me = rows[(int)(rank - first)];
+                if (around > 0) near = rows;
             }
-            if (me != null && around > 0)
-            {
-                long first = Math.Max(1, me.rank - around);
-                near = Rows(c, tx, board, first - 1, (int)(me.rank + around - first + 1));
-            }
+            return Task.FromResult(new BoardReply(board, index.Count, topRows, me, near));
         }
-        return Task.FromResult(new BoardReply(board, total, topRows, me, near));
     }
 
-    /// <summary>1 + the rows ahead of (score, player): higher scores, and equal scores of higher player ids.</summary>
-    static long Rank(SqliteConnection c, SqliteTransaction tx, string board, string playerId, long score)
-    {
-        using var cmd = c.CreateCommand();
-        cmd.Transaction = tx;
-        cmd.CommandText = """
-            SELECT (SELECT count(*) FROM scores WHERE board = $board AND score > $score)
-                 + (SELECT count(*) FROM scores WHERE board = $board AND score = $score AND player > $player)
-            """;
-        cmd.Parameters.AddWithValue("$board", board);
-        cmd.Parameters.AddWithValue("$score", score);
-        cmd.Parameters.AddWithValue("$player", playerId);
-        return 1 + (long)cmd.ExecuteScalar()!;
-    }
-
-    static BoardEntry[] Rows(SqliteConnection c, SqliteTransaction tx, string board, long skip, int count)
-    {
-        if (count <= 0) return [];
-        using var cmd = c.CreateCommand();
-        cmd.Transaction = tx;
-        cmd.CommandText = """
-            SELECT s.player, p.name, s.score FROM scores s JOIN players p ON p.id = s.player
-            WHERE s.board = $board ORDER BY s.score DESC, s.player DESC LIMIT $count OFFSET $skip
-            """;
-        cmd.Parameters.AddWithValue("$board", board);
-        cmd.Parameters.AddWithValue("$count", count);
-        cmd.Parameters.AddWithValue("$skip", skip);
-        var rows = new List<BoardEntry>(count);
-        using var r = cmd.ExecuteReader();
-        for (long rank = skip + 1; r.Read(); rank++) rows.Add(new BoardEntry(rank, r.GetString(0), r.GetString(1), r.GetInt64(2)));
-        return rows.ToArray();
-    }
-
-    static long Count(SqliteConnection c, SqliteTransaction tx, string sql, string board)
-    {
-        using var cmd = c.CreateCommand();
-        cmd.Transaction = tx;
-        cmd.CommandText = sql;
-        cmd.Parameters.AddWithValue("$board", board);
-        return (long)cmd.ExecuteScalar()!;
-    }
-
-    SqliteConnection OpenReader()
-    {
-        var c = new SqliteConnection(connectionString);
-        c.Open();
-        return c;
-    }
+    BoardEntry[] Entries(List<(long Rank, RankIndex.Entry Entry)> rows)
+        => rows.Select(r => new BoardEntry(r.Rank, r.Entry.Player, names.GetValueOrDefault(r.Entry.Player, ""), r.Entry.Score)).ToArray();
 
     static void Execute(SqliteConnection c, string sql)
     {
@@ -216,11 +185,9 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore
         return (T)cmd.ExecuteScalar()!;
     }
 
-    public ValueTask DisposeAsync()
+    public async ValueTask DisposeAsync()
     {
-        writer.Dispose();
+        await writer.DisposeAsync();
         SqliteConnection.ClearPool(new SqliteConnection(connectionString));
-        writeGate.Dispose();
-        return ValueTask.CompletedTask;
     }
 }

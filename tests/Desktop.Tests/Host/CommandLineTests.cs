@@ -61,7 +61,7 @@ public sealed class CommandLineTests
         var run = HostProcess.Run(new[] { "--help" }, needsWindow: false, environment: NoDisplay);
         Assert.Equal(0, run.ExitCode);
         foreach (var option in new[] { "--store", "--scene", "--level", "--frames", "--screenshot", "--width", "--height", "--fullscreen",
-            "--seed", "--demo", "--fixed-step", "--script", "--network", "--render-scale", "--help" })
+            "--seed", "--demo", "--fixed-step", "--script", "--network", "--services", "--render-scale", "--help" })
             Assert.Contains(option, run.Output);
     }
 

@@ -20,10 +20,9 @@ public sealed class GamepadTests
         Pull(0f);
         d.Host.Step();
         Assert.False(d.Body.isKinematic);
-        Assert.True(d.StepUntilWallAhead());
         d.Host.Step(20);
         Assert.True(d.Height > start + 3f, $"the launch rose only to {d.Height}");
-        Assert.True(d.GM.wallDetected);
+        Assert.True(d.StepUntilWallAhead());
         d.Host.KeyDown(KeyCode.PadA);
         d.Host.Step();
         d.Host.KeyUp(KeyCode.PadA);

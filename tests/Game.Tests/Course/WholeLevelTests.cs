@@ -129,7 +129,7 @@ public sealed class WholeLevelTests
         // Level 4 with this seed: three patches, one with a big cat above two breakable walls in a row (so the patch
         // below them shows a power-up).
         using var g = new GameHost(
-            s => s.Int("currentLevel", 4).Int("Level", 4).Int("levelRestarted", 1).Int("hurdleRegenerated", 1), randomSeed: 9);
+            s => s.Int("currentLevel", 4).Int("Level", 4).Int("levelRestarted", 1).Int("hurdleRegenerated", 1), randomSeed: 266);
         g.Host.FrameSeconds = 1f / 30f;
         g.Open(ClimbScene.Index);
         var d = new AutoPlayer(g);

@@ -92,8 +92,11 @@ public sealed class MenuPrivacyTests
         Assert.True(Menu.privacyBox.activeSelf, "the prompt waits for an answer after the visit");
 
         g.Host.Click(Prompt + "Accept");
-        // The maker's page is under the more-games card, which opens once the feed has entries.
-        g.Until(() => ServerIconAD.serverAdInstance!.adsFetched, "the feed");
+        // The maker's page is under the more-games card, which opens once the feed has entries. The banner comes in
+        // meanwhile and moves the menu down below it: the clicks wait for it, so no button moves between press and release.
+        g.Until(() => ServerIconAD.serverAdInstance!.adsFetched && g.Host.Log.Any(e => e.Text == "HandleAdLoaded event received"),
+            "the feed and the banner");
+        g.Step();
         g.Host.Click("CrossPromotion/MoreGames");
         g.Host.Click("CrossPromotion/MoreGamesPanel/AllGames");
         var developer = new Uri(Application.OpenedUrls[^1]);

@@ -92,4 +92,19 @@ public sealed class FeedWaitTests : IDisposable
         Assert.Empty(f.Manager.fetchedAds);
         Assert.InRange(f.Manager.waitTime, slow ? 3 : 4, 4);
     }
+
+    [Fact]
+    public void A_picture_that_does_not_decode_leaves_its_slot_blank_and_says_why()
+    {
+        server.Reply("/a.png", 200, [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 1, 2, 3, 4], "image/png");
+        server.Reply("/feed", 200, Feed.Replace("/a.png", server.Url("/a.png")));
+        using var f = new CrossPromotionFixture(server.Url("/feed"));
+        f.Game.Until(() => f.Logged("www.isNetworkError || www.isHttpError"), "the failed picture");
+        f.Game.Seconds(3);
+        Assert.Empty(f.Showing());
+        Assert.True(f.Slots[0].activeSelf);
+        Assert.False(f.Manager.fetchedAds[0].ready);
+        int reason = f.Game.Host.Log.ToList().FindIndex(e => e.Text == "www.isNetworkError || www.isHttpError") + 1;
+        Assert.StartsWith("the image", f.Game.Host.Log[reason].Text);
+    }
 }

@@ -1,3 +1,4 @@
+using SummitDrop.Game.Course;
 using SummitDrop.Game.Scenes;
 using SummitDrop.Platform.Ads;
 using SummitDrop.Platform.Chance;
@@ -37,6 +38,8 @@ public sealed class GameHost : IDisposable
             Systems = [GameServicesSystem.Registration(services ?? new GameServicesOptions())],
         }));
         if (random != null) Random.Source = random;
+        // A test that scripts the draws scripts those of the course too: fresh courses then draw as they come.
+        if (random is ScriptedRandomSource) CourseChance.DrawFreshCourses = true;
         GameInstaller.Install();
     }
 

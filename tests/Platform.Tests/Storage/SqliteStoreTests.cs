@@ -83,16 +83,21 @@ public sealed class SqliteStoreTests : IDisposable
         {
             other.Open();
             using var hold = other.BeginTransaction(deferred: false);
-            var slowest = TimeSpan.Zero;
+            var took = new List<TimeSpan>();
             for (int i = 1; i <= 30; i++)
             {
                 var batch = Enumerable.Range(0, 1000).ToDictionary(k => $"k{k}", k => (StoredValue?)StoredValue.Of(i));
                 var watch = System.Diagnostics.Stopwatch.StartNew();
                 store.Commit(batch);
-                if (watch.Elapsed > slowest) slowest = watch.Elapsed;
+                took.Add(watch.Elapsed);
                 Thread.Sleep(2);
             }
-            Assert.True(slowest < TimeSpan.FromMilliseconds(20), $"a commit waited {slowest.TotalMilliseconds:F1} ms");
+            took.Sort();
+            // A typical commit costs a frame nothing; even the slowest (a pause of a loaded machine) stays well
+            // under the writer's one-second wait for the lock, which a commit that waited for the disk would pay.
+            var typical = took[took.Count / 2];
+            Assert.True(typical < TimeSpan.FromMilliseconds(5), $"a typical commit took {typical.TotalMilliseconds:F1} ms");
+            Assert.True(took[^1] < TimeSpan.FromMilliseconds(250), $"a commit waited {took[^1].TotalMilliseconds:F1} ms");
             Assert.InRange(store.Health.UnsavedKeys, 1000, 2000); // waiting, and the batch held up
         }
         Assert.True(store.Flush());

@@ -21,14 +21,18 @@ public sealed class EmbeddedServicesTests
     }
 
     [Fact]
-    public async Task Its_address_is_known_at_once_and_a_request_sent_before_it_is_up_is_answered()
+    public async Task Its_address_is_known_once_bound_and_a_request_sent_before_it_serves_waits_for_it()
     {
         using var scratch = new Scratch();
-        var server = EmbeddedServices.Start(scratch.Path, _ => { });
+        var server = EmbeddedServices.Bind(scratch.Path, _ => { });
         Assert.Equal("127.0.0.1", server.Address.Host);
         using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(30) };
-        // Sent straight away: it waits in the socket's queue until the server takes it.
+        // Sent before the server starts: it waits in the socket's queue until the server takes it.
         var early = http.PostAsync(new Uri(server.Address, ServiceRoutes.Players.TrimStart('/')), null);
+        await Task.Delay(300);
+        Assert.False(early.IsCompleted);
+        Assert.False(File.Exists(Path.Combine(scratch.Path, "services.db")), "nothing is opened before it serves");
+        server.Serve();
         Assert.Equal(System.Net.HttpStatusCode.Created, (await early).StatusCode);
         await server.Started;
         Assert.True(File.Exists(Path.Combine(scratch.Path, "services.db")));

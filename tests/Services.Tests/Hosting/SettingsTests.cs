@@ -38,4 +38,13 @@ public sealed class SettingsTests
         var ex = Assert.Throws<ServicesSettingsException>(() => ServicesSettings.Parse(line.Split(' ')));
         Assert.Contains(reason, ex.Message);
     }
+
+    [Fact]
+    public void The_start_line_never_shows_the_redis_password()
+    {
+        var s = ServicesSettings.Parse(["--storage", "redis", "--redis", "cache.internal:6380,password=hunter2,ssl=true"]);
+        string line = ServicesServer.Describe(s, [new Uri("http://127.0.0.1:5080/")]);
+        Assert.StartsWith("services: listening on http://127.0.0.1:5080/ (redis at cache.internal:6380", line);
+        Assert.DoesNotContain("hunter2", line);
+    }
 }

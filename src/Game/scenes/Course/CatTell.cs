@@ -7,8 +7,8 @@ namespace SummitDrop.Game.Scenes.Course;
 /// <summary>
 /// The big cat's warning before it strikes: in the last second before each attack it sinks back on its haunches with
 /// its head down, coiled to spring, so a watchful climber can wait. The attacks run on a fixed clock from the moment
-/// the cat's piece appears (4 s, then every 9 s); the tell follows that clock, set again by each strike it sees
-/// start (so it never drifts from the cat's own timing), and is posed only in frames where a camera sees the cat.
+/// the cat's piece appears (4 s, then every 9 s); the tell follows that clock, set again by each strike's start
+/// (so it never drifts from the cat's own timing), and is posed only in frames where a camera sees the cat.
 /// The attack's own animation takes the body over when it starts.
 /// </summary>
 public sealed class CatTell : Behaviour
@@ -16,8 +16,8 @@ public sealed class CatTell : Behaviour
     /// <summary>The attack clock: first strike, period, and how long before a strike the cat coils.</summary>
     public float firstStrike = 4f, period = 9f, warning = 1f;
     float strikeAt;
-    bool coiled, striking;
-    GameObject? zone;
+    bool coiled;
+    TigerAttack? cat;
 
     /// <summary>How far into the coil the cat is now (0 at rest, 1 just before it strikes).</summary>
     public float Coil { get; private set; }
@@ -25,14 +25,12 @@ public sealed class CatTell : Behaviour
     protected override void Start()
     {
         strikeAt = Time.time + firstStrike;
-        zone = gameObject.GetComponentInParent<TigerAttack>()?.attackCollider;
+        cat = gameObject.GetComponentInParent<TigerAttack>();
     }
 
     protected override void OnWillRenderObject()
     {
-        bool nowStriking = zone != null && zone.activeSelf;
-        if (nowStriking && !striking) strikeAt = Time.time;
-        striking = nowStriking;
+        if (cat != null && float.IsFinite(cat.StrikeStartedAt)) strikeAt = cat.StrikeStartedAt;
         float phase = ((Time.time - strikeAt) % period + period) % period;
         // The strike starts at phase 0; the coil runs over the last `warning` seconds before it.
         float before = period - phase;

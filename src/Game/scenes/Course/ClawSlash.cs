@@ -1,3 +1,4 @@
+using SummitDrop.Game.Course;
 using SummitDrop.Platform.Timing;
 
 namespace SummitDrop.Game.Scenes.Course;
@@ -12,11 +13,13 @@ public sealed class ClawSlash : Behaviour
 {
     /// <summary>The swipe's period and the part of it (from, to) in which the claws cross the zone.</summary>
     public float period = 1f, from = 0.4f, to = 0.72f;
+    /// <summary>The cat whose strike this is: the swipes keep time from the strike's start, however late the zone is shown.</summary>
+    public TigerAttack? cat;
     float shownAt;
 
     protected override void OnEnable()
     {
-        shownAt = Time.time;
+        shownAt = cat is { Striking: true } c ? c.StrikeStartedAt : Time.time;
         if (transform.localScale != Vector3.Zero) transform.localScale = Vector3.Zero;
     }
 

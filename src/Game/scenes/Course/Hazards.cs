@@ -149,11 +149,15 @@ internal static class Hazards
             .Add(new Vector3(1.26f, 0.23f, 0), new Vector3(2.6f, 0.09f, 0.02f), Color.white, new Vector3(0, 0, -14f))
             .Add(new Vector3(1.26f, -0.09f, 0), new Vector3(2.6f, 0.09f, 0.02f), Color.white, new Vector3(0, 0, -14f))
             .Add(new Vector3(1.26f, -0.41f, 0), new Vector3(2.6f, 0.09f, 0.02f), Color.white, new Vector3(0, 0, -14f))), ClawGlow);
-        claws.AddComponent<ClawSlash>();
+        var slash = claws.AddComponent<ClawSlash>();
+        // Where the zone, its glow and its claws can be: a strike nobody can meet is switched only when someone can.
+        zone.AddComponent<CullingVolume>().travel = new Bounds(zone.transform.localPosition + new Vector3(0, 0, -0.15f),
+            new Vector3(1.55f, 1f, FrontDepth / 2 + 0.3f));
         zone.SetActive(false);
 
         var attack = cat.AddComponent<TigerAttack>();
         attack.attackCollider = zone;
+        slash.cat = attack;
         return cat;
     }
 

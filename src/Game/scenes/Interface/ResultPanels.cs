@@ -9,12 +9,14 @@ namespace SummitDrop.Game.Scenes.Interface;
 /// <summary>
 /// The nine result and pause panels a play scene's controller opens by index (0 won, 1 time over, 2 failed,
 /// 3 paused, 4 won past the last level, 5 rating, 6 leaving for the menu, 7 revival offer, 8 no rewarded video),
-/// in a mode's own words, wired to the controller's handlers.
+/// in a mode's own words, wired to the controller's handlers. The won panels go on by the mode's own way on when it
+/// has one (the races go to the next mode's track), else by the controller's next level.
 /// </summary>
 internal static class ResultPanels
 {
-    public static void Build(gameControler c, Canvas canvas, ResultTexts say)
+    public static void Build(gameControler c, Canvas canvas, ResultTexts say, Action? next = null)
     {
+        var goOn = next ?? c.nextLevel;
         var popUps = new GameObject[9];
         var rewardTexts = new Text[2];
         var watchAd = new List<GameObject>();
@@ -25,8 +27,12 @@ internal static class ResultPanels
             var (panel, card) = UiStyle.Popup(canvas, "LevelComplete", say.WinTitle, "trophy", UiStyle.Gold, 640, 440);
             UiStyle.Body(card, say.WinBody, 124);
             rewardTexts[0] = Reward(card, 190);
+            var time = UiStyle.Body(card, "", 290, 580, 24, UiStyle.Muted);
+            time.gameObject.name = "RunTime";
+            time.gameObject.AddComponent<WinTimeLine>().line = time;
+            CodeLine(card);
             UiStyle.Button(card, "Next", say.NextLabel, "next", AnchorPreset.BottomCenter, new Vector2(-125, -32), wide, UiStyle.Go,
-                KeyCode.Return, c.nextLevel);
+                KeyCode.Return, goOn);
             UiStyle.Button(card, "Menu", "Menu", "home", AnchorPreset.BottomCenter, new Vector2(135, -32), small, UiStyle.Neutral,
                 KeyCode.M, c.menuBtn);
             popUps[0] = panel;
@@ -41,6 +47,7 @@ internal static class ResultPanels
                 UiStyle.Go, KeyCode.Escape, c.resumeGame).padHotkey = KeyCode.PadStart;
             UiStyle.Button(card, "Menu", "Menu", "home", AnchorPreset.TopCenter, new Vector2(0, 228), new Vector2(300, 68),
                 UiStyle.Neutral, KeyCode.M, c.menuBtn);
+            CodeLine(card);
             popUps[3] = panel;
         }
         // 4: complete beyond the last numbered level.
@@ -49,7 +56,7 @@ internal static class ResultPanels
             UiStyle.Body(card, say.AllDoneBody, 124);
             rewardTexts[1] = Reward(card, 190);
             UiStyle.Button(card, "Again", say.AgainLabel, "restart", AnchorPreset.BottomCenter, new Vector2(-125, -32), wide, UiStyle.Go,
-                KeyCode.Return, c.nextLevel);
+                KeyCode.Return, goOn);
             UiStyle.Button(card, "Menu", "Menu", "home", AnchorPreset.BottomCenter, new Vector2(135, -32), small, UiStyle.Neutral,
                 KeyCode.M, c.menuBtn);
             popUps[4] = panel;
@@ -93,6 +100,15 @@ internal static class ResultPanels
         canvas.gameObject.AddComponent<PanelStack>().panels = popUps;
         c.rewardText = rewardTexts;
         c.playerData.watchAdBtns = watchAd.ToArray();
+    }
+
+    /// <summary>The course's code, on a line of its own in gold, filled as the panel opens.</summary>
+    static void CodeLine(Image card)
+    {
+        var code = UiStyle.Body(card, "", 300, 560, 26, UiStyle.Gold);
+        code.gameObject.name = "CourseCode";
+        code.bold = true;
+        card.gameObject.AddComponent<CourseCodeLine>().line = code;
     }
 
     static Text Reward(Image card, float y)

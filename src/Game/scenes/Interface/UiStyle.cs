@@ -1,3 +1,4 @@
+using SummitDrop.Game.State;
 using SummitDrop.Platform.Inputs;
 using SummitDrop.Platform.MathUtil;
 using SummitDrop.Platform.Rendering;
@@ -19,6 +20,17 @@ internal static class UiStyle
     public static readonly Color Danger = Color.Hex("#e63946");
     public static readonly Color Gold = Color.Hex("#ffd23f");
     public static readonly Color Muted = Color.Hex("#aab4c3");
+    public static readonly Color Silver = Color.Hex("#cfd8e3");
+    public static readonly Color Bronze = Color.Hex("#d08b4f");
+
+    /// <summary>The colour of a medal band; none for a level without a best time.</summary>
+    public static Color? MedalColour(Medal medal) => medal switch
+    {
+        Medal.Gold => Gold,
+        Medal.Silver => Silver,
+        Medal.Bronze => Bronze,
+        _ => null,
+    };
 
     /// <summary>
     /// A full-screen dimmed layer (it blocks what is behind) holding a centred card; hidden. The card lays itself

@@ -84,7 +84,7 @@ internal static class Vista
     {
         var palette = Palette.All[Math.Clamp(PlayerPrefs.GetInt(gameConstants.EnviroNum), 0, Palette.All.Count - 1)];
         int n = Math.Max(1, PlayerPrefs.GetInt(gameConstants.currentLevel)) + 1;
-        var record = LayoutRecord.For(n, PatchPlan.Standard.Count, fresh: false);
+        var record = LayoutRecord.For(n, PatchPlan.Standard.Count, fresh: false, CourseChance.Drawn);
         var pieces = new List<(string, float)>();
         int cave = 0;
         for (int i = 0; i < n && pieces.Count < MaxPieces; i++)

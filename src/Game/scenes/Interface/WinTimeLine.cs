@@ -1,0 +1,32 @@
+using SummitDrop.Game.Climb;
+using SummitDrop.Game.State;
+using SummitDrop.Platform.UI;
+
+namespace SummitDrop.Game.Scenes.Interface;
+
+/// <summary>
+/// The win panel's line about the run's time: the time and "NEW BEST!" (with the time it beat) when the run was the
+/// fastest yet, otherwise the time beside the best to beat. Hidden for a mode that keeps no times.
+/// </summary>
+public sealed class WinTimeLine : Behaviour
+{
+    public Text line = null!;
+
+    protected override void OnEnable() => Show();
+
+    void Show()
+    {
+        var c = gameControler.Instance;
+        line.text = c == null ? "" : Describe(c);
+        line.color = c is { beatBest: true } ? UiStyle.Gold : UiStyle.Muted;
+    }
+
+    internal static string Describe(gameControler c)
+    {
+        if (c.runSeconds is not float seconds || c.BestTimeKey is not string key) return "";
+        string time = "Time " + BestTimes.Format(seconds);
+        if (c.beatBest)
+            return c.previousBest is float old ? $"{time}  NEW BEST! (was {BestTimes.Format(old)})" : $"{time}  NEW BEST!";
+        return BestTimes.Of(key) is float best ? $"{time}  (best {BestTimes.Format(best)})" : time;
+    }
+}
