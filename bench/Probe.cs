@@ -101,7 +101,7 @@ internal static class Probe
             // The engine's own flags: reading activeSelf would make a held switch.
             int shown = cats.Count(c => c.attackCollider.activeInHierarchyValue), striking = cats.Count(c => c.Striking);
             Console.WriteLine($"  {Time.time:0.00} s: {us,7:0} us; {striking} of {cats.Length} cats striking, {shown} zones shown, "
-                + $"{held.HeldCount} switches held, reach boxes {ReachBoxes()}");
+                + $"{held.OwedCount} zones owed their switch, reach boxes {ReachBoxes()}");
         }
         static int ReachBoxes() { var l = new List<Bounds>(); PhysicsSystem.Current!.AddReachBounds(l); return l.Count; }
     }
@@ -244,9 +244,7 @@ internal static class Probe
                     _ = Camera.main is { } m && System.Numerics.Vector3.Distance(m.transform.position, c.transform.position) < 35f;
             });
             double seen = T(() => { foreach (var c in cats) _ = c.GetComponent<Renderer>() is { } r && r.isVisible; });
-            double held = T(() => { foreach (var c in cats) c.attackCollider.SetActiveWhenMet(true); });
-            double unheld = T(() => { foreach (var c in cats) c.attackCollider.SetActiveWhenMet(false); });
-            Console.WriteLine($"  earshot test {earshot:0.00} ms, seen test {seen:0.00}, held switches {held:0.00} and back {unheld:0.00}");
+            Console.WriteLine($"  earshot test {earshot:0.00} ms, seen test {seen:0.00}");
             double play = T(() => { foreach (var c in cats) { c.lionRoarSound!.loop = true; c.lionRoarSound.Play(); } });
             double anim = T(() => { foreach (var c in cats) c.anim?.SetBool("attack", true); });
             double show = T(() => { foreach (var c in cats) c.attackCollider.SetActive(true); });

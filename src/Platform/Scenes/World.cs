@@ -341,6 +341,8 @@ internal sealed class World
     void DestroyTree(GameObject go, bool parentDying)
     {
         if (!go.IsAlive) return;
+        // Dying in the state it has: a switch its group owes it is not made.
+        go.switchGroup?.Remove(go);
         var t = go.transform;
         if (t.childCount > 0)
         {
