@@ -4,23 +4,27 @@ using SummitDrop.Platform.Rendering;
 
 namespace SummitDrop.Desktop.Rendering;
 
-/// <summary>The scene shader and its uniforms. Per-draw values are only sent when they change.</summary>
+/// <summary>
+/// The scene shader (for plain surfaces, or for textured ones with their main texture) and its uniforms. Per-draw
+/// values are only sent when they change.
+/// </summary>
 internal sealed class LitShader : IDisposable
 {
     public readonly Shader Shader;
-    readonly int emission, unlit, fogged, viewPos, sunDirection, sunColor, ambientSky, ambientGround, fogColor, fogDensity;
+    readonly int emission, unlit, fogged, viewPos, sunDirection, sunColor, ambientSky, ambientGround, fogColor, fogDensity, texTransform;
     Vector3 lastEmission = new(-1);
+    Vector4 lastTexTransform = new(-1);
     float lastUnlit = -1, lastFogged = -1;
 
-    public LitShader()
+    public LitShader(bool textured)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex(textured), ShaderSources.LitFragment(textured));
         if (!Raylib.IsShaderValid(Shader))
             throw new InvalidOperationException("the scene shader did not compile (is OpenGL 3.3 available?)");
         int L(string name) => Raylib.GetShaderLocation(Shader, name);
         emission = L("emission"); unlit = L("unlit"); fogged = L("fogged"); viewPos = L("viewPos");
         sunDirection = L("sunDirection"); sunColor = L("sunColor"); ambientSky = L("ambientSky"); ambientGround = L("ambientGround");
-        fogColor = L("fogColor"); fogDensity = L("fogDensity");
+        fogColor = L("fogColor"); fogDensity = L("fogDensity"); texTransform = L("texTransform");
         unsafe { Shader.Locs[(int)ShaderLocationIndex.VectorView] = viewPos; }
     }
 
@@ -32,7 +36,17 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, ambientSky, RenderSettings.ambientSkyColor.Rgb(), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, ambientGround, RenderSettings.ambientGroundColor.Rgb(), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, fogColor, RenderSettings.fogColor.Rgb(), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, fogDensity, Math.Max(0f, RenderSettings.fogDensity), ShaderUniformDataType.Float);
+        float density = RenderSettings.fog ? Math.Max(0f, RenderSettings.fogDensity) : 0f;
+        Raylib.SetShaderValue(Shader, fogDensity, density, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>The main texture's scale (xy) and offset (zw) over the mesh's texture coordinates.</summary>
+    public void SetTextureTransform(Vector2 scale, Vector2 offset)
+    {
+        var t = new Vector4(scale, offset.X, offset.Y);
+        if (texTransform < 0 || t == lastTexTransform) return;
+        lastTexTransform = t;
+        Raylib.SetShaderValue(Shader, texTransform, t, ShaderUniformDataType.Vec4);
     }
 
     public void SetSurface(Vector3 emissionRgb, bool isUnlit, bool isFogged)

@@ -35,7 +35,7 @@ internal sealed class MeshCache : IDisposable
             uploaded.Add((new WeakReference<Mesh>(mesh), gpu));
         }
         gpu.Version = mesh.Version;
-        gpu.Parts = Upload(mesh);
+        (gpu.Parts, gpu.Slots) = Upload(mesh);
         UploadCount++;
         return gpu.Parts.Length == 0 ? null : gpu;
     }
@@ -55,43 +55,58 @@ internal sealed class MeshCache : IDisposable
     {
         foreach (var part in gpu.Parts) Raylib_cs.Raylib.UnloadMesh(part);
         gpu.Parts = Array.Empty<RMesh>();
+        gpu.Slots = Array.Empty<int>();
     }
 
-    RMesh[] Upload(Mesh mesh)
+    (RMesh[] Parts, int[] Slots) Upload(Mesh mesh)
     {
+        var none = (Array.Empty<RMesh>(), Array.Empty<int>());
         var v = mesh.vertices;
         var tris = mesh.triangles;
-        if (v.Length == 0 || tris.Length < 3) return Array.Empty<RMesh>();
+        if (v.Length == 0 || tris.Length < 3) return none;
         if (tris.Length % 3 != 0 || tris.Any(i => (uint)i >= (uint)v.Length))
         {
             if (warned.Add(mesh.name))
                 Log.Warning($"mesh '{mesh.name}' has triangle indices outside its {v.Length} vertices; it is not drawn");
-            return Array.Empty<RMesh>();
+            return none;
         }
         var normals = mesh.normals.Length == v.Length ? mesh.normals : SmoothNormals(v, tris);
         var colors = mesh.colors.Length == v.Length ? mesh.colors : null;
+        var uv = mesh.uv.Length == v.Length ? mesh.uv : null;
 
         var parts = new List<RMesh>();
-        foreach (var (partVerts, partTris) in MeshSplitter.Split(v.Length, tris, MaxVerticesPerPart))
-            parts.Add(UploadPart(v, normals, colors, partVerts, partTris));
-        return parts.ToArray();
+        var slots = new List<int>();
+        for (int slot = 0; slot < mesh.subMeshCount; slot++)
+        {
+            var own = mesh.subMeshCount == 1 ? tris : mesh.GetTriangles(slot);
+            if (own.Length < 3) continue;
+            foreach (var (partVerts, partTris) in MeshSplitter.Split(v.Length, own, MaxVerticesPerPart))
+            {
+                parts.Add(UploadPart(v, normals, colors, uv, partVerts, partTris));
+                slots.Add(slot);
+            }
+        }
+        return (parts.ToArray(), slots.ToArray());
     }
 
-    static unsafe RMesh UploadPart(Vector3[] v, Vector3[] n, Color32[]? c, int[] sourceVertex, ushort[] indices)
+    static unsafe RMesh UploadPart(Vector3[] v, Vector3[] n, Color32[]? c, Vector2[]? uv, int[] sourceVertex, ushort[] indices)
     {
         var m = new RMesh(sourceVertex.Length, indices.Length / 3);
         m.AllocVertices();
         m.AllocNormals();
         m.AllocColors();
+        m.AllocTexCoords();
         m.AllocIndices();
         var pv = (Vector3*)m.Vertices;
         var pn = (Vector3*)m.Normals;
+        var pt = (Vector2*)m.TexCoords;
         var pc = m.Colors;
         for (int i = 0; i < sourceVertex.Length; i++)
         {
             int s = sourceVertex[i];
             pv[i] = v[s];
             pn[i] = n[s];
+            pt[i] = uv != null ? uv[s] : Vector2.Zero;
             var col = c != null ? c[s] : new Color32(255, 255, 255);
             pc[i * 4] = col.r; pc[i * 4 + 1] = col.g; pc[i * 4 + 2] = col.b; pc[i * 4 + 3] = col.a;
         }

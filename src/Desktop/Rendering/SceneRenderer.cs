@@ -17,13 +17,13 @@ namespace SummitDrop.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    readonly LitShader lit = new();
+    readonly LitShader lit = new(textured: false), litTextured = new(textured: true);
     readonly SkyPainter sky = new();
     readonly MeshCache meshes = new();
     readonly BlobShadows shadows;
     readonly TextureCache textures;
     public MeshCache Meshes => meshes;
-    RMaterial material;
+    RMaterial material, texturedMaterial;
     readonly List<Renderer> visible = new();
     readonly EffectsRenderer effects = new();
     readonly List<(float Distance, Renderer Renderer)> transparent = new();
@@ -40,6 +40,8 @@ internal sealed class SceneRenderer : IDisposable
         this.textures = textures;
         material = Raylib.LoadMaterialDefault();
         material.Shader = lit.Shader;
+        texturedMaterial = Raylib.LoadMaterialDefault();
+        texturedMaterial.Shader = litTextured.Shader;
         shadows = new BlobShadows();
     }
 
@@ -93,6 +95,7 @@ internal sealed class SceneRenderer : IDisposable
         var camera3D = new Camera3D(eye, eye + forward, t.up, Math.Clamp(cam.fieldOfView, 1f, 179f), CameraProjection.Perspective);
         Raylib.BeginMode3D(camera3D);
         lit.SetFrame(eye, sun);
+        litTextured.SetFrame(eye, sun);
 
         visible.Clear();
         RenderIndex.Current?.QueryVisible(cam, visible);
@@ -108,7 +111,7 @@ internal sealed class SceneRenderer : IDisposable
             if (mat.transparent || mat.color.a < 0.999f)
                 transparent.Add((Vector3.DistanceSquared(eye, mr.bounds.center), mr));
             else
-                DrawMesh(mr.mesh, mat, mr.transform.localToWorldMatrix);
+                DrawMesh(mr.mesh, mr, mat, mr.transform.localToWorldMatrix);
         }
 
         Rlgl.DisableDepthMask();
@@ -121,7 +124,7 @@ internal sealed class SceneRenderer : IDisposable
         transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         foreach (var (_, r) in transparent)
         {
-            if (r is MeshRenderer mr) DrawMesh(mr.mesh!, mr.material ?? Fallback, mr.transform.localToWorldMatrix);
+            if (r is MeshRenderer mr) DrawMesh(mr.mesh!, mr, mr.material ?? Fallback, mr.transform.localToWorldMatrix);
             else if (r is LineRenderer line) { EffectsRenderer.DrawLine(line, eye); LastDrawCalls++; }
             else if (r is SpriteRenderer sprite && SpriteQuad.Of(sprite) is { } quad)
             {
@@ -136,14 +139,36 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(0.01, 1000);
     }
 
-    public unsafe void DrawMesh(Mesh mesh, PMaterial mat, in Matrix4x4 localToWorld)
+    public void DrawMesh(Mesh mesh, PMaterial mat, in Matrix4x4 localToWorld) => DrawMesh(mesh, null, mat, localToWorld);
+
+    /// <summary>Draws each sub-mesh with the renderer's material of its slot (else <paramref name="mat"/>).</summary>
+    unsafe void DrawMesh(Mesh mesh, MeshRenderer? renderer, PMaterial mat, in Matrix4x4 localToWorld)
     {
         var gpu = meshes.Get(mesh);
         if (gpu == null) return;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = mat.color.ToRaylib();
-        lit.SetSurface(mat.emission.Rgb(), mat.unlit, !mat.noFog);
         var m = localToWorld.ForRaylib();
-        foreach (var part in gpu.Parts) { Raylib.DrawMesh(part, material, m); LastDrawCalls++; }
+        PMaterial? set = null;
+        bool textured = false;
+        for (int i = 0; i < gpu.Parts.Length; i++)
+        {
+            var slot = renderer?.MaterialFor(gpu.Slots[i]) ?? mat;
+            if (slot != set)
+            {
+                set = slot;
+                textured = slot.mainTexture != null;
+                var shader = textured ? litTextured : lit;
+                ref var albedo = ref (textured ? ref texturedMaterial : ref material).Maps[(int)MaterialMapIndex.Albedo];
+                albedo.Color = slot.color.ToRaylib();
+                if (textured)
+                {
+                    albedo.Texture = textures.Get(slot.mainTexture!);
+                    shader.SetTextureTransform(slot.mainTextureScale, slot.mainTextureOffset);
+                }
+                shader.SetSurface(slot.shownEmission.Rgb(), slot.unlit, !slot.noFog);
+            }
+            Raylib.DrawMesh(gpu.Parts[i], textured ? texturedMaterial : material, m);
+            LastDrawCalls++;
+        }
     }
 
     public void Dispose()
@@ -152,6 +177,8 @@ internal sealed class SceneRenderer : IDisposable
         meshes.Dispose();
         effects.Dispose();
         sky.Dispose();
-        lit.Dispose(); // the material shares this shader, so only its maps are left to the process exit
+        // The materials share these shaders, so only their maps are left to the process exit.
+        lit.Dispose();
+        litTextured.Dispose();
     }
 }

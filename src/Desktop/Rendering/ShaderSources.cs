@@ -9,11 +9,14 @@ internal static class ShaderSources
     // colour below, sky colour above) plus one sun with a little wrap, so faces turned from the sun stay readable.
     // Cost per pixel: one colour product, one mix for unlit surfaces, the fog's exp and a mix. (A shadow map or a
     // normal map would need the light back per pixel.)
-    public const string LitVertex = """
+    // A textured surface (a material with a main texture) is drawn by the same shader with a texture coordinate and one
+    // texture fetch per pixel added; plain surfaces, most of every scene, leave the fetch out.
+    public static string LitVertex(bool textured) => $$"""
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        {{(textured ? "in vec2 vertexTexCoord;\nuniform vec4 texTransform;\nout vec2 fragTexCoord;" : "")}}
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -34,17 +37,19 @@ internal static class ShaderSources
             float wrap = max(toSun * 0.5 + 0.5, 0.0) * 0.15;
             fragLight = ambient + sunColor * (diffuse + wrap);
             fragColor = vertexColor;
+            {{(textured ? "fragTexCoord = vertexTexCoord * texTransform.xy + texTransform.zw;" : "")}}
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     // Exp-squared fog toward the fog colour (which the sky fades into at the horizon, so far geometry melts into it),
     // from the squared distance: exp(-(k d)^2) = exp(-k^2 |d|^2), no square root or pow per pixel.
-    public const string LitFragment = """
+    public static string LitFragment(bool textured) => $$"""
         #version 330
         in vec3 fragPosition;
         in vec3 fragLight;
         in vec4 fragColor;
+        {{(textured ? "in vec2 fragTexCoord;\nuniform sampler2D texture0;" : "")}}
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform float unlit;
@@ -55,7 +60,7 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
-            vec4 base = fragColor * colDiffuse;
+            vec4 base = fragColor * colDiffuse{{(textured ? " * texture(texture0, fragTexCoord)" : "")}};
             vec3 color = mix(base.rgb * fragLight, base.rgb, unlit) + emission;
             vec3 d = fragPosition - viewPos;
             float f = exp(-fogDensity * fogDensity * dot(d, d));

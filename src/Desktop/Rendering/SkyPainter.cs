@@ -38,7 +38,8 @@ internal sealed class SkyPainter : IDisposable
         Raylib.SetShaderValue(shader, sunDirection, sun.Direction, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, sunColor, sun.Color, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, fogColor, RenderSettings.fogColor.Rgb(), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, fogAmount, RenderSettings.fogDensity > 0 ? 1f : 0f, ShaderUniformDataType.Float);
+        float fogged = RenderSettings.fog && RenderSettings.fogDensity > 0 ? 1f : 0f;
+        Raylib.SetShaderValue(shader, fogAmount, fogged, ShaderUniformDataType.Float);
         Raylib.BeginShaderMode(shader);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);

@@ -1,4 +1,5 @@
 using SummitDrop.Game.State;
+using SummitDrop.Game.Utilities;
 using SummitDrop.Platform.Animation;
 using SummitDrop.Platform.Device;
 using SummitDrop.Platform.Physics;
@@ -16,6 +17,8 @@ public sealed class GroundScript : Behaviour
     /// <summary>A ground contact of the climb has been handled; re-armed 1 s after each joystick release.</summary>
     public bool once;
     public static GroundScript? Instance;
+    /// <summary>Designer-visible event of the ground; nothing raises it.</summary>
+    public MyEvent OnTrigger = new();
 
     internal static void ResetForTests() => Instance = null;
 

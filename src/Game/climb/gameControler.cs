@@ -306,13 +306,15 @@ public sealed partial class gameControler : Behaviour
         if (look != null && materials.Length > 0) look.material = materials[i];
     }
 
-    /// <summary>Collects the racing levels and shows the current car level.</summary>
+    /// <summary>
+    /// Collects the racing levels and shows the one of the racing mode stored under the current level (1 car, 2 bike,
+    /// 3 snow bike, 4 horse, as the mode screen stores it); a number without a level shows none.
+    /// </summary>
     public void Init()
     {
         if (LevelsParent != null)
             for (int i = 0; i < LevelsParent.transform.childCount; i++) gameLevels.Add(LevelsParent.transform.GetChild(i).gameObject);
-        if (!GM.CarRacing) return;
-        int n = PlayerPrefs.GetInt(gameConstants.currentCarLevel);
+        int n = CurrentLevel;
         if (n >= 1 && n <= gameLevels.Count) gameLevels[n - 1].SetActive(true);
     }
 }

@@ -1,6 +1,7 @@
 using SummitDrop.Game.Scenes.Ball;
 using SummitDrop.Game.Scenes.Climb;
 using SummitDrop.Game.Scenes.Interface;
+using SummitDrop.Game.Scenes.Racing;
 using SummitDrop.Game.State;
 using SummitDrop.Platform.Core;
 
@@ -10,8 +11,9 @@ namespace SummitDrop.Game.Scenes;
 /// Where a host meets the game. <see cref="Configure"/> adds the game's own parts to the host's engine options (its
 /// names, its advertisements, its icons); <see cref="Install"/> puts its scenes into the engine's scene list. Screens
 /// move by neighbouring indexes, so the order matters: 0 main menu, 1 level selection, 2 the climb, 3 the extras
-/// hub, 4 the how-to-play page, 12 the ball level. Until their modes take them, 5 to 11 hold the extras hub again
-/// (5 and 9 keep it for good: they are where the racing screens' back buttons land).
+/// hub, 4 the how-to-play page, 5 the extras hub again (mode selection's back lands there), 6 mode selection,
+/// 7 vehicle selection, 8 the race, 9 the extras hub again, 12 the ball level. Until their mode takes them, 10 and 11
+/// hold the extras hub too.
 /// </summary>
 public static class GameInstaller
 {
@@ -30,8 +32,12 @@ public static class GameInstaller
         ClimbScene.Definition,
         ExtrasScene.Definition,
         TutorialScene.Definition,
-        ExtrasScene.Definition, ExtrasScene.Definition, ExtrasScene.Definition, ExtrasScene.Definition,
-        ExtrasScene.Definition, ExtrasScene.Definition, ExtrasScene.Definition,
+        ExtrasScene.Definition,
+        ModeSelectScene.Definition,
+        VehicleSelectScene.Definition,
+        RaceScene.Definition,
+        ExtrasScene.Definition,
+        ExtrasScene.Definition, ExtrasScene.Definition,
         BallScene.Definition,
     ];
 

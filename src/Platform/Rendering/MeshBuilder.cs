@@ -10,6 +10,8 @@ public sealed class MeshBuilder
     readonly List<Vector3> n = new();
     readonly List<Color32> c = new();
     readonly List<int> t = new();
+    /// <summary>Texture coordinates, kept only once a textured shape is added (then padded with zeros).</summary>
+    readonly List<Vector2> uv = new();
 
     public int VertexCount => v.Count;
 
@@ -96,12 +98,54 @@ public sealed class MeshBuilder
         }
     }
 
+    /// <summary>
+    /// A quad a-b-c-d (counter-clockwise from outside) with texture coordinates: <paramref name="uvMin"/> at a and
+    /// <paramref name="uvMax"/> at c, so a texture runs from a-b (its bottom) to d-c (its top).
+    /// </summary>
+    public void AddTexturedQuad(Vector3 a, Vector3 b, Vector3 cc, Vector3 d, Color32 color, Vector2 uvMin, Vector2 uvMax)
+    {
+        while (uv.Count < v.Count) uv.Add(Vector2.Zero);
+        AddQuad(a, b, cc, d, color);
+        uv.Add(uvMin);
+        uv.Add(new Vector2(uvMax.X, uvMin.Y));
+        uv.Add(uvMax);
+        uv.Add(new Vector2(uvMin.X, uvMax.Y));
+    }
+
+    /// <summary>One mesh of several: each part becomes a sub-mesh of its own, drawn with the material of its slot.</summary>
+    public static Mesh Combine(string name, params Mesh[] parts)
+    {
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var colors = new List<Color32>();
+        var uvs = new List<Vector2>();
+        var mesh = new Mesh { name = name, subMeshCount = Math.Max(1, parts.Length) };
+        var subs = new int[parts.Length][];
+        for (int p = 0; p < parts.Length; p++)
+        {
+            var part = parts[p];
+            int start = vertices.Count, count = part.vertexCount;
+            vertices.AddRange(part.vertices);
+            normals.AddRange(part.normals.Length == count ? part.normals : new Vector3[count]);
+            colors.AddRange(part.colors.Length == count ? part.colors : Enumerable.Repeat(new Color32(255, 255, 255), count));
+            uvs.AddRange(part.uv.Length == count ? part.uv : new Vector2[count]);
+            subs[p] = part.triangles.Select(i => i + start).ToArray();
+        }
+        mesh.normals = normals.ToArray();
+        mesh.colors = colors.ToArray();
+        mesh.uv = uvs.ToArray();
+        for (int p = 0; p < subs.Length; p++) mesh.SetTriangles(subs[p], p);
+        mesh.vertices = vertices.ToArray();
+        return mesh;
+    }
+
     public static Color32 Shade(Color32 col, float k)
         => new((byte)Math.Clamp(col.r * k, 0, 255), (byte)Math.Clamp(col.g * k, 0, 255), (byte)Math.Clamp(col.b * k, 0, 255), col.a);
 
     public Mesh Build(string name = "mesh")
     {
-        var m = new Mesh { name = name, normals = n.ToArray(), colors = c.ToArray(), triangles = t.ToArray() };
+        while (uv.Count > 0 && uv.Count < v.Count) uv.Add(Vector2.Zero);
+        var m = new Mesh { name = name, normals = n.ToArray(), colors = c.ToArray(), triangles = t.ToArray(), uv = uv.ToArray() };
         m.vertices = v.ToArray();
         return m;
     }

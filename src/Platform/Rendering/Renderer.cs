@@ -9,6 +9,8 @@ namespace SummitDrop.Platform.Rendering;
 public abstract class Renderer : Behaviour, ITransformListener
 {
     Material? materialValue;
+    /// <summary>Every slot when there is more than one (slot 0 mirrors <see cref="materialValue"/>).</summary>
+    Material?[]? extraSlots;
     internal bool indexed;
     internal bool boundsDirty = true;
     internal Bounds worldBounds;
@@ -66,8 +68,39 @@ public abstract class Renderer : Behaviour, ITransformListener
         foreach (var c in go.ComponentList) if (c is Renderer r) r.willRenderCount = n;
     }
 
-    public Material? material { get => materialValue; set => materialValue = value; }
-    public Material? sharedMaterial { get => materialValue; set => materialValue = value; }
+    /// <summary>The material of slot 0.</summary>
+    public Material? material
+    {
+        get => materialValue;
+        set
+        {
+            materialValue = value;
+            if (extraSlots != null) extraSlots[0] = value;
+        }
+    }
+
+    public Material? sharedMaterial { get => material; set => material = value; }
+
+    /// <summary>The material of every slot, one per sub-mesh; a copy, so set it back to change the renderer.</summary>
+    public Material?[] sharedMaterials
+    {
+        get => extraSlots != null ? (Material?[])extraSlots.Clone() : new[] { materialValue };
+        set
+        {
+            if (value == null || value.Length == 0) { extraSlots = null; materialValue = null; return; }
+            materialValue = value[0];
+            extraSlots = value.Length == 1 ? null : (Material?[])value.Clone();
+        }
+    }
+
+    public Material?[] materials { get => sharedMaterials; set => sharedMaterials = value; }
+
+    /// <summary>The material drawn for sub-mesh <paramref name="slot"/>: its own slot, else the last one there is.</summary>
+    public Material? MaterialFor(int slot)
+    {
+        if (extraSlots == null) return materialValue;
+        return extraSlots[Math.Min(slot, extraSlots.Length - 1)];
+    }
 
     /// <summary>Bounds in local space (before the object's transform).</summary>
     protected internal abstract Bounds LocalBounds { get; }

@@ -246,19 +246,17 @@ public sealed class LevelSetUpTests
     }
 
     [Theory]
-    // car racing chosen, stored car level, the level object shown (-1: none)
-    [InlineData(true, 2, 1)]
-    [InlineData(true, 3, 2)]
-    [InlineData(true, 0, -1)]
-    [InlineData(true, 4, -1)]
-    [InlineData(false, 2, -1)]
-    public void Init_collects_the_racing_levels_and_shows_the_current_one(bool racing, int carLevel, int shown)
+    // racing mode stored as the current level (1 car to 4 horse), the level object shown (-1: none)
+    [InlineData(1, 0)]
+    [InlineData(3, 2)]
+    [InlineData(0, -1)]
+    [InlineData(4, -1)]
+    public void Init_collects_the_racing_levels_and_shows_the_current_mode_s(int mode, int shown)
     {
-        using var f = new LevelSceneFixture(1, seed: s => s.Int(gameConstants.currentCarLevel, carLevel));
+        using var f = new LevelSceneFixture(mode);
         var parent = new GameObject("Levels");
         for (int i = 0; i < 3; i++) new GameObject("RaceLevel" + i, parent.transform).SetActive(false);
         f.C.LevelsParent = parent;
-        f.GM.CarRacing = racing;
         f.C.Init();
         Assert.Equal(new[] { "RaceLevel0", "RaceLevel1", "RaceLevel2" }, f.C.gameLevels.Select(g => g.name));
         Assert.Equal(Enumerable.Range(0, 3).Select(i => i == shown), f.C.gameLevels.Select(g => g.activeSelf));

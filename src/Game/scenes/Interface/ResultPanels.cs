@@ -9,12 +9,14 @@ namespace SummitDrop.Game.Scenes.Interface;
 /// <summary>
 /// The nine result and pause panels a play scene's controller opens by index (0 won, 1 time over, 2 failed,
 /// 3 paused, 4 won past the last level, 5 rating, 6 leaving for the menu, 7 revival offer, 8 no rewarded video),
-/// in a mode's own words, wired to the controller's handlers.
+/// in a mode's own words, wired to the controller's handlers. The won panels go on by the mode's own way on when it
+/// has one (the races go to the next mode's track), else by the controller's next level.
 /// </summary>
 internal static class ResultPanels
 {
-    public static void Build(gameControler c, Canvas canvas, ResultTexts say)
+    public static void Build(gameControler c, Canvas canvas, ResultTexts say, Action? next = null)
     {
+        var goOn = next ?? c.nextLevel;
         var popUps = new GameObject[9];
         var rewardTexts = new Text[2];
         var watchAd = new List<GameObject>();
@@ -29,7 +31,7 @@ internal static class ResultPanels
             time.gameObject.name = "RunTime";
             time.gameObject.AddComponent<WinTimeLine>().line = time;
             UiStyle.Button(card, "Next", say.NextLabel, "next", AnchorPreset.BottomCenter, new Vector2(-125, -32), wide, UiStyle.Go,
-                KeyCode.Return, c.nextLevel);
+                KeyCode.Return, goOn);
             UiStyle.Button(card, "Menu", "Menu", "home", AnchorPreset.BottomCenter, new Vector2(135, -32), small, UiStyle.Neutral,
                 KeyCode.M, c.menuBtn);
             popUps[0] = panel;
@@ -52,7 +54,7 @@ internal static class ResultPanels
             UiStyle.Body(card, say.AllDoneBody, 124);
             rewardTexts[1] = Reward(card, 190);
             UiStyle.Button(card, "Again", say.AgainLabel, "restart", AnchorPreset.BottomCenter, new Vector2(-125, -32), wide, UiStyle.Go,
-                KeyCode.Return, c.nextLevel);
+                KeyCode.Return, goOn);
             UiStyle.Button(card, "Menu", "Menu", "home", AnchorPreset.BottomCenter, new Vector2(135, -32), small, UiStyle.Neutral,
                 KeyCode.M, c.menuBtn);
             popUps[4] = panel;

@@ -167,6 +167,48 @@ internal static class SoundBank
         return m.Render(16f, loop: true);
     });
 
+    /// <summary>An engine's hum that loops without a seam: a low growl with a rasp, pitched up with the speed as it plays.</summary>
+    public static AudioClip Engine => Clip("engine", () =>
+    {
+        var growl = AudioSynth.LowPass(AudioSynth.Tone(Waveform.Saw, 55f, 1f, 0.7f), 420f);
+        var beat = AudioSynth.Tone(Waveform.Square, 110f, 1f, 0.25f);
+        var rasp = AudioSynth.LowPass(AudioSynth.Noise(1f, 0.15f, 17), 900f);
+        return AudioSynth.Mix(growl, AudioSynth.LowPass(beat, 600f), rasp);
+    });
+
+    /// <summary>Hooves on turf, looped: four soft thuds a stride.</summary>
+    public static AudioClip Gallop => Clip("gallop", () =>
+    {
+        var beat = Env(AudioSynth.LowPass(AudioSynth.Noise(0.06f, 1f, 18), 500f), 0.002f, 0.05f, 0f, 0.02f);
+        var stride = AudioSynth.Silence(0.5f);
+        foreach (var at in new[] { 0f, 0.09f, 0.25f, 0.33f }) stride = AudioSynth.Overlay(stride, beat, at, 0.8f);
+        return stride;
+    });
+
+    /// <summary>The countdown's beep; <see cref="StartHorn"/> is the higher, longer one for the start.</summary>
+    public static AudioClip Beep => Clip("beep", () => Env(AudioSynth.Tone(Waveform.Square, 660f, 0.18f, 0.5f), 0.005f, 0.05f, 0.6f,
+        0.05f));
+
+    public static AudioClip StartHorn
+        => Clip("start horn", () => Env(AudioSynth.Tone(Waveform.Square, 1320f, 0.55f, 0.5f), 0.005f, 0.1f, 0.7f, 0.2f));
+
+    /// <summary>A crowd's cheer at the finish: noisy applause under a rising whoop.</summary>
+    public static AudioClip Cheer => Clip("cheer", () => AudioSynth.Mix(
+        Env(AudioSynth.HighPass(AudioSynth.LowPass(AudioSynth.Noise(1.8f, 0.8f, 19), 3000f), 500f), 0.15f, 0.4f, 0.6f, 0.8f),
+        Env(AudioSynth.Sweep(Waveform.Saw, 300f, 520f, 0.6f, 0.25f, SweepCurve.Exponential), 0.05f, 0.2f, 0.5f, 0.3f)));
+
+    /// <summary>The race music loop: a quick, driving tune.</summary>
+    public static AudioClip RaceMusic => Clip("race music", () =>
+    {
+        var lead = new Instrument(Waveform.Square, Adsr.Pluck, 0.18f) { LowPassHz = 2200f };
+        var bass = new Instrument(Waveform.Saw, new Adsr(0.005f, 0.08f, 0.5f, 0.05f), 0.2f) { LowPassHz = 500f };
+        var m = new MusicBuilder(148f);
+        m.Notes(lead, "E5:0.5 E5:0.5 G5 A5:0.5 B5:0.5 A5 G5:0.5 E5:0.5 D5 E5:2 G5:0.5 A5:0.5 B5 D6:0.5 B5:0.5 A5 G5 E5:2");
+        m.Notes(bass, "E2:0.5 E3:0.5 E2:0.5 E3:0.5 C2:0.5 C3:0.5 C2:0.5 C3:0.5 D2:0.5 D3:0.5 D2:0.5 D3:0.5 B1:0.5 B2:0.5 B1:0.5 B2:0.5"
+            + " E2:0.5 E3:0.5 E2:0.5 E3:0.5 C2:0.5 C3:0.5 C2:0.5 C3:0.5 D2:0.5 D3:0.5 D2:0.5 D3:0.5 B1:0.5 B2:0.5 B1:0.5 B2:0.5");
+        return m.Render(16f, loop: true);
+    });
+
     /// <summary>Builds every clip now (scene loading does this before the first frame).</summary>
     public static IEnumerable<float> PrepareAll()
     {
