@@ -27,6 +27,7 @@ internal static class Probe
         }
         if (args[0] == "probe-spikes") { Spikes(level); return; }
         if (args[0] == "probe-strike") { Strike(level); return; }
+        if (args[0] == "probe-systems") { SystemTimes(level, args.Length > 2 && args[2] == "descent"); return; }
         if (args[0] == "probe-updates") { Updates(level); return; }
         if (args[0] == "probe-gc") { Collections(level); return; }
         if (args[0] == "probe-toggle") { Toggle(level); return; }
@@ -104,6 +105,52 @@ internal static class Probe
                 + $"{held.OwedCount} zones owed their switch, reach boxes {ReachBoxes()}");
         }
         static int ReachBoxes() { var l = new List<Bounds>(); PhysicsSystem.Current!.AddReachBounds(l); return l.Count; }
+    }
+
+    /// <summary>Each engine system's share of a frame (median over 600 frames), and the rest (behaviours, sequences).</summary>
+    static void SystemTimes(int level, bool descent)
+    {
+        using var f = new ClimbFixture(level);
+        f.OpenClimb();
+        f.Host.Step(60);
+        if (descent)
+        {
+            GameManager.Instance.IsMountainClimbed = true;
+            f.Host.StepSeconds(2.5f);
+        }
+        var spent = new Dictionary<string, double>();
+        long started = 0;
+        Platform.Core.Engine.AroundSystem = (s, before) =>
+        {
+            if (before) { started = Stopwatch.GetTimestamp(); return; }
+            string name = s.GetType().Name;
+            spent[name] = spent.GetValueOrDefault(name) + Stopwatch.GetElapsedTime(started).TotalMilliseconds * 1000;
+        };
+        var perFrame = new Dictionary<string, List<double>>();
+        for (int i = 0; i < 600; i++)
+        {
+            spent.Clear();
+            long t0 = Stopwatch.GetTimestamp();
+            f.Host.Step();
+            double total = Stopwatch.GetElapsedTime(t0).TotalMilliseconds * 1000;
+            spent["(whole frame)"] = total;
+            spent["(behaviours, sequences)"] = total - spent.Where(kv => kv.Key[0] != '(').Sum(kv => kv.Value);
+            foreach (var (k, v) in spent) (perFrame.TryGetValue(k, out var l) ? l : perFrame[k] = new List<double>()).Add(v);
+        }
+        Platform.Core.Engine.AroundSystem = null;
+        foreach (var (name, list) in new[] { ("Update", World.Current.UpdateList), ("LateUpdate", World.Current.LateUpdateList),
+            ("FixedUpdate", World.Current.FixedUpdateList) })
+        {
+            var items = (Behaviour?[])typeof(TickList).GetField("items", System.Reflection.BindingFlags.NonPublic
+                | System.Reflection.BindingFlags.Instance)!.GetValue(list)!;
+            var kinds = items.Where(b => b != null).GroupBy(b => b!.GetType().Name).OrderByDescending(g => g.Count()).Take(6);
+            Console.WriteLine($"  {name}: " + string.Join(", ", kinds.Select(g => $"{g.Key} x{g.Count()}")));
+        }
+        foreach (var (k, l) in perFrame.OrderByDescending(kv => kv.Value.Sum()))
+        {
+            l.Sort();
+            Console.WriteLine($"  {k,-28} median {l[l.Count / 2],8:0.0} us, p99 {l[l.Count * 99 / 100],8:0.0} us");
+        }
     }
 
     /// <summary>The cost of one pass of every Update on the climb scene (the pass alone, repeated).</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SummitDrop.Platform.Core;
 using SummitDrop.Platform.Scenes;
+using SummitDrop.Platform.Timing;
 
 namespace SummitDrop.Platform.Rendering;
 
@@ -15,8 +16,8 @@ internal sealed class ActivationCulling : EngineSystem
     readonly List<SwitchGroup> owing = new();
     readonly List<GameObject> found = new();
     readonly Observers observers = new();
-    /// <summary>Whether the observers have been gathered since the last scene load (until then a switch is made at once).</summary>
-    bool gathered;
+    /// <summary>The frame the observers were last gathered in: only when something is owed or switched.</summary>
+    long gatheredFrame = -1;
 
     /// <summary>Members still owed their switch, over all groups.</summary>
     public int OwedCount { get { int n = 0; foreach (var g in owing) n += g.owed; return n; } }
@@ -35,8 +36,8 @@ internal sealed class ActivationCulling : EngineSystem
         if (group.owed == 0) return;
         if (!owing.Contains(group)) owing.Add(group);
         found.Clear();
-        if (gathered) CollectMet(group);
-        else group.rows.CollectAll(found);
+        Gather();
+        CollectMet(group);
         Make(group);
     }
 
@@ -59,14 +60,22 @@ internal sealed class ActivationCulling : EngineSystem
     /// <summary>After the cameras have moved for this frame: owed members something can meet switch before drawing.</summary>
     public override void AfterLateUpdate()
     {
-        observers.Gather();
-        gathered = true;
+        if (owing.Count == 0) return;
+        gatheredFrame = -1; // the cameras have moved since
+        Gather();
         for (int i = owing.Count - 1; i >= 0; i--)
         {
             found.Clear();
             CollectMet(owing[i]);
             Make(owing[i]);
         }
+    }
+
+    void Gather()
+    {
+        if (gatheredFrame == Time.frameCount) return;
+        gatheredFrame = Time.frameCount;
+        observers.Gather();
     }
 
     static bool Owed(GameObject go, SwitchGroup g) => go.activeSelfValue != g.Active;
@@ -104,9 +113,5 @@ internal sealed class ActivationCulling : EngineSystem
         if (g.owed == 0) owing.Remove(g);
     }
 
-    public override void OnSceneLoaded(int index)
-    {
-        gathered = false;
-        owing.Clear();
-    }
+    public override void OnSceneLoaded(int index) => owing.Clear();
 }

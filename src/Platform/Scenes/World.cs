@@ -264,7 +264,7 @@ internal sealed class World
     {
         if (b.ticking == on) return;
         b.ticking = on;
-        if (b.hooks.Update) UpdateList.Set(b, on);
+        if (b.hooks.Update && b.receivesUpdate) UpdateList.Set(b, on);
         if (b.hooks.LateUpdate) LateUpdateList.Set(b, on);
         if (b.hooks.FixedUpdate) FixedUpdateList.Set(b, on);
     }
