@@ -107,10 +107,10 @@ internal static class Probe
         static int ReachBoxes() { var l = new List<Bounds>(); PhysicsSystem.Current!.AddReachBounds(l); return l.Count; }
     }
 
-    /// <summary>Each engine system's share of a frame (median over 600 frames), and the rest (behaviours, sequences).</summary>
-    static void SystemTimes(int level, bool descent)
+    /// <summary>The climb scene built and run for a second; in the descent, 2.5 s into it (every patch's hurdles out).</summary>
+    static ClimbFixture Settled(int level, bool descent)
     {
-        using var f = new ClimbFixture(level);
+        var f = new ClimbFixture(level);
         f.OpenClimb();
         f.Host.Step(60);
         if (descent)
@@ -118,6 +118,13 @@ internal static class Probe
             GameManager.Instance.IsMountainClimbed = true;
             f.Host.StepSeconds(2.5f);
         }
+        return f;
+    }
+
+    /// <summary>Each engine system's share of a frame (median over 600 frames), and the rest (behaviours, sequences).</summary>
+    static void SystemTimes(int level, bool descent)
+    {
+        using var f = Settled(level, descent);
         var spent = new Dictionary<string, double>();
         long started = 0;
         Platform.Core.Engine.AroundSystem = (s, before) =>
@@ -308,14 +315,7 @@ internal static class Probe
 
     static void Frames(int level, bool descent, bool noHandlers)
     {
-        using var f = new ClimbFixture(level);
-        f.OpenClimb();
-        f.Host.Step(60);
-        if (descent)
-        {
-            GameManager.Instance.IsMountainClimbed = true;
-            f.Host.StepSeconds(2.5f);
-        }
+        using var f = Settled(level, descent);
         if (noHandlers) foreach (var h in GameObject.FindObjectsOfType<obstacleHandler>()) h.enabled = false;
         // Measurement switches: PROBE_OFF=camera,cats,audio takes that part out after the first second.
         var off = (Environment.GetEnvironmentVariable("PROBE_OFF") ?? "").Split(',');
