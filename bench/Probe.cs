@@ -134,6 +134,7 @@ internal static class Probe
             spent[name] = spent.GetValueOrDefault(name) + Stopwatch.GetElapsedTime(started).TotalMilliseconds * 1000;
         };
         var perFrame = new Dictionary<string, List<double>>();
+        (double total, float at, string parts) worst = (0, 0, "");
         for (int i = 0; i < 600; i++)
         {
             spent.Clear();
@@ -143,7 +144,12 @@ internal static class Probe
             spent["(whole frame)"] = total;
             spent["(behaviours, sequences)"] = total - spent.Where(kv => kv.Key[0] != '(').Sum(kv => kv.Value);
             foreach (var (k, v) in spent) (perFrame.TryGetValue(k, out var l) ? l : perFrame[k] = new List<double>()).Add(v);
+            if (total > worst.total)
+                worst = (total, Time.time, string.Join(", ", spent.Where(kv => kv.Value > 50 && kv.Key[0] != '(')
+                    .OrderByDescending(kv => kv.Value).Select(kv => $"{kv.Key} {kv.Value:0}"))
+                    + $", rest {spent["(behaviours, sequences)"]:0}");
         }
+        Console.WriteLine($"  worst frame {worst.total:0} us at {worst.at:0.00} s: {worst.parts}");
         Platform.Core.Engine.AroundSystem = null;
         foreach (var (name, list) in new[] { ("Update", World.Current.UpdateList), ("LateUpdate", World.Current.LateUpdateList),
             ("FixedUpdate", World.Current.FixedUpdateList) })
@@ -323,6 +329,8 @@ internal static class Probe
         if (off.Contains("cats")) foreach (var t in GameObject.FindObjectsOfType<TigerAttack>()) t.gameObject.SetActive(false);
         if (off.Contains("walls")) foreach (var r in GameObject.FindObjectsOfType<Rigidbody>()) if (r.isKinematic
             && r.gameObject.CompareTag("hurdle1")) r.enabled = false;
+        // PROBE_CPU=1: the frame's CPU time on this thread, which other jobs on a loaded machine do not stretch.
+        bool cpu = Environment.GetEnvironmentVariable("PROBE_CPU") == "1";
         for (int round = 0; round < 3; round++)
         {
             gameControler.Instance!.Timer = gameControler.FullLevelTime(level);
@@ -332,9 +340,9 @@ internal static class Probe
             long alloc0 = GC.GetTotalAllocatedBytes();
             for (int i = 0; i < times.Length; i++)
             {
-                long t0 = Stopwatch.GetTimestamp();
+                double t0 = ThreadClock.Microseconds(cpu);
                 f.Host.Step();
-                times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds * 1000;
+                times[i] = ThreadClock.Microseconds(cpu) - t0;
             }
             var pause = GC.GetTotalPauseDuration() - pause0;
             string gc =
