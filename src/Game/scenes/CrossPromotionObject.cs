@@ -61,8 +61,9 @@ internal static class CrossPromotionObject
             slots[i] = icon.gameObject;
         }
         manager.iconsPlacements = slots;
-        UIFactory.Label(card, "Hint", "Tap an icon to see it in the store.", AnchorPreset.TopLeft, new Vector2(24, 206),
+        var hint = UIFactory.Label(card, "Hint", MoreGamesHint.Waiting, AnchorPreset.TopLeft, new Vector2(24, 200),
             new Vector2(CardWidth - 48, 30), 20, UiStyle.Muted, TextAnchor.MiddleLeft);
+        hint.gameObject.AddComponent<MoreGamesHint>().slots = slots;
         UiStyle.Button(card, "AllGames", "All our games", "star", AnchorPreset.BottomLeft, new Vector2(24, -18), new Vector2(250, 52),
             UiStyle.Calm, KeyCode.None,
             () => GameObject.FindObjectOfType<menuHandler>()?.moreGames(), 20);

@@ -24,6 +24,18 @@ internal static class LeaderboardObject
         return manager;
     }
 
+    /// <summary>
+    /// Moves the login-failed notice just above <paramref name="menu"/> among its siblings: drawn over the menu's
+    /// panels where they meet, and under every prompt built after them.
+    /// </summary>
+    public static void DrawAbove(LeaderBoardManager manager, GameObject menu)
+    {
+        if (manager.Panel_loginFailed is not { } notice || notice.transform.parent != menu.transform.parent) return;
+        // The notice is taken out before it is put back, so from in front of the menu the menu's own index is just after it.
+        int at = menu.transform.GetSiblingIndex();
+        notice.transform.SetSiblingIndex(notice.transform.GetSiblingIndex() < at ? at : at + 1);
+    }
+
     static GameObject LoginFailedPanel(Canvas canvas, LeaderBoardManager manager)
     {
         var card = UIFactory.Panel(canvas, "LoginFailed", AnchorPreset.BottomCenter, new Vector2(10, -24), new Vector2(440, 112),
@@ -40,7 +52,7 @@ internal static class LeaderboardObject
             new Vector2(86, 42), new Vector2(250, 60), 20, UiStyle.Muted, TextAnchor.UpperLeft);
         body.wrap = true;
         UiStyle.Button(card, "Ok", "OK", "check", AnchorPreset.MiddleRight, new Vector2(-14, 0), new Vector2(96, 52), UiStyle.Go,
-            KeyCode.O, manager.ClosePanel_loginFailed, 20);
+            KeyCode.K, manager.ClosePanel_loginFailed, 20);
         card.gameObject.SetActive(false);
         return card.gameObject;
     }

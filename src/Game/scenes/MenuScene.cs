@@ -49,6 +49,7 @@ internal static class MenuScene
         var title = Title(canvas);
         menu.coinsText = UiStyle.Stat(canvas, "Coins", "COINS", AnchorPreset.TopRight, new Vector2(-24, 30), new Vector2(210, 78), "coin");
         menu.playBox = MainButtons(canvas, menu, leaderboard);
+        LeaderboardObject.DrawAbove(leaderboard, menu.playBox);
         UiStyle.BelowBanner(title, menu.coinsText.transform.parent!.GetComponent<RectTransform>()!,
             menu.playBox.GetComponent<RectTransform>()!);
         menu.soundSetting = Settings(canvas, menu);

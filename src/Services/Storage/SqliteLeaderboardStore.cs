@@ -98,13 +98,11 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore
 
     public async Task AddPlayerAsync(PlayerRecord player, byte[] tokenHash)
     {
-        await writer.WriteAsync(cmd =>
+        await writer.WriteAsync("INSERT INTO players (id, token_hash, name) VALUES ($id, $hash, $name)", p =>
         {
-            cmd.CommandText = "INSERT INTO players (id, token_hash, name) VALUES ($id, $hash, $name)";
-            cmd.Parameters.AddWithValue("$id", player.Id);
-            cmd.Parameters.AddWithValue("$hash", tokenHash);
-            cmd.Parameters.AddWithValue("$name", player.Name);
-            cmd.ExecuteNonQuery();
+            p.AddWithValue("$id", player.Id);
+            p.AddWithValue("$hash", tokenHash);
+            p.AddWithValue("$name", player.Name);
         });
         names[player.Id] = player.Name;
     }
@@ -134,13 +132,11 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore
         {
             try
             {
-                await writer.WriteAsync(cmd =>
+                await writer.WriteAsync("INSERT OR REPLACE INTO scores (board, player, score) VALUES ($board, $player, $score)", p =>
                 {
-                    cmd.CommandText = "INSERT OR REPLACE INTO scores (board, player, score) VALUES ($board, $player, $score)";
-                    cmd.Parameters.AddWithValue("$board", board);
-                    cmd.Parameters.AddWithValue("$player", playerId);
-                    cmd.Parameters.AddWithValue("$score", score);
-                    cmd.ExecuteNonQuery();
+                    p.AddWithValue("$board", board);
+                    p.AddWithValue("$player", playerId);
+                    p.AddWithValue("$score", score);
                 });
             }
             catch

@@ -7,7 +7,8 @@ namespace SummitDrop.Services.Storage;
 /// The one connection that writes to the database, committing writes in groups: whatever writes are waiting when
 /// the writer comes round go into one transaction, each in a savepoint of its own, so one that fails (a duplicate
 /// key, say) fails alone and the others commit. Each caller's task completes once its write is committed, so
-/// nothing is answered before it is on disk; under load a commit carries many writes instead of one.
+/// nothing is answered before it is on disk; under load a commit carries many writes instead of one. Each statement
+/// is prepared once and kept, so a write costs its execution only.
 /// </summary>
 internal sealed class SqliteWriter : IAsyncDisposable
 {
@@ -16,8 +17,10 @@ internal sealed class SqliteWriter : IAsyncDisposable
     readonly SqliteConnection connection;
     readonly Channel<Job> jobs = Channel.CreateUnbounded<Job>(new UnboundedChannelOptions { SingleReader = true });
     readonly Task loop;
+    // Used by the writer's loop only, one command per statement text.
+    readonly Dictionary<string, SqliteCommand> prepared = new(StringComparer.Ordinal);
 
-    sealed record Job(Action<SqliteCommand> Write, TaskCompletionSource Done);
+    sealed record Job(string Sql, Action<SqliteParameterCollection> Bind, TaskCompletionSource Done);
 
     public SqliteWriter(SqliteConnection connection)
     {
@@ -25,10 +28,10 @@ internal sealed class SqliteWriter : IAsyncDisposable
         loop = Task.Run(RunAsync);
     }
 
-    /// <summary>Runs <paramref name="write"/> (which sets up and executes the command it is given) in the next commit.</summary>
-    public Task WriteAsync(Action<SqliteCommand> write)
+    /// <summary>Runs the statement <paramref name="sql"/>, its parameters set by <paramref name="bind"/>, in the next commit.</summary>
+    public Task WriteAsync(string sql, Action<SqliteParameterCollection> bind)
     {
-        var job = new Job(write, new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously));
+        var job = new Job(sql, bind, new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously));
         if (!jobs.Writer.TryWrite(job)) job.Done.SetException(new ObjectDisposedException(nameof(SqliteWriter)));
         return job.Done.Task;
     }
@@ -55,9 +58,10 @@ internal sealed class SqliteWriter : IAsyncDisposable
                 Execute(tx, "SAVEPOINT job");
                 try
                 {
-                    using var cmd = connection.CreateCommand();
-                    cmd.Transaction = tx;
-                    batch[i].Write(cmd);
+                    var cmd = Command(tx, batch[i].Sql);
+                    cmd.Parameters.Clear();
+                    batch[i].Bind(cmd.Parameters);
+                    cmd.ExecuteNonQuery();
                     Execute(tx, "RELEASE job");
                 }
                 catch (SqliteException ex)
@@ -82,18 +86,26 @@ internal sealed class SqliteWriter : IAsyncDisposable
         }
     }
 
-    void Execute(SqliteTransaction tx, string sql)
+    void Execute(SqliteTransaction tx, string sql) => Command(tx, sql).ExecuteNonQuery();
+
+    /// <summary>The kept command for <paramref name="sql"/> in <paramref name="tx"/>; it prepares its statement when first run.</summary>
+    SqliteCommand Command(SqliteTransaction tx, string sql)
     {
-        using var cmd = connection.CreateCommand();
+        if (!prepared.TryGetValue(sql, out var cmd))
+        {
+            cmd = connection.CreateCommand();
+            cmd.CommandText = sql;
+            prepared[sql] = cmd;
+        }
         cmd.Transaction = tx;
-        cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
+        return cmd;
     }
 
     public async ValueTask DisposeAsync()
     {
         jobs.Writer.TryComplete();
         await loop;
+        foreach (var cmd in prepared.Values) cmd.Dispose();
         connection.Dispose();
     }
 }

@@ -1,3 +1,4 @@
+using SummitDrop.Game.Scenes.Interface;
 using SummitDrop.Game.Services;
 using SummitDrop.Game.Tests.Frontend;
 using SummitDrop.Game.Tests.Support;
@@ -38,7 +39,12 @@ public sealed class CrossPromotionTests : IDisposable
         Assert.True(manager.AdsPanel!.activeSelf);
         Assert.False(manager.moreGamesButton!.activeSelf);
         var slots = manager.iconsPlacements;
+        var hint = manager.AdsPanel.transform.Find("Hint")!.GetComponent<Text>()!;
+        g.Step();
+        Assert.Equal(MoreGamesHint.Waiting, hint.text); // the slots look for their pictures a wait after the card opens
         g.Until(() => slots.Take(3).All(s => s.GetComponent<TSIconAds>()!.showingAd), "the slots to show their icons");
+        g.Step();
+        Assert.Equal(MoreGamesHint.Ready, hint.text);
         Assert.False(slots[3].activeSelf);
         var picture = slots[1].GetComponent<Image>()!.sprite!;
         Assert.Equal((192, 192), (picture.texture!.width, picture.texture.height));

@@ -3,6 +3,8 @@ using SummitDrop.Game.Services;
 using SummitDrop.Game.Tests.Frontend;
 using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.GameServices;
+using SummitDrop.Platform.Inputs;
+using SummitDrop.Platform.UI;
 using SummitDrop.Platform.Web;
 using SummitDrop.Tests.Shared;
 
@@ -53,6 +55,15 @@ public sealed class MenuServicesTests : IDisposable
         g.Open(Game.Scenes.MenuScene.Index);
         var notice = FrontendKit.Object("MenuCanvas/LoginFailed");
         Assert.True(notice.activeSelf);
+        // Where it meets the menu's panel it is drawn over it; a prompt covers it.
+        int Order(string path) => FrontendKit.Object(path).transform.GetSiblingIndex();
+        Assert.InRange(notice.transform.GetSiblingIndex(), Order("MenuCanvas/PlayBox") + 1, Order("MenuCanvas/Settings") - 1);
+        // Each key shown on the screen presses one button only.
+        var keys = FrontendKit.Object("MenuCanvas").GetComponentsInChildren<Button>()
+            .Concat(ServerIconAD.serverAdInstance!.GetComponentsInChildren<Button>())
+            .Where(b => b.hotkey != KeyCode.None).GroupBy(b => b.hotkey).Where(k => k.Count() > 1)
+            .Select(k => $"{k.Key}: {string.Join(", ", k.Select(b => b.gameObject.name))}");
+        Assert.Empty(keys);
 
         g.Host.Click("MenuCanvas/PlayBox/Buttons/Settings");
         Assert.True(Menu.soundSetting.activeSelf, "the menu's buttons still answer");
