@@ -22,6 +22,7 @@ internal static class GameStatics
         GroundScript.ResetForTests();
         EnvironmentGenerator.ResetForTests();
         CourseChance.ResetForTests();
+        Challenge.ResetForTests();
         TopChecker.ResetForTests();
         BgSoundController.ResetForTests();
         ServerIconAD.ResetForTests();

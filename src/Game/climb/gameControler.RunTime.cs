@@ -1,3 +1,4 @@
+using SummitDrop.Game.Course;
 using SummitDrop.Game.State;
 using SummitDrop.Platform.Timing;
 
@@ -14,8 +15,21 @@ public sealed partial class gameControler
     /// <summary>The best time before this run's, for the win panel to compare with; null when there was none.</summary>
     public float? previousBest;
 
+    /// <summary>
+    /// The name this scene's run is kept under: the level's number, or the challenge's code; null for a mode that keeps
+    /// no times.
+    /// </summary>
+    public string? RunName => !levelTrack.RecordsCourse ? null
+        : Challenge.Current is { } code ? Challenge.RunName(code) : GhostRecord.LevelRun(CurrentLevel);
+
     /// <summary>Where this scene's best time is kept; null for a mode that keeps none.</summary>
-    public string? BestTimeKey => levelTrack.RecordsCourse ? BestTimes.LevelKey(CurrentLevel) : null;
+    public string? BestTimeKey => RunName is string run ? BestTimes.Key(run) : null;
+
+    /// <summary>Whether the run's clock has started (the first launch has been made).</summary>
+    public bool RunStarted => firstLaunchAt != null;
+
+    /// <summary>The run's clock: 0 until the first launch, then the game time since it, standing still at the landing.</summary>
+    public float RunClock => runSeconds ?? (firstLaunchAt is float start ? Time.time - start : 0f);
 
     /// <summary>The run's clock starts at the first launch (the time before it, standing at the foot, is free).</summary>
     internal void NoteLaunch() => firstLaunchAt ??= Time.time;

@@ -1,3 +1,4 @@
+using SummitDrop.Game.Climb;
 using SummitDrop.Game.State;
 using SummitDrop.Platform.Storage;
 
@@ -53,10 +54,18 @@ public sealed class CourseChance
             PlayerPrefs.DeleteKey(StoreKeys.CourseSeed);
             return Drawn;
         }
-        int drawn = Random.Range(0, SeedLimit);
+        // A level with a best run to race is built as that run's course, so its ghost climbs the same rock.
+        int drawn = RaceSeed() ?? Random.Range(0, SeedLimit);
         // Kept as its digits: a text holds every seed exactly, where a stored float would not.
         PlayerPrefs.SetString(StoreKeys.CourseSeed, drawn.ToString(System.Globalization.CultureInfo.InvariantCulture));
         return Seeded(drawn);
+    }
+
+    /// <summary>The seed of the current level's best run when its ghost is to race; null otherwise.</summary>
+    static int? RaceSeed()
+    {
+        if (!GhostRecord.Shown) return null;
+        return GhostRecord.For(GhostRecord.LevelRun(PlayerPrefs.GetInt(gameConstants.currentLevel)))?.Seed;
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using SummitDrop.Game.Climb;
+using SummitDrop.Game.Course;
 using SummitDrop.Game.Frontend;
 using SummitDrop.Game.Scenes.Course;
 using SummitDrop.Game.Scenes.Interface;
@@ -33,6 +34,8 @@ internal static class LevelSelectScene
 
     static void Build()
     {
+        // Back among the player's own levels: a challenge played from its code is over.
+        Challenge.End();
         Vista.Build(Palette.Granite, new Vector3(8f, 14f, -20f), new Vector3(0f, 18f, 0f), "idle");
         SceneSounds.MusicAndClicks();
         var canvas = UIFactory.Canvas("LevelCanvas");
@@ -83,7 +86,6 @@ internal static class LevelSelectScene
                 Sprite.Icon("lock"));
             padlock.raycastTarget = false;
             locks[i] = lockCover.gameObject;
-            MedalBand(b, level);
             // The highlight stays inside its tile, so the grid's edge never cuts it.
             var frame = UIFactory.Image(b, "Highlight", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, UiStyle.Gold.WithAlpha(0.0f),
                 null, ImageType.Rounded);
@@ -97,6 +99,7 @@ internal static class LevelSelectScene
             star.raycastTarget = false;
             frame.gameObject.SetActive(false);
             frames[i] = frame.gameObject;
+            MedalBand(b, level, ring);
         }
         handler.locks = locks;
         handler.highlighter = frames;
@@ -124,6 +127,9 @@ internal static class LevelSelectScene
             UiStyle.Gold);
         PageButtons(selection, summary);
 
+        GhostSetting(selection);
+        summary.codeEntry = CodeEntry(canvas, selection, handler);
+
         UiStyle.Button(selection, "Privacy", "Privacy", "privacy", AnchorPreset.BottomLeft, new Vector2(40, -28), new Vector2(200, 56),
             UiStyle.Neutral, KeyCode.P, handler.PrivacyPolicy, 20);
 
@@ -136,20 +142,54 @@ internal static class LevelSelectScene
 
     /// <summary>
     /// A won level's tile wears its best time on a band of its medal's colour along the bottom, the number lifted
-    /// above it.
+    /// above it and the highlight's ring below it.
     /// </summary>
-    static void MedalBand(Button tile, int level)
+    static void MedalBand(Button tile, int level, Image ring)
     {
         float? best = BestTimes.Of(BestTimes.LevelKey(level));
         if (UiStyle.MedalColour(BestTimes.MedalFor(best, gameControler.FullLevelTime(level))) is not Color colour) return;
-        tile.GetComponentInChildren<Text>(true)!.rectTransform.Fill(0, 0, 0, 22);
-        var band = UIFactory.Image(tile, "Medal", AnchorPreset.StretchBottom, new Vector2(0, -5), new Vector2(-12, 22), colour, null,
+        tile.GetComponentInChildren<Text>(true)!.rectTransform.Fill(0, 0, 0, 28);
+        var band = UIFactory.Image(tile, "Medal", AnchorPreset.StretchBottom, new Vector2(0, -12), new Vector2(-12, 22), colour, null,
             ImageType.Rounded);
+        band.rectTransform.SetSiblingIndex(1);
+        ring.rectTransform.anchoredPosition = new Vector2(0, -2);
         band.cornerRadius = 6f;
         band.raycastTarget = false;
         var time = UIFactory.Label(band, "Best", BestTimes.Format(best!.Value), AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, 17,
             Color.Hex("#1b2230"));
         time.bold = true;
+    }
+
+    /// <summary>The ghost setting under the side panel (G).</summary>
+    static void GhostSetting(RectTransform selection)
+    {
+        var ghost = selection.gameObject.AddComponent<GhostSwitch>();
+        ghost.button = UiStyle.Button(selection, "Ghost", "Ghost on", "ghost", AnchorPreset.BottomRight, new Vector2(-140, -28),
+            new Vector2(160, 56), UiStyle.Go, KeyCode.G, ghost.Toggle, 18);
+        ghost.label = ghost.button.GetComponentInChildren<Text>(true)!;
+    }
+
+    /// <summary>The Code button (C) beside the ghost setting, and the prompt it opens for a course code to climb.</summary>
+    static CourseCodeEntry CodeEntry(Canvas canvas, RectTransform selection, levelHandler handler)
+    {
+        var (panel, card) = UiStyle.Popup(canvas, "CodePrompt", "CLIMB A CODE", "mountain", UiStyle.Action, 660, 440);
+        var entry = panel.AddComponent<CourseCodeEntry>();
+        entry.handler = handler;
+        entry.panel = panel;
+        UiStyle.Body(card, "Type the course code a friend shared (ten letters and digits) to climb exactly that course. "
+            + "A challenge keeps its own best time and does not count towards your levels or coins.", 124, 600);
+        entry.entry = UIFactory.Label(card, "Entry", "_", AnchorPreset.TopCenter, new Vector2(0, 220), new Vector2(420, 64), 44,
+            Color.white);
+        entry.entry.bold = true;
+        entry.message = UiStyle.Body(card, "", 300, 600, 20, UiStyle.Danger);
+        entry.message.gameObject.name = "Message";
+        UiStyle.Button(card, "Climb", "Climb", "play", AnchorPreset.BottomCenter, new Vector2(-110, -32), new Vector2(200, 64),
+            UiStyle.Go, KeyCode.Return, entry.Submit);
+        UiStyle.Button(card, "Cancel", "Cancel", "close", AnchorPreset.BottomCenter, new Vector2(110, -32), new Vector2(200, 64),
+            UiStyle.Neutral, KeyCode.Escape, entry.Close).cancel = true;
+        UiStyle.Button(selection, "Code", "Code", "flag", AnchorPreset.BottomRight, new Vector2(-30, -28), new Vector2(100, 56),
+            UiStyle.Calm, KeyCode.C, entry.Open, 18);
+        return entry;
     }
 
     static float BoardWidth => Columns * (Cell.X + Spacing.X) - Spacing.X + 30;

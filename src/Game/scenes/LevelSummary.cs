@@ -54,8 +54,12 @@ public sealed class LevelSummary : Behaviour
         ScrollToLevel(level);
     }
 
+    /// <summary>The course-code prompt, which takes the typed keys while it is open.</summary>
+    public CourseCodeEntry? codeEntry;
+
     void Typing()
     {
+        if (codeEntry is { IsOpen: true }) return;
         for (int d = 0; d <= 9; d++)
             if (Input.GetKeyDown(KeyCode.Alpha0 + d) && typed.Length < 4) { typed += d; typedAt = Time.unscaledTime; }
         if (Input.GetKeyDown(KeyCode.Backspace) && typed.Length > 0) { typed = typed[..^1]; typedAt = Time.unscaledTime; }

@@ -1,3 +1,4 @@
+using SummitDrop.Game.Course;
 using SummitDrop.Game.Frontend;
 using SummitDrop.Game.Scenes.Course;
 using SummitDrop.Game.Scenes.Interface;
@@ -34,6 +35,8 @@ internal static class MenuScene
 
     static void Build()
     {
+        // Back among the player's own levels: a challenge played from its code is over.
+        Challenge.End();
         // The player's own mountain, seen from low on its left with the climber waving at its foot.
         var (palette, course) = Vista.CurrentCourse();
         Vista.Build(palette, new Vector3(-10f, 3.5f, -15f), new Vector3(1.5f, 7f, 0f), course: course);

@@ -12,7 +12,10 @@ internal static class BestTimes
 {
     public const float GoldShare = 0.6f, SilverShare = 0.8f;
 
-    public static string LevelKey(int level) => StoreKeys.BestTime + level.ToString(CultureInfo.InvariantCulture);
+    public static string LevelKey(int level) => Key(level.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The key of a run's best time: <paramref name="run"/> is a level's number or a challenge's code.</summary>
+    public static string Key(string run) => StoreKeys.BestTime + run;
 
     /// <summary>The best time kept under <paramref name="key"/>; null when none is (or what is there is no time).</summary>
     public static float? Of(string key)

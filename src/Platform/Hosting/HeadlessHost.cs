@@ -45,11 +45,29 @@ public sealed class HeadlessHost : IDisposable
             Engine.Render();
             wheel = 0;
             pendingSize = null;
-            if (FailOnFaults)
-            {
-                var faults = Engine.TakeFaults();
-                if (faults.Length > 0) throw new BehaviourFaultException(faults);
-            }
+            ThrowFaults();
+        }
+    }
+
+    void ThrowFaults()
+    {
+        if (!FailOnFaults) return;
+        var faults = Engine.TakeFaults();
+        if (faults.Length > 0) throw new BehaviourFaultException(faults);
+    }
+
+    /// <summary>
+    /// Plays <paramref name="recording"/> back frame for frame, each frame with its recorded time and input in place of the
+    /// host's own, calling <paramref name="afterFrame"/> after each; faults fail as in <see cref="Step"/>.
+    /// </summary>
+    public void Play(InputRecording recording, Action? afterFrame = null)
+    {
+        foreach (var (seconds, input) in recording.Frames())
+        {
+            Engine.Step(seconds, input);
+            Engine.Render();
+            ThrowFaults();
+            afterFrame?.Invoke();
         }
     }
 

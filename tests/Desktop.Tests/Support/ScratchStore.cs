@@ -16,6 +16,14 @@ public sealed class ScratchStore : IDisposable
         store.Commit(values.ToDictionary(v => v.Key, v => (StoredValue?)StoredValue.Of(v.Value)));
     }
 
+    /// <summary>Adds keys of any kind (before the host opens the file).</summary>
+    public ScratchStore With(params (string Key, StoredValue Value)[] values)
+    {
+        using var store = new SqliteKeyValueStore(Path);
+        store.Commit(values.ToDictionary(v => v.Key, v => (StoredValue?)v.Value));
+        return this;
+    }
+
     /// <summary>What the file holds now (open it only after the host has exited).</summary>
     public IReadOnlyDictionary<string, StoredValue> Read()
     {

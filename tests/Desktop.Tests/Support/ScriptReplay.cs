@@ -20,11 +20,12 @@ namespace SummitDrop.Desktop.Tests.Support;
 public static class ScriptReplay
 {
     public static void Run(string script, int scene, (string Key, int Value)[] stored, Action<string> atShot,
-        string step = ScriptedRun.Step60, int seed = 12345)
+        string step = ScriptedRun.Step60, int seed = 12345, (string Key, StoredValue Value)[]? more = null)
     {
         var commands = InputScript.Parse(File.ReadAllText(ScriptedRun.ScriptPath(script)));
         var store = new MemoryKeyValueStore();
         store.Commit(stored.ToDictionary(v => v.Key, v => (StoredValue?)StoredValue.Of(v.Value)));
+        if (more != null) store.Commit(more.ToDictionary(v => v.Key, v => (StoredValue?)v.Value));
         float frameSeconds = float.Parse(step, CultureInfo.InvariantCulture);
         var seen = new List<string>();
 

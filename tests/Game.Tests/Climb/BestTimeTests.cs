@@ -20,19 +20,12 @@ public sealed class BestTimeTests
     /// <summary>Level 1 played through the real controls from the foot to the win panel.</summary>
     static GameHost WinLevelOne(float? storedBest)
     {
-        var g = new GameHost(s =>
+        var g = LevelOneRun.Host(s =>
         {
-            s.Int("currentLevel", 1).Int("Level", 1).Int("levelRestarted", 1).Int("hurdleRegenerated", 1);
             if (storedBest is float best) s.Float("bestTime1", best);
         });
-        g.Host.FrameSeconds = 1f / 30f;
         g.Open(ClimbScene.Index);
-        var d = new AutoPlayer(g);
-        d.ClimbToSummit();
-        d.WaitForRelease();
-        d.Descend();
-        Assert.True(C.gameWin, "the landing won");
-        g.Host.StepUntil(() => C.popUps[0].activeSelf, 4 * 30, "the win panel");
+        LevelOneRun.Win(g);
         return g;
     }
 

@@ -39,6 +39,7 @@ internal static class ClimbScene
 
     static void Build()
     {
+        Challenge.Prepare();
         Physics.gravity = ClimbTuning.Gravity;
         Physics.IgnoreLayerCollision(PhysicsLayers.Debris, PhysicsLayers.Player);
         // Debris of a broken wall tumbles down the face instead of resting on the rock below it.
@@ -64,10 +65,13 @@ internal static class ClimbScene
         generator.levelHolder = holder;
 
         var climber = CharacterBuilder.Build(null, new Vector3(0, 0.4f, 0));
+        var ghost = GhostFigure.Build(climber.Root.transform.position);
+        ghost.transform.position += ghost.offset;
         var (cam, follow, glide) = Camera(climber);
 
         var controllerObject = new GameObject("GameController");
         var c = controllerObject.AddComponent<gameControler>();
+        controllerObject.AddComponent<RunRecorder>();
         c.gamePlayer = climber.Root;
         c.playerCam = cam;
         var data = c.playerData;

@@ -21,6 +21,7 @@ internal static class GameIcons
             ["snow_bike"] = snowBike,
             ["snowmobile"] = snowBike,
             ["horse"] = Horse(),
+            ["ghost"] = Ghost(),
         };
     }
 
@@ -49,6 +50,16 @@ internal static class GameIcons
         .Triangle(0.34f, 0.44f, 0.6f, 0.6f, 0.4f, 0.62f)
         .Line(0.16f, 0.42f, 0.4f, 0.42f, 0.08f)
         .Line(0.58f, 0.28f, 0.72f, 0.25f, 0.06f);
+
+    /// <summary>A ghost: a round head on a body with a wavy hem.</summary>
+    static IconShape Ghost()
+    {
+        var ghost = new IconShape()
+            .Disc(0.5f, 0.4f, 0.3f)
+            .Rect(0.2f, 0.4f, 0.6f, 0.36f);
+        foreach (float x in new[] { 0.3f, 0.5f, 0.7f }) ghost.Disc(x, 0.76f, 0.1f);
+        return ghost;
+    }
 
     /// <summary>A horse side on, facing right: body, arched neck and head, ear, four legs and a tail.</summary>
     static IconShape Horse()

@@ -30,6 +30,7 @@ internal static class ResultPanels
             var time = UiStyle.Body(card, "", 290, 580, 24, UiStyle.Muted);
             time.gameObject.name = "RunTime";
             time.gameObject.AddComponent<WinTimeLine>().line = time;
+            CodeLine(card);
             UiStyle.Button(card, "Next", say.NextLabel, "next", AnchorPreset.BottomCenter, new Vector2(-125, -32), wide, UiStyle.Go,
                 KeyCode.Return, goOn);
             UiStyle.Button(card, "Menu", "Menu", "home", AnchorPreset.BottomCenter, new Vector2(135, -32), small, UiStyle.Neutral,
@@ -46,6 +47,7 @@ internal static class ResultPanels
                 UiStyle.Go, KeyCode.Escape, c.resumeGame).padHotkey = KeyCode.PadStart;
             UiStyle.Button(card, "Menu", "Menu", "home", AnchorPreset.TopCenter, new Vector2(0, 228), new Vector2(300, 68),
                 UiStyle.Neutral, KeyCode.M, c.menuBtn);
+            CodeLine(card);
             popUps[3] = panel;
         }
         // 4: complete beyond the last numbered level.
@@ -98,6 +100,15 @@ internal static class ResultPanels
         canvas.gameObject.AddComponent<PanelStack>().panels = popUps;
         c.rewardText = rewardTexts;
         c.playerData.watchAdBtns = watchAd.ToArray();
+    }
+
+    /// <summary>The course's code, on a line of its own in gold, filled as the panel opens.</summary>
+    static void CodeLine(Image card)
+    {
+        var code = UiStyle.Body(card, "", 300, 560, 26, UiStyle.Gold);
+        code.gameObject.name = "CourseCode";
+        code.bold = true;
+        card.gameObject.AddComponent<CourseCodeLine>().line = code;
     }
 
     static Text Reward(Image card, float y)

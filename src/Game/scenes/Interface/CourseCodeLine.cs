@@ -1,0 +1,30 @@
+using SummitDrop.Game.Course;
+using SummitDrop.Platform.Storage;
+using SummitDrop.Platform.UI;
+
+namespace SummitDrop.Game.Scenes.Interface;
+
+/// <summary>
+/// A panel's line with the code of the course being played, to copy and share ("Course code 4K7QM-9XP2T"); hidden
+/// for a course that has no code (one kept from before courses had seeds). It sits on the panel's card and fills the
+/// line each time the panel opens.
+/// </summary>
+public sealed class CourseCodeLine : Behaviour
+{
+    public Text line = null!;
+
+    protected override void OnEnable()
+    {
+        var code = Current();
+        line.text = code == null ? "" : "Course code  " + code;
+        line.gameObject.SetActive(code != null);
+    }
+
+    /// <summary>The code of the course on the face now; null when it has none.</summary>
+    internal static CourseCode? Current()
+    {
+        if (EnvironmentGenerator.Instance?.Chance.Seed is not int seed) return null;
+        int level = PlayerPrefs.GetInt(State.gameConstants.currentLevel);
+        return State.LevelRange.Contains(level) ? new CourseCode(level, seed) : null;
+    }
+}
