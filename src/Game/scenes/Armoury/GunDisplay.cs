@@ -23,7 +23,7 @@ internal static class GunDisplay
         model.transform.localScale = new Vector3(Scale, Scale, Scale);
         // Centred on the turntable by its length.
         model.transform.localPosition = new Vector3(0, 0, -GunModels.Muzzle(gun).Z * Scale * 0.45f);
-        model.GetComponent<MeshRenderer>()!.castsBlobShadow = true;
+        model.GetComponent<MeshRenderer>()!.castsShadow = true;
         var flash = Flash(model.transform, GunModels.Muzzle(gun), GunModels.Accent[gun]);
         var animator = display.AddComponent<Animator>();
         animator.runtimeAnimatorController = Controller(flash);

@@ -51,7 +51,7 @@ internal static class FigureBuilder
                     .Box(new Vector3(0, -0.43f, 0.05f), new Vector3(0.15f, 0.1f, 0.28f), o.Shoes));
             Bone("Foot" + side, shin, new Vector3(0, -0.38f, 0));
         }
-        chest.GetComponentInChildren<MeshRenderer>()!.castsBlobShadow = true;
+        chest.GetComponentInChildren<MeshRenderer>()!.castsShadow = true;
         var animator = model.AddComponent<Animator>();
         animator.runtimeAnimatorController = controller;
         return (model, animator, bones[CharacterPoses.HandR], bones[CharacterPoses.HandL]);

@@ -33,7 +33,7 @@ internal static class BoardModel
 
         var stance = Parts.Node("Rider", deck.transform, new Vector3(0, 0.04f, 0), new Vector3(0, 90f, 0));
         var (_, animator, _, _) = FigureBuilder.Build(stance.transform, Outfit.Rider, FigureControllers.Rider());
-        deck.GetComponentInChildren<MeshRenderer>()!.castsBlobShadow = true;
+        deck.GetComponentInChildren<MeshRenderer>()!.castsShadow = true;
         return (deck.transform, animator);
     }
 

@@ -35,7 +35,7 @@ internal static class RideGates
                 k.Box(new Vector3(-half, 0.2f, 0), new Vector3(0.5f, 6.4f, 0.5f), Arch);
                 k.Box(new Vector3(0, 3.2f, 0), new Vector3(half * 2f + 0.5f, 0.8f, 0.5f), Arch);
             });
-            look.GetComponent<MeshRenderer>()!.castsBlobShadow = false;
+            look.GetComponent<MeshRenderer>()!.castsShadow = false;
             Parts.Mesh("Banner", gate.transform, ShapeKit.Cached($"checkpoint banner {half}", k =>
                 k.Box(new Vector3(0, 3.2f, -0.28f), new Vector3(half * 2f - 0.6f, 0.5f, 0.05f), Color.white)
                     .Box(new Vector3(0, -2.75f, 0), new Vector3(half * 2f, 0.05f, 0.6f), Color.white)), new Material("checkpoint glow",

@@ -32,7 +32,7 @@ internal static class RideGround
         for (float from = -RunOff; from < path.Length + RunOff; from += Chunk)
         {
             var piece = Parts.Mesh("Road", site, Strip(path, plan, from, MathF.Min(from + Chunk, path.Length + RunOff)), BoxSet.Plain);
-            piece.GetComponent<MeshRenderer>()!.castsBlobShadow = false;
+            piece.GetComponent<MeshRenderer>()!.castsShadow = false;
         }
         foreach (var (at, half) in plan.Gaps) Water(site, path, plan, at, half);
     }

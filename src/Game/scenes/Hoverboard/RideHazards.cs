@@ -28,7 +28,7 @@ internal static class RideHazards
             });
             var shape = Parts.Mesh("Shape", rock.transform, mesh, BoxSet.Plain);
             shape.transform.localScale = new Vector3(size, size, size);
-            shape.GetComponent<Platform.Rendering.MeshRenderer>()!.castsBlobShadow = true;
+            shape.GetComponent<Platform.Rendering.MeshRenderer>()!.castsShadow = true;
             i++;
         }
     }

@@ -64,7 +64,7 @@ internal sealed class SiteKit
     {
         for (int i = 0; i < looks.Count; i++)
             Parts.Mesh("Look" + i, root, looks[i].Build("site look " + i),
-                BoxSet.Plain).GetComponent<MeshRenderer>()!.castsBlobShadow = false;
+                BoxSet.Plain).GetComponent<MeshRenderer>()!.castsShadow = false;
         var surface = root.gameObject.AddComponent<NavMeshSurface>();
         surface.layerMask = 1 << PhysicsLayers.Ground | 1 << PhysicsLayers.Site;
         surface.settings = new NavMeshBuildSettings { agentRadius = 0.4f, cellSize = 0.25f };
