@@ -157,6 +157,20 @@ public sealed class ChallengeTests
         Assert.Null(BestTimes.Of(BestTimes.LevelKey(25)));
         Assert.Equal(code, C.popUps[0].GetComponentsInChildren<Text>(true).Single(t => t.gameObject.name == "CourseCode").text[13..]);
 
+        // The win paid its coins over the challenge's scratch keys only.
+        Assert.Equal(170, gameConstants.getMoney());
+
+        // The next button plays the challenge's course again, not a level of the player's, from the player's own balance.
+        var next = C.popUps[0].GetComponentsInChildren<Button>(true).Single(b => b.gameObject.name == "Next");
+        Assert.Equal("Climb again", next.GetComponentInChildren<Text>(true)!.text);
+        var first = CourseBuild.Pieces();
+        g.Host.Click(next);
+        g.Step(2);
+        Assert.Equal(25, PlayerPrefs.GetInt("currentLevel"));
+        Assert.Equal(first, CourseBuild.Pieces());
+        Assert.Equal(code, new CourseCode(25, EnvironmentGenerator.Instance!.Chance.Seed!.Value).ToString());
+        Assert.Equal(120, gameConstants.getMoney());
+
         // Back on the level select the challenge is over: the player's own level 1, course and coins as they were.
         g.Open(1);
         Assert.Null(Challenge.Current);

@@ -1,3 +1,4 @@
+using SummitDrop.Game.Climb;
 using SummitDrop.Game.Course;
 using SummitDrop.Platform.Storage;
 using SummitDrop.Platform.UI;
@@ -23,7 +24,9 @@ public sealed class CourseCodeLine : Behaviour
     /// <summary>The code of the course on the face now; null when it has none.</summary>
     internal static CourseCode? Current()
     {
-        if (EnvironmentGenerator.Instance?.Chance.Seed is not int seed) return null;
+        // Only a climb's own course has a code (another mode's scene keeps no course, whatever a climb left behind).
+        if (gameControler.Instance is not { IsAlive: true, RunName: not null }) return null;
+        if (EnvironmentGenerator.Instance is not { IsAlive: true } generator || generator.Chance.Seed is not int seed) return null;
         int level = PlayerPrefs.GetInt(State.gameConstants.currentLevel);
         return State.LevelRange.Contains(level) ? new CourseCode(level, seed) : null;
     }

@@ -29,10 +29,12 @@ internal static class ResultPanels
             rewardTexts[0] = Reward(card, 190);
             var time = UiStyle.Body(card, "", 290, 580, 24, UiStyle.Muted);
             time.gameObject.name = "RunTime";
-            time.gameObject.AddComponent<WinTimeLine>().line = time;
+            var timeLine = card.gameObject.AddComponent<WinTimeLine>();
+            timeLine.line = time;
             CodeLine(card);
-            UiStyle.Button(card, "Next", say.NextLabel, "next", AnchorPreset.BottomCenter, new Vector2(-125, -32), wide, UiStyle.Go,
-                KeyCode.Return, goOn);
+            var nextButton = UiStyle.Button(card, "Next", say.NextLabel, "next", AnchorPreset.BottomCenter, new Vector2(-125, -32), wide,
+                UiStyle.Go, KeyCode.Return, goOn);
+            timeLine.nextLabel = nextButton.GetComponentInChildren<Text>(true);
             UiStyle.Button(card, "Menu", "Menu", "home", AnchorPreset.BottomCenter, new Vector2(135, -32), small, UiStyle.Neutral,
                 KeyCode.M, c.menuBtn);
             popUps[0] = panel;
