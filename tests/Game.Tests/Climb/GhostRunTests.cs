@@ -97,6 +97,9 @@ public sealed class GhostRunTests
         Assert.True(C.beatBest);
         g.Step();
         Assert.InRange(GhostRecord.For("1")!.Poses.Seconds, second - 0.1f, second);
+        // The new best run's own input, from its scene's first frame (not the first run's, nor the level select's).
+        var input = GhostRecord.InputOf("1")!;
+        Assert.InRange(input.FrameCount, (int)(second * 30), (int)((second + 15f) * 30));
 
         g.Open(1);
         var tile = GameObject.FindObjectOfType<levelHandler>()!.highlighter[0].transform.parent!;
