@@ -81,6 +81,9 @@ public sealed class GhostRunTests
         Assert.Equal(record.Seed, EnvironmentGenerator.Instance!.Chance.Seed);
         Assert.True(Ghost.gameObject.activeSelf);
         var start = Ghost.transform.position;
+        g.Step(10);
+        Assert.Equal(start, Ghost.transform.position);
+        Assert.Equal("idle", Ghost.animator!.CurrentStateName);
 
         var d = new AutoPlayer(g);
         // The ghost waits at the foot for the player's first launch, then climbs its run beside the player.
