@@ -33,6 +33,7 @@ internal static class Probe
         if (args[0] == "probe-physics") { PhysicsCounts(level); return; }
         if (args[0] == "probe-zones") { Zones(level); return; }
         if (args[0] == "probe-hold") { Hold(level); return; }
+        if (args[0] == "probe-race") { RaceProbe.Run(args.Length > 1 ? level : 1); return; }
         for (int round = 0; round < 3; round++)
         {
             var sw = Stopwatch.StartNew();

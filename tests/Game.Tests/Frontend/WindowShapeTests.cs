@@ -1,5 +1,6 @@
 using SummitDrop.Game.Scenes;
 using SummitDrop.Game.Scenes.Climb;
+using SummitDrop.Game.Scenes.Racing;
 using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.Core;
 using SummitDrop.Platform.UI;
@@ -80,5 +81,19 @@ public sealed class WindowShapeTests
         Check(g, new[] { "HudCanvas/Clock", "HudCanvas/Level", "PauseCanvas/PauseButton", "ControlsCanvas/Joystick" },
             new[] { ("HudCanvas/Clock", "HudCanvas/Level"), ("HudCanvas/Clock", "PauseCanvas/PauseButton"), ("HudCanvas/Level",
                 "PauseCanvas/PauseButton") });
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_race_s_pills_pedals_and_hints_fit_without_overlapping(int w, int h)
+    {
+        using var g = At(w, h, RaceScene.Index);
+        Check(g, new[] { "HudCanvas/Clock", "HudCanvas/Level", "HudCanvas/Checkpoints", "HudCanvas/Place", "HudCanvas/Speed",
+            "PauseCanvas/PauseButton", "ControlsCanvas/DriveStick", "ControlsCanvas/GasPedal", "ControlsCanvas/BrakePedal",
+            "ControlsCanvas/BoostButton", "HintCanvas/DriveHint" },
+            new[] { ("HudCanvas/Clock", "HudCanvas/Checkpoints"), ("HudCanvas/Clock", "HudCanvas/Place"),
+                ("HudCanvas/Place", "PauseCanvas/PauseButton"), ("HudCanvas/Speed", "ControlsCanvas/BrakePedal"),
+                ("HudCanvas/Speed", "ControlsCanvas/DriveStick"), ("ControlsCanvas/BoostButton", "ControlsCanvas/GasPedal"),
+                ("HintCanvas/DriveHint", "ControlsCanvas/DriveStick/Caption"), ("HintCanvas/DriveHint", "HudCanvas/Level") });
     }
 }

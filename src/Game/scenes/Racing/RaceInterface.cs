@@ -134,7 +134,7 @@ internal static class RaceInterface
     static void Hints(gameControler c, Canvas canvas)
     {
         var drive = UiStyle.Hint(canvas, "DriveHint", "Hold GAS (Up / W), steer with Left / Right. Space burns the boost you pick up!",
-            AnchorPreset.BottomLeft, new Vector2(20, -300), new Vector2(300, 140), "car");
+            AnchorPreset.BottomLeft, new Vector2(20, -330), new Vector2(300, 140), "car");
         var gates = UiStyle.Hint(canvas, "GateHint", "Drive through the glowing gates in order: the last one is the finish.",
             AnchorPreset.TopCenter, new Vector2(0, 150), new Vector2(520, 90), "flag");
         var rivals = UiStyle.Hint(canvas, "RivalHint", "Cross the line before the others do, or the race is lost.",
