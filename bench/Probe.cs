@@ -27,6 +27,7 @@ internal static class Probe
         }
         if (args[0] == "probe-spikes") { Spikes(level); return; }
         if (args[0] == "probe-strike") { Strike(level); return; }
+        if (args[0] == "probe-systems") { SystemTimes(level, args.Length > 2 && args[2] == "descent"); return; }
         if (args[0] == "probe-updates") { Updates(level); return; }
         if (args[0] == "probe-gc") { Collections(level); return; }
         if (args[0] == "probe-toggle") { Toggle(level); return; }
@@ -102,9 +103,68 @@ internal static class Probe
             // The engine's own flags: reading activeSelf would make a held switch.
             int shown = cats.Count(c => c.attackCollider.activeInHierarchyValue), striking = cats.Count(c => c.Striking);
             Console.WriteLine($"  {Time.time:0.00} s: {us,7:0} us; {striking} of {cats.Length} cats striking, {shown} zones shown, "
-                + $"{held.HeldCount} switches held, reach boxes {ReachBoxes()}");
+                + $"{held.OwedCount} zones owed their switch, reach boxes {ReachBoxes()}");
         }
         static int ReachBoxes() { var l = new List<Bounds>(); PhysicsSystem.Current!.AddReachBounds(l); return l.Count; }
+    }
+
+    /// <summary>The climb scene built and run for a second; in the descent, 2.5 s into it (every patch's hurdles out).</summary>
+    static ClimbFixture Settled(int level, bool descent)
+    {
+        var f = new ClimbFixture(level);
+        f.OpenClimb();
+        f.Host.Step(60);
+        if (descent)
+        {
+            GameManager.Instance.IsMountainClimbed = true;
+            f.Host.StepSeconds(2.5f);
+        }
+        return f;
+    }
+
+    /// <summary>Each engine system's share of a frame (median over 600 frames), and the rest (behaviours, sequences).</summary>
+    static void SystemTimes(int level, bool descent)
+    {
+        using var f = Settled(level, descent);
+        var spent = new Dictionary<string, double>();
+        long started = 0;
+        Platform.Core.Engine.AroundSystem = (s, before) =>
+        {
+            if (before) { started = Stopwatch.GetTimestamp(); return; }
+            string name = s.GetType().Name;
+            spent[name] = spent.GetValueOrDefault(name) + Stopwatch.GetElapsedTime(started).TotalMilliseconds * 1000;
+        };
+        var perFrame = new Dictionary<string, List<double>>();
+        (double total, float at, string parts) worst = (0, 0, "");
+        for (int i = 0; i < 600; i++)
+        {
+            spent.Clear();
+            long t0 = Stopwatch.GetTimestamp();
+            f.Host.Step();
+            double total = Stopwatch.GetElapsedTime(t0).TotalMilliseconds * 1000;
+            spent["(whole frame)"] = total;
+            spent["(behaviours, sequences)"] = total - spent.Where(kv => kv.Key[0] != '(').Sum(kv => kv.Value);
+            foreach (var (k, v) in spent) (perFrame.TryGetValue(k, out var l) ? l : perFrame[k] = new List<double>()).Add(v);
+            if (total > worst.total)
+                worst = (total, Time.time, string.Join(", ", spent.Where(kv => kv.Value > 50 && kv.Key[0] != '(')
+                    .OrderByDescending(kv => kv.Value).Select(kv => $"{kv.Key} {kv.Value:0}"))
+                    + $", rest {spent["(behaviours, sequences)"]:0}");
+        }
+        Console.WriteLine($"  worst frame {worst.total:0} us at {worst.at:0.00} s: {worst.parts}");
+        Platform.Core.Engine.AroundSystem = null;
+        foreach (var (name, list) in new[] { ("Update", World.Current.UpdateList), ("LateUpdate", World.Current.LateUpdateList),
+            ("FixedUpdate", World.Current.FixedUpdateList) })
+        {
+            var items = (Behaviour?[])typeof(TickList).GetField("items", System.Reflection.BindingFlags.NonPublic
+                | System.Reflection.BindingFlags.Instance)!.GetValue(list)!;
+            var kinds = items.Where(b => b != null).GroupBy(b => b!.GetType().Name).OrderByDescending(g => g.Count()).Take(6);
+            Console.WriteLine($"  {name}: " + string.Join(", ", kinds.Select(g => $"{g.Key} x{g.Count()}")));
+        }
+        foreach (var (k, l) in perFrame.OrderByDescending(kv => kv.Value.Sum()))
+        {
+            l.Sort();
+            Console.WriteLine($"  {k,-28} median {l[l.Count / 2],8:0.0} us, p99 {l[l.Count * 99 / 100],8:0.0} us");
+        }
     }
 
     /// <summary>The cost of one pass of every Update on the climb scene (the pass alone, repeated).</summary>
@@ -245,9 +305,7 @@ internal static class Probe
                     _ = Camera.main is { } m && System.Numerics.Vector3.Distance(m.transform.position, c.transform.position) < 35f;
             });
             double seen = T(() => { foreach (var c in cats) _ = c.GetComponent<Renderer>() is { } r && r.isVisible; });
-            double held = T(() => { foreach (var c in cats) c.attackCollider.SetActiveWhenMet(true); });
-            double unheld = T(() => { foreach (var c in cats) c.attackCollider.SetActiveWhenMet(false); });
-            Console.WriteLine($"  earshot test {earshot:0.00} ms, seen test {seen:0.00}, held switches {held:0.00} and back {unheld:0.00}");
+            Console.WriteLine($"  earshot test {earshot:0.00} ms, seen test {seen:0.00}");
             double play = T(() => { foreach (var c in cats) { c.lionRoarSound!.loop = true; c.lionRoarSound.Play(); } });
             double anim = T(() => { foreach (var c in cats) c.anim?.SetBool("attack", true); });
             double show = T(() => { foreach (var c in cats) c.attackCollider.SetActive(true); });
@@ -264,14 +322,7 @@ internal static class Probe
 
     static void Frames(int level, bool descent, bool noHandlers)
     {
-        using var f = new ClimbFixture(level);
-        f.OpenClimb();
-        f.Host.Step(60);
-        if (descent)
-        {
-            GameManager.Instance.IsMountainClimbed = true;
-            f.Host.StepSeconds(2.5f);
-        }
+        using var f = Settled(level, descent);
         if (noHandlers) foreach (var h in GameObject.FindObjectsOfType<obstacleHandler>()) h.enabled = false;
         // Measurement switches: PROBE_OFF=camera,cats,audio takes that part out after the first second.
         var off = (Environment.GetEnvironmentVariable("PROBE_OFF") ?? "").Split(',');
@@ -279,6 +330,8 @@ internal static class Probe
         if (off.Contains("cats")) foreach (var t in GameObject.FindObjectsOfType<TigerAttack>()) t.gameObject.SetActive(false);
         if (off.Contains("walls")) foreach (var r in GameObject.FindObjectsOfType<Rigidbody>()) if (r.isKinematic
             && r.gameObject.CompareTag("hurdle1")) r.enabled = false;
+        // PROBE_CPU=1: the frame's CPU time on this thread, which other jobs on a loaded machine do not stretch.
+        bool cpu = Environment.GetEnvironmentVariable("PROBE_CPU") == "1";
         for (int round = 0; round < 3; round++)
         {
             gameControler.Instance!.Timer = gameControler.FullLevelTime(level);
@@ -288,9 +341,9 @@ internal static class Probe
             long alloc0 = GC.GetTotalAllocatedBytes();
             for (int i = 0; i < times.Length; i++)
             {
-                long t0 = Stopwatch.GetTimestamp();
+                double t0 = ThreadClock.Microseconds(cpu);
                 f.Host.Step();
-                times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds * 1000;
+                times[i] = ThreadClock.Microseconds(cpu) - t0;
             }
             var pause = GC.GetTotalPauseDuration() - pause0;
             string gc =

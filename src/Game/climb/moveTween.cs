@@ -32,6 +32,8 @@ public sealed class moveTween : Behaviour
 
     protected override void OnEnable()
     {
+        // Only a move that waits for the player to come near looks for the player each frame.
+        ReceivesUpdate = permissionType == permission.with;
         once = false;
         distance = 10f;
         newTag = "runningCar";
@@ -47,7 +49,8 @@ public sealed class moveTween : Behaviour
 
     protected override void Update()
     {
-        if (permissionType != permission.with || GameControler?.gamePlayer == null) return;
+        if (permissionType != permission.with) { ReceivesUpdate = false; return; }
+        if (GameControler?.gamePlayer == null) return;
         float d = Vector3.Distance(GameControler.gamePlayer.transform.position, transform.position);
         if (d < distance && !once)
         {

@@ -179,10 +179,14 @@ public static class Engine
     /// Gives every system its turn in a phase of the frame; a throwing system is reported and the others go on. Called
     /// directly rather than through a delegate per system and phase, which made most of an idle frame's garbage.
     /// </summary>
+    /// <summary>Told before (true) and after (false) each system's part of a frame: a benchmark's breakdown of the frame.</summary>
+    internal static Action<EngineSystem, bool>? AroundSystem;
+
     static void RunSystems(Phase phase, float dt = 0f)
     {
         foreach (var s in systems)
         {
+            AroundSystem?.Invoke(s, true);
             try
             {
                 switch (phase)
@@ -196,6 +200,7 @@ public static class Engine
                 }
             }
             catch (Exception ex) { ReportFault(s.GetType().Name, ex); }
+            AroundSystem?.Invoke(s, false);
         }
     }
 

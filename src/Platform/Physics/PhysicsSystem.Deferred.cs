@@ -58,7 +58,7 @@ internal sealed partial class PhysicsSystem
     static Bounds? ToBounds(JBoundingBox? box) => box is { } b ? Bounds.FromMinMax(JitterMath.V(b.Min), JitterMath.V(b.Max)) : null;
 
     /// <summary>
-    /// Resting motion (culled tweens) and held switches in a region a step or a query is about to read are brought up
+    /// Resting motion (culled tweens) and owed group switches in a region a step or a query is about to read are brought up
     /// to date first.
     /// </summary>
     void WakeMotionIn(JBoundingBox? region)
@@ -72,7 +72,7 @@ internal sealed partial class PhysicsSystem
     {
         var tweens = Engine.TrySystem<TweenSystem>();
         var switches = Engine.TrySystem<ActivationCulling>();
-        bool anyTweens = tweens != null && tweens.RestingCount > 0, anySwitches = switches != null && switches.HeldCount > 0;
+        bool anyTweens = tweens != null && tweens.RestingCount > 0, anySwitches = switches != null && switches.AnyOwed;
         if (!anyTweens && !anySwitches) return;
         foreach (var r in Reach())
         {

@@ -1,120 +1,117 @@
+using System.Numerics;
 using SummitDrop.Platform.Core;
-using SummitDrop.Platform.MathUtil;
 using SummitDrop.Platform.Scenes;
+using SummitDrop.Platform.Timing;
 
 namespace SummitDrop.Platform.Rendering;
 
 /// <summary>
-/// Switches asked for with <see cref="GameObject.SetActiveWhenMet"/> on an object that nothing can meet (its
-/// <see cref="CullingVolume"/> out of every camera's view and every body's reach) are held, filed by height, and made
-/// as soon as a camera's view or a body's reach comes to the volume, a physics query looks there, or anything reads
-/// the object's active state: so nothing can tell. A course of hundreds of big cats that show their strike zones in
-/// the same frame then switches only the few anyone can meet.
+/// Makes the switches of <see cref="SwitchGroup"/> members that something comes to: after the cameras have moved each
+/// frame (a camera's view, a body's reach, the main camera's hearing), before a physics step (a body's reach) and
+/// before a physics query (its region). Only groups with members still owed their switch are looked at.
 /// </summary>
 [EngineSystem(SystemOrder.Tweens + 1)]
 internal sealed class ActivationCulling : EngineSystem
 {
-    const float ViewMargin = Observers.ViewMargin;
-
-    readonly HeightRows<GameObject> rows = new(24f);
-    readonly HashSet<GameObject> held = new(ReferenceEqualityComparer.Instance);
+    readonly List<SwitchGroup> owing = new();
     readonly List<GameObject> found = new();
     readonly Observers observers = new();
-    /// <summary>Whether the observers have been gathered since the last scene load (before that, nothing is held).</summary>
-    bool gathered;
+    /// <summary>The frame the observers were last gathered in: only when something is owed or switched.</summary>
+    long gatheredFrame = -1;
 
-    /// <summary>Switches held now.</summary>
-    public int HeldCount => held.Count;
+    /// <summary>Members still owed their switch, over all groups.</summary>
+    public int OwedCount { get { int n = 0; foreach (var g in owing) n += g.owed; return n; } }
+    public bool AnyOwed => owing.Count > 0;
 
-    /// <summary>
-    /// Switches <paramref name="go"/> to <paramref name="value"/> now if anything can meet <paramref name="volume"/>, else
-    /// holds the switch.
-    /// </summary>
-    public void Request(GameObject go, CullingVolume volume, bool value)
+    /// <summary>A member joined <paramref name="group"/> in the other state.</summary>
+    internal void Owe(SwitchGroup group)
     {
-        if (go.activationHeld)
-        {
-            // A held switch is always to the other state: asking for the state it has takes the switch back.
-            if (value == go.activeSelfValue) Release(go);
-            return;
-        }
-        if (value == go.activeSelfValue) return;
-        var box = volume.WorldBounds;
-        if (!gathered || observers.Meet(box)) { go.SetActive(value); return; }
-        go.activationHeld = true;
-        go.heldBox = box;
-        held.Add(go);
-        rows.Add(go, box.min.Y - ViewMargin, box.max.Y + ViewMargin);
+        group.owed++;
+        if (!owing.Contains(group)) owing.Add(group);
     }
 
-    /// <summary>Forgets a held switch without making it.</summary>
-    public void Release(GameObject go)
+    /// <summary><paramref name="group"/> was switched: the members something can meet now switch at once.</summary>
+    internal void Switched(SwitchGroup group)
     {
-        if (!go.activationHeld) return;
-        go.activationHeld = false;
-        held.Remove(go);
-        rows.Remove(go, go.heldBox.min.Y - ViewMargin, go.heldBox.max.Y + ViewMargin);
+        if (group.owed == 0) return;
+        if (!owing.Contains(group)) owing.Add(group);
+        found.Clear();
+        Gather();
+        CollectMet(group);
+        Make(group);
     }
 
     /// <summary>
-    /// Held switches whose volume touches <paramref name="region"/> (all of them when null) are made: a body or a query
+    /// Owed members whose place touches <paramref name="region"/> (all of them when null) switch: a body or a query
     /// looks there.
     /// </summary>
     public void MakeIn(Bounds? region)
     {
-        if (held.Count == 0) return;
-        found.Clear();
-        if (region is not { } r) found.AddRange(held);
-        else rows.Collect(r.min.Y, r.max.Y, found, r, static (go, r) => go.heldBox.Intersects(r));
-        Make();
+        for (int i = owing.Count - 1; i >= 0; i--)
+        {
+            var g = owing[i];
+            found.Clear();
+            if (region is not { } r) g.rows.CollectAll(found);
+            else g.rows.Collect(r.min.Y, r.max.Y, found, (g, r), static (go, a) => Owed(go, a.g) && go.groupBox.Intersects(a.r));
+            Make(g);
+        }
     }
 
-    /// <summary>
-    /// After the cameras have moved for this frame: held switches a camera may show or a body may reach are made before
-    /// drawing.
-    /// </summary>
+    /// <summary>After the cameras have moved for this frame: owed members something can meet switch before drawing.</summary>
     public override void AfterLateUpdate()
     {
+        if (owing.Count == 0) return;
+        gatheredFrame = -1; // the cameras have moved since
+        Gather();
+        for (int i = owing.Count - 1; i >= 0; i--)
+        {
+            found.Clear();
+            CollectMet(owing[i]);
+            Make(owing[i]);
+        }
+    }
+
+    void Gather()
+    {
+        if (gatheredFrame == Time.frameCount) return;
+        gatheredFrame = Time.frameCount;
         observers.Gather();
-        gathered = true;
-        if (held.Count == 0) return;
-        found.Clear();
+    }
+
+    static bool Owed(GameObject go, SwitchGroup g) => go.activeSelfValue != g.Active;
+
+    /// <summary>Adds to the found list the owed members of <paramref name="g"/> something can meet now.</summary>
+    void CollectMet(SwitchGroup g)
+    {
         for (int i = 0; i < observers.ViewCount; i++)
         {
             var box = observers.ViewBox(i);
-            rows.Collect(box.min.Y, box.max.Y, found, (observers, i), static (go, o) => o.observers.InView(o.i, go.heldBox));
+            g.rows.Collect(box.min.Y, box.max.Y, found, (g, observers, i),
+                static (go, a) => Owed(go, a.g) && a.observers.InView(a.i, go.groupBox));
         }
         for (int i = 0; i < observers.ReachCount; i++)
         {
             var reach = observers.Reach(i);
-            rows.Collect(reach.min.Y, reach.max.Y, found, reach, static (go, r) => go.heldBox.Intersects(r));
+            g.rows.Collect(reach.min.Y, reach.max.Y, found, (g, reach), static (go, a) => Owed(go, a.g) && go.groupBox.Intersects(a.reach));
         }
-        Make();
+        if (g.hearing > 0f && Camera.main is { } ear)
+        {
+            var heard = new Bounds(ear.transform.position, new Vector3(g.hearing));
+            g.rows.Collect(heard.min.Y, heard.max.Y, found, (g, heard), static (go, a) => Owed(go, a.g) && go.groupBox.Intersects(a.heard));
+        }
     }
 
-    void Make()
+    void Make(SwitchGroup g)
     {
-        if (found.Count == 0) return;
-        // Copied: a switch runs enable hooks, which may ask for or make other switches.
-        var due = found.ToArray();
-        found.Clear();
-        foreach (var go in due) MakeNow(go);
+        if (found.Count > 0)
+        {
+            // Copied: a switch runs enable hooks, which may switch groups or query the physics in turn.
+            var due = found.ToArray();
+            found.Clear();
+            foreach (var go in due) g.Make(go);
+        }
+        if (g.owed == 0) owing.Remove(g);
     }
 
-    /// <summary>Makes a held switch now (its object's state is read or something can meet it).</summary>
-    public void MakeNow(GameObject go)
-    {
-        if (!go.activationHeld) return;
-        Release(go);
-        if (go.IsAlive) go.SetActive(!go.activeSelfValue);
-    }
-
-    public override void OnSceneLoaded(int index)
-    {
-        gathered = false;
-        found.Clear();
-        foreach (var go in held) if (!go.IsAlive) found.Add(go);
-        foreach (var go in found) Release(go);
-        found.Clear();
-    }
+    public override void OnSceneLoaded(int index) => owing.Clear();
 }

@@ -38,6 +38,23 @@ public abstract class Behaviour : Component
 
     internal override bool EnabledSelf => enabledValue;
 
+    internal bool receivesUpdate = true;
+
+    /// <summary>
+    /// Whether Update is called (for a behaviour that has one, while it is enabled and active). A behaviour with nothing
+    /// to do in some of its uses turns it off, so a course of thousands of them does not call thousands of idle Updates.
+    /// </summary>
+    protected bool ReceivesUpdate
+    {
+        get => receivesUpdate;
+        set
+        {
+            if (value == receivesUpdate) return;
+            receivesUpdate = value;
+            if (ticking && hooks.Update) World.Current.UpdateList.Set(this, value);
+        }
+    }
+
     /// <summary>Enabled and on an active object.</summary>
     public bool isActiveAndEnabled => IsAlive && enabledValue && gameObject.activeInHierarchy;
 

@@ -1,4 +1,3 @@
-using SummitDrop.Platform.Core;
 using SummitDrop.Platform.Physics;
 using SummitDrop.Platform.Rendering;
 
@@ -57,7 +56,7 @@ public sealed class GameObject
     {
         get
         {
-            if (activationHeld) MakeHeldSwitch();
+            if (switchGroup != null) MakeGroupSwitch();
             return activeSelfValue;
         }
     }
@@ -66,43 +65,33 @@ public sealed class GameObject
     {
         get
         {
-            if (activationHeld) MakeHeldSwitch();
+            if (switchGroup != null) MakeGroupSwitch();
             return activeInHierarchyValue;
         }
     }
 
-    /// <summary>A switch held while nothing can meet this object: its state is to flip (see <see cref="SetActiveWhenMet"/>).</summary>
-    internal bool activationHeld;
-    /// <summary>Where the held object can be met, in world space, when its switch was held.</summary>
-    internal Bounds heldBox;
+    /// <summary>The switch group this object belongs to, and where it can be met (see <see cref="SwitchGroup"/>).</summary>
+    internal SwitchGroup? switchGroup;
+    internal Bounds groupBox;
 
     public void SetActive(bool value)
     {
-        // A direct switch overrides a held one.
-        if (activationHeld) Engine.TrySystem<ActivationCulling>()?.Release(this);
-        activationHeld = false;
+        // A direct switch takes the object out of its group.
+        switchGroup?.Remove(this);
+        SetActiveInGroup(value);
+    }
+
+    internal void SetActiveInGroup(bool value)
+    {
         if (!IsAlive || value == activeSelfValue) return;
         activeSelfValue = value;
         OnHierarchyActiveChanged();
     }
 
-    /// <summary>
-    /// Like <see cref="SetActive"/>, for an object with a <see cref="CullingVolume"/> (where it and its children can be):
-    /// while no camera may show the volume and no body or physics query can reach it, the switch is held and made
-    /// when one can, or when this object's active state is read. Its children's own state reads are not covered.
-    /// Without a volume this is <see cref="SetActive"/>.
-    /// </summary>
-    public void SetActiveWhenMet(bool value)
+    /// <summary>A switch the group owes this object is made before its state is read.</summary>
+    void MakeGroupSwitch()
     {
-        if (IsAlive && GetComponent<CullingVolume>() is { } volume && Engine.TrySystem<ActivationCulling>() is { } culling)
-            culling.Request(this, volume, value);
-        else SetActive(value);
-    }
-
-    void MakeHeldSwitch()
-    {
-        if (Engine.TrySystem<ActivationCulling>() is { } culling) culling.MakeNow(this);
-        else { activationHeld = false; SetActive(!activeSelfValue); }
+        if (switchGroup!.Active != activeSelfValue) switchGroup.Make(this);
     }
 
     /// <summary>Recomputes activeInHierarchy for this subtree and runs enable/disable hooks where it changed.</summary>

@@ -264,7 +264,7 @@ internal sealed class World
     {
         if (b.ticking == on) return;
         b.ticking = on;
-        if (b.hooks.Update) UpdateList.Set(b, on);
+        if (b.hooks.Update && b.receivesUpdate) UpdateList.Set(b, on);
         if (b.hooks.LateUpdate) LateUpdateList.Set(b, on);
         if (b.hooks.FixedUpdate) FixedUpdateList.Set(b, on);
     }
@@ -341,6 +341,8 @@ internal sealed class World
     void DestroyTree(GameObject go, bool parentDying)
     {
         if (!go.IsAlive) return;
+        // Dying in the state it has: a switch its group owes it is not made.
+        go.switchGroup?.Remove(go);
         var t = go.transform;
         if (t.childCount > 0)
         {

@@ -54,7 +54,8 @@ public sealed class DescentCullingTests
             .Int("levelRestarted", 1).Int("hurdleRegenerated", 1));
         g.Host.FrameSeconds = 1f / 30f;
         g.Open(ClimbScene.Index);
-        var swings = GameObject.FindObjectsOfType<CullingVolume>(includeInactive: true);
+        var swings = GameObject.FindObjectsOfType<CullingVolume>(includeInactive: true)
+            .Where(v => v.gameObject.CompareTag("hurdle2")).ToArray();
         Assert.True(swings.Length > 40);
         var recorder = new GameObject("recorder").AddComponent<Recorder>();
         recorder.Swings = swings;

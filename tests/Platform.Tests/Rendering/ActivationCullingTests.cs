@@ -7,9 +7,9 @@ using SummitDrop.Platform.Tests.Physics;
 namespace SummitDrop.Platform.Tests.Rendering;
 
 /// <summary>
-/// A switch asked for with SetActiveWhenMet on an object nothing can meet is held, and made the moment a camera, a
-/// body, a query or a reader of the object's state comes to it: whoever meets the object finds it as a plain switch
-/// would have left it.
+/// A switch group switches at once only the members something can meet; each other member is switched the moment a
+/// camera, a body, a query, the listener or a reader of its state comes to it: whoever meets a member finds it as a
+/// plain switch would have left it.
 /// </summary>
 public sealed class ActivationCullingTests : IDisposable
 {
@@ -18,6 +18,7 @@ public sealed class ActivationCullingTests : IDisposable
 
     static readonly Vector3 Far = new(0, 500, 0);
     readonly Camera camera;
+    readonly SwitchGroup group = new();
 
     public ActivationCullingTests()
     {
@@ -27,15 +28,15 @@ public sealed class ActivationCullingTests : IDisposable
         camera.farClipPlane = 100f;
     }
 
-    /// <summary>Counts its enables, so a test can tell a switch made from one held.</summary>
+    /// <summary>Counts its enables, so a test can tell a switch made from one owed.</summary>
     sealed class EnableCounter : Behaviour
     {
         public int Enables;
         protected override void OnEnable() => Enables++;
     }
 
-    /// <summary>A hidden trigger box (drawn, with a culling volume of its own size) that reports what enters it.</summary>
-    static GameObject Zone(Vector3 at)
+    /// <summary>A hidden trigger box in the group (drawn, with a culling volume of its own size) that reports what enters it.</summary>
+    GameObject Member(Vector3 at)
     {
         var go = GameObject.CreatePrimitive(PrimitiveType.Cube, "zone");
         go.transform.position = at;
@@ -44,35 +45,40 @@ public sealed class ActivationCullingTests : IDisposable
         go.AddComponent<Reports>();
         go.SetActive(false);
         go.AddComponent<EnableCounter>(); // added while hidden: it counts the switches on from here
+        group.Add(go);
         return go;
     }
 
-    static int Held => Engine.System<ActivationCulling>().HeldCount;
+    static int Owed => Engine.System<ActivationCulling>().OwedCount;
     static int Enables(GameObject go) => go.GetComponent<EnableCounter>()!.Enables;
 
-    public static TheoryData<string> Meeters => new() { "a camera", "a falling body", "a ray cast", "a read of its state" };
+    public static TheoryData<string> Meeters => new() { "a camera", "a falling body", "a ray cast", "the listener", "a read of its state" };
 
     [Theory]
     [MemberData(nameof(Meeters))]
-    public void A_switch_nothing_can_meet_waits_and_is_made_when_something_comes(string meeter)
+    public void A_member_nothing_can_meet_is_switched_when_something_comes(string meeter)
     {
-        var zone = Zone(Far);
+        var near = Member(new Vector3(0, 0, 5));
+        var far = Member(Far);
+        group.hearing = 20f;
         host.Step(2);
-        zone.SetActiveWhenMet(true);
+        group.SetActive(true);
+        // The member in view switches with the group; the far one waits.
+        Assert.Equal(1, Enables(near));
         host.Step(30);
-        Assert.Equal(1, Held);
-        Assert.Equal(0, Enables(zone));
+        Assert.Equal(1, Owed);
+        Assert.Equal(0, Enables(far));
 
         switch (meeter)
         {
             case "a camera":
                 camera.transform.position = Far + new Vector3(0, 0, -10);
                 host.Step();
-                Assert.Equal(1, Enables(zone));
+                Assert.Equal(1, Enables(far));
                 // It is drawn in that very frame.
                 var drawn = new List<Renderer>();
                 Engine.System<RenderSystem>().Index.QueryVisible(camera, drawn);
-                Assert.Contains(zone.GetComponent<MeshRenderer>()!, drawn);
+                Assert.Contains(far.GetComponent<MeshRenderer>()!, drawn);
                 break;
             case "a falling body":
                 var ball = new GameObject("ball");
@@ -80,53 +86,59 @@ public sealed class ActivationCullingTests : IDisposable
                 ball.AddComponent<SphereCollider>().radius = 0.2f;
                 ball.AddComponent<Rigidbody>();
                 host.Step(60);
-                Assert.Equal(1, Enables(zone));
-                Assert.Contains("enter ball", zone.GetComponent<Reports>()!.Events);
+                Assert.Equal(1, Enables(far));
+                Assert.Contains("enter ball", far.GetComponent<Reports>()!.Events);
                 break;
             case "a ray cast":
                 Assert.True(Platform.Physics.Physics.Raycast(Far + new Vector3(0, 3, 0), -Vector3.UnitY, out var hit, 5f));
-                Assert.Same(zone, hit.collider.gameObject);
+                Assert.Same(far, hit.collider.gameObject);
+                break;
+            case "the listener":
+                // Behind the camera, out of its view, but within hearing.
+                camera.transform.position = Far + new Vector3(0, 0, 10);
+                host.Step();
+                Assert.Equal(1, Enables(far));
                 break;
             default:
-                Assert.True(zone.activeSelf);
-                Assert.Equal(1, Enables(zone));
+                Assert.True(far.activeSelf);
+                Assert.Equal(1, Enables(far));
                 break;
         }
-        Assert.Equal(0, Held);
-        Assert.True(zone.activeInHierarchy);
+        Assert.Equal(0, Owed);
+        Assert.True(far.activeInHierarchy);
     }
 
     [Fact]
-    public void A_switch_something_can_meet_is_made_at_once()
+    public void Switching_back_before_anything_comes_costs_nothing()
     {
-        var zone = Zone(new Vector3(0, 0, 5));
+        var far = Member(Far);
         host.Step(2);
-        zone.SetActiveWhenMet(true);
-        Assert.Equal(1, Enables(zone));
-        Assert.Equal(0, Held);
+        group.SetActive(true);
+        group.SetActive(false);
+        Assert.Equal(0, Owed);
+        camera.transform.position = Far + new Vector3(0, 0, -10);
+        host.Step(2);
+        Assert.Equal(0, Enables(far));
+        Assert.False(far.activeSelf);
     }
 
     [Fact]
-    public void Switching_back_before_anything_comes_costs_nothing_and_a_plain_switch_overrides_a_held_one()
+    public void A_member_switched_directly_or_destroyed_leaves_the_group_in_its_own_state()
     {
-        var zone = Zone(Far);
+        var mine = Member(Far);
+        var gone = Member(Far + new Vector3(0, 0, 3));
+        var goneCounter = gone.GetComponent<EnableCounter>()!;
         host.Step(2);
-        zone.SetActiveWhenMet(true);
-        zone.SetActiveWhenMet(false);
-        Assert.Equal(0, Held);
+        group.SetActive(true);
+        Assert.Equal(2, Owed);
+        mine.SetActive(false);
+        GameObject.Destroy(gone);
+        host.Step();
+        Assert.Equal(0, Owed);
+        Assert.Equal(0, group.Count);
         camera.transform.position = Far + new Vector3(0, 0, -10);
         host.Step(2);
-        Assert.Equal(0, Enables(zone));
-        Assert.False(zone.activeSelf);
-
-        camera.transform.position = new Vector3(0, 0, -10);
-        host.Step(2);
-        zone.SetActiveWhenMet(true);
-        Assert.Equal(1, Held);
-        zone.SetActive(false);
-        Assert.Equal(0, Held);
-        camera.transform.position = Far + new Vector3(0, 0, -10);
-        host.Step(2);
-        Assert.Equal(0, Enables(zone));
+        Assert.False(mine.activeSelf);
+        Assert.Equal(0, Enables(mine) + goneCounter.Enables);
     }
 }

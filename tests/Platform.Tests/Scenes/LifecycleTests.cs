@@ -46,6 +46,40 @@ public sealed class LifecycleTests : IDisposable
             "LateUpdate" }, r.Calls);
     }
 
+    /// <summary>Counts its Updates; can turn them off and on.</summary>
+    sealed class Switchable : Behaviour
+    {
+        public int Updates, LateUpdates;
+        public bool Wanted { set => ReceivesUpdate = value; }
+        protected override void Update() => Updates++;
+        protected override void LateUpdate() => LateUpdates++;
+    }
+
+    [Fact]
+    public void A_behaviour_that_turns_its_Update_off_gets_none_until_it_turns_it_on_again_whatever_its_enabling()
+    {
+        var s = new GameObject("s").AddComponent<Switchable>();
+        host.Step(2);
+        Assert.Equal(2, s.Updates);
+
+        s.Wanted = false;
+        host.Step(3);
+        s.gameObject.SetActive(false); // the switch outlives a disabling
+        s.gameObject.SetActive(true);
+        host.Step(2);
+        Assert.Equal((2, 7), (s.Updates, s.LateUpdates));
+
+        s.Wanted = true;
+        host.Step(2);
+        s.enabled = false;
+        s.Wanted = false;
+        s.enabled = true;
+        host.Step();
+        s.Wanted = true;
+        host.Step();
+        Assert.Equal((5, 11), (s.Updates, s.LateUpdates));
+    }
+
     [Fact]
     public void Values_set_in_a_build_are_seen_by_Awake()
     {

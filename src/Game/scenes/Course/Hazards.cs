@@ -150,14 +150,17 @@ internal static class Hazards
             .Add(new Vector3(1.26f, -0.09f, 0), new Vector3(2.6f, 0.09f, 0.02f), Color.white, new Vector3(0, 0, -14f))
             .Add(new Vector3(1.26f, -0.41f, 0), new Vector3(2.6f, 0.09f, 0.02f), Color.white, new Vector3(0, 0, -14f))), ClawGlow);
         var slash = claws.AddComponent<ClawSlash>();
-        // Where the zone, its glow and its claws can be: a strike nobody can meet is switched only when someone can.
-        zone.AddComponent<CullingVolume>().travel = new Bounds(zone.transform.localPosition + new Vector3(0, 0, -0.15f),
-            new Vector3(1.55f, 1f, FrontDepth / 2 + 0.3f));
+        // Where the zone, its glow and its claws can be, and the cat beside it whose attack and roar go with the zone:
+        // a strike nobody can meet is switched only when someone can.
+        var zoneAt = zone.transform.localPosition;
+        zone.AddComponent<CullingVolume>().travel = Bounds.FromMinMax(zoneAt + new Vector3(-3.8f, -1.3f, -1.6f),
+            zoneAt + new Vector3(1.55f, 1.7f, 0.4f));
+        var strike = zone.AddComponent<StrikeZone>();
         zone.SetActive(false);
 
         var attack = cat.AddComponent<TigerAttack>();
         attack.attackCollider = zone;
-        slash.cat = attack;
+        slash.cat = strike.cat = attack;
         return cat;
     }
 
