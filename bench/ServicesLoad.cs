@@ -12,8 +12,9 @@ namespace SummitDrop.Bench;
 /// The services server under load on loopback: a board of 100,000 players (seeded straight into the storage), the
 /// real server program started on it in a process of its own (as an operator runs it), then concurrent clients of
 /// this process posting scores for random players with their own tokens, then the same clients reading the
-/// board as random players (top 10 and 3 rows either side of the reader). Each phase runs for a fixed time and at most
-/// a fixed number of requests per client, and prints requests per second with the median and 99th percentile latency.
+/// board as random players (top 10 and 3 rows either side of the reader); then the same two loads straight on the
+/// storage in this process, with no HTTP between. Each phase runs for a fixed time and at most a fixed number of
+/// requests per client, and prints requests per second with the median and 99th percentile latency.
 /// <c>dotnet run -c Release --project bench -- load [sqlite|redis|both] [players] [clients] [seconds]</c>; Redis is a
 /// redis-server of the benchmark's own on a free loopback port.
 /// </summary>
@@ -54,23 +55,37 @@ internal static class ServicesLoad
             Console.WriteLine($"{kind}: {players:N0} players seeded in {clock.Elapsed.TotalSeconds:0.0} s; "
                 + $"{clients} clients, {seconds:0.#} s a phase");
 
-            using var server = ServerProcess(settings, out var address);
-            using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients * 2 })
+            using (var server = ServerProcess(settings, out var address))
+            using (var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients * 2 })
             {
                 BaseAddress = address,
                 Timeout = TimeSpan.FromSeconds(10),
-            };
-            await Measure("warm-up", http, clients, Math.Min(2, seconds), seeded, Post);
-            foreach (var (name, send) in new (string, Func<HttpClient, Player, System.Random, Task<HttpResponseMessage>>)[]
-                { ("score posts", Post), ("board reads", Read) })
+            })
             {
-                // The server's own processor time per request: a figure that a busy machine disturbs far less than the rates.
-                var cpu = server.ProcessorTime;
-                var phase = await Measure(name, http, clients, seconds, seeded, send);
-                double cpuPerRequest = (server.ProcessorTime - cpu).TotalMicroseconds / Math.Max(1, phase.Requests);
-                Console.WriteLine($"{kind,-7} {phase.Name,-12} {phase.Requests / phase.Seconds,9:N0} requests/s  "
-                    + $"p50 {phase.P50,6:0.00} ms  p99 {phase.P99,6:0.00} ms  worst {phase.Worst,7:0.0} ms  "
-                    + $"server {cpuPerRequest,5:0} us CPU each  ({phase.Requests:N0} requests, {phase.Failed} failed)");
+                await Measure("warm-up", clients, Math.Min(2, seconds), seeded, Over(http, Post));
+                foreach (var (name, send) in new[] { ("score posts", Over(http, Post)), ("board reads", Over(http, Read)) })
+                {
+                    // The server's own processor time per request: a figure that a busy machine disturbs far less than the rates.
+                    var cpu = server.ProcessorTime;
+                    var phase = await Measure(name, clients, seconds, seeded, send);
+                    Report(kind, phase, (server.ProcessorTime - cpu).TotalMicroseconds / Math.Max(1, phase.Requests));
+                }
+            }
+
+            // The same calls straight to the storage in this process, with no HTTP between: what the storage itself costs.
+            await using (var store = await OpenStorage(settings))
+            {
+                foreach (var (name, call) in new (string, Func<Player, System.Random, Task<bool>>)[]
+                {
+                    ("storage posts", async (p, rng) => (await store.SubmitAsync(Board, p.Id, rng.Next(0, 1_000_000))).best >= 0),
+                    ("storage reads", async (p, rng) => (await store.ReadAsync(Board, 10, p.Id, 3)).total > 0),
+                })
+                {
+                    var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+                    var phase = await Measure(name, clients, seconds, seeded, call);
+                    var used = Process.GetCurrentProcess().TotalProcessorTime - cpu;
+                    Report(kind, phase, used.TotalMicroseconds / Math.Max(1, phase.Requests));
+                }
             }
         }
         finally
@@ -128,12 +143,19 @@ internal static class ServicesLoad
         }
     }
 
+    static void Report(StorageKind kind, Phase phase, double cpuPerRequest)
+        => Console.WriteLine($"{kind,-7} {phase.Name,-13} {phase.Requests / phase.Seconds,9:N0} requests/s  "
+            + $"p50 {phase.P50,6:0.00} ms  p99 {phase.P99,6:0.00} ms  worst {phase.Worst,7:0.0} ms  "
+            + $"{cpuPerRequest,5:0} us CPU each  ({phase.Requests:N0} requests, {phase.Failed} failed)");
+
+    static async Task<ILeaderboardStore> OpenStorage(ServicesSettings settings) => settings.Storage == StorageKind.Redis
+        ? await RedisLeaderboardStore.ConnectAsync(settings.RedisConfiguration, settings.RedisPrefix)
+        : SqliteLeaderboardStore.Open(settings.DatabasePath);
+
     /// <summary>Players with known tokens and a score each, written through the storage itself (far faster than HTTP).</summary>
     static async Task<Player[]> Seed(ServicesSettings settings, int count)
     {
-        await using ILeaderboardStore store = settings.Storage == StorageKind.Redis
-            ? await RedisLeaderboardStore.ConnectAsync(settings.RedisConfiguration, settings.RedisPrefix)
-            : SqliteLeaderboardStore.Open(settings.DatabasePath);
+        await using var store = await OpenStorage(settings);
         var rng = new System.Random(7);
         var players = new Player[count];
         for (int start = 0; start < count; start += 1000)
@@ -171,8 +193,17 @@ internal static class ServicesLoad
         return http.SendAsync(request);
     }
 
-    static async Task<Phase> Measure(string name, HttpClient http, int clients, double seconds, Player[] players,
-        Func<HttpClient, Player, System.Random, Task<HttpResponseMessage>> send)
+    /// <summary>One HTTP request per call, its body read to the end; true for a success status.</summary>
+    static Func<Player, System.Random, Task<bool>> Over(HttpClient http,
+        Func<HttpClient, Player, System.Random, Task<HttpResponseMessage>> send) => async (p, rng) =>
+    {
+        using var response = await send(http, p, rng);
+        await response.Content.ReadAsByteArrayAsync();
+        return response.IsSuccessStatusCode;
+    };
+
+    static async Task<Phase> Measure(string name, int clients, double seconds, Player[] players,
+        Func<Player, System.Random, Task<bool>> call)
     {
         var clock = Stopwatch.StartNew();
         var until = TimeSpan.FromSeconds(seconds);
@@ -184,10 +215,9 @@ internal static class ServicesLoad
             for (int n = 0; n < MaxRequestsPerClient && clock.Elapsed < until; n++)
             {
                 long start = Stopwatch.GetTimestamp();
-                using var response = await send(http, players[rng.Next(players.Length)], rng);
-                await response.Content.ReadAsByteArrayAsync();
+                bool ok = await call(players[rng.Next(players.Length)], rng);
                 latencies.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-                if (!response.IsSuccessStatusCode) failed++;
+                if (!ok) failed++;
             }
             return (latencies, failed);
         })).ToArray();

@@ -7,7 +7,7 @@ namespace SummitDrop.Services.Storage;
 /// Players and boards in Redis, so several server processes share them. Each board is a sorted set of
 /// player ids by best score; player names sit in one hash and token hashes map to player ids. A report is
 /// one script run on the server (read the best, raise it, read the rank), so two processes reporting for
-/// the same player at once cannot lower a best.
+/// the same player at once cannot lower a best; a board read is another (one round trip, the rows with their names).
 /// </summary>
 public sealed class RedisLeaderboardStore : ILeaderboardStore
 {
@@ -20,6 +20,32 @@ public sealed class RedisLeaderboardStore : ILeaderboardStore
             improved = 1
         end
         return { tostring(old), redis.call('ZREVRANK', @board, @player), improved }
+        """);
+
+    // A board read in one round trip: the size, the top rows, the reader's rank and the rows around it, each row
+    // as id, score and name.
+    static readonly LuaScript Read = LuaScript.Prepare("""
+        local function named(rows)
+            local out = {}
+            for i = 1, #rows, 2 do
+                out[#out + 1] = rows[i]
+                out[#out + 1] = rows[i + 1]
+                out[#out + 1] = redis.call('HGET', @names, rows[i]) or ''
+            end
+            return out
+        end
+        local top = tonumber(@top)
+        local around = tonumber(@around)
+        local topRows = {}
+        if top > 0 then topRows = redis.call('ZREVRANGE', @board, 0, top - 1, 'WITHSCORES') end
+        local rank = false
+        if @player ~= '' then rank = redis.call('ZREVRANK', @board, @player) end
+        local first, near = -1, {}
+        if rank then
+            first = math.max(0, rank - around)
+            near = redis.call('ZREVRANGE', @board, first, rank + around, 'WITHSCORES')
+        end
+        return { redis.call('ZCARD', @board), named(topRows), rank or -1, first, named(near) }
         """);
 
     readonly ConnectionMultiplexer redis;
@@ -78,34 +104,27 @@ public sealed class RedisLeaderboardStore : ILeaderboardStore
 
     public async Task<BoardReply> ReadAsync(string board, int top, string? playerId, int around)
     {
-        var key = BoardKey(board);
-        var batch = db.CreateBatch();
-        var total = batch.SortedSetLengthAsync(key);
-        var topRows = top > 0 ? batch.SortedSetRangeByRankWithScoresAsync(key, 0, top - 1,
-            Order.Descending) : Task.FromResult(Array.Empty<SortedSetEntry>());
-        var rank = playerId != null ? batch.SortedSetRankAsync(key, playerId, Order.Descending) : Task.FromResult<long?>(null);
-        batch.Execute();
-        await Task.WhenAll(total, topRows, rank);
-
-        SortedSetEntry[] nearRows = [];
-        long nearFirst = 0;
-        if (rank.Result is long r)
+        var r = (RedisResult[])(await db.ScriptEvaluateAsync(Read, new
         {
-            nearFirst = Math.Max(0, r - around);
-            nearRows = await db.SortedSetRangeByRankWithScoresAsync(key, nearFirst, r + around, Order.Descending);
-        }
+            board = BoardKey(board),
+            names,
+            player = (RedisValue)(playerId ?? ""),
+            top = (RedisValue)top,
+            around = (RedisValue)around,
+        }))!;
+        long rank = (long)r[2], first = (long)r[3];
+        var near = Entries((RedisResult[])r[4]!, first);
+        var me = rank >= 0 ? near[(int)(rank - first)] : null;
+        return new BoardReply(board, (long)r[0], Entries((RedisResult[])r[1]!, 0), me, around > 0 ? near : []);
+    }
 
-        var ids = topRows.Result.Concat(nearRows).Select(e => e.Element).Distinct().ToArray();
-        var found = ids.Length == 0 ? [] : await db.HashGetAsync(names, ids);
-        var nameOf = new Dictionary<string, string>(ids.Length);
-        for (int i = 0; i < ids.Length; i++) nameOf[(string)ids[i]!] = found[i].IsNull ? "" : (string)found[i]!;
-
-        BoardEntry[] Entries(SortedSetEntry[] rows, long first) =>
-            rows.Select((e, i) => new BoardEntry(first + i + 1, (string)e.Element!, nameOf[(string)e.Element!], (long)e.Score)).ToArray();
-
-        var near = Entries(nearRows, nearFirst);
-        var me = rank.Result is long mine ? near[(int)(mine - nearFirst)] : null;
-        return new BoardReply(board, total.Result, Entries(topRows.Result, 0), me, around > 0 ? near : []);
+    /// <summary>Rows given as id, score, name, id, score, name, ... from rank <paramref name="first"/> + 1 on.</summary>
+    static BoardEntry[] Entries(RedisResult[] flat, long first)
+    {
+        var rows = new BoardEntry[flat.Length / 3];
+        for (int i = 0; i < rows.Length; i++)
+            rows[i] = new BoardEntry(first + i + 1, (string)flat[3 * i]!, (string)flat[3 * i + 2]!, (long)(double)flat[3 * i + 1]);
+        return rows;
     }
 
     public async ValueTask DisposeAsync() => await redis.DisposeAsync();
