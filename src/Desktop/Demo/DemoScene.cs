@@ -62,11 +62,11 @@ internal static class DemoScene
 
         var powerUp = Primitive(PrimitiveType.Sphere, "Power-up", new Color(1f, 0.85f, 0.25f), new Vector3(2.8f, 1.6f, 1.5f),
             new Vector3(0.6f));
-        powerUp.GetComponent<MeshRenderer>()!.castsBlobShadow = true;
+        powerUp.GetComponent<MeshRenderer>()!.castsShadow = true;
         powerUp.AddComponent<Pulse>();
 
         var climber = Mesh("Climber", DemoMeshes.Climber(), new Material("suit", Color.white), new Vector3(0, 8.5f, 0));
-        climber.GetComponent<MeshRenderer>()!.castsBlobShadow = true;
+        climber.GetComponent<MeshRenderer>()!.castsShadow = true;
         var body = climber.AddComponent<Rigidbody>();
         body.constraints = RigidbodyConstraints.FreezeRotation;
         var box = climber.AddComponent<BoxCollider>();
@@ -151,7 +151,7 @@ internal static class DemoScene
         go.transform.localScale = scale;
         var r = go.GetComponent<MeshRenderer>()!;
         r.material = new Material(name, colour);
-        r.castsBlobShadow = type is PrimitiveType.Sphere or PrimitiveType.Capsule or PrimitiveType.Cylinder;
+        r.castsShadow = type is PrimitiveType.Sphere or PrimitiveType.Capsule or PrimitiveType.Cylinder;
         return go;
     }
 }

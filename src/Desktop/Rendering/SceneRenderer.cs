@@ -11,16 +11,16 @@ using RMaterial = Raylib_cs.Material;
 namespace SummitDrop.Desktop.Rendering;
 
 /// <summary>
-/// Draws what the main camera sees: opaque meshes, the sky behind them, blob shadows, and transparent meshes, lines
-/// and sprites back to front. Only renderers the render index finds inside the view volume are touched, so the cost follows what
-/// is on screen rather than how long the course is.
+/// Draws what the main camera sees: opaque meshes, the sky behind them, transparent meshes, lines and sprites back to
+/// front, then the sun's shadows (<see cref="SunShadows"/>). Only renderers the render index finds inside the view
+/// volume are touched, so the cost follows what is on screen rather than how long the course is.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     readonly LitShader lit = new(textured: false), litTextured = new(textured: true);
     readonly SkyPainter sky = new();
     readonly MeshCache meshes = new();
-    readonly BlobShadows shadows;
+    readonly SunShadows shadows;
     readonly TextureCache textures;
     public MeshCache Meshes => meshes;
     RMaterial material, texturedMaterial;
@@ -42,7 +42,7 @@ internal sealed class SceneRenderer : IDisposable
         material.Shader = lit.Shader;
         texturedMaterial = Raylib.LoadMaterialDefault();
         texturedMaterial.Shader = litTextured.Shader;
-        shadows = new BlobShadows();
+        shadows = new SunShadows(meshes);
     }
 
     RenderTexture2D target;
@@ -55,7 +55,10 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     public void Draw(Camera? cam, int width, int height, Vector3 shake, float renderScale = 1f)
     {
-        if (renderScale >= 1f || width < 2 || height < 2) { DrawScene(cam, width, height, shake); return; }
+        frame++;
+        if (frame % 300 == 0) meshes.Sweep();
+        bool drawn = Prepare(cam, shake);
+        if (renderScale >= 1f || width < 2 || height < 2) { DrawScene(drawn ? cam : null, width, height, shake); return; }
         int w = Math.Max(1, (int)MathF.Round(width * renderScale)), h = Math.Max(1, (int)MathF.Round(height * renderScale));
         if (!hasTarget || target.Texture.Width != w || target.Texture.Height != h)
         {
@@ -65,17 +68,32 @@ internal sealed class SceneRenderer : IDisposable
             hasTarget = true;
         }
         Raylib.BeginTextureMode(target);
-        DrawScene(cam, w, h, shake);
+        DrawScene(drawn ? cam : null, w, h, shake);
         Raylib.EndTextureMode();
         // Render textures come out upside down: the source rectangle's negative height turns it back.
         var whole = new Rectangle(0, 0, width, height);
         Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), whole, Vector2.Zero, 0f, Color.White);
     }
 
+    SunLight sun;
+
+    // What this frame shows, found before any picture is bound: the shadow atlas has to be drawn first, since raylib
+    // draws into one target at a time.
+    bool Prepare(Camera? cam, Vector3 shake)
+    {
+        visible.Clear();
+        casters.Clear();
+        if (cam == null || !cam.isActiveAndEnabled) return false;
+        sun = SunLight.From(GameObject.FindObjectOfType<Light>());
+        RenderIndex.Current?.QueryVisible(cam, visible);
+        foreach (var r in visible)
+            if (r is MeshRenderer { castsShadow: true, mesh: not null } mr) casters.Add(mr);
+        shadows.Render(casters, cam.transform.position + shake, sun.Direction, frame);
+        return true;
+    }
+
     void DrawScene(Camera? cam, int width, int height, Vector3 shake)
     {
-        frame++;
-        if (frame % 300 == 0) meshes.Sweep();
         LastVisible = 0;
         LastDrawCalls = 0;
         if (cam == null || !cam.isActiveAndEnabled)
@@ -84,7 +102,6 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
-        var sun = SunLight.From(GameObject.FindObjectOfType<Light>());
         var t = cam.transform;
         var eye = t.position + shake;
         var forward = t.forward;
@@ -97,17 +114,13 @@ internal sealed class SceneRenderer : IDisposable
         lit.SetFrame(eye, sun);
         litTextured.SetFrame(eye, sun);
 
-        visible.Clear();
-        RenderIndex.Current?.QueryVisible(cam, visible);
         LastVisible = visible.Count;
         transparent.Clear();
-        casters.Clear();
         foreach (var r in visible)
         {
             if (r is LineRenderer or SpriteRenderer) { transparent.Add((Vector3.DistanceSquared(eye, r.bounds.center), r)); continue; }
             if (r is not MeshRenderer mr || mr.mesh == null) continue;
             var mat = mr.material ?? Fallback;
-            if (mr.castsBlobShadow) casters.Add(mr);
             if (mat.transparent || mat.color.a < 0.999f)
                 transparent.Add((Vector3.DistanceSquared(eye, mr.bounds.center), mr));
             else
@@ -116,11 +129,6 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.DisableDepthMask();
         sky.Paint(cam, eye, width, height, sun);
-        foreach (var c in casters)
-        {
-            shadows.Draw(c, this);
-            shadows.DrawSunward(c, this, sun.Direction);
-        }
         transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         foreach (var (_, r) in transparent)
         {
@@ -133,6 +141,11 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
         effects.DrawParticles(camera3D, cam.Frustum);
+        // The shadows go last: measured on the software renderer, the pass costs less here than straight after the
+        // opaque meshes, and the few see-through things it may darken lie over the rock it shades anyway.
+        var viewProjection = Matrix4x4.CreateLookAt(eye, eye + forward, t.up)
+            * Matrix4x4.CreatePerspectiveFieldOfView(camera3D.FovY * MathF.PI / 180f, width / (float)height, near, far);
+        shadows.DrawReceivers(viewProjection, cam.Frustum, width, height, eye, sun);
         Rlgl.EnableDepthMask();
 
         Raylib.EndMode3D();
@@ -174,6 +187,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         if (hasTarget) Raylib.UnloadRenderTexture(target);
+        shadows.Dispose();
         meshes.Dispose();
         effects.Dispose();
         sky.Dispose();

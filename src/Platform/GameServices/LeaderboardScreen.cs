@@ -45,11 +45,12 @@ internal sealed class LeaderboardScreen : Behaviour
             new Color(0.02f, 0.03f, 0.06f, 0.72f));
         // Below the middle, so a banner along the top of the window leaves the card whole.
         var card = UIFactory.Panel(backdrop, "Card", AnchorPreset.Center, new Vector2(0, 34), new Vector2(Width + 40, Height),
-            Color.Hex("#1f2430"), 24f);
+            Color.Hex("#1f2633").WithAlpha(0.96f), 24f);
         var title = UIFactory.Label(card, "Title", "LEADERBOARD", AnchorPreset.TopCenter, new Vector2(0, 18), new Vector2(420, 52), 40);
         title.bold = true;
-        var close = UIFactory.Button(card, "Close", "Close", AnchorPreset.TopRight, new Vector2(-20, 18), new Vector2(130, 50),
-            Color.Hex("#e63946"), KeyCode.Escape, 20);
+        // Closing is not a danger: the neutral grey with a cross, as every other panel's close.
+        var close = UIFactory.Button(card, "Close", "Close", AnchorPreset.TopRight, new Vector2(-20, 18), new Vector2(150, 52),
+            Color.Hex("#4a5568"), KeyCode.Escape, 20, "close");
         close.onClick.AddListener(Close);
         status = UIFactory.Label(card, "Status", "", AnchorPreset.TopCenter, new Vector2(0, 72), new Vector2(Width, 30), 20,
             Color.Hex("#b8c0cc"));
@@ -64,7 +65,7 @@ internal sealed class LeaderboardScreen : Behaviour
         footer = UIFactory.Label(card, "Footer", "", AnchorPreset.BottomCenter, new Vector2(0, -18), new Vector2(Width, 32), 20,
             Color.Hex("#ffd23f"));
         retry = UIFactory.Button(card, "Retry", "Retry", AnchorPreset.Center, new Vector2(0, 20), new Vector2(180, 56),
-            Color.Hex("#2a9d8f"), KeyCode.R, 20);
+            Color.Hex("#3d7bd9"), KeyCode.R, 20, "retry");
         retry.onClick.AddListener(() => { Open(board); system.LoadBoard(board); });
         gameObject.SetActive(false);
     }

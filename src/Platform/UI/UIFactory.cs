@@ -79,7 +79,7 @@ public static class UIFactory
 
     /// <summary>A rounded button with a centred label child named "Text" and an optional hotkey.</summary>
     public static Button Button(Component parent, string name, string label, AnchorPreset preset, Vector2 position, Vector2 size,
-        Color? color = null, KeyCode hotkey = KeyCode.None, int fontSize = 30)
+        Color? color = null, KeyCode hotkey = KeyCode.None, int fontSize = 30, string? icon = null)
     {
         var img = Image(parent, name, preset, position, size, color ?? ButtonColor, null, ImageType.Rounded);
         img.shadow = true;
@@ -88,6 +88,11 @@ public static class UIFactory
         b.hotkey = hotkey;
         var text = Label(img, "Text", label, AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, fontSize);
         text.rectTransform.Fill(8, 4, 8, 4);
+        if (icon == null) return b;
+        // An icon before the label, which then takes the rest of the button.
+        text.rectTransform.Fill(58, 4, 12, 4);
+        var glyph = Image(b, "Icon", AnchorPreset.MiddleLeft, new Vector2(16, 0), new Vector2(34, 34), Color.white, Sprite.Icon(icon));
+        glyph.raycastTarget = false;
         return b;
     }
 

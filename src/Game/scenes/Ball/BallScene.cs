@@ -71,7 +71,7 @@ internal static class BallScene
         go.AddComponent<SphereCollider>().radius = BallTuning.Radius;
         // A faint glow of its own keeps the ball easy to follow on the night courses.
         var look = new Material("beach ball", Color.white) { emission = new Color(0.12f, 0.12f, 0.12f) };
-        Parts.Look(go, BallMeshes.Ball, look).castsBlobShadow = true;
+        Parts.Look(go, BallMeshes.Ball, look).castsShadow = true;
         var script = go.AddComponent<myBallScript>();
         script.m_JumpPower = BallTuning.JumpPower;
         script.m_MaxAngularVelocity = BallTuning.MaxSpin;

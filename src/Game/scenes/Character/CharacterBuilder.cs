@@ -60,9 +60,6 @@ internal static class CharacterBuilder
             Effects.FootBurst("FootParticlesR", root.transform, new Vector3(-0.15f, 0.05f, 0f)),
         };
         var blood = Effects.HitBurst("HitParticles", parent);
-
-        var shadowCaster = bones[CharacterPoses.Chest].GetComponentInChildren<MeshRenderer>()!;
-        shadowCaster.castsBlobShadow = true;
         return new Climber(root, animator, rig, parachute, canopy, detector, feet, blood);
     }
 
@@ -75,6 +72,8 @@ internal static class CharacterBuilder
         var bones = Skeleton(model.transform);
         var animator = model.AddComponent<Animator>();
         animator.runtimeAnimatorController = CharacterPoses.Controller();
+        // The chest in view makes the whole figure, limbs and parachute, cast the sun's shadow.
+        bones[CharacterPoses.Chest].GetComponentInChildren<MeshRenderer>()!.castsShadow = true;
         return (model, animator, parachute, canopy, bones);
     }
 

@@ -30,7 +30,7 @@ internal static class GhostFigure
                 continue;
             }
             r.material = Shade;
-            r.castsBlobShadow = false;
+            r.castsShadow = false;
         }
         var ghost = root.AddComponent<GhostClimber>();
         ghost.animator = animator;

@@ -97,6 +97,7 @@ internal static class ClimbScene
         var range = new GameObject("FarPeaks");
         var rangeRenderer = range.AddComponent<MeshRenderer>();
         rangeRenderer.material = new Material("far peaks", Color.white);
+        rangeRenderer.receiveShadows = false;
         range.AddComponent<FollowCameraHeight>().cameraTransform = cam.transform;
         var look = controllerObject.AddComponent<EnvironmentLook>();
         look.ground = groundVisual;

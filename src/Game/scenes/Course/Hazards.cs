@@ -76,7 +76,7 @@ internal static class Hazards
         // The look sits on the collider's own object: one transform to move per swinging hurdle.
         var go = Parts.Collider(name, slot, new Vector3(-startSide * HurdleSwing, 0, 0), size, "hurdle2");
         // Each hurdle casts its shadow on the face as it swings across the fall line.
-        Parts.Look(go, mesh, material).castsBlobShadow = true;
+        Parts.Look(go, mesh, material).castsShadow = true;
         var mover = go.AddComponent<moveTween>();
         mover.direction = moveTween.movingType.x;
         mover.pos = new Vector3(startSide * HurdleSwing, 0, 0);
@@ -104,7 +104,7 @@ internal static class Hazards
         // The animated parts (Body, Head, Paw) each carry their boxes as one merged mesh; only the glowing eyes,
         // with a material of their own, stay a separate box.
         var body = Parts.Node("Body", cat.transform, new Vector3(0, 0.45f, -0.3f));
-        // The body casts the cat's shadows, on its ledge and in the sun's light on the rock behind.
+        // The body marks the whole cat as a caster of the sun's shadow, onto its ledge and the rock behind.
         BoxSet.On(body, "cat body", b =>
         {
             b.Add(Vector3.Zero, new Vector3(0.55f, 0.5f, 1.3f), fur);
@@ -112,7 +112,7 @@ internal static class Hazards
             b.Add(new Vector3(0, 0.25f, -0.85f), new Vector3(0.1f, 0.1f, 0.6f), fur, new Vector3(-30f, 0, 0));
             foreach (var x in new[] { 0.2f, -0.2f }) b.Add(new Vector3(x, -0.35f, -0.45f), new Vector3(0.15f, 0.4f, 0.2f), fur);
             return b.Add(new Vector3(-0.2f, -0.35f, 0.5f), new Vector3(0.14f, 0.42f, 0.14f), fur);
-        }).castsBlobShadow = true;
+        }).castsShadow = true;
         body.AddComponent<CatTell>();
         var head = Parts.Node("Head", body.transform, new Vector3(0, 0.25f, 0.75f));
         BoxSet.On(head, "cat head", b => b

@@ -90,12 +90,7 @@ internal static class UiStyle
     public static Button Button(Component parent, string name, string label, string icon, AnchorPreset preset, Vector2 pos, Vector2 size,
         Color color, KeyCode key, Action onClick, int fontSize = 30)
     {
-        var b = UIFactory.Button(parent, name, label, preset, pos, size, color, key, fontSize);
-        var text = b.GetComponentInChildren<Text>(true)!;
-        text.rectTransform.Fill(58, 4, 12, 4);
-        var glyph = UIFactory.Image(b, "Icon", AnchorPreset.MiddleLeft, new Vector2(16, 0), new Vector2(34, 34), Color.white,
-            Sprite.Icon(icon));
-        glyph.raycastTarget = false;
+        var b = UIFactory.Button(parent, name, label, preset, pos, size, color, key, fontSize, icon);
         b.onClick.AddListener(() => onClick());
         return b;
     }

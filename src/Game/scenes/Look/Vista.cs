@@ -58,6 +58,7 @@ internal static class Vista
                 new Vector3(0, top, 0));
         Parts.Box("Floor", scenery.transform, new Vector3(0, -0.5f, -60f), new Vector3(420f, 1f, 260f), new Material("ground", p.Ground));
         var range = Parts.Mesh("FarPeaks", scenery.transform, Backdrop.Range(p), new Material("far peaks", Color.white));
+        range.GetComponent<MeshRenderer>()!.receiveShadows = false;
         range.transform.localPosition = new Vector3(0, 0, 0);
 
         var climber = Parts.Node("Climber", scenery.transform, new Vector3(1.6f, 0, -2.6f), new Vector3(0, 200f, 0));
