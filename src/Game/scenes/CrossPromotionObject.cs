@@ -48,12 +48,17 @@ internal static class CrossPromotionObject
         // G opens the card and closes it again; the back key closes it too, before the menu's own back.
         UiStyle.Button(card, "Close", "Close", "close", AnchorPreset.TopRight, new Vector2(-16, 14), new Vector2(150, 52), UiStyle.Neutral,
             KeyCode.G, manager.CancelMoreGames, 20).cancel = true;
+        // The icons lie over the card but not in it: a slot starts looking for its picture when the feed shows it,
+        // so it must be awake while the card is closed, and it is drawn and clicked only while the card is open.
+        var row = UIFactory.Element(canvas, "MoreGamesIcons", AnchorPreset.TopLeft, Place, new Vector2(CardWidth, CardHeight));
+        row.gameObject.AddComponent<Canvas>();
+        row.gameObject.AddComponent<ShownWithPanel>().panel = card.gameObject;
         float left = (CardWidth - (Slots * SlotSide + (Slots - 1) * SlotGap)) / 2;
         var slots = new GameObject[Slots];
         for (int i = 0; i < Slots; i++)
         {
             var at = new Vector2(left + i * (SlotSide + SlotGap), 82);
-            var icon = UIFactory.Image(card, "Icon" + i, AnchorPreset.TopLeft, at, new Vector2(SlotSide, SlotSide), Color.white);
+            var icon = UIFactory.Image(row, "Icon" + i, AnchorPreset.TopLeft, at, new Vector2(SlotSide, SlotSide), Color.white);
             icon.preserveAspect = true;
             var button = icon.gameObject.AddComponent<Button>();
             button.targetGraphic = icon;

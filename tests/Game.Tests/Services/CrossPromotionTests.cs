@@ -31,17 +31,18 @@ public sealed class CrossPromotionTests : IDisposable
         using var g = new GameHost(s => s.Int("Privacy", 2), services: services.Options);
         g.Open(Game.Scenes.MenuScene.Index);
         var manager = ServerIconAD.serverAdInstance!;
-        g.Until(() => manager.fetchedAds.Count(a => a.ready) == 3, "the three icons");
+        g.Until(() => manager.adsFetched, "the feed");
         Assert.Equal(["com.summitdrop.rally", "com.summitdrop.hoverboard", "com.summitdrop.rollingball"],
             manager.fetchedAds.Select(a => a.bundle_id));
 
+        // Opened at once, the card says its icons are coming: the slots look for their pictures a wait after the feed.
         g.Host.Click("CrossPromotion/MoreGames");
         Assert.True(manager.AdsPanel!.activeSelf);
         Assert.False(manager.moreGamesButton!.activeSelf);
         var slots = manager.iconsPlacements;
         var hint = manager.AdsPanel.transform.Find("Hint")!.GetComponent<Text>()!;
         g.Step();
-        Assert.Equal(MoreGamesHint.Waiting, hint.text); // the slots look for their pictures a wait after the card opens
+        Assert.Equal(MoreGamesHint.Waiting, hint.text);
         g.Until(() => slots.Take(3).All(s => s.GetComponent<TSIconAds>()!.showingAd), "the slots to show their icons");
         g.Step();
         Assert.Equal(MoreGamesHint.Ready, hint.text);
@@ -55,6 +56,26 @@ public sealed class CrossPromotionTests : IDisposable
         g.Host.Click("CrossPromotion/MoreGamesPanel/Close");
         Assert.False(manager.AdsPanel.activeSelf);
         Assert.True(manager.moreGamesButton.activeSelf);
+    }
+
+    [Fact]
+    public void The_icons_are_ready_while_the_card_is_closed_and_drawn_only_while_it_is_open()
+    {
+        using var g = new GameHost(s => s.Int("Privacy", 2), services: services.Options);
+        g.Open(Game.Scenes.MenuScene.Index);
+        var manager = ServerIconAD.serverAdInstance!;
+        var slots = manager.iconsPlacements.Take(3).ToArray();
+        g.Until(() => slots.All(s => s.GetComponent<TSIconAds>()!.showingAd), "the icons, with the card closed");
+        var icons = slots[0].GetComponentInParent<Canvas>()!;
+        Assert.False(icons.enabled, "a closed card's icons are neither drawn nor clicked");
+
+        g.Host.Click("CrossPromotion/MoreGames");
+        Assert.True(icons.enabled);
+        Assert.Equal(MoreGamesHint.Ready, manager.AdsPanel!.transform.Find("Hint")!.GetComponent<Text>()!.text);
+        g.Host.Click(slots[2].GetComponent<Button>()!);
+        Assert.EndsWith("/store/apps/details?id=com.summitdrop.rollingball", Application.OpenedUrls[^1]);
+        g.Host.Click("CrossPromotion/MoreGamesPanel/Close");
+        Assert.False(icons.enabled);
     }
 
     [Fact]
