@@ -50,8 +50,9 @@ internal static class BallInterface
         icon.raycastTarget = false;
         jump.padHotkey = KeyCode.PadA;
         jump.onPress.AddListener(ball.setJump);
+        // Over the bright sea and sky the caption needs the drop shadow to read.
         UIFactory.Label(canvas, "Caption", "or click anywhere", AnchorPreset.BottomRight, new Vector2(-60, -196), new Vector2(250, 28),
-            20, UiStyle.Muted);
+            20, Color.white).shadow = true;
     }
 
     static void Hud(gameControler c, Canvas hud, Canvas pauseCanvas, string courseName)
