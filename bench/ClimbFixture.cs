@@ -19,15 +19,17 @@ internal sealed class ClimbFixture : IDisposable
 {
     public HeadlessHost Host { get; }
 
-    public ClimbFixture(int level, float frameSeconds = 1f / 60f, int seed = 7)
+    public ClimbFixture(int level, float frameSeconds = 1f / 60f, int seed = 7, IReadOnlyDictionary<string, StoredValue>? more = null)
     {
         GameStatics.ResetForTests();
         var store = new MemoryKeyValueStore();
-        store.Commit(new Dictionary<string, StoredValue?>
+        var values = new Dictionary<string, StoredValue?>
         {
             [gameConstants.currentLevel] = StoredValue.Of(level),
             [gameConstants.levelRestarted] = StoredValue.Of(1),
-        });
+        };
+        foreach (var (key, value) in more ?? new Dictionary<string, StoredValue>()) values[key] = value;
+        store.Commit(values);
         Host = new HeadlessHost(GameInstaller.Configure(new EngineOptions
         {
             Seed = seed,

@@ -17,6 +17,8 @@ public sealed class GhostClimber : Behaviour
     public GameObject? parachute;
     /// <summary>The pose the ghost shows after its run's end.</summary>
     public string landedState = "win2";
+    /// <summary>The pose the ghost shows before the player's first launch.</summary>
+    public string waitingState = "idle";
 
     PoseTrack? track;
     bool checkedCourse;
@@ -45,7 +47,8 @@ public sealed class GhostClimber : Behaviour
         bool landed = c.RunStarted && clock > track.Seconds;
         var position = pose.Position + offset;
         if (transform.position != position) transform.position = position;
-        string state = landed ? landedState : pose.State;
+        // Waiting at the foot for the player's first launch, it stands as the player does.
+        string state = !c.RunStarted ? waitingState : landed ? landedState : pose.State;
         if (animator != null && animator.CurrentStateName != state)
         {
             animator.SetBool("jump", state == "jump");

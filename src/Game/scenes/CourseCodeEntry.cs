@@ -2,6 +2,7 @@ using SummitDrop.Game.Course;
 using SummitDrop.Game.Frontend;
 using SummitDrop.Game.Scenes.Interface;
 using SummitDrop.Game.State;
+using SummitDrop.Platform.Device;
 using SummitDrop.Platform.Inputs;
 using SummitDrop.Platform.MathUtil;
 using SummitDrop.Platform.UI;
@@ -9,9 +10,9 @@ using SummitDrop.Platform.UI;
 namespace SummitDrop.Game.Scenes;
 
 /// <summary>
-/// The level select's course-code prompt: the player types a code (letters and digits; Backspace takes one back),
-/// and Climb plays exactly that course as a challenge, behind the loading panel, while a code that does not read
-/// gets its reason on the prompt and nothing else happens.
+/// The level select's course-code prompt: the player types a code (letters and digits; Backspace takes one back) or
+/// pastes one (Ctrl+V, or Paste), and Climb plays exactly that course as a challenge, behind the loading panel, while
+/// a code that does not read gets its reason on the prompt and nothing else happens.
 /// </summary>
 public sealed class CourseCodeEntry : Behaviour
 {
@@ -56,9 +57,24 @@ public sealed class CourseCodeEntry : Behaviour
         handler.load = gameConstants.loadNextLevelwithAsync(SceneManager.GetActiveScene().buildIndex);
     }
 
+    /// <summary>Takes the clipboard's letters and digits in place of what was typed (Ctrl+V, or the Paste button).</summary>
+    public void Paste()
+    {
+        typed = "";
+        foreach (char c in Clipboard.Paste())
+            if (char.IsAsciiLetterOrDigit(c)) Add(char.ToUpperInvariant(c));
+        message.text = "";
+        Show();
+    }
+
     protected override void Update()
     {
         if (!IsOpen) return;
+        if ((Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl)) && Input.GetKeyDown(KeyCode.V))
+        {
+            Paste();
+            return;
+        }
         bool changed = false;
         for (var k = KeyCode.A; k <= KeyCode.Z; k++)
             if (Input.GetKeyDown(k)) changed |= Add((char)('A' + (k - KeyCode.A)));

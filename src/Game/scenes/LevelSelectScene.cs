@@ -177,15 +177,19 @@ internal static class LevelSelectScene
         entry.handler = handler;
         entry.panel = panel;
         UiStyle.Body(card, "Type the course code a friend shared (ten letters and digits) to climb exactly that course. "
-            + "A challenge keeps its own best time and does not count towards your levels or coins.", 124, 600);
+            + "A challenge keeps its own best time and does not count towards your levels or coins. Ctrl+V pastes a code.", 124,
+            600);
         entry.entry = UIFactory.Label(card, "Entry", "_", AnchorPreset.TopCenter, new Vector2(0, 220), new Vector2(420, 64), 44,
             Color.white);
         entry.entry.bold = true;
         entry.message = UiStyle.Body(card, "", 300, 600, 20, UiStyle.Danger);
         entry.message.gameObject.name = "Message";
-        UiStyle.Button(card, "Climb", "Climb", "play", AnchorPreset.BottomCenter, new Vector2(-110, -32), new Vector2(200, 64),
+        UiStyle.Button(card, "Climb", "Climb", "play", AnchorPreset.BottomCenter, new Vector2(-110, -32), new Vector2(180, 64),
             UiStyle.Go, KeyCode.Return, entry.Submit);
-        UiStyle.Button(card, "Cancel", "Cancel", "close", AnchorPreset.BottomCenter, new Vector2(110, -32), new Vector2(200, 64),
+        // No key of its own: every letter is part of a code (Ctrl+V pastes).
+        UiStyle.Button(card, "Paste", "Paste", "share", AnchorPreset.BottomCenter, new Vector2(0, -32), new Vector2(180, 64),
+            UiStyle.Calm, KeyCode.None, entry.Paste);
+        UiStyle.Button(card, "Cancel", "Cancel", "close", AnchorPreset.BottomCenter, new Vector2(110, -32), new Vector2(180, 64),
             UiStyle.Neutral, KeyCode.Escape, entry.Close).cancel = true;
         UiStyle.Button(selection, "Code", "Code", "flag", AnchorPreset.BottomRight, new Vector2(-30, -28), new Vector2(100, 56),
             UiStyle.Calm, KeyCode.C, entry.Open, 18);

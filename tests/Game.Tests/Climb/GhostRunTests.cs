@@ -81,6 +81,9 @@ public sealed class GhostRunTests
         Assert.Equal(record.Seed, EnvironmentGenerator.Instance!.Chance.Seed);
         Assert.True(Ghost.gameObject.activeSelf);
         var start = Ghost.transform.position;
+        g.Step(10);
+        Assert.Equal(start, Ghost.transform.position);
+        Assert.Equal("idle", Ghost.animator!.CurrentStateName);
 
         var d = new AutoPlayer(g);
         // The ghost waits at the foot for the player's first launch, then climbs its run beside the player.
@@ -97,6 +100,9 @@ public sealed class GhostRunTests
         Assert.True(C.beatBest);
         g.Step();
         Assert.InRange(GhostRecord.For("1")!.Poses.Seconds, second - 0.1f, second);
+        // The new best run's own input, from its scene's first frame (not the first run's, nor the level select's).
+        var input = GhostRecord.InputOf("1")!;
+        Assert.InRange(input.FrameCount, (int)(second * 30), (int)((second + 15f) * 30));
 
         g.Open(1);
         var tile = GameObject.FindObjectOfType<levelHandler>()!.highlighter[0].transform.parent!;

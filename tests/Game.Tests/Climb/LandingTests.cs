@@ -197,6 +197,25 @@ public sealed class LandingTests
     }
 
     [Fact]
+    public void A_safe_landing_shown_twice_by_the_ground_and_the_forward_probe_is_won_and_paid_once()
+    {
+        using var d = new ManualPlayer(level: 2).Open();
+        d.StartDescent(16f);
+        d.Host.StepUntil(() => d.GM.downTriggerPassed, 120, "the low zone");
+        d.PressParachute();
+        d.ReleaseParachute();
+        d.Host.StepUntil(() => d.Controller.gameWin, 200, "the landing");
+        // The climber's forward probe meets the ground a moment after the ground's trigger took the landing.
+        d.Host.Step();
+        GroundScript.Instance!.enableCameraTweening();
+
+        d.Game.Seconds(3.5f);
+        Assert.True(d.Controller.popUps[0].activeSelf);
+        Assert.Equal(50, gameConstants.getMoney());
+        Assert.Equal(3, PlayerPrefs.GetInt(gameConstants.Level));
+    }
+
+    [Fact]
     public void A_landing_without_the_parachute_after_the_low_zone_loses()
     {
         using var d = new ManualPlayer(level: 2).Open();

@@ -114,6 +114,34 @@ public sealed class ChallengeTests
         Assert_own_progress_untouched(g);
     }
 
+    [Fact]
+    public void A_code_copied_off_the_pause_panel_and_pasted_into_the_prompt_plays_that_course()
+    {
+        using var g = new GameHost(s => s.Int("currentLevel", 7).Int("Level", 7).Int("levelRestarted", 1), randomSeed: 3);
+        g.Open(ClimbScene.Index);
+        var own = CourseBuild.Pieces();
+        g.Host.PressKey(KeyCode.Escape);
+        var copy = C.popUps[3].GetComponentsInChildren<Button>(true).Single(b => b.gameObject.name == "CopyCode");
+        Assert.True(copy.gameObject.activeInHierarchy);
+        g.Host.PressKey(KeyCode.C);
+        Assert.Equal("Copied!", copy.GetComponentInChildren<Text>(true)!.text);
+        var code = new CourseCode(7, EnvironmentGenerator.Instance!.Chance.Seed!.Value);
+        Assert.Equal(code.ToString(), Platform.Device.Clipboard.Paste());
+
+        g.Open(1);
+        g.Host.Click("LevelCanvas/LevelSelection/Code");
+        g.Host.KeyDown(KeyCode.LeftControl);
+        g.Host.TapKey(KeyCode.V);
+        g.Host.KeyUp(KeyCode.LeftControl);
+        g.Step();
+        Assert.Equal(code.Compact, Entry.Typed);
+        g.Host.PressKey(KeyCode.Return);
+        g.Host.StepUntil(() => ActiveScene == ClimbScene.Index, 10 * 60, "the challenge's climb");
+        g.Step();
+        Assert.Equal(code, Challenge.Current);
+        Assert.Equal(own, CourseBuild.Pieces());
+    }
+
     [Theory]
     [InlineData("Q", "A course code has 10 letters and digits; that has 1.")]
     [InlineData(null, "That code has a typo: check each letter and digit and try again.")]
@@ -156,6 +184,20 @@ public sealed class ChallengeTests
         Assert.Equal(C.runSeconds, BestTimes.Of(BestTimes.Key(run)));
         Assert.Null(BestTimes.Of(BestTimes.LevelKey(25)));
         Assert.Equal(code, C.popUps[0].GetComponentsInChildren<Text>(true).Single(t => t.gameObject.name == "CourseCode").text[13..]);
+
+        // The win paid its coins over the challenge's scratch keys only.
+        Assert.Equal(170, gameConstants.getMoney());
+
+        // The next button plays the challenge's course again, not a level of the player's, from the player's own balance.
+        var next = C.popUps[0].GetComponentsInChildren<Button>(true).Single(b => b.gameObject.name == "Next");
+        Assert.Equal("Climb again", next.GetComponentInChildren<Text>(true)!.text);
+        var first = CourseBuild.Pieces();
+        g.Host.Click(next);
+        g.Step(2);
+        Assert.Equal(25, PlayerPrefs.GetInt("currentLevel"));
+        Assert.Equal(first, CourseBuild.Pieces());
+        Assert.Equal(code, new CourseCode(25, EnvironmentGenerator.Instance!.Chance.Seed!.Value).ToString());
+        Assert.Equal(120, gameConstants.getMoney());
 
         // Back on the level select the challenge is over: the player's own level 1, course and coins as they were.
         g.Open(1);

@@ -12,6 +12,9 @@ public sealed class DeviceTests : IDisposable
         public void Vibrate() => Calls.Add("vibrate");
         public void OpenUrl(string url) => Calls.Add("open " + url);
         public void Quit(int exitCode) => Calls.Add("quit " + exitCode);
+        public string Clipboard = "";
+        public void CopyText(string text) => Clipboard = text;
+        public string PasteText() => Clipboard;
     }
 
     readonly RecordingDevice device = new();
@@ -78,6 +81,16 @@ public sealed class DeviceTests : IDisposable
     [InlineData("store.example.org")]
     public void The_store_web_address_must_be_a_plain_web_address(string webBase)
         => Assert.Throws<ArgumentException>(() => Application.StoreWebBase = webBase);
+
+    [Fact]
+    public void Copied_text_reaches_the_hosts_clipboard_and_a_paste_is_cut_to_a_small_size()
+    {
+        Clipboard.Copy("4K7QM-9XP2T");
+        Assert.Equal("4K7QM-9XP2T", device.Clipboard);
+        Assert.Equal("4K7QM-9XP2T", Clipboard.Paste());
+        device.Clipboard = new string('x', 100_000);
+        Assert.Equal(Clipboard.MaxPaste, Clipboard.Paste().Length);
+    }
 
     [Fact]
     public void Vibrate_logs_and_reaches_the_host()

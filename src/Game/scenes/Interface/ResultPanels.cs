@@ -29,10 +29,12 @@ internal static class ResultPanels
             rewardTexts[0] = Reward(card, 190);
             var time = UiStyle.Body(card, "", 290, 580, 24, UiStyle.Muted);
             time.gameObject.name = "RunTime";
-            time.gameObject.AddComponent<WinTimeLine>().line = time;
+            var timeLine = card.gameObject.AddComponent<WinTimeLine>();
+            timeLine.line = time;
             CodeLine(card);
-            UiStyle.Button(card, "Next", say.NextLabel, "next", AnchorPreset.BottomCenter, new Vector2(-125, -32), wide, UiStyle.Go,
-                KeyCode.Return, goOn);
+            var nextButton = UiStyle.Button(card, "Next", say.NextLabel, "next", AnchorPreset.BottomCenter, new Vector2(-125, -32), wide,
+                UiStyle.Go, KeyCode.Return, goOn);
+            timeLine.nextLabel = nextButton.GetComponentInChildren<Text>(true);
             UiStyle.Button(card, "Menu", "Menu", "home", AnchorPreset.BottomCenter, new Vector2(135, -32), small, UiStyle.Neutral,
                 KeyCode.M, c.menuBtn);
             popUps[0] = panel;
@@ -102,13 +104,16 @@ internal static class ResultPanels
         c.playerData.watchAdBtns = watchAd.ToArray();
     }
 
-    /// <summary>The course's code, on a line of its own in gold, filled as the panel opens.</summary>
+    /// <summary>The course's code, on a line of its own in gold with its Copy button (C), filled as the panel opens.</summary>
     static void CodeLine(Image card)
     {
         var code = UiStyle.Body(card, "", 300, 560, 26, UiStyle.Gold);
         code.gameObject.name = "CourseCode";
         code.bold = true;
-        card.gameObject.AddComponent<CourseCodeLine>().line = code;
+        var line = card.gameObject.AddComponent<CourseCodeLine>();
+        line.line = code;
+        line.copy = UiStyle.Button(card, "CopyCode", line.copyLabel, "share", AnchorPreset.TopCenter, new Vector2(0, 340),
+            new Vector2(240, 52), UiStyle.Calm, KeyCode.C, line.Copy, 20);
     }
 
     static Text Reward(Image card, float y)

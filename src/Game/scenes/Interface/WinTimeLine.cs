@@ -1,4 +1,5 @@
 using SummitDrop.Game.Climb;
+using SummitDrop.Game.Course;
 using SummitDrop.Game.State;
 using SummitDrop.Platform.UI;
 
@@ -6,11 +7,16 @@ namespace SummitDrop.Game.Scenes.Interface;
 
 /// <summary>
 /// The win panel's line about the run's time: the time and "NEW BEST!" (with the time it beat) when the run was the
-/// fastest yet, otherwise the time beside the best to beat. Hidden for a mode that keeps no times.
+/// fastest yet, otherwise the time beside the best to beat. Hidden for a mode that keeps no times. It sits on the
+/// panel's card and fills the line each time the panel opens. After a challenge
+/// the next button says what it does there: it plays the challenge's course again.
 /// </summary>
 public sealed class WinTimeLine : Behaviour
 {
     public Text line = null!;
+    public Text? nextLabel;
+    public string againLabel = "Climb again";
+    string? ownNextLabel;
 
     protected override void OnEnable() => Show();
 
@@ -18,7 +24,11 @@ public sealed class WinTimeLine : Behaviour
     {
         var c = gameControler.Instance;
         line.text = c == null ? "" : Describe(c);
+        line.gameObject.SetActive(line.text.Length > 0);
         line.color = c is { beatBest: true } ? UiStyle.Gold : UiStyle.Muted;
+        if (nextLabel == null) return;
+        ownNextLabel ??= nextLabel.text;
+        nextLabel.text = Challenge.Current != null ? againLabel : ownNextLabel;
     }
 
     internal static string Describe(gameControler c)
