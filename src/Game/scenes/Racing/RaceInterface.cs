@@ -43,7 +43,7 @@ internal static class RaceInterface
         // The loading panel's line is the waiting label's.
         var loadingLine = c.popUps[6].GetComponentsInChildren<Text>(true).First(t => t.name == "Body");
         loadingLine.gameObject.AddComponent<startText>().startingText = loadingLine;
-        Hints(c, hints);
+        Hints(c, hints, track.Mode);
         Story(c, start, track, player, opponents);
         Announcements(c, hud);
         return (driving, standings);
@@ -106,7 +106,7 @@ internal static class RaceInterface
         c.timetxt = UiStyle.Stat(hud, "Clock", "", AnchorPreset.TopCenter, new Vector2(0, 18), new Vector2(210, 64), "play");
         c.timetxt.alignment = TextAnchor.MiddleCenter;
         c.playerData.levelText = UiStyle.Stat(hud, "Level", "TRACK", AnchorPreset.TopLeft, new Vector2(20, 18), new Vector2(170, 78),
-            VehicleCatalog.ModeName(track.Mode).Replace(' ', '_'));
+            VehicleCatalog.ModeIcon(track.Mode));
         c.targetText = UiStyle.Stat(hud, "Checkpoints", "CHECKPOINTS", AnchorPreset.TopLeft, new Vector2(200, 18), new Vector2(230, 78),
             "flag");
         var place = UiStyle.Stat(hud, "Place", "PLACE", AnchorPreset.TopRight, new Vector2(-206, 18), new Vector2(190, 78), "trophy");
@@ -115,7 +115,8 @@ internal static class RaceInterface
         UIFactory.Label(name, "Text", track.Name, AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, 20, UiStyle.Gold);
         c.unlockPopups = new[] { name.gameObject };
 
-        var speed = UiStyle.Stat(hud, "Speed", "KM/H", AnchorPreset.BottomCenter, new Vector2(0, -24), new Vector2(200, 78), "car");
+        var speed = UiStyle.Stat(hud, "Speed", "KM/H", AnchorPreset.BottomCenter, new Vector2(0, -24), new Vector2(200, 78),
+            VehicleCatalog.ModeIcon(track.Mode));
         var gauge = hud.gameObject.AddComponent<RaceGauge>();
         gauge.vehicle = player;
         gauge.speedText = speed;
@@ -131,10 +132,10 @@ internal static class RaceInterface
         return standings;
     }
 
-    static void Hints(gameControler c, Canvas canvas)
+    static void Hints(gameControler c, Canvas canvas, RacingMode mode)
     {
         var drive = UiStyle.Hint(canvas, "DriveHint", "Hold GAS (Up / W), steer with Left / Right. Space burns the boost you pick up!",
-            AnchorPreset.BottomLeft, new Vector2(20, -330), new Vector2(300, 140), "car");
+            AnchorPreset.BottomLeft, new Vector2(20, -330), new Vector2(300, 140), VehicleCatalog.ModeIcon(mode));
         var gates = UiStyle.Hint(canvas, "GateHint", "Drive through the glowing gates in order: the last one is the finish.",
             AnchorPreset.TopCenter, new Vector2(0, 150), new Vector2(520, 90), "flag");
         var rivals = UiStyle.Hint(canvas, "RivalHint", "Cross the line before the others do, or the race is lost.",
@@ -203,7 +204,7 @@ internal static class RaceInterface
             null, ImageType.Circle);
         badge.raycastTarget = false;
         var icon = UIFactory.Image(badge, "Icon", AnchorPreset.Center, Vector2.Zero, new Vector2(50, 50), Color.white,
-            Sprite.Icon(VehicleCatalog.ModeName(track.Mode).Replace(' ', '_')));
+            Sprite.Icon(VehicleCatalog.ModeIcon(track.Mode)));
         icon.raycastTarget = false;
         var title = UIFactory.Label(page, "Title", track.Name.ToUpperInvariant(), AnchorPreset.TopCenter, new Vector2(0, 56),
             new Vector2(580, 50), 40, Color.white);

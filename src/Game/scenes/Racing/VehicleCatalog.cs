@@ -173,4 +173,7 @@ internal static class VehicleCatalog
         RacingMode.Horse => "horse",
         _ => "car",
     };
+
+    /// <summary>The name of the mode's icon (a car, a bike, a snow bike, a horse).</summary>
+    public static string ModeIcon(RacingMode mode) => ModeName(mode).Replace(' ', '_');
 }
