@@ -7,7 +7,7 @@ namespace SummitDrop.Game.Modes.Stealth;
 /// </summary>
 public static class Guns
 {
-    public static readonly IReadOnlyList<GunSpec> All =
+    public static readonly IReadOnlyList<GunDesign> All =
     [
         new("Viper", "Pistol", 0, Damage: 34f, ShotsPerSecond: 3f, Automatic: false, Range: 32f, SpreadDegrees: 1.5f, NoiseRadius: 14f),
         new("Hornet", "Machine pistol", 500, Damage: 20f, ShotsPerSecond: 10f, Automatic: true, Range: 26f, SpreadDegrees: 4f,
@@ -17,5 +17,5 @@ public static class Guns
     ];
 
     /// <summary>The gun of a chosen number (1 to 3); a number outside that range is the free pistol.</summary>
-    public static GunSpec ByNumber(int gunNum) => gunNum is >= 1 and <= 3 ? All[gunNum - 1] : All[0];
+    public static GunDesign ByNumber(int gunNum) => gunNum is >= 1 and <= 3 ? All[gunNum - 1] : All[0];
 }

@@ -8,14 +8,14 @@ using SummitDrop.Platform.Timing;
 namespace SummitDrop.Game.Modes.Stealth;
 
 /// <summary>
-/// A gun in someone's hands: each round takes <see cref="GunSpec.Interval"/>, flies straight from the shooter's
+/// A gun in someone's hands: each round takes <see cref="GunDesign.Interval"/>, flies straight from the shooter's
 /// chest in the aimed direction (scattered by the gun's spread) up to the gun's range, stops at the first body or
 /// wall, and harms what it hits. It shows a tracer and a muzzle flash, sparks where it lands, sounds its report,
 /// and is heard by everyone within the gun's noise reach.
 /// </summary>
 public sealed class Shooter : Behaviour
 {
-    public GunSpec gun = Guns.All[0];
+    public GunDesign gun = Guns.All[0];
     public Transform? muzzle;
     public LineRenderer? tracer;
     public ParticleSystem? flash;

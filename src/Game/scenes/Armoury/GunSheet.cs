@@ -25,7 +25,7 @@ public sealed class GunSheet : Behaviour
     int shown = -1;
 
     /// <summary>Each bar's value for a gun, 0 to 1 against the best of the three.</summary>
-    internal static float[] Ratings(GunSpec g)
+    internal static float[] Ratings(GunDesign g)
     {
         var all = Guns.All;
         return

@@ -63,18 +63,18 @@ internal static class RaceScene
             site.viewer = camera;
         }
 
-        var specs = VehicleCatalog.For(mode);
+        var designs = VehicleCatalog.For(mode);
         int slot = PlayerSlot();
         var sounds = new GameObject("Sounds");
-        var (player, _, playerModel) = Racer(specs[slot], "Player", "Player", line, Grid[0]);
+        var (player, _, playerModel) = Racer(designs[slot], "Player", "Player", line, Grid[0]);
         Engine(player, mode);
         // The opponents wear other vehicles' looks (every other one after the player's) on the pace of their own.
         var opponents = new RaceVehicle[OpponentPace.Length];
         for (int o = 0; o < opponents.Length; o++)
         {
-            int pick = (slot + 1 + o * 2) % specs.Count;
-            var spec = specs[pick] with { Handling = specs[0].Handling.Scaled(OpponentPace[o]) };
-            opponents[o] = Opponent(spec, "Opponent" + (o + 1), line, Grid[o + 1], lane: (o - 1) * 2f);
+            int pick = (slot + 1 + o * 2) % designs.Count;
+            var design = designs[pick] with { Handling = designs[0].Handling.Scaled(OpponentPace[o]) };
+            opponents[o] = Opponent(design, "Opponent" + (o + 1), line, Grid[o + 1], lane: (o - 1) * 2f);
         }
 
         var controllerObject = new GameObject("GameController");
@@ -115,18 +115,18 @@ internal static class RaceScene
         return PlayerPrefs.GetInt(gameConstants.cars[chosen]) == 2 ? chosen : 0;
     }
 
-    static (RaceVehicle Vehicle, VehicleRig Rig, SmoothedPose Model) Racer(VehicleSpec spec, string name, string tag, RaceLine line,
+    static (RaceVehicle Vehicle, VehicleRig Rig, SmoothedPose Model) Racer(VehicleDesign design, string name, string tag, RaceLine line,
         (float Back, float Side) place)
     {
         var at = line.PointAt(-place.Back, place.Side * line.halfWidth);
         var d = line.DirectionAt(-place.Back);
         var facing = Rotation.Euler(0, MathF.Atan2(d.X, d.Z) * Mathf.Rad2Deg, 0);
-        return VehicleAssembly.Build(spec, name, tag, at, facing, line);
+        return VehicleAssembly.Build(design, name, tag, at, facing, line);
     }
 
-    static RaceVehicle Opponent(VehicleSpec spec, string name, RaceLine line, (float Back, float Side) place, float lane)
+    static RaceVehicle Opponent(VehicleDesign design, string name, RaceLine line, (float Back, float Side) place, float lane)
     {
-        var (vehicle, _, _) = Racer(spec, name, "Opponent", line, place);
+        var (vehicle, _, _) = Racer(design, name, "Opponent", line, place);
         var go = vehicle.gameObject;
         go.SetActive(false);
         var agent = go.AddComponent<NavMeshAgent>();
@@ -136,7 +136,7 @@ internal static class RaceScene
         agent.radius = TrackBuilder.Navigation.agentRadius;
         agent.height = 2f;
         agent.baseOffset = VehicleAssembly.BodyHeight;
-        agent.speed = spec.Handling.topSpeed;
+        agent.speed = design.Handling.topSpeed;
         agent.acceleration = 40f;
         var marker = new GameObject(name + " Pace");
         var pace = marker.AddComponent<PaceMarker>();

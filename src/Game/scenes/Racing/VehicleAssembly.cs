@@ -12,27 +12,27 @@ internal static class VehicleAssembly
     /// <summary>Height of a vehicle body's centre above the ground.</summary>
     public const float BodyHeight = 0.8f;
 
-    public static (RaceVehicle Vehicle, VehicleRig Rig, SmoothedPose Smooth) Build(VehicleSpec spec, string name, string tag,
+    public static (RaceVehicle Vehicle, VehicleRig Rig, SmoothedPose Smooth) Build(VehicleDesign design, string name, string tag,
         Vector3 at, Quaternion facing, RaceLine? line)
     {
         var root = new GameObject(name) { tag = tag, layer = RaceLayers.Vehicle };
         root.SetActive(false);
         root.transform.SetPositionAndRotation(at with { Y = BodyHeight }, facing);
         var body = root.AddComponent<Rigidbody>();
-        body.mass = spec.Handling.mass;
+        body.mass = design.Handling.mass;
         body.useGravity = false;
         body.constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotationX
             | RigidbodyConstraints.FreezeRotationZ;
         body.collisionDetectionMode = CollisionDetectionMode.Continuous;
 
-        var rig = VehicleModels.Build(spec, root.transform);
+        var rig = VehicleModels.Build(design, root.transform);
         rig.Root.transform.localPosition = new Vector3(0f, -BodyHeight, 0f);
         var box = root.AddComponent<BoxCollider>();
         box.size = rig.Size with { Y = MathF.Max(0.8f, rig.Size.Y - 0.3f) };
         box.center = new Vector3(0f, box.size.Y / 2f - BodyHeight + 0.25f, 0f);
 
         var vehicle = root.AddComponent<RaceVehicle>();
-        vehicle.handling = spec.Handling;
+        vehicle.handling = design.Handling;
         vehicle.line = line;
         var smooth = rig.Root.AddComponent<SmoothedPose>();
         var recovery = root.AddComponent<StuckRecovery>();

@@ -13,30 +13,30 @@ public sealed class VehicleCard : Behaviour
     public Text? position;
     /// <summary>Speed, acceleration, handling, grip.</summary>
     public Image[] bars = Array.Empty<Image>();
-    internal IReadOnlyList<VehicleSpec> specs = Array.Empty<VehicleSpec>();
+    internal IReadOnlyList<VehicleDesign> designs = Array.Empty<VehicleDesign>();
     int shown = -1;
 
     protected override void Update()
     {
-        if (selection == null || specs.Count == 0) return;
-        int i = Math.Clamp(selection.rightCounter, 0, specs.Count - 1);
+        if (selection == null || designs.Count == 0) return;
+        int i = Math.Clamp(selection.rightCounter, 0, designs.Count - 1);
         if (i == shown) return;
         shown = i;
-        var s = specs[i];
+        var s = designs[i];
         if (title != null) title.text = s.Name.ToUpperInvariant();
         if (blurb != null) blurb.text = s.Blurb;
         var ci = CultureInfo.InvariantCulture;
-        if (position != null) position.text = (i + 1).ToString(ci) + " / " + specs.Count.ToString(ci);
-        var best = Best(specs);
+        if (position != null) position.text = (i + 1).ToString(ci) + " / " + designs.Count.ToString(ci);
+        var best = Best(designs);
         var values = Stats(s);
         for (int k = 0; k < bars.Length && k < values.Length; k++) bars[k].fillAmount = Math.Clamp(values[k] / best[k], 0.08f, 1f);
     }
 
     /// <summary>Speed, acceleration, handling and grip of a vehicle, each the bigger the better.</summary>
-    internal static float[] Stats(VehicleSpec s) => new[] { s.Handling.topSpeed, s.Handling.acceleration, s.Handling.turnRate,
+    internal static float[] Stats(VehicleDesign s) => new[] { s.Handling.topSpeed, s.Handling.acceleration, s.Handling.turnRate,
         s.Handling.grip };
 
-    static float[] Best(IReadOnlyList<VehicleSpec> all)
+    static float[] Best(IReadOnlyList<VehicleDesign> all)
     {
         var best = new float[4];
         foreach (var s in all)

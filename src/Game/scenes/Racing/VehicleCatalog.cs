@@ -12,8 +12,9 @@ internal static class VehicleCatalog
     /// <summary>The price of each slot, in coins (slot 0 is owned from the start).</summary>
     public static readonly int[] Prices = { 0, 400, 900, 1500, 2400, 3600 };
 
-    static VehicleSpec Spec(RacingMode mode, int i, string name, string blurb, VehicleHandling h, string body, string trim, string rider,
-        VehicleStyle style) => new(mode, i, name, Prices[i], blurb, h, Color.Hex(body), Color.Hex(trim), Color.Hex(rider), style);
+    static VehicleDesign Design(RacingMode mode, int i, string name, string blurb, VehicleHandling h, string body, string trim,
+        string rider, VehicleStyle style) =>
+        new(mode, i, name, Prices[i], blurb, h, Color.Hex(body), Color.Hex(trim), Color.Hex(rider), style);
 
     static readonly VehicleHandling CarBase = new()
     {
@@ -67,95 +68,95 @@ internal static class VehicleCatalog
         boostPower = 1.25f,
     };
 
-    public static readonly IReadOnlyList<VehicleSpec> Cars = new[]
+    public static readonly IReadOnlyList<VehicleDesign> Cars = new[]
     {
-        Spec(RacingMode.Car, 0, "Roadster", "Light and eager: the car to learn the coast on.",
+        Design(RacingMode.Car, 0, "Roadster", "Light and eager: the car to learn the coast on.",
             CarBase,
             "#e63946", "#f1faee", "#1d3557", VehicleStyle.Compact),
-        Spec(RacingMode.Car, 1, "Rally Hatch", "Short, grippy and quick out of the bends.",
+        Design(RacingMode.Car, 1, "Rally Hatch", "Short, grippy and quick out of the bends.",
             CarBase with { topSpeed = 32f, acceleration = 11.5f, turnRate = 104f, grip = 8.5f },
             "#3d7bd9", "#ffd23f", "#1d3557", VehicleStyle.Hatch),
-        Spec(RacingMode.Car, 2, "Muscle GT", "Big engine, long straights, wide turns.",
+        Design(RacingMode.Car, 2, "Muscle GT", "Big engine, long straights, wide turns.",
             CarBase with { topSpeed = 32f, acceleration = 10f, turnRate = 86f, grip = 6f, mass = 1500f },
             "#ffb703", "#222222", "#1d3557", VehicleStyle.Muscle),
-        Spec(RacingMode.Car, 3, "Pickup", "Heavy and sure: it shoves the others aside.",
+        Design(RacingMode.Car, 3, "Pickup", "Heavy and sure: it shoves the others aside.",
             CarBase with { topSpeed = 30f, acceleration = 9.5f, turnRate = 92f, grip = 9f, mass = 2100f },
             "#2a9d8f", "#e9c46a", "#264653", VehicleStyle.Pickup),
-        Spec(RacingMode.Car, 4, "Coupe", "Low and sleek, with a turn for every corner.",
+        Design(RacingMode.Car, 4, "Coupe", "Low and sleek, with a turn for every corner.",
             CarBase with { topSpeed = 34f, acceleration = 12f, turnRate = 102f, grip = 7.5f },
             "#8e44ad", "#f1c40f", "#2c3e50", VehicleStyle.Coupe),
-        Spec(RacingMode.Car, 5, "Open-Wheel Racer", "The fastest thing on the coast road.",
+        Design(RacingMode.Car, 5, "Open-Wheel Racer", "The fastest thing on the coast road.",
             CarBase with { topSpeed = 37f, acceleration = 13.5f, turnRate = 112f, grip = 9.5f, mass = 800f },
             "#f4f4f4", "#ff6b00", "#111111", VehicleStyle.OpenWheel),
     };
 
-    public static readonly IReadOnlyList<VehicleSpec> Bikes = new[]
+    public static readonly IReadOnlyList<VehicleDesign> Bikes = new[]
     {
-        Spec(RacingMode.Bike, 0, "Trail 125", "Nimble on the dirt, easy on the throttle.",
+        Design(RacingMode.Bike, 0, "Trail 125", "Nimble on the dirt, easy on the throttle.",
             BikeBase,
             "#ff6b00", "#222222", "#3d7bd9", VehicleStyle.TrailBike),
-        Spec(RacingMode.Bike, 1, "Scrambler", "A classic with a little more go.",
+        Design(RacingMode.Bike, 1, "Scrambler", "A classic with a little more go.",
             BikeBase with { topSpeed = 26f, acceleration = 11f, grip = 7f },
             "#6b705c", "#ddbea9", "#cb997e", VehicleStyle.Scrambler),
-        Spec(RacingMode.Bike, 2, "Enduro", "Long travel and long legs.",
+        Design(RacingMode.Bike, 2, "Enduro", "Long travel and long legs.",
             BikeBase with { topSpeed = 28f, acceleration = 11f, turnRate = 112f },
             "#0077b6", "#ffffff", "#023e8a", VehicleStyle.Enduro),
-        Spec(RacingMode.Bike, 3, "Motocross", "Explosive off the line.",
+        Design(RacingMode.Bike, 3, "Motocross", "Explosive off the line.",
             BikeBase with { topSpeed = 29f, acceleration = 13f, turnRate = 116f, grip = 7.5f },
             "#38b000", "#111111", "#ffbe0b", VehicleStyle.Motocross),
-        Spec(RacingMode.Bike, 4, "Supermoto", "Road tyres on a dirt bike: fast and planted.",
+        Design(RacingMode.Bike, 4, "Supermoto", "Road tyres on a dirt bike: fast and planted.",
             BikeBase with { topSpeed = 31f, acceleration = 12.5f, grip = 8.5f },
             "#d00000", "#f8f9fa", "#370617", VehicleStyle.Supermoto),
-        Spec(RacingMode.Bike, 5, "Desert Racer", "Built to fly across the whole trail.",
+        Design(RacingMode.Bike, 5, "Desert Racer", "Built to fly across the whole trail.",
             BikeBase with { topSpeed = 33f, acceleration = 14f, turnRate = 118f, grip = 8f },
             "#ffd23f", "#3a86ff", "#8338ec", VehicleStyle.DesertBike),
     };
 
-    public static readonly IReadOnlyList<VehicleSpec> SnowBikes = new[]
+    public static readonly IReadOnlyList<VehicleDesign> SnowBikes = new[]
     {
-        Spec(RacingMode.SnowBike, 0, "Ski Scooter", "Skis in front, a track behind, ice everywhere.",
+        Design(RacingMode.SnowBike, 0, "Ski Scooter", "Skis in front, a track behind, ice everywhere.",
             SnowBase,
             "#00b4d8", "#f1faee", "#e63946", VehicleStyle.SnowSled),
-        Spec(RacingMode.SnowBike, 1, "Glacier", "A steadier line through the drifts.",
+        Design(RacingMode.SnowBike, 1, "Glacier", "A steadier line through the drifts.",
             SnowBase with { topSpeed = 24f, grip = 5f },
             "#ffffff", "#0096c7", "#3a0ca3", VehicleStyle.SnowTourer),
-        Spec(RacingMode.SnowBike, 2, "Blizzard", "More power, just as slippery.",
+        Design(RacingMode.SnowBike, 2, "Blizzard", "More power, just as slippery.",
             SnowBase with { topSpeed = 26f, acceleration = 9f, grip = 5.8f },
             "#7209b7", "#f72585", "#4cc9f0", VehicleStyle.SnowSport),
-        Spec(RacingMode.SnowBike, 3, "Tundra", "Wide skis that bite into the turns.",
+        Design(RacingMode.SnowBike, 3, "Tundra", "Wide skis that bite into the turns.",
             SnowBase with { topSpeed = 26f, acceleration = 9f, turnRate = 98f, grip = 5.8f },
             "#2b9348", "#eeef20", "#007f5f", VehicleStyle.SnowTourer),
-        Spec(RacingMode.SnowBike, 4, "Avalanche", "Fast enough to outrun one.",
+        Design(RacingMode.SnowBike, 4, "Avalanche", "Fast enough to outrun one.",
             SnowBase with { topSpeed = 28f, acceleration = 10f, grip = 5.4f },
             "#e85d04", "#111111", "#ffba08", VehicleStyle.SnowSport),
-        Spec(RacingMode.SnowBike, 5, "Polar Star", "The quickest sled on the snowfield.",
+        Design(RacingMode.SnowBike, 5, "Polar Star", "The quickest sled on the snowfield.",
             SnowBase with { topSpeed = 30f, acceleration = 11f, turnRate = 100f, grip = 5f },
             "#caf0f8", "#03045e", "#ffd23f", VehicleStyle.SnowSport),
     };
 
-    public static readonly IReadOnlyList<VehicleSpec> Horses = new[]
+    public static readonly IReadOnlyList<VehicleDesign> Horses = new[]
     {
-        Spec(RacingMode.Horse, 0, "Chestnut", "A willing pony for a first gallop.",
+        Design(RacingMode.Horse, 0, "Chestnut", "A willing pony for a first gallop.",
             HorseBase,
             "#8d5524", "#2b1b0e", "#e63946", VehicleStyle.Pony),
-        Spec(RacingMode.Horse, 1, "Dapple Grey", "Calm, steady and light on its feet.",
+        Design(RacingMode.Horse, 1, "Dapple Grey", "Calm, steady and light on its feet.",
             HorseBase with { topSpeed = 19f, turnRate = 124f },
             "#adb5bd", "#495057", "#3d7bd9", VehicleStyle.Horse),
-        Spec(RacingMode.Horse, 2, "Mustang", "Wild and quick off the mark.",
+        Design(RacingMode.Horse, 2, "Mustang", "Wild and quick off the mark.",
             HorseBase with { topSpeed = 20f, acceleration = 8.5f },
             "#c68642", "#3e2723", "#2a9d8f", VehicleStyle.Horse),
-        Spec(RacingMode.Horse, 3, "Arabian", "Tireless, with a long stride.",
+        Design(RacingMode.Horse, 3, "Arabian", "Tireless, with a long stride.",
             HorseBase with { topSpeed = 21f, acceleration = 8f, turnRate = 128f },
             "#f1e3d3", "#6d4c41", "#8e44ad", VehicleStyle.Warmblood),
-        Spec(RacingMode.Horse, 4, "Thoroughbred", "Born to race.",
+        Design(RacingMode.Horse, 4, "Thoroughbred", "Born to race.",
             HorseBase with { topSpeed = 23f, acceleration = 9f, grip = 10f },
             "#5d4037", "#1b1b1b", "#ffd23f", VehicleStyle.Warmblood),
-        Spec(RacingMode.Horse, 5, "Black Star", "The fastest hooves on the meadow.",
+        Design(RacingMode.Horse, 5, "Black Star", "The fastest hooves on the meadow.",
             HorseBase with { topSpeed = 24f, acceleration = 10f, turnRate = 130f, grip = 10f },
             "#1b1b1b", "#ffd23f", "#f4f4f4", VehicleStyle.Warmblood),
     };
 
-    public static IReadOnlyList<VehicleSpec> For(RacingMode mode) => mode switch
+    public static IReadOnlyList<VehicleDesign> For(RacingMode mode) => mode switch
     {
         RacingMode.Bike => Bikes,
         RacingMode.SnowBike => SnowBikes,

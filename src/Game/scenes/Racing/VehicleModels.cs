@@ -18,17 +18,17 @@ internal static class VehicleModels
     static readonly Material HeadLamp = Character.Looks.Glow(Color.Hex("#fff4c2"), 0.9f);
     static readonly Material TailLamp = Character.Looks.Glow(Color.Hex("#ff2a2a"), 0.7f);
 
-    public static VehicleRig Build(VehicleSpec spec, Transform parent)
+    public static VehicleRig Build(VehicleDesign design, Transform parent)
     {
-        var root = Parts.Node(spec.Name, parent, Vector3.Zero);
+        var root = Parts.Node(design.Name, parent, Vector3.Zero);
         var rig = new VehicleRig { Root = root };
         rig.Chassis = Parts.Node("Chassis", root.transform, Vector3.Zero).transform;
-        switch (spec.Mode)
+        switch (design.Mode)
         {
-            case RacingMode.Bike: Bike(spec, rig); break;
-            case RacingMode.SnowBike: SnowBike(spec, rig); break;
-            case RacingMode.Horse: Horse(spec, rig); break;
-            default: Car(spec, rig); break;
+            case RacingMode.Bike: Bike(design, rig); break;
+            case RacingMode.SnowBike: SnowBike(design, rig); break;
+            case RacingMode.Horse: Horse(design, rig); break;
+            default: Car(design, rig); break;
         }
         MeshMerge.Bake(root);
         return rig;
@@ -50,7 +50,7 @@ internal static class VehicleModels
         rig.Wheels.Add((spin.transform, radius));
     }
 
-    static void Car(VehicleSpec s, VehicleRig rig)
+    static void Car(VehicleDesign s, VehicleRig rig)
     {
         var c = rig.Chassis;
         var body = Paint(s.Body, s.Name + " paint");
@@ -131,7 +131,7 @@ internal static class VehicleModels
         }
     }
 
-    static void Bike(VehicleSpec s, VehicleRig rig)
+    static void Bike(VehicleDesign s, VehicleRig rig)
     {
         var c = rig.Chassis;
         var paint = Paint(s.Body, s.Name + " paint");
@@ -159,7 +159,7 @@ internal static class VehicleModels
         rig.Size = new Vector3(0.9f, 1.6f, wheelBase + wheel * 2);
     }
 
-    static void SnowBike(VehicleSpec s, VehicleRig rig)
+    static void SnowBike(VehicleDesign s, VehicleRig rig)
     {
         var c = rig.Chassis;
         var paint = Paint(s.Body, s.Name + " paint");
@@ -189,7 +189,7 @@ internal static class VehicleModels
         rig.Size = new Vector3(1.2f, 1.6f, length + 0.4f);
     }
 
-    static void Horse(VehicleSpec s, VehicleRig rig)
+    static void Horse(VehicleDesign s, VehicleRig rig)
     {
         var c = rig.Chassis;
         var coat = Paint(s.Body, s.Name + " coat");

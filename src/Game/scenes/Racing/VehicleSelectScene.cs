@@ -38,7 +38,7 @@ internal static class VehicleSelectScene
     static void Build()
     {
         var mode = VehicleCatalog.ModeOf(PlayerPrefs.GetInt(gameConstants.currentLevel));
-        var specs = VehicleCatalog.For(mode);
+        var designs = VehicleCatalog.For(mode);
         bool carMode = GameManager.Instance.CarRacing;
 
         RenderSettings.skyTopColor = Color.Hex("#0d1220");
@@ -55,8 +55,8 @@ internal static class VehicleSelectScene
         Parts.Shape("Floor", room.transform, PrimitiveType.Cylinder, new Vector3(0, -0.05f, Radius * 0.6f), new Vector3(60f, 0.1f, 60f),
             Floor);
         Parts.Box("BackWall", room.transform, new Vector3(0, 6f, Radius + 9f), new Vector3(70f, 12f, 1f), Wall);
-        var models = new GameObject[specs.Count];
-        for (int i = 0; i < specs.Count; i++)
+        var models = new GameObject[designs.Count];
+        for (int i = 0; i < designs.Count; i++)
         {
             var stand = Parts.Node("Stand" + (i + 1), room.transform, StandAt(i), new Vector3(0, Angle(i) * Mathf.Rad2Deg + 180f, 0));
             Parts.Shape("Base", stand.transform, PrimitiveType.Cylinder, new Vector3(0, 0.08f, 0), new Vector3(6.3f, 0.16f, 6.3f),
@@ -65,7 +65,7 @@ internal static class VehicleSelectScene
             turntable.tag = "heliCam";
             Parts.Shape("Top", turntable.transform, PrimitiveType.Cylinder, new Vector3(0, 0.05f, 0), new Vector3(6f, 0.1f, 6f), Stand);
             turntable.AddComponent<LoopRotate>();
-            var rig = VehicleModels.Build(specs[i], turntable.transform);
+            var rig = VehicleModels.Build(designs[i], turntable.transform);
             rig.Root.transform.localPosition = new Vector3(0, 0.1f, 0);
             rig.Root.transform.localEulerAngles = new Vector3(0, 75f, 0);
             models[i] = rig.Root;
@@ -83,9 +83,9 @@ internal static class VehicleSelectScene
         var lights = room.AddComponent<ShowroomLights>();
         lights.lever = lever.transform;
         lights.lamp = sun;
-        var positions = new Vector3[specs.Count];
-        var rotations = new Vector3[specs.Count];
-        for (int i = 0; i < specs.Count; i++)
+        var positions = new Vector3[designs.Count];
+        var rotations = new Vector3[designs.Count];
+        for (int i = 0; i < designs.Count; i++)
         {
             // Back from the stand toward the middle of the arc and a little up, looking at the vehicle.
             var at = StandAt(i);
@@ -103,7 +103,7 @@ internal static class VehicleSelectScene
         handler.CamPositions = positions;
         handler.camRotations = rotations;
         handler.Cars = models;
-        Interface(handler, specs, mode);
+        Interface(handler, designs, mode);
     }
 
     /// <summary>
@@ -126,7 +126,7 @@ internal static class VehicleSelectScene
         return lever;
     }
 
-    static void Interface(vehicleSelection handler, IReadOnlyList<VehicleSpec> specs, RacingMode mode)
+    static void Interface(vehicleSelection handler, IReadOnlyList<VehicleDesign> designs, RacingMode mode)
     {
         var canvas = UIFactory.Canvas("VehicleCanvas");
         var title = UIFactory.Label(canvas, "Title", "CHOOSE YOUR " + VehicleCatalog.ModeName(mode).ToUpperInvariant(),
@@ -163,11 +163,11 @@ internal static class VehicleSelectScene
         cardBehaviour.blurb = blurb;
         cardBehaviour.position = position;
         cardBehaviour.bars = bars;
-        cardBehaviour.specs = specs;
+        cardBehaviour.designs = designs;
 
         // The price of each vehicle sits in a panel of its own, shown while that vehicle is locked, with the buy button.
-        var prices = new Text[specs.Count];
-        for (int i = 0; i < specs.Count; i++)
+        var prices = new Text[designs.Count];
+        for (int i = 0; i < designs.Count; i++)
         {
             var panel = UIFactory.Panel(canvas, "PricePanel" + (i + 1), AnchorPreset.BottomCenter, new Vector2(70, -130),
                 new Vector2(420, 150), UiStyle.Card, 22f);
@@ -175,7 +175,7 @@ internal static class VehicleSelectScene
             var coin = UIFactory.Image(row, "Coin", AnchorPreset.MiddleLeft, new Vector2(60, 0), new Vector2(44, 44), UiStyle.Gold,
                 Sprite.Icon("coin"));
             coin.raycastTarget = false;
-            prices[i] = UIFactory.Label(row, "Price", specs[i].Price.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            prices[i] = UIFactory.Label(row, "Price", designs[i].Price.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, 40, UiStyle.Gold);
             UiStyle.Button(panel, "Buy", "Buy", "buy", AnchorPreset.BottomCenter, new Vector2(0, -16), new Vector2(240, 64), UiStyle.Gold,
                 KeyCode.B, handler.purchase);

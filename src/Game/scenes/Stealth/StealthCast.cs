@@ -20,7 +20,7 @@ namespace SummitDrop.Game.Scenes.Stealth;
 internal sealed class StealthCast(Transform root, StealthSounds sounds)
 {
     /// <summary>The guards' carbine: steady, not very accurate at range.</summary>
-    public static readonly GunSpec Carbine = new("Carbine", "Guard's carbine", 0, Damage: 9f, ShotsPerSecond: 1.4f, Automatic: true,
+    public static readonly GunDesign Carbine = new("Carbine", "Guard's carbine", 0, Damage: 9f, ShotsPerSecond: 1.4f, Automatic: true,
         Range: 24f, SpreadDegrees: 6f, NoiseRadius: 16f);
 
     static readonly Material Tracer = new("tracer", Color.white) { unlit = true };
@@ -51,7 +51,7 @@ internal sealed class StealthCast(Transform root, StealthSounds sounds)
     }
 
     /// <summary>A gun in the right hand, muzzle forward, with its flash and its tracer.</summary>
-    Shooter Arm(GameObject who, Transform hand, GunSpec spec, int look, Color tracer)
+    Shooter Arm(GameObject who, Transform hand, GunDesign design, int look, Color tracer)
     {
         var grip = Parts.Node("Gun", hand, new Vector3(0, -0.08f, 0.02f), new Vector3(90f, 0, 0));
         Parts.Mesh("Model", grip.transform, GunModels.For(look), BoxSet.Plain);
@@ -74,7 +74,7 @@ internal sealed class StealthCast(Transform root, StealthSounds sounds)
         line.material = Tracer;
         line.enabled = false;
         var shooter = who.AddComponent<Shooter>();
-        shooter.gun = spec;
+        shooter.gun = design;
         shooter.muzzle = muzzle.transform;
         shooter.tracer = line;
         shooter.flash = flash;

@@ -15,7 +15,7 @@ namespace SummitDrop.Game.Scenes.Stealth;
 /// </summary>
 internal static class StealthControls
 {
-    public static void Build(MissionStage stage, AgentController agent, StealthDirector director, GunSpec gun)
+    public static void Build(MissionStage stage, AgentController agent, StealthDirector director, GunDesign gun)
     {
         var canvas = stage.Controls;
         var pad = UIFactory.Image(canvas, "PlayArea", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, Color.clear);

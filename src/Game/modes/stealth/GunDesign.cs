@@ -5,7 +5,7 @@ namespace SummitDrop.Game.Modes.Stealth;
 /// trigger fires that fast when it is automatic, else each round takes a press), how far a round flies, how
 /// widely rounds scatter, and how far away a guard hears a shot.
 /// </summary>
-public sealed record GunSpec(string Name, string Kind, int Price, float Damage, float ShotsPerSecond, bool Automatic, float Range,
+public sealed record GunDesign(string Name, string Kind, int Price, float Damage, float ShotsPerSecond, bool Automatic, float Range,
     float SpreadDegrees, float NoiseRadius)
 {
     /// <summary>Seconds between two rounds.</summary>

@@ -4,5 +4,5 @@ using SummitDrop.Platform.MathUtil;
 namespace SummitDrop.Game.Scenes.Racing;
 
 /// <summary>One vehicle of a racing mode: its name, price in coins, how it drives and its colours (body, trim, rider).</summary>
-internal sealed record VehicleSpec(RacingMode Mode, int Index, string Name, int Price, string Blurb, VehicleHandling Handling,
+internal sealed record VehicleDesign(RacingMode Mode, int Index, string Name, int Price, string Blurb, VehicleHandling Handling,
     Color Body, Color Trim, Color Rider, VehicleStyle Style);
