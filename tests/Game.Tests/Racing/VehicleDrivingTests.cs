@@ -29,7 +29,8 @@ public sealed class VehicleDrivingTests : IDisposable
         VehicleDesign? design = null)
     {
         game.Host.FrameSeconds = frameSeconds;
-        car = VehicleAssembly.Build(design ?? VehicleCatalog.For(mode)[0], "Car", "Player", new Vector3(x, 0, 0), Quaternion.Identity, Loop).Vehicle;
+        car = VehicleAssembly.Build(design ?? VehicleCatalog.For(mode)[0], "Car", "Player", new Vector3(x, 0, 0), Quaternion.Identity,
+            Loop).Vehicle;
         var hands = new GameObject("Hands").AddComponent<PlayerDriving>();
         hands.vehicle = car;
         car.released = true;
