@@ -23,16 +23,19 @@ internal static class CarModel
     {
         var body = Parts.Node(Body, root, Vector3.Zero);
         string key = $"{(truck ? "truck" : "car")} {paint}";
-        ShapeKit.Model("Shape", body.transform, key, k =>
-        {
-            if (truck) Truck(k, paint);
-            else Car(k, paint);
-        });
+        ShapeKit.Model("Shape", body.transform, key, k => Describe(k, paint, truck));
         var smoke = Smoke(body.transform, truck ? 3.3f : 1.6f);
         // On the root, where the car's collider is: a crash finds it there.
         var animator = root.gameObject.AddComponent<Animator>();
         animator.runtimeAnimatorController = Controller(smoke);
         return animator;
+    }
+
+    /// <summary>A car or truck's shapes about its own origin, facing +z: also how a parked one is set down in a merged mesh.</summary>
+    public static void Describe(ShapeKit k, Color paint, bool truck)
+    {
+        if (truck) Truck(k, paint);
+        else Car(k, paint);
     }
 
     static void Wheels(ShapeKit k, float x, float[] zs, float r)

@@ -18,7 +18,8 @@ internal static class MarketGuard
 
     public static void Build(MissionStage stage)
     {
-        var b = new StealthBuilder(stage, Sunny, "Market", new Vector3(64f, 0, 56f), H("#b39f7e"), new Vector3(0, 0, -16f), 0f, 0f);
+        var b = new StealthBuilder(stage, Sunny, "Market", new Vector3(64f, 0, 56f),
+            new SiteGround(H("#9a8a6c"), H("#b8a37f"), 1.4f, 0.07f, H("#927f60")), new Vector3(0, 0, -16f), 0f, 0f);
         var site = b.Site;
         Color stone = H("#e5e7eb"), wall = H("#c4b59a");
         site.Wall(-32, -28, -32, -6, 4f, 0.6f, wall);

@@ -9,26 +9,41 @@ namespace SummitDrop.Game.Scenes.Stealth;
 /// <summary>
 /// Builds a stealth mission's place: its ground, solid blocks (buildings, walls, crates: on the place's layer, so they
 /// block sight and rounds and the walkers' mesh goes round them) drawn as a few merged meshes, and the navigation
-/// mesh over it all.
+/// mesh over it all. What is only seen (paint, windows, lamps, what lies beyond the walls) has no collider, so it
+/// changes nothing anyone meets.
 /// </summary>
 internal sealed class SiteKit
 {
+    /// <summary>How far the land runs on beyond the walls.</summary>
+    public const float Margin = 60f;
+
+    static readonly Material glow = new("site glow", Color.white) { unlit = true };
+    static readonly Material light = new("site light", Color.white) { unlit = true, transparent = true };
+
     readonly Transform root;
     readonly Vector3 size;
     readonly List<ShapeKit> looks = new() { new ShapeKit() };
     int shapes;
 
-    public SiteKit(string name, Vector3 size, Color ground)
+    public SiteKit(string name, Vector3 size, SiteGround ground)
     {
         root = new GameObject(name).transform;
         this.size = size;
         var slab = Parts.Collider("Ground", root, new Vector3(0, -0.5f, 0), new Vector3(size.X + 40f, 1f, size.Z + 40f), "Ground");
         slab.layer = PhysicsLayers.Ground;
-        Parts.Mesh("GroundLook", root, ShapeKit.Cached($"site ground {size} {ground}", k =>
-            k.Box(new Vector3(0, -0.05f, 0), new Vector3(size.X + 120f, 0.1f, size.Z + 120f), ground)), BoxSet.Plain);
+        ground.Lay(() => Look, size, Margin);
     }
 
     public Transform Root => root;
+
+    /// <summary>The place's walled area (x and z across; walls stand on its edges).</summary>
+    public Vector3 Size => size;
+
+    /// <summary>Shapes that shine by themselves (lit windows, lamp heads, beacons): one unlit mesh.</summary>
+    public ShapeKit Glow { get; } = new();
+
+    /// <summary>Pools of light on the ground, fading out at their rims: one see-through mesh.</summary>
+    public ShapeKit Light { get; } = new();
 
     /// <summary>The shapes drawn without a collider of their own (markings, roofs, props too small to matter).</summary>
     public ShapeKit Look
@@ -65,6 +80,8 @@ internal sealed class SiteKit
         for (int i = 0; i < looks.Count; i++)
             Parts.Mesh("Look" + i, root, looks[i].Build("site look " + i),
                 BoxSet.Plain).GetComponent<MeshRenderer>()!.castsShadow = false;
+        Parts.Mesh("Glow", root, Glow.Build("site glow"), glow).GetComponent<MeshRenderer>()!.castsShadow = false;
+        Parts.Mesh("Light", root, Light.Build("site light"), light).GetComponent<MeshRenderer>()!.castsShadow = false;
         var surface = root.gameObject.AddComponent<NavMeshSurface>();
         surface.layerMask = 1 << PhysicsLayers.Ground | 1 << PhysicsLayers.Site;
         surface.settings = new NavMeshBuildSettings { agentRadius = 0.4f, cellSize = 0.25f };

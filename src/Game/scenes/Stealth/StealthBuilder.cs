@@ -1,7 +1,6 @@
 using SummitDrop.Game.Modes.Stealth;
 using SummitDrop.Game.Scenes.Missions;
 using SummitDrop.Game.State;
-using SummitDrop.Platform.MathUtil;
 using SummitDrop.Platform.Rendering;
 
 namespace SummitDrop.Game.Scenes.Stealth;
@@ -19,7 +18,7 @@ internal sealed class StealthBuilder
     public StealthDirector Director { get; }
     public AgentController Agent { get; }
 
-    public StealthBuilder(MissionStage stage, SiteMood mood, string name, Vector3 size, Color ground, Vector3 start, float heading,
+    public StealthBuilder(MissionStage stage, SiteMood mood, string name, Vector3 size, SiteGround ground, Vector3 start, float heading,
         float cameraYaw)
     {
         Stage = stage;

@@ -19,7 +19,8 @@ internal static class YardBreak
 
     public static void Build(MissionStage stage)
     {
-        var b = new StealthBuilder(stage, Overcast, "Yard", new Vector3(60f, 0, 50f), H("#9a948a"), new Vector3(0, 0, 12f), 180f, 0f);
+        var b = new StealthBuilder(stage, Overcast, "Yard", new Vector3(60f, 0, 50f),
+            new SiteGround(H("#6f7f4a"), H("#a39d93"), 2.5f, 0.04f, H("#8a847a")), new Vector3(0, 0, 12f), 180f, 0f);
         var site = b.Site;
         Color wall = H("#a8a29e"), block = H("#78716c"), roof = H("#57534e");
         site.Wall(-30, -25, -30, 25, 5f, 0.8f, wall);
