@@ -40,7 +40,7 @@ internal sealed class ShapeKit
     /// <summary>A flat rectangle facing up (paving, paint, a pool of light): one quad where a box would take six.</summary>
     public ShapeKit Patch(Vector3 center, Vector2 size, Color color, float degrees = 0f)
     {
-        var q = turn * Rotation.Euler(0, degrees, 0);
+        var q = Rotation.Euler(0, degrees, 0);
         Vector3 C(float x, float z) => P(center + Vector3.Transform(new Vector3(x * size.X / 2, 0, z * size.Y / 2), q));
         builder.AddQuad(C(-1, -1), C(-1, 1), C(1, 1), C(1, -1), Shade.Pack(color));
         return this;

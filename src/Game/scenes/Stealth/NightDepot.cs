@@ -22,7 +22,7 @@ internal static class NightDepot
 
     public static void Build(MissionStage stage)
     {
-        var ground = new SiteGround(H("#23272e"), H("#363b44"), 3f, 0.05f);
+        var ground = new SiteGround(H("#23272e"), H("#363b44"), 3f, 0.03f);
         var b = new StealthBuilder(stage, Night, "Depot", new Vector3(70f, 0, 60f), ground, new Vector3(0, 0, -26f), 0f, 0f);
         var site = b.Site;
         Color wall = H("#566072"), shed = H("#3f4a5c"), roof = H("#283140"), crate = H("#8b5e34");
@@ -61,7 +61,7 @@ internal static class NightDepot
         })
             SiteProps.LampPost(site, x, z, facing, Sodium, 5f, 5.5f);
         new SiteSurrounds(H("#3a3f48"), H("#1f2329"), H("#d6d3c4"), sheds with { Door = H("#374151") },
-            [H("#991b1b"), H("#1e3a8a"), H("#d1d5db"), H("#3f3f46")], Sodium).Build(site, 2);
+            [H("#3f4a5c"), H("#4a4440"), H("#39404d")], [H("#991b1b"), H("#1e3a8a"), H("#d1d5db"), H("#3f3f46")], Sodium).Build(site, 2);
 
         var cast = b.Cast;
         cast.Guard("Guard1", new Vector3(-28, 0, -8), 0, site.Points("G1", (-28, -8), (-28, 9), (-13, 9), (-13, -8)), Outfit.Guard);

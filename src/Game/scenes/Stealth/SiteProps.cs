@@ -60,7 +60,8 @@ internal static class SiteProps
 
     /// <summary>A lamp post at (x, z) whose arm reaches towards <paramref name="facing"/> degrees, its pool of light under the
     /// lamp.</summary>
-    public static void LampPost(SiteKit site, float x, float z, float facing, Color lamp, float pool = 4.5f, float height = 5f)
+    public static void LampPost(SiteKit site, float x, float z, float facing, Color lamp, float pool = 4.5f, float height = 5f,
+        bool lit = true)
     {
         var k = site.Look.Placed(new Vector3(x, 0, z), facing);
         k.Tube(Vector3.Zero, new Vector3(0, 0.3f, 0), 0.16f, Steel.Scaled(0.8f), segments: 8)
@@ -68,7 +69,13 @@ internal static class SiteProps
             .Box(new Vector3(0, height, 0.6f), new Vector3(0.08f, 0.08f, 1.3f), Steel)
             .Box(new Vector3(0, height - 0.05f, 1.2f), new Vector3(0.4f, 0.14f, 0.6f), Steel.Scaled(0.7f));
         var head = new Vector3(x, 0, z) + Vector3.Transform(new Vector3(0, 0, 1.2f), Rotation.Euler(0, facing, 0));
-        site.Glow.Box(head + new Vector3(0, height - 0.14f, 0), new Vector3(0.34f, 0.04f, 0.5f), lamp);
+        var glass = head + new Vector3(0, height - 0.14f, 0);
+        if (!lit)
+        {
+            site.Look.Box(glass, new Vector3(0.34f, 0.04f, 0.5f), lamp);
+            return;
+        }
+        site.Glow.Box(glass, new Vector3(0.34f, 0.04f, 0.5f), lamp);
         Pool(site, head.X, head.Z, pool, lamp.WithAlpha(0.34f));
     }
 

@@ -7,7 +7,8 @@ namespace SummitDrop.Game.Scenes.Stealth;
 /// What lies beyond a site's walls, only seen: a pavement along the wall, a street with its markings and parked
 /// cars, lamp posts, and a row of buildings facing the site across the street. Nothing out there has a collider.
 /// </summary>
-internal sealed record SiteSurrounds(Color Pavement, Color Street, Color Marking, SiteFacade Buildings, Color[] Paints, Color Lamp)
+internal sealed record SiteSurrounds(Color Pavement, Color Street, Color Marking, SiteFacade Buildings, Color[] Fronts, Color[] Paints,
+    Color Lamp)
 {
     const float Walk = 3f, Road = 8f, Across = 3f;
 
@@ -31,7 +32,7 @@ internal sealed record SiteSurrounds(Color Pavement, Color Street, Color Marking
             for (float s = -length / 2 + 4f; s < length / 2; s += 12f)
             {
                 var lamp = At(s, Walk);
-                SiteProps.LampPost(site, lamp.X, lamp.Z, turn + 180f, Lamp, 3.5f);
+                SiteProps.LampPost(site, lamp.X, lamp.Z, turn + 180f, Lamp, 3.5f, lit: Buildings.Night);
             }
             for (int i = 0; i < length / 9f; i++)
             {
@@ -45,7 +46,7 @@ internal sealed record SiteSurrounds(Color Pavement, Color Street, Color Marking
                 float width = 9f + RockNoise.At(i, side, seed + 1) * 6f, height = 7f + RockNoise.At(i, side, seed + 2) * 8f;
                 var at = At(x + width / 2, Walk + Road + Across + 6f);
                 var body = new Vector3(width - 0.4f, height, 12f);
-                var wall = Buildings.Wall.Scaled(0.8f + 0.4f * RockNoise.At(i, side, seed + 3));
+                var wall = Fronts[(i * 7 + side * 3) % Fronts.Length].Scaled(0.85f + 0.3f * RockNoise.At(i, side, seed + 3));
                 site.Look.Placed(at, turn).Box(new Vector3(0, height / 2, 0), body, wall, top: Buildings.Roof);
                 (Buildings with { Wall = wall }).Dress(site, at, body, turn, false, i * 31 + side, faces: 1);
                 x += width;
