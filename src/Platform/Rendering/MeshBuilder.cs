@@ -31,12 +31,16 @@ public sealed class MeshBuilder
 
     /// <summary>A quad whose first edge (a-b) takes one colour and second edge (c-d) another, for shading by height.</summary>
     public void AddQuad(Vector3 a, Vector3 b, Vector3 cc, Vector3 d, Color32 low, Color32 high)
+        => AddQuad(a, b, cc, d, low, low, high, high);
+
+    /// <summary>A quad with a colour at each corner, blended across it (light baked into a floor).</summary>
+    public void AddQuad(Vector3 a, Vector3 b, Vector3 cc, Vector3 d, Color32 ca, Color32 cb, Color32 ccc, Color32 cd)
     {
         var normal = Vec.SafeNormalize(Vector3.Cross(b - a, d - a));
         int i = v.Count;
         v.Add(a); v.Add(b); v.Add(cc); v.Add(d);
         for (int k = 0; k < 4; k++) n.Add(normal);
-        c.Add(low); c.Add(low); c.Add(high); c.Add(high);
+        c.Add(ca); c.Add(cb); c.Add(ccc); c.Add(cd);
         t.Add(i); t.Add(i + 1); t.Add(i + 2);
         t.Add(i); t.Add(i + 2); t.Add(i + 3);
     }

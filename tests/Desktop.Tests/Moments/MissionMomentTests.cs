@@ -8,8 +8,8 @@ namespace SummitDrop.Desktop.Tests.Moments;
 /// <summary>
 /// The stealth and hoverboard mode in the real window: the armoury (a locked gun, the same gun bought with the last
 /// coins, and still owned when the game starts again on that store file), a hoverboard ride won to its result panel,
-/// and a patrol and a floodlit zone's warning in the night depot. What each picture shows is checked headless on
-/// the same scripts by <see cref="MissionMomentStateTests"/>.
+/// a patrol and a floodlit zone's warning in the night depot, and every mission's start and a moment in play. What
+/// the scripted pictures show is checked headless on the same scripts by <see cref="MissionMomentStateTests"/>.
 /// </summary>
 public sealed class MissionMomentTests
 {
@@ -46,6 +46,39 @@ public sealed class MissionMomentTests
         var stored = store.Read();
         Assert.Equal(2, stored[MissionKeys.Unlocked].Int);
         Assert.True(stored[gameConstants.coinsPreFix].Int >= 50, "the win paid no coins");
+    }
+
+    /// <summary>
+    /// Each mission's first second and a moment six seconds in (the stealth player walking on from the start, the
+    /// rider left to ride), for the look of every site and ride; the script is written here so the shots carry the
+    /// mission's name.
+    /// </summary>
+    [DesktopTheory]
+    [InlineData(1, "canyon", false)]
+    [InlineData(2, "depot", true)]
+    [InlineData(3, "harbour", false)]
+    [InlineData(4, "yard", true)]
+    [InlineData(5, "highway", false)]
+    [InlineData(6, "market", true)]
+    public void Render_smoke_each_missions_start_and_a_moment_in_play(int mission, string name, bool walks)
+    {
+        using var store = new ScratchStore(Mission(mission));
+        var shots = new[] { $"mission-{name}-start.png", $"mission-{name}-play.png" };
+        var script = Path.Combine(Path.GetTempPath(), $"summitdrop-mission-look-{Environment.ProcessId}-{mission}.txt");
+        File.WriteAllLines(script,
+        [
+            "wait 60", $"shot artifacts/screenshots/{shots[0]}", walks ? "key down W" : "wait 1", "wait 360",
+            $"shot artifacts/screenshots/{shots[1]}", "quit",
+        ]);
+        try
+        {
+            Play(script, store, scene: 11, shots);
+        }
+        finally
+        {
+            File.Delete(script);
+        }
+        foreach (var s in shots) Picture(s);
     }
 
     [DesktopFact]

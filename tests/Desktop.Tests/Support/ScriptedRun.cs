@@ -10,6 +10,7 @@ public static class ScriptedRun
 {
     public const string Step60 = "0.0166667";
 
+    /// <summary>A script of Scripts/ by name (a full path is taken as it is).</summary>
     public static string ScriptPath(string name) => Path.Combine(HostProcess.RepositoryRoot, "tests", "Desktop.Tests", "Scripts", name);
 
     public static string Shot(string name) => Path.Combine(HostProcess.ScreenshotFolder, name);

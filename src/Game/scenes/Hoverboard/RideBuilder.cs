@@ -1,6 +1,7 @@
 using SummitDrop.Game.Modes.Ball;
 using SummitDrop.Game.Modes.Hoverboard;
 using SummitDrop.Game.Modes.Stealth;
+using SummitDrop.Game.Scenes.Look;
 using SummitDrop.Game.Scenes.Missions;
 using SummitDrop.Game.Scenes.Sound;
 using SummitDrop.Game.State;
@@ -42,6 +43,13 @@ internal static class RideBuilder
         camera.fieldOfView = 62f;
         camera.farClipPlane = 320f;
         cam.AddComponent<RideCamera>().board = board.transform;
+        var peaks = Parts.Mesh("FarPeaks", site, Backdrop.Range(plan.Horizon), new Material("far peaks", Color.white))
+            .GetComponent<MeshRenderer>()!;
+        peaks.castsShadow = false;
+        peaks.receiveShadows = false;
+        // Lower than round the climb: seen from a road, not from high on a face.
+        peaks.transform.localScale = new Vector3(1.1f, 0.45f, 1.1f);
+        peaks.gameObject.AddComponent<RideHorizon>().cameraTransform = cam.transform;
         c.playerCam = cam;
         RideControls.Build(stage, rider, ball);
 

@@ -44,8 +44,14 @@ internal static class RideSides
                     var size = new Vector3(5f + (float)rng.NextDouble() * 2f, height, 6f);
                     float heading = path.Heading(Math.Clamp(d, 0f, path.Length));
                     var c = Shade.Mix(plan.Look.Edge, plan.Look.EdgeDark, (float)rng.NextDouble());
-                    kit.Box(at + new Vector3(0, height / 2 - 0.5f, 0), size, c, new Vector3(0, heading + (float)rng.NextDouble() * 14f, 0),
-                        c.Scaled(1.15f));
+                    var turn = new Vector3(0, heading + (float)rng.NextDouble() * 14f, 0);
+                    kit.Box(at + new Vector3(0, height / 2 - 0.5f, 0), size, c, turn, c.Scaled(1.15f));
+                    // Strata: a pale and a dark band standing a little proud of the face, and a ledge of scree at the foot.
+                    var band = new Vector3(size.X + 0.2f, 0.45f, size.Z + 0.2f);
+                    kit.Box(at + new Vector3(0, height * 0.35f, 0), band, plan.Look.Edge.Scaled(1.2f), turn)
+                        .Box(at + new Vector3(0, height * 0.7f, 0), band with { Y = 0.3f }, plan.Look.EdgeDark.Scaled(0.85f), turn)
+                        .Box(at + new Vector3(0, 0.2f, 0), new Vector3(size.X + 0.8f, 0.7f, size.Z * 0.8f), c.Scaled(0.9f),
+                            turn + new Vector3(0, 8f, 0), plan.Look.Ground.Scaled(0.95f));
                     var wall = Parts.Collider("Wall", walls.transform, at + new Vector3(0, height / 2, 0), size);
                     wall.transform.rotation = Rotation.Euler(0, heading, 0);
                 }
@@ -81,6 +87,47 @@ internal static class RideSides
             }
         }
         Parts.Mesh("Bollards", site, kit.Build("bollards"), BoxSet.Plain);
+        Moorings(site, path, plan);
+    }
+
+    /// <summary>
+    /// The harbour beyond the quay, only seen (all of it stands over the water): ships moored alongside, stacks of
+    /// containers on the far piers and the cranes over them, one merged mesh a stretch so the window draws what is near.
+    /// </summary>
+    static void Moorings(Transform site, RidePath path, RidePlan plan)
+    {
+        float g = plan.GroundHalfWidth;
+        var boxes = plan.Look.Cars;
+        for (float from = 0f; from < path.Length; from += Chunk)
+        {
+            var kit = new ShapeKit();
+            int n = (int)(from / Chunk);
+            float side = n % 2 == 0 ? 1f : -1f, d = from + Chunk / 2;
+            float heading = path.Heading(Math.Clamp(d, 0f, path.Length));
+            var ship = kit.Placed(Beside(path, d, side * (g + 16f)), heading);
+            ship.Box(new Vector3(0, 0.6f, 0), new Vector3(8f, 3f, 34f), Color.Hex("#1f2937"), top: Color.Hex("#7f1d1d"))
+                .Box(new Vector3(0, -0.4f, 0), new Vector3(8.1f, 1f, 34.1f), Color.Hex("#991b1b"))
+                .Box(new Vector3(0, 3.6f, -12f), new Vector3(7f, 3f, 6f), Color.Hex("#f3f4f6"))
+                .Box(new Vector3(0, 5.5f, -12f), new Vector3(6f, 0.8f, 4f), Color.Hex("#e5e7eb"))
+                .Box(new Vector3(0, 5.6f, -9.9f), new Vector3(5.6f, 0.5f, 0.05f), Color.Hex("#1e3a5f"))
+                .Tube(new Vector3(0, 6f, -13.5f), new Vector3(0, 8.5f, -13.5f), 0.5f, Color.Hex("#f59e0b"), segments: 8);
+            for (int i = 0; i < 8; i++)
+                ship.Box(new Vector3(i % 2 == 0 ? -1.4f : 1.4f, 3.2f + (i % 3 == 0 ? 2.6f : 0f), -4f + (i / 2) * 6.2f),
+                    new Vector3(2.5f, 2.6f, 6f), boxes[(n + i) % boxes.Length]);
+            var pier = kit.Placed(Beside(path, d, -side * (g + 30f)), heading);
+            pier.Box(new Vector3(0, 0f, 0), new Vector3(18f, 1.6f, 50f), Color.Hex("#9ca3af"), top: Color.Hex("#a8adb5"));
+            for (int i = 0; i < 12; i++)
+                pier.Box(new Vector3(-5f + (i % 3) * 3f, 2.1f + (i / 6) * 2.6f, -14f + (i % 6) * 6.5f), new Vector3(2.5f, 2.6f, 6f),
+                    boxes[(n * 3 + i) % boxes.Length], top: boxes[(n * 3 + i) % boxes.Length].Scaled(1.15f));
+            // A gantry crane standing over the stacks, its boom out over the water towards the road.
+            var crane = Color.Hex("#f59e0b");
+            foreach (float x in new[] { -7f, 7f })
+                foreach (float z in new[] { -3f, 3f })
+                    pier.Box(new Vector3(x, 9f, z), new Vector3(0.6f, 17f, 0.6f), crane);
+            pier.Box(new Vector3(-side * 6f, 17.5f, 0), new Vector3(34f, 1.2f, 1.2f), crane)
+                .Box(new Vector3(-side * 4f, 16f, 0), new Vector3(3f, 2f, 3f), Color.Hex("#374151"));
+            Parts.Mesh("Harbour", site, kit.Build("harbour moorings"), BoxSet.Plain).GetComponent<MeshRenderer>()!.castsShadow = false;
+        }
     }
 
     static void Fields(Transform site, RidePath path, RidePlan plan, System.Random rng)

@@ -1,3 +1,4 @@
+using SummitDrop.Game.Scenes.Look;
 using SummitDrop.Game.Scenes.Missions;
 using SummitDrop.Platform.MathUtil;
 
@@ -19,7 +20,7 @@ internal static class Rides
         Rocks: [(70f, -2.5f, 1.6f), (110f, 2.5f, 1.8f), (150f, 0f, 1.4f), (176f, -3f, 1.6f), (205f, 2.5f, 1.8f), (268f, 3f, 1.7f),
             (312f, 0f, 2.2f), (352f, -3f, 1.5f), (376f, 2.8f, 1.6f), (412f, -1f, 1.9f), (442f, 3f, 1.5f), (502f, -2.5f, 1.8f),
             (526f, 2f, 1.5f)],
-        Gaps: [(333f, 4f)], Traffic: [], RailsBiteAt: 200f);
+        Gaps: [(333f, 4f)], Traffic: [], RailsBiteAt: 200f, Horizon: Palette.Sandstone);
 
     public static readonly RidePlan Harbour = new("harbour",
         new SiteMood(H("#7fa7c9"), H("#d8e4ee"), H("#c8d6e0"), 0.007f, H("#728496"), H("#45423a"), H("#fff4e0"), new Vector3(35f, -40f, 0)),
@@ -32,7 +33,7 @@ internal static class Rides
         Rocks: [(60f, 2f, 1.4f), (205f, -2f, 1.4f), (300f, 2f, 1.3f), (395f, -2f, 1.4f), (520f, 1.5f, 1.3f)],
         Gaps: [(160f, 3.5f), (338f, 4f)],
         Traffic: [new(115f, 9f, 2, Length: 40f, Trucks: true), new(250f, 12f, 2, Length: 40f), new(425f, 8f, 2, Length: 40f, Trucks: true)],
-        RailsBiteAt: 140f);
+        RailsBiteAt: 140f, Horizon: Palette.Granite);
 
     public static readonly RidePlan Highway = new("highway",
         new SiteMood(H("#3a4a8a"), H("#ff9e6b"), H("#f2a27a"), 0.006f, H("#6a6f90"), H("#4a3a30"), H("#ffb070"), new Vector3(18f, 60f, 0),
@@ -46,7 +47,7 @@ internal static class Rides
         Gaps: [(392f, 4.5f)],
         Traffic: [new(125f, 14f, 3, Length: 200f), new(141f, 13f, 3, Length: 200f), new(300f, 10f, 2, Length: 160f, Trucks: true),
             new(465f, 16f, 3, Length: 200f), new(481f, 15f, 3, Length: 200f)],
-        RailsBiteAt: 250f);
+        RailsBiteAt: 250f, Horizon: Palette.Granite);
 
     public static void CanyonRun(MissionStage stage) => RideBuilder.Build(stage, Canyon);
     public static void HarbourDash(MissionStage stage) => RideBuilder.Build(stage, Harbour);

@@ -46,6 +46,16 @@ internal sealed class ShapeKit
         return this;
     }
 
+    /// <summary>A flat rectangle facing up whose corners take the colour <paramref name="colourAt"/> gives for where they
+    /// stand (light baked into a floor).</summary>
+    public ShapeKit Patch(Vector3 center, Vector2 size, Func<Vector3, Color> colourAt)
+    {
+        Vector3 C(float x, float z) => P(center + new Vector3(x * size.X / 2, 0, z * size.Y / 2));
+        Vector3 a = C(-1, -1), b = C(-1, 1), c = C(1, 1), d = C(1, -1);
+        builder.AddQuad(a, b, c, d, Shade.Pack(colourAt(a)), Shade.Pack(colourAt(b)), Shade.Pack(colourAt(c)), Shade.Pack(colourAt(d)));
+        return this;
+    }
+
     /// <summary>A flat disc facing up whose colour runs from <paramref name="inner"/> at the centre to <paramref name="outer"/> at the
     /// rim (a pool of light that fades out when the outer colour is clear).</summary>
     public ShapeKit Disc(Vector3 center, float radius, Color inner, Color outer, int segments = 16)

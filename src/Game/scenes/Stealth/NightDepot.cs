@@ -22,7 +22,7 @@ internal static class NightDepot
 
     public static void Build(MissionStage stage)
     {
-        var ground = new SiteGround(H("#23272e"), H("#363b44"), 3f, 0.03f);
+        var ground = new SiteGround(H("#23272e"), H("#363b44"), 2f, 0.03f);
         var b = new StealthBuilder(stage, Night, "Depot", new Vector3(70f, 0, 60f), ground, new Vector3(0, 0, -26f), 0f, 0f);
         var site = b.Site;
         Color wall = H("#566072"), shed = H("#3f4a5c"), roof = H("#283140"), crate = H("#8b5e34");
@@ -53,6 +53,7 @@ internal static class NightDepot
         Floodlight(site, -21, 12, new Vector2(10f, 6f));
         Floodlight(site, 24, -4, new Vector2(8f, 8f));
         Markings(site);
+        Gate(site, wall);
         // Lamps on the walls: their warm pools are the lit ground away from the floodlights.
         foreach (var (x, z, facing) in new (float, float, float)[]
         {
@@ -99,7 +100,7 @@ internal static class NightDepot
             .Box(new Vector3(0, 7f, 0.5f), new Vector3(1.6f, 0.6f, 0.35f), H("#374151"), new Vector3(-30f, 0, 0));
         site.Glow.Placed(new Vector3(mx, 0, mz), 225f).Box(new Vector3(0, 6.92f, 0.72f), new Vector3(1.4f, 0.45f, 0.05f), Flood,
             new Vector3(-30f, 0, 0));
-        SiteProps.Pool(site, x, z, MathF.Max(size.X, size.Y) * 0.75f, Flood.WithAlpha(0.42f));
+        site.Shine(x, z, MathF.Max(size.X, size.Y) * 0.8f, Flood.Scaled(0.55f));
     }
 
     /// <summary>The paint of a working yard: the driveway from the gate, parking bays, keep-clear boxes, oil and drains.</summary>
@@ -125,6 +126,35 @@ internal static class NightDepot
         }
     }
 
+    /// <summary>The way in: gate piers with lamps, the barrier's arm raised, the gatehouse outside, the stop line and
+    /// arrows on the driveway.</summary>
+    static void Gate(SiteKit site, Color wall)
+    {
+        var k = site.Look;
+        foreach (float s in new[] { -1f, 1f })
+        {
+            k.Box(new Vector3(s * 4.4f, 1.9f, -30f), new Vector3(0.8f, 3.8f, 0.8f), wall.Scaled(1.1f), top: wall.Scaled(1.3f));
+            site.Glow.Ball(new Vector3(s * 4.4f, 4f, -30f), 0.22f, Sodium, 4, 8);
+            site.Shine(s * 3f, -29f, 3f, Sodium.Scaled(0.3f));
+        }
+        // The barrier's arm, raised, striped red and white.
+        for (int i = 0; i < 6; i++)
+            k.Box(new Vector3(-4.4f, 1.3f + i * 0.6f, -30.5f), new Vector3(0.14f, 0.6f, 0.14f), i % 2 == 0 ? H("#dc2626") : H("#f5f5f4"));
+        k.Box(new Vector3(-4.4f, 1f, -30.55f), new Vector3(0.4f, 0.5f, 0.3f), H("#374151"));
+        var booth = k.Placed(new Vector3(-8.5f, 0, -33.5f), 0f);
+        booth.Box(new Vector3(0, 1.3f, 0), new Vector3(3f, 2.6f, 2.4f), H("#475569"), top: H("#334155"))
+            .Box(new Vector3(0, 2.75f, 0), new Vector3(3.4f, 0.3f, 2.8f), H("#1f2937"))
+            .Box(new Vector3(0, 1.1f, 1.21f), new Vector3(0.9f, 2.1f, 0.05f), H("#334155"));
+        site.Glow.Placed(new Vector3(-8.5f, 0, -33.5f), 0f).Box(new Vector3(1.51f, 1.6f, 0), new Vector3(0.05f, 0.9f, 1.6f), H("#ffd98a"));
+        SiteProps.Line(site, -3.4f, -28.6f, 3.4f, -28.6f, Color.white, 0.35f);
+        foreach (float z in new[] { -25f, -12f })
+        {
+            SiteProps.Line(site, 1.8f, z - 1.2f, 1.8f, z + 0.6f, Color.white, 0.3f);
+            SiteProps.Line(site, 1.8f, z + 1.2f, 1.1f, z + 0.4f, Color.white, 0.3f);
+            SiteProps.Line(site, 1.8f, z + 1.2f, 2.5f, z + 0.4f, Color.white, 0.3f);
+        }
+    }
+
     static void Helipad(SiteKit site, float x, float z)
     {
         var k = site.Look;
@@ -141,6 +171,6 @@ internal static class NightDepot
             site.Glow.Ball(new Vector3(x + MathF.Cos(a) * 4.3f, 0.12f, z + MathF.Sin(a) * 4.3f), 0.12f,
                 i % 2 == 0 ? H("#4ade80") : Yellow, 3, 6);
         }
-        SiteProps.Pool(site, x, z, 6f, H("#b7f5c8").WithAlpha(0.18f));
+        site.Shine(x, z, 6f, H("#b7f5c8").Scaled(0.15f));
     }
 }

@@ -19,18 +19,25 @@ internal sealed record SiteGround(Color Outside, Color Surface, float Cell, floa
         return Surface.Scaled(1f + Vary * wander + Vary * 1.4f * wear);
     }
 
+    // The light adds to the surface's own colour, as a lamp brightens what it falls on whatever the ambient light.
+    static Color Lit(Color tone, Color light) => new(tone.r + light.r, tone.g + light.g, tone.b + light.b, tone.a);
+
     /// <summary>
-    /// Lays the ground into <paramref name="look"/>: the cells over the site's <paramref name="size"/>, the joints on
-    /// them, and the land beyond as four strips round it (none lies under another, so no pixel is drawn twice).
+    /// Lays the ground into <paramref name="look"/>: the cells over the site's <paramref name="size"/> with the pools of
+    /// <paramref name="light"/> baked into their corners, the joints on them, and the land beyond as four strips round
+    /// it (none lies under another, so no pixel is drawn twice).
     /// </summary>
-    public void Lay(Func<ShapeKit> look, Vector3 size, float margin)
+    public void Lay(Func<ShapeKit> look, Vector3 size, float margin, Func<Vector3, Color> light)
     {
         float hx = size.X / 2, hz = size.Z / 2;
         int nx = Math.Max(1, (int)MathF.Round(size.X / Cell)), nz = Math.Max(1, (int)MathF.Round(size.Z / Cell));
         float cx = size.X / nx, cz = size.Z / nz;
         for (int i = 0; i < nx; i++)
             for (int j = 0; j < nz; j++)
-                look().Patch(new Vector3(-hx + (i + 0.5f) * cx, 0, -hz + (j + 0.5f) * cz), new Vector2(cx, cz), Tone(i, j));
+            {
+                var tone = Tone(i, j);
+                look().Patch(new Vector3(-hx + (i + 0.5f) * cx, 0, -hz + (j + 0.5f) * cz), new Vector2(cx, cz), p => Lit(tone, light(p)));
+            }
         if (Joint is { } joint)
         {
             for (int i = 1; i < nx; i++) look().Patch(new Vector3(-hx + i * cx, 0.004f, 0), new Vector2(0.07f, size.Z), joint);

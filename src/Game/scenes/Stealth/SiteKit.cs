@@ -18,10 +18,11 @@ internal sealed class SiteKit
     public const float Margin = 60f;
 
     static readonly Material glow = new("site glow", Color.white) { unlit = true };
-    static readonly Material light = new("site light", Color.white) { unlit = true, transparent = true };
 
     readonly Transform root;
     readonly Vector3 size;
+    readonly SiteGround ground;
+    readonly List<(Vector2 At, float Radius, Color Colour)> pools = new();
     readonly List<ShapeKit> looks = new() { new ShapeKit() };
     int shapes;
 
@@ -31,7 +32,7 @@ internal sealed class SiteKit
         this.size = size;
         var slab = Parts.Collider("Ground", root, new Vector3(0, -0.5f, 0), new Vector3(size.X + 40f, 1f, size.Z + 40f), "Ground");
         slab.layer = PhysicsLayers.Ground;
-        ground.Lay(() => Look, size, Margin);
+        this.ground = ground;
     }
 
     public Transform Root => root;
@@ -42,8 +43,22 @@ internal sealed class SiteKit
     /// <summary>Shapes that shine by themselves (lit windows, lamp heads, beacons): one unlit mesh.</summary>
     public ShapeKit Glow { get; } = new();
 
-    /// <summary>Pools of light on the ground, fading out at their rims: one see-through mesh.</summary>
-    public ShapeKit Light { get; } = new();
+    /// <summary>A pool of light on the ground inside the walls, brightest in the middle and gone at its rim: baked into
+    /// the ground's colours when the place is finished, so it costs nothing to draw.</summary>
+    public void Shine(float x, float z, float radius, Color colour) => pools.Add((new Vector2(x, z), radius, colour));
+
+    Color LightAt(Vector3 p)
+    {
+        var sum = Color.black;
+        foreach (var (at, radius, colour) in pools)
+        {
+            float t = Vector2.DistanceSquared(at, new Vector2(p.X, p.Z)) / (radius * radius);
+            if (t >= 1f) continue;
+            float k = (1f - t) * (1f - t);
+            sum = new Color(sum.r + colour.r * k, sum.g + colour.g * k, sum.b + colour.b * k);
+        }
+        return sum;
+    }
 
     /// <summary>The shapes drawn without a collider of their own (markings, roofs, props too small to matter).</summary>
     public ShapeKit Look
@@ -77,11 +92,12 @@ internal sealed class SiteKit
     /// <summary>Draws the merged looks and builds the walkers' mesh over the place.</summary>
     public void Finish()
     {
+        ground.Lay(() => Look, size, Margin, LightAt);
         for (int i = 0; i < looks.Count; i++)
             Parts.Mesh("Look" + i, root, looks[i].Build("site look " + i),
                 BoxSet.Plain).GetComponent<MeshRenderer>()!.castsShadow = false;
         Parts.Mesh("Glow", root, Glow.Build("site glow"), glow).GetComponent<MeshRenderer>()!.castsShadow = false;
-        Parts.Mesh("Light", root, Light.Build("site light"), light).GetComponent<MeshRenderer>()!.castsShadow = false;
+
         var surface = root.gameObject.AddComponent<NavMeshSurface>();
         surface.layerMask = 1 << PhysicsLayers.Ground | 1 << PhysicsLayers.Site;
         surface.settings = new NavMeshBuildSettings { agentRadius = 0.4f, cellSize = 0.25f };

@@ -76,12 +76,9 @@ internal static class SiteProps
             return;
         }
         site.Glow.Box(glass, new Vector3(0.34f, 0.04f, 0.5f), lamp);
-        Pool(site, head.X, head.Z, pool, lamp.WithAlpha(0.34f));
+        site.Shine(head.X, head.Z, pool, lamp.Scaled(0.45f));
     }
 
-    /// <summary>A pool of light on the ground, brightest in the middle and fading out at its rim.</summary>
-    public static void Pool(SiteKit site, float x, float z, float radius, Color light)
-        => site.Light.Disc(new Vector3(x, 0.012f, z), radius, light, light.WithAlpha(0f), 20);
 
     /// <summary>A parked car or van (only seen: parked where nobody walks, beyond the walls or against a building).</summary>
     public static void Parked(SiteKit site, float x, float z, float turn, Color paint, bool truck = false)
