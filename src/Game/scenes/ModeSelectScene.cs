@@ -43,8 +43,9 @@ internal static class ModeSelectScene
         var title = UIFactory.Label(canvas, "Title", "CHOOSE A RACE", AnchorPreset.TopLeft, new Vector2(40, 28), new Vector2(600, 64), 40,
             Color.white, TextAnchor.MiddleLeft);
         title.bold = true;
-        UIFactory.Label(canvas, "Sub", "Pick what you ride, then press Next.", AnchorPreset.TopLeft, new Vector2(42, 86),
+        var sub = UIFactory.Label(canvas, "Sub", "Pick what you ride, then press Next.", AnchorPreset.TopLeft, new Vector2(42, 86),
             new Vector2(700, 30), 20, UiStyle.Muted, TextAnchor.MiddleLeft);
+        UiStyle.BelowBanner(title, sub);
 
         float rowWidth = Modes.Length * CardSize.X + (Modes.Length - 1) * Gap;
         var frames = new GameObject[Modes.Length];
@@ -56,6 +57,7 @@ internal static class ModeSelectScene
                 new Vector2(-rowWidth / 2 + CardSize.X / 2 + i * (CardSize.X + Gap), 150), CardSize,
                 UiStyle.Card, KeyCode.Alpha1 + i);
             card.onClick.AddListener(() => handler.selectLevel(mode));
+            UiStyle.BelowBanner(card);
 
             var frame = UIFactory.Image(card, "Highlight", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero,
                 UiStyle.Gold.WithAlpha(0.18f), null, ImageType.Rounded);
@@ -85,7 +87,8 @@ internal static class ModeSelectScene
 
         UiStyle.Button(canvas, "Back", "Back", "back", AnchorPreset.BottomLeft, new Vector2(40, -32), new Vector2(200, 64), UiStyle.Neutral,
             KeyCode.Escape, handler.goBack);
-        UiStyle.Button(canvas, "Load", "Next", "next", AnchorPreset.BottomRight, new Vector2(-40, -32), new Vector2(240, 72), UiStyle.Go,
-            KeyCode.Return, handler.levelLoad);
+        var next = UiStyle.Button(canvas, "Load", "Next", "next", AnchorPreset.BottomRight, new Vector2(-40, -32), new Vector2(240, 72),
+            UiStyle.Go, KeyCode.Return, handler.levelLoad);
+        InteractableWhen.Attach(next, () => handler.selectedLevel != 0);
     }
 }
