@@ -30,7 +30,6 @@ internal static class GunSelectScene
 
     static void Build()
     {
-        ScreenFade.In();
         var rim = ArmouryRoom.Build();
         var stands = new GameObject("Guns");
         var displays = new GameObject[Guns.All.Count];
