@@ -34,6 +34,8 @@ internal static class Probe
         if (args[0] == "probe-physics") { PhysicsCounts(level); return; }
         if (args[0] == "probe-zones") { Zones(level); return; }
         if (args[0] == "probe-hold") { Hold(level); return; }
+        if (args[0] == "probe-census") { Census(level); return; }
+        if (args[0] == "probe-summit") { Summit(level); return; }
         if (args[0] == "probe-race") { RaceProbe.Run(args.Length > 1 ? level : 1); return; }
         for (int round = 0; round < 3; round++)
         {
@@ -266,6 +268,48 @@ internal static class Probe
         Console.WriteLine($"level {level} built: heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MB, "
             + $"resident {Environment.WorkingSet / 1048576.0:0} MB; pid {Environment.ProcessId}");
         Thread.Sleep(60_000);
+    }
+
+    /// <summary>The slowest frames of the 3 s after the summit is reached (the hurdles appear 2 s after it).</summary>
+    static void Summit(int level)
+    {
+        using var f = new ClimbFixture(level);
+        f.OpenClimb();
+        f.Host.Step(60);
+        GameManager.Instance.IsMountainClimbed = true;
+        var frames = new List<(double Ms, float At, double Mb)>();
+        for (int i = 0; i < 180; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp(), a0 = GC.GetAllocatedBytesForCurrentThread();
+            f.Host.Step();
+            frames.Add((Stopwatch.GetElapsedTime(t0).TotalMilliseconds, Time.time,
+                (GC.GetAllocatedBytesForCurrentThread() - a0) / 1048576.0));
+        }
+        var median = frames.Select(x => x.Ms).Order().ElementAt(90);
+        Console.WriteLine($"level {level}, 3 s from the summit: median frame {median:0.00} ms; slowest: " + string.Join(", ",
+            frames.OrderByDescending(x => x.Ms).Take(3).Select(x => $"{x.Ms:0.0} ms at {x.At:0.00} s ({x.Mb:0.0} MB)")));
+    }
+
+    /// <summary>What the built course is made of: objects by name and components by type, most first.</summary>
+    static void Census(int level)
+    {
+        using var f = new ClimbFixture(level);
+        f.OpenClimb();
+        var objects = new List<GameObject>();
+        var stack = new Stack<Transform>(World.Current.Roots.Select(r => r.transform));
+        while (stack.Count > 0)
+        {
+            var t = stack.Pop();
+            objects.Add(t.gameObject);
+            foreach (var c in t.BuiltChildren) stack.Push(c);
+        }
+        Console.WriteLine($"level {level} after its first frame: {objects.Count} objects, "
+            + $"{World.Current.pendingChildrenCount} groups of children not built yet");
+        foreach (var g in objects.GroupBy(o => o.name).OrderByDescending(g => g.Count()).Take(20))
+            Console.WriteLine($"  {g.Count(),6} {g.Key}");
+        var components = objects.SelectMany(o => o.ComponentList).GroupBy(c => c.GetType().Name);
+        foreach (var g in components.OrderByDescending(g => g.Count()).Take(20))
+            Console.WriteLine($"  {g.Count(),6} {g.Key}");
     }
 
     /// <summary>Every cat's strike zone shown and hidden, over and over, for a profiler to look into.</summary>

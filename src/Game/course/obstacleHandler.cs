@@ -103,8 +103,15 @@ public sealed class obstacleHandler : Behaviour
 
     public void hideSnowPatches()
     {
-        foreach (var c in snowParent.transform.Children) c.gameObject.SetActive(false);
-        foreach (var c in PowerUpParent.transform.Children) c.gameObject.SetActive(false);
+        HideAll(snowParent.transform);
+        HideAll(PowerUpParent.transform);
+    }
+
+    /// <summary>Children never built were never shown: they are left unbuilt.</summary>
+    static void HideAll(Transform group)
+    {
+        if (group.ChildrenPending) return;
+        foreach (var c in group.Children) c.gameObject.SetActive(false);
     }
 
     /// <summary>

@@ -105,7 +105,7 @@ public sealed class GameObject
         }
         activeInHierarchyValue = now;
         World.ActiveChanged(this, now);
-        foreach (var c in transform.Children) c.gameObject.OnHierarchyActiveChanged();
+        foreach (var c in transform.BuiltChildren) c.gameObject.OnHierarchyActiveChanged();
     }
 
     internal List<Component> ComponentList => components;
@@ -147,7 +147,8 @@ public sealed class GameObject
         if (!includeInactive && !activeInHierarchyValue) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in transform.Children)
+        // Children not built yet are hidden: only a search that includes inactive objects builds them.
+        foreach (var child in includeInactive ? transform.Children : transform.BuiltChildren)
         {
             var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
@@ -166,7 +167,8 @@ public sealed class GameObject
     {
         if (!includeInactive && !go.activeInHierarchyValue) return;
         foreach (var c in go.components) if (c is T t && c.IsAlive) into.Add(t);
-        foreach (var child in go.transform.Children) Collect(child.gameObject, into, includeInactive);
+        var children = includeInactive ? go.transform.Children : go.transform.BuiltChildren;
+        foreach (var child in children) Collect(child.gameObject, into, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class

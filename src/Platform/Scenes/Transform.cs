@@ -29,18 +29,71 @@ public sealed class Transform : Component
     int listenersBelow;
 
     public Transform? parent { get => parentValue; set => SetParent(value, true); }
-    public int childCount => children?.Count ?? 0;
+    public int childCount { get { BuildChildren(); return children?.Count ?? 0; } }
     public Transform root { get { var t = this; while (t.parentValue != null) t = t.parentValue; return t; } }
 
     public Transform GetChild(int index)
     {
+        BuildChildren();
         if (children == null || (uint)index >= (uint)children.Count)
             throw new ArgumentOutOfRangeException(nameof(index),
                 $"'{gameObject.name}' has {childCount} children; child {index} does not exist");
         return children[index];
     }
 
-    public IReadOnlyList<Transform> Children => (IReadOnlyList<Transform>?)children ?? Array.Empty<Transform>();
+    public IReadOnlyList<Transform> Children { get { BuildChildren(); return BuiltChildren; } }
+
+    /// <summary>The children made so far: the engine's own walks (activity, destruction) never build deferred ones.</summary>
+    internal IReadOnlyList<Transform> BuiltChildren => (IReadOnlyList<Transform>?)children ?? Array.Empty<Transform>();
+
+    /// <summary>What builds this transform's children the first time anything asks for them (see <see cref="DeferChildren"/>).</summary>
+    Action<Transform>? pendingChildren;
+
+    /// <summary>Whether this transform's children are still to be built (nothing has asked for them yet).</summary>
+    public bool ChildrenPending => pendingChildren != null;
+
+    /// <summary>
+    /// Leaves this transform's children to <paramref name="build"/>, which runs the first time anything asks for them:
+    /// the child count, a child, the list, a find below it, a new child put under it, or a search that includes inactive
+    /// objects. A long course holds thousands of hurdles and power-ups that most runs never show. What
+    /// <paramref name="build"/> puts under the transform must be inactive, so nothing that finds or walks active objects
+    /// can tell it is not there yet; its new behaviours wake as a scene build's do, after their values are set.
+    /// </summary>
+    public void DeferChildren(Action<Transform> build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        if (pendingChildren != null) throw new InvalidOperationException($"'{gameObject.name}' already has children waiting to be built");
+        pendingChildren = build;
+        gameObject.World.AddPendingChildren(this);
+    }
+
+    void BuildChildren()
+    {
+        if (pendingChildren != null) BuildPendingChildren();
+    }
+
+    internal void BuildPendingChildren()
+    {
+        var build = pendingChildren;
+        if (build == null) return;
+        pendingChildren = null;
+        var world = gameObject.World;
+        world.RemovePendingChildren(this);
+        int before = children?.Count ?? 0;
+        using (world.DeferAwake()) build(this);
+        for (int i = before; i < (children?.Count ?? 0); i++)
+            if (children![i].gameObject.activeSelfValue)
+                throw new InvalidOperationException(
+                    $"'{children[i].gameObject.name}' was built active under '{gameObject.name}': deferred children must start hidden");
+    }
+
+    /// <summary>A dying transform's children that were never built are never built.</summary>
+    internal void DropPendingChildren()
+    {
+        if (pendingChildren == null) return;
+        pendingChildren = null;
+        gameObject.World.RemovePendingChildren(this);
+    }
 
     public int GetSiblingIndex() => parentValue?.children!.IndexOf(this) ?? gameObject.World.RootIndex(gameObject);
 
@@ -66,6 +119,7 @@ public sealed class Transform : Component
         foreach (var part in path.Split('/'))
         {
             Transform? next = null;
+            t.BuildChildren();
             if (t.children != null) foreach (var c in t.children) if (c.gameObject.name == part) { next = c; break; }
             if (next == null) return null;
             t = next;
@@ -88,6 +142,8 @@ public sealed class Transform : Component
     public void SetParent(Transform? newParent, bool worldPositionStays)
     {
         if (newParent == parentValue) return;
+        // A child put under a transform whose own children wait for their build comes after them, as it would have.
+        newParent?.BuildChildren();
         if (newParent != null && newParent.IsChildOf(this))
             throw new InvalidOperationException($"'{newParent.gameObject.name}' is below '{gameObject.name}' and cannot become its parent");
         var pos = position; var rot = rotation; var scale = lossyScale;

@@ -28,6 +28,8 @@ internal sealed class World
     readonly List<Behaviour> awakeQueue = new();
     readonly List<Behaviour> startQueue = new();
     int deferDepth;
+    /// <summary>Transforms whose children wait to be built (<see cref="Transform.DeferChildren"/>).</summary>
+    readonly HashSet<Transform> pendingChildren = new();
 
     internal readonly TickList UpdateList = new(0), LateUpdateList = new(1), FixedUpdateList = new(2);
     internal readonly Scheduler Scheduler = new();
@@ -101,8 +103,20 @@ internal sealed class World
         => byTag.TryGetValue(tag, out var list) ? list.Where(g => g.activeInHierarchy && g.IsAlive && !g.DestroyQueued).ToArray()
             : Array.Empty<GameObject>();
 
+    internal void AddPendingChildren(Transform t) => pendingChildren.Add(t);
+    internal int pendingChildrenCount => pendingChildren.Count;
+    internal void RemovePendingChildren(Transform t) => pendingChildren.Remove(t);
+
+    /// <summary>A search that includes inactive objects finds the deferred ones too: they are built first.</summary>
+    void BuildAllPendingChildren()
+    {
+        while (pendingChildren.Count > 0)
+            foreach (var t in pendingChildren.ToArray()) t.BuildPendingChildren();
+    }
+
     public T? FindOfType<T>(bool includeInactive) where T : class
     {
+        if (includeInactive) BuildAllPendingChildren();
         foreach (var (type, list) in byType)
         {
             if (!typeof(T).IsAssignableFrom(type)) continue;
@@ -114,6 +128,7 @@ internal sealed class World
 
     public T[] FindAllOfType<T>(bool includeInactive) where T : class
     {
+        if (includeInactive) BuildAllPendingChildren();
         var found = new List<Component>();
         foreach (var (type, list) in byType)
         {
@@ -344,9 +359,10 @@ internal sealed class World
         // Dying in the state it has: a switch its group owes it is not made.
         go.switchGroup?.Remove(go);
         var t = go.transform;
-        if (t.childCount > 0)
+        t.DropPendingChildren();
+        if (t.BuiltChildren.Count > 0)
         {
-            var kids = t.Children.ToArray();
+            var kids = t.BuiltChildren.ToArray();
             foreach (var k in kids) DestroyTree(k.gameObject, parentDying: true);
             t.ReleaseChildrenForDestroy();
         }

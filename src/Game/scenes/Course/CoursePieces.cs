@@ -79,17 +79,19 @@ internal static class CoursePieces
         Parts.Look(root, PatchMesh(p, plan), RockMaterial);
         LineColliders(root.transform, plan.Cells, EnvironmentGenerator.PatchHeight);
 
-        float cellH = PatchPlan.CellHeight;
         var powers = Parts.Node("PowerUps", root.transform, Vector3.Zero);
         var snow = Parts.Node("SnowSpots", root.transform, Vector3.Zero);
-        for (int k = 0; k < plan.Spots.Length; k++)
+        // Built when the piece first shows one of them (about half the pieces ever show snow, a fifth a power-up).
+        powers.transform.DeferChildren(t =>
         {
-            float y = plan.Spots[k] * cellH + cellH / 2;
-            Hazards.PowerUp(powers.transform, k, y);
-            Hazards.Snow(snow.transform, k, y, p);
-        }
+            for (int k = 0; k < plan.Spots.Length; k++) Hazards.PowerUp(t, k, SpotHeight(plan, k));
+        });
+        snow.transform.DeferChildren(t =>
+        {
+            for (int k = 0; k < plan.Spots.Length; k++) Hazards.Snow(t, k, SpotHeight(plan, k), p);
+        });
         var hurdles = Hazards.HurdleSlots(root.transform);
-        if (plan.CatCell is int cat) Hazards.Cat(root.transform, cat * cellH + 0.15f, p);
+        if (plan.CatCell is int cat) Hazards.Cat(root.transform, cat * PatchPlan.CellHeight + 0.15f, p);
 
         var handler = root.AddComponent<obstacleHandler>();
         handler.PowerUpParent = powers;
@@ -98,6 +100,7 @@ internal static class CoursePieces
         return root;
     }
 
+    static float SpotHeight(PatchPlan plan, int k) => plan.Spots[k] * PatchPlan.CellHeight + PatchPlan.CellHeight / 2;
 
     static Mesh WallMesh(Palette p)
     {

@@ -56,7 +56,9 @@ internal static class Hazards
     }
 
     /// <summary>
-    /// Six hurdle slots across the fall line, each with a swinging log and a rolling spiked boulder (tag "hurdle2"), all hidden.
+    /// Six hurdle slots across the fall line, each with a swinging log and a rolling spiked boulder (tag "hurdle2"), all
+    /// hidden. A slot's two hurdles are built when something first asks for them (the descent shows one of them on a few
+    /// slots of each piece): a long course would otherwise hold twelve hidden hurdles for every piece.
     /// </summary>
     public static GameObject HurdleSlots(Transform parent)
     {
@@ -64,11 +66,20 @@ internal static class Hazards
         for (int slot = 0; slot < HurdleSlotCount; slot++)
         {
             var s = Parts.Node("Slot" + slot, group.transform, HurdleSlotStart + new Vector3(0, slot * HurdleSlotSpacing, 0));
-            float side = slot % 2 == 0 ? 1f : -1f;
-            Swinger(s.transform, "Log", ShapeMeshes.Log, Wood, new Vector3(2.4f, 0.45f, 0.6f), side, 1.25f + slot * 0.12f);
-            Swinger(s.transform, "Boulder", ShapeMeshes.Boulder, Stone, new Vector3(1.0f, 0.9f, 0.9f), -side, 1.6f + slot * 0.1f);
+            s.transform.DeferChildren(SlotBuilders[slot]);
         }
         return group;
+    }
+
+    /// <summary>One builder per slot, shared by every piece's slot of that number.</summary>
+    static readonly Action<Transform>[] SlotBuilders = Enumerable.Range(0, HurdleSlotCount)
+        .Select(slot => (Action<Transform>)(s => SlotHurdles(s, slot))).ToArray();
+
+    static void SlotHurdles(Transform s, int slot)
+    {
+        float side = slot % 2 == 0 ? 1f : -1f;
+        Swinger(s, "Log", ShapeMeshes.Log, Wood, new Vector3(2.4f, 0.45f, 0.6f), side, 1.25f + slot * 0.12f);
+        Swinger(s, "Boulder", ShapeMeshes.Boulder, Stone, new Vector3(1.0f, 0.9f, 0.9f), -side, 1.6f + slot * 0.1f);
     }
 
     static void Swinger(Transform slot, string name, Mesh mesh, Material material, Vector3 size, float startSide, float seconds)
