@@ -36,26 +36,24 @@ internal static class ExtrasScene
         Vista.Build(Palette.Sandstone, new Vector3(-9f, 6f, -18f), new Vector3(0f, 10f, 0f), "idle");
         SceneSounds.MusicAndClicks();
         var canvas = UIFactory.Canvas("ExtrasCanvas");
-        var title = UIFactory.Label(canvas, "Title", "EXTRAS", AnchorPreset.TopLeft, new Vector2(40, 30), new Vector2(500, 70), 40,
-            Color.white, TextAnchor.MiddleLeft);
-        title.bold = true;
+        var (title, _) = UiStyle.Heading(canvas, "EXTRAS", null);
         UiStyle.BelowBanner(title);
         for (int i = 0; i < Modes.Length; i++)
         {
             var m = Modes[i];
             bool ready = m.SceneIndex < SceneManager.sceneCountInBuildSettings
                 && SceneManager.GetScene(m.SceneIndex).Name != Definition.Name;
-            var card = UIFactory.Panel(canvas, m.Name, AnchorPreset.TopLeft, new Vector2(40 + i * 410, 130), new Vector2(380, 400),
+            var card = UIFactory.Panel(canvas, m.Name, AnchorPreset.TopLeft, new Vector2(40 + i * 410, 124), new Vector2(380, 440),
                 UiStyle.Card, 24f);
             UiStyle.BelowBanner(card);
-            var badge = UIFactory.Image(card, "Badge", AnchorPreset.TopCenter, new Vector2(0, 30), new Vector2(100, 100),
+            var badge = UIFactory.Image(card, "Badge", AnchorPreset.TopCenter, new Vector2(0, 24), new Vector2(90, 90),
                 ready ? UiStyle.Action : UiStyle.Neutral, null, ImageType.Circle);
             badge.raycastTarget = false;
-            var icon = UIFactory.Image(badge, "Icon", AnchorPreset.Center, Vector2.Zero, new Vector2(56, 56), Color.white,
+            var icon = UIFactory.Image(badge, "Icon", AnchorPreset.Center, Vector2.Zero, new Vector2(50, 50), Color.white,
                 Sprite.Icon(m.Icon));
             icon.raycastTarget = false;
-            UIFactory.Label(card, "Name", m.Name, AnchorPreset.TopCenter, new Vector2(0, 150), new Vector2(340, 50), 30, Color.white);
-            var blurb = UIFactory.Label(card, "Blurb", m.Blurb, AnchorPreset.TopCenter, new Vector2(0, 205), new Vector2(330, 90), 20,
+            UIFactory.Label(card, "Name", m.Name, AnchorPreset.TopCenter, new Vector2(0, 124), new Vector2(340, 44), 30, Color.white);
+            var blurb = UIFactory.Label(card, "Blurb", m.Blurb, AnchorPreset.TopCenter, new Vector2(0, 172), new Vector2(330, 60), 20,
                 UiStyle.Muted);
             blurb.wrap = true;
             if (ready) m.Progress?.Invoke(card);

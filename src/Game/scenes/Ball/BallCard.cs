@@ -18,11 +18,9 @@ internal static class BallCard
         BallProgress.Seed();
         int unlocked = BallProgress.Unlocked, count = BallCourses.All.Count;
         int rolled = BallProgress.Rolled;
-        ProgressChips.Row(card, "Courses", "Course", count, unlocked, rolled, Chip, Pitch, 262f,
-            n => n.ToString(CultureInfo.InvariantCulture),
-            _ => null, Open);
-        UIFactory.Label(card, "Rolled", $"{rolled} of {count} courses rolled", AnchorPreset.TopCenter, new Vector2(0, 236),
-            new Vector2(330, 24), 20, UiStyle.Gold);
+        ProgressChips.Row(card, "Courses", "Course", count, unlocked, rolled, Chip, Pitch,
+            ("Rolled", $"{rolled} of {count} courses rolled"),
+            n => n.ToString(CultureInfo.InvariantCulture), _ => null, Open);
     }
 
     static void Open(int course)
