@@ -10,7 +10,7 @@ namespace SummitDrop.Bench;
 /// Path-finding on a race track: an oval loop 200 m long and 130 m wide, the road 12 m across with barrels and
 /// bales standing on it, sampled at half-metre cells for a car (1.5 m radius). A path runs from the start straight
 /// to the far side of the loop (about 250 m along the road, round the obstacles); a short one looks 30 m ahead, as
-/// an opponent's pace marker does every physics step.
+/// an opponent's pace marker does every physics step, searched afresh or planned again along the corridor it has.
 /// </summary>
 [ShortRunJob]
 [MemoryDiagnoser]
@@ -19,6 +19,7 @@ public class NavigationBenchmarks
 {
     NavMeshData mesh = null!;
     readonly NavMeshPath path = new();
+    readonly NavMeshPath chase = new();
     NavMeshGeometry geometry = null!;
     Vector3 start, across, ahead;
 
@@ -64,6 +65,7 @@ public class NavigationBenchmarks
         mesh = NavMeshBuilder.Build(geometry, Car);
         if (!mesh.CalculatePath(start, across, path) || path.status != NavMeshPathStatus.PathComplete)
             throw new InvalidOperationException("the bench track has no path across");
+        mesh.CalculatePath(start, ahead, chase);
     }
 
     [Benchmark]
@@ -78,6 +80,14 @@ public class NavigationBenchmarks
     {
         mesh.CalculatePath(start, ahead, path);
         return path.cornerCount;
+    }
+
+    /// <summary>The same path planned again along the corridor it already has, as a chasing agent does between searches.</summary>
+    [Benchmark]
+    public int PathToThePaceMarkerRefreshed()
+    {
+        if (!mesh.RefreshPath(start, ahead, chase, 2f)) throw new InvalidOperationException("the corridor was not reused");
+        return chase.cornerCount;
     }
 
     [Benchmark]

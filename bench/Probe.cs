@@ -27,7 +27,12 @@ internal static class Probe
         }
         if (args[0] == "probe-spikes") { Spikes(level); return; }
         if (args[0] == "probe-strike") { Strike(level); return; }
-        if (args[0] == "probe-systems") { SystemTimes(level, args.Length > 2 && args[2] == "descent"); return; }
+        if (args[0] == "probe-systems")
+        {
+            using var settled = Settled(level, args.Length > 2 && args[2] == "descent");
+            SystemTimes(settled);
+            return;
+        }
         if (args[0] == "probe-updates") { Updates(level); return; }
         if (args[0] == "probe-gc") { Collections(level); return; }
         if (args[0] == "probe-toggle") { Toggle(level); return; }
@@ -37,6 +42,7 @@ internal static class Probe
         if (args[0] == "probe-census") { Census(level); return; }
         if (args[0] == "probe-summit") { Summit(level); return; }
         if (args[0] == "probe-race") { RaceProbe.Run(args.Length > 1 ? level : 1); return; }
+        if (args[0] == "probe-race-systems") { RaceProbe.Systems(args.Length > 1 ? level : 1); return; }
         for (int round = 0; round < 3; round++)
         {
             var sw = Stopwatch.StartNew();
@@ -125,9 +131,8 @@ internal static class Probe
     }
 
     /// <summary>Each engine system's share of a frame (median over 600 frames), and the rest (behaviours, sequences).</summary>
-    static void SystemTimes(int level, bool descent)
+    internal static void SystemTimes(ClimbFixture f)
     {
-        using var f = Settled(level, descent);
         var spent = new Dictionary<string, double>();
         long started = 0;
         Platform.Core.Engine.AroundSystem = (s, before) =>

@@ -15,11 +15,7 @@ internal static class RaceProbe
 {
     public static void Run(int track)
     {
-        using var f = new ClimbFixture(track);
-        SceneManager.LoadSceneImmediately(RaceScene.Index);
-        f.Host.Step();
-        f.Host.StepSeconds(8f);
-        f.Host.KeyDown(KeyCode.UpArrow);
+        using var f = Started(track);
         for (int round = 0; round < 3; round++)
         {
             var times = new double[600];
@@ -34,5 +30,23 @@ internal static class RaceProbe
             Console.WriteLine($"track {track} race: frame median {times[300]:0.0} us, p95 {times[570]:0.0} us, p99 {times[594]:0.0} us, "
                 + $"worst {times[^1]:0.0} us; {(GC.GetTotalAllocatedBytes() - alloc0) / 600 / 1024.0:0.0} KB a frame");
         }
+    }
+
+    /// <summary>Each engine system's share of the race's frame, over the first 600 frames of driving.</summary>
+    public static void Systems(int track)
+    {
+        using var f = Started(track);
+        Probe.SystemTimes(f);
+    }
+
+    /// <summary>The track's race with the story page and the count down waited out and the throttle held.</summary>
+    static ClimbFixture Started(int track)
+    {
+        var f = new ClimbFixture(track);
+        SceneManager.LoadSceneImmediately(RaceScene.Index);
+        f.Host.Step();
+        f.Host.StepSeconds(8f);
+        f.Host.KeyDown(KeyCode.UpArrow);
+        return f;
     }
 }

@@ -14,7 +14,9 @@ namespace SummitDrop.Platform.Navigation;
 /// slowing down first when <see cref="autoBraking"/> is on. With <see cref="updatePosition"/> off it moves
 /// nothing: something else (a vehicle) moves the object toward <see cref="steeringTarget"/> at
 /// <see cref="desiredVelocity"/>, and the agent follows the object. Moves on scaled time. An arrived agent keeps
-/// its path until <see cref="ResetPath"/> or <see cref="Warp"/>.
+/// its path until <see cref="ResetPath"/> or <see cref="Warp"/>. A destination changed often (a chased target)
+/// is planned along the last path's corridor while the agent and the destination stay on it, and searched afresh
+/// when either leaves it or <see cref="SearchSeconds"/> have passed, so a better way round is still found.
 /// </summary>
 public sealed class NavMeshAgent : Behaviour
 {
@@ -23,10 +25,15 @@ public sealed class NavMeshAgent : Behaviour
     bool hasPathValue, pending;
     int corner;
     float remaining, currentSpeed;
+    /// <summary>Seconds since the path was last searched from scratch.</summary>
+    float sinceSearch;
     Vector3 velocityValue;
     /// <summary>Where the agent is on the mesh (its object's position, kept on the floor).</summary>
     Vector3 place;
     bool placed;
+
+    /// <summary>How long a path's corridor is reused for new destinations before the next full search.</summary>
+    public const float SearchSeconds = 0.5f;
 
     public float speed { get; set; } = 3.5f;
     /// <summary>Degrees per second.</summary>
@@ -156,6 +163,7 @@ public sealed class NavMeshAgent : Behaviour
             placed = mesh != null;
             if (placed) place = at;
         }
+        sinceSearch += dt;
         if (pending) Plan();
         if (!hasPathValue || isStopped || dt <= 0f)
         {
@@ -191,11 +199,17 @@ public sealed class NavMeshAgent : Behaviour
     {
         pending = false;
         var mesh = placed ? NavMesh.Near(place, 0.01f, height, out _) : null;
-        if (mesh == null || !mesh.CalculatePath(place, destinationValue, route, SnapReach))
+        bool refreshed = mesh != null && hasPathValue && sinceSearch < SearchSeconds
+            && mesh.RefreshPath(place, destinationValue, route, SnapReach);
+        if (!refreshed)
         {
-            Log.Warning($"no path for the agent on '{name}': it is off the navigation mesh");
-            hasPathValue = false;
-            return;
+            if (mesh == null || !mesh.CalculatePath(place, destinationValue, route, SnapReach))
+            {
+                Log.Warning($"no path for the agent on '{name}': it is off the navigation mesh");
+                hasPathValue = false;
+                return;
+            }
+            sinceSearch = 0f;
         }
         hasPathValue = true;
         corner = Math.Min(1, route.cornerCount - 1);

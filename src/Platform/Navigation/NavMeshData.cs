@@ -192,6 +192,18 @@ public sealed class NavMeshData
     }
 
     /// <summary>
+    /// Plans <paramref name="path"/> again through the rectangles it already runs through, without a search: when
+    /// <paramref name="sourcePosition"/> lies on its corridor and <paramref name="targetPosition"/> further along it (or
+    /// just past its end), the corridor is cut to the part between them and the way pulled tight through it. False,
+    /// with the path untouched, when either point has left the corridor or the path is not a complete one on this mesh.
+    /// </summary>
+    internal bool RefreshPath(Vector3 sourcePosition, Vector3 targetPosition, NavMeshPath path, float snapDistance)
+    {
+        query ??= new NavMeshQuery(this);
+        return query.Refresh(sourcePosition, targetPosition, snapDistance, path);
+    }
+
+    /// <summary>
     /// Walks the ground from <paramref name="sourcePosition"/> toward <paramref name="targetPosition"/> and stops at
     /// the first edge of the mesh. True when an edge was hit (the way is blocked); <paramref name="hit"/> holds where.
     /// </summary>

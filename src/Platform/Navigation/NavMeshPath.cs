@@ -6,6 +6,9 @@ namespace SummitDrop.Platform.Navigation;
 public sealed class NavMeshPath
 {
     internal readonly List<Vector3> cornerList = new();
+    /// <summary>The rectangles the path runs through, in order, and the mesh they belong to: what a refresh reuses.</summary>
+    internal readonly List<int> corridor = new();
+    internal NavMeshData? corridorMesh;
 
     public NavMeshPathStatus status { get; internal set; } = NavMeshPathStatus.PathInvalid;
     public Vector3[] corners => cornerList.ToArray();
@@ -35,6 +38,8 @@ public sealed class NavMeshPath
     public void ClearCorners()
     {
         cornerList.Clear();
+        corridor.Clear();
+        corridorMesh = null;
         status = NavMeshPathStatus.PathInvalid;
     }
 }

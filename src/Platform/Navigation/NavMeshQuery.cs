@@ -43,8 +43,7 @@ internal sealed class NavMeshQuery
 
     public bool FindPath(Vector3 source, Vector3 target, float snap, NavMeshPath path)
     {
-        path.cornerList.Clear();
-        path.status = NavMeshPathStatus.PathInvalid;
+        path.ClearCorners();
         float vertical = MathF.Max(snap, 2f);
         if (!mesh.FindNearest(source, snap, vertical, out int start, out var startPoint)) return false;
         bool targetOnMesh = mesh.FindNearest(target, snap, vertical, out int goal, out var goalPoint);
@@ -61,10 +60,48 @@ internal sealed class NavMeshQuery
         }
 
         Corridor(start, end);
+        Finish(startPoint, endPoint, path, complete ? NavMeshPathStatus.PathComplete : NavMeshPathStatus.PathPartial);
+        return true;
+    }
+
+    /// <summary>The way pulled tight through the corridor found, and the corridor kept with it for a refresh.</summary>
+    void Finish(Vector3 startPoint, Vector3 endPoint, NavMeshPath path, NavMeshPathStatus status)
+    {
+        path.cornerList.Clear();
         Pull(startPoint, endPoint, path.cornerList);
         Smooth(path.cornerList);
-        path.status = complete ? NavMeshPathStatus.PathComplete : NavMeshPathStatus.PathPartial;
+        path.status = status;
+        path.corridor.Clear();
+        path.corridor.AddRange(corridor);
+        path.corridorMesh = mesh;
+    }
+
+    /// <summary>See <see cref="NavMeshData.RefreshPath"/>.</summary>
+    public bool Refresh(Vector3 source, Vector3 target, float snap, NavMeshPath path)
+    {
+        var kept = path.corridor;
+        if (path.corridorMesh != mesh || path.status != NavMeshPathStatus.PathComplete || kept.Count == 0) return false;
+        float vertical = MathF.Max(snap, 2f);
+        if (!mesh.FindNearest(source, snap, vertical, out int start, out var startPoint)) return false;
+        if (!mesh.FindNearest(target, snap, vertical, out int goal, out var goalPoint)) return false;
+        int from = kept.IndexOf(start);
+        if (from < 0) return false;
+        int to = kept.IndexOf(goal, from);
+        bool beyond = to < 0;
+        if (beyond && !Linked(kept[^1], goal)) return false;
+
+        corridor.Clear();
+        for (int i = from; i < (beyond ? kept.Count : to + 1); i++) corridor.Add(kept[i]);
+        if (beyond) corridor.Add(goal);
+        Finish(startPoint, goalPoint, path, NavMeshPathStatus.PathComplete);
         return true;
+    }
+
+    bool Linked(int poly, int other)
+    {
+        foreach (var link in mesh.LinksOf(poly))
+            if (link.Neighbour == other) return true;
+        return false;
     }
 
     /// <summary>Returns the goal when reached, else the reached polygon nearest to the goal point.</summary>

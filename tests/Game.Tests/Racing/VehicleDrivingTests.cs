@@ -3,6 +3,7 @@ using SummitDrop.Game.Modes.Racing;
 using SummitDrop.Game.Scenes.Racing;
 using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.Inputs;
+using SummitDrop.Platform.MathUtil;
 using SummitDrop.Platform.Physics;
 
 namespace SummitDrop.Game.Tests.Racing;
@@ -24,10 +25,12 @@ public sealed class VehicleDrivingTests : IDisposable
     public void Dispose() => game.Dispose();
 
     /// <summary>The mode's first vehicle <paramref name="x"/> across the straight, facing up it, let go, on the player's keys.</summary>
-    RaceVehicle Drive(float x = 0f, RacingMode mode = RacingMode.Car, float frameSeconds = 1f / 60f)
+    RaceVehicle Drive(float x = 0f, RacingMode mode = RacingMode.Car, float frameSeconds = 1f / 60f,
+        VehicleDesign? design = null)
     {
         game.Host.FrameSeconds = frameSeconds;
-        car = VehicleAssembly.Build(VehicleCatalog.For(mode)[0], "Car", "Player", new Vector3(x, 0, 0), Quaternion.Identity, Loop).Vehicle;
+        car = VehicleAssembly.Build(design ?? VehicleCatalog.For(mode)[0], "Car", "Player", new Vector3(x, 0, 0), Quaternion.Identity,
+            Loop).Vehicle;
         var hands = new GameObject("Hands").AddComponent<PlayerDriving>();
         hands.vehicle = car;
         car.released = true;
@@ -215,6 +218,57 @@ public sealed class VehicleDrivingTests : IDisposable
         Assert.True(car.forwardSpeed < 1f);
         Assert.Equal(VehicleAssembly.BodyHeight, At.Y, 1e-3f);
         Assert.True(car.transform.up.Y > 0.999f);
+    }
+
+    public static TheoryData<RacingMode, float, float> Impacts()
+    {
+        var cases = new TheoryData<RacingMode, float, float>();
+        foreach (var mode in Enum.GetValues<RacingMode>())
+        {
+            // Head on, at a slant and glancing along it; the glancing one also at 30 frames a second.
+            cases.Add(mode, 90f, 1f / 60f);
+            cases.Add(mode, 35f, 1f / 60f);
+            cases.Add(mode, 12f, 1f / 30f);
+        }
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(Impacts))]
+    public void At_its_fastest_and_boosted_a_vehicle_never_passes_through_a_barrier(RacingMode mode, float angle, float frameSeconds)
+    {
+        var fastest = VehicleCatalog.For(mode).MaxBy(d => d.Handling.topSpeed)!;
+        Drive(mode: mode, frameSeconds: frameSeconds, design: fastest);
+        car.GetComponent<StuckRecovery>()!.enabled = false;
+        game.Host.KeyDown(KeyCode.UpArrow);
+        game.Seconds(12f);
+        car.boostTank = RaceVehicle.MaxBoost;
+        game.Host.KeyDown(KeyCode.Space);
+        game.Seconds(2f);
+        float speed = car.forwardSpeed;
+        Assert.True(speed > 1.15f * fastest.Handling.topSpeed, $"only {speed} m/s before the barrier");
+
+        // A barrier as the tracks build them, half a second ahead, its face at the angle to the way driven.
+        var centre = At with { Y = 0.7f } + new Vector3(0, 0, speed * 0.5f);
+        var wall = new GameObject("Barrier") { layer = RaceLayers.Barrier };
+        wall.transform.SetPositionAndRotation(centre, Rotation.Euler(0, angle, 0));
+        wall.AddComponent<BoxCollider>().size = new Vector3(TrackBuilder.BarrierThickness, 1.4f, 400f);
+        var normal = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, wall.transform.forward));
+        float Side() => Vector3.Dot(At with { Y = 0.7f } - centre, normal);
+        float start = Side();
+        float nearest = MathF.Abs(start);
+        for (int frame = 0; frame < 3f / frameSeconds; frame++)
+        {
+            game.Step();
+            Assert.True(MathF.Sign(Side()) == MathF.Sign(start), $"through the barrier at frame {frame}: {Side():F2} m beyond it");
+            nearest = MathF.Min(nearest, MathF.Abs(Side()));
+        }
+        // It met the barrier, and its centre stayed on its own side of the barrier's face.
+        var size = car.GetComponent<BoxCollider>()!.size;
+        Assert.True(nearest < TrackBuilder.BarrierThickness / 2f + MathF.Max(size.X, size.Z) / 2f + 0.3f,
+            $"never reached the barrier: {nearest:F2} m");
+        Assert.True(nearest > TrackBuilder.BarrierThickness / 2f, $"its centre {nearest:F2} m from the barrier's middle");
+        Assert.Equal(VehicleAssembly.BodyHeight, At.Y, 1e-3f);
     }
 
     [Fact]

@@ -261,4 +261,73 @@ public sealed class NavMeshAgentTests : IDisposable
         host.Step(10);
         Assert.True(a.transform.position.X > 0f);
     }
+
+    /// <summary>The path's length, and how close any of its legs comes to the 4 x 4 block at the origin.</summary>
+    static (float Length, float Clearance) Measure(Vector3[] corners)
+    {
+        float length = 0f, clearance = float.PositiveInfinity;
+        for (int i = 1; i < corners.Length; i++)
+        {
+            length += Vector3.Distance(corners[i - 1], corners[i]);
+            for (int k = 0; k <= 20; k++)
+            {
+                var p = Vector3.Lerp(corners[i - 1], corners[i], k / 20f);
+                var outside = new Vector2(MathF.Max(MathF.Abs(p.X) - 2f, 0f), MathF.Max(MathF.Abs(p.Z) - 2f, 0f));
+                clearance = MathF.Min(clearance, outside.Length());
+            }
+        }
+        return (length, clearance);
+    }
+
+    static float FreshLength(NavMeshAgent a, Vector3 target)
+    {
+        var fresh = new NavMeshPath();
+        Assert.True(NavMesh.CalculatePath(a.nextPosition, target, fresh));
+        return fresh.length;
+    }
+
+    [Fact]
+    public void A_destination_chased_every_step_is_planned_as_short_as_a_fresh_search_and_clear_of_the_block()
+    {
+        Floor(block: true);
+        var a = Agent(new Vector3(-8, 0, -1));
+        // The target runs round the block ahead of the agent, from below it to its far side.
+        for (int frame = 0; frame < 150; frame++)
+        {
+            float t = frame / 150f;
+            var target = new Vector3(-2f + 10f * t, 0, -5f + 6f * t);
+            a.SetDestination(target);
+            host.Step();
+            float clearance = Measure(a.pathCorners).Clearance;
+            Assert.True(clearance >= 0.45f, $"the path comes within {clearance:F2} of the block at frame {frame}");
+            float fresh = FreshLength(a, target);
+            Assert.True(a.remainingDistance <= fresh * 1.01f + 0.02f, $"{a.remainingDistance:F2} left against {fresh:F2} at frame {frame}");
+        }
+    }
+
+    [Fact]
+    public void A_chased_destination_that_moves_to_the_block_s_other_side_is_soon_reached_the_short_way_round()
+    {
+        Floor(block: true);
+        var a = Agent(new Vector3(-6, 0, 0));
+        a.isStopped = true;
+        var below = new Vector3(6, 0, -1.5f);
+        a.SetDestination(below);
+        host.Step();
+        Assert.True(a.pathCorners.All(c => c.Z <= 1e-3f), "the way to a target below the middle goes below the block");
+        // Moved above the middle, the target is still chased every step; the way over the top is taken well within a second.
+        var above = new Vector3(6, 0, 1.5f);
+        float shortest = FreshLength(a, above);
+        int frames = 0;
+        do
+        {
+            a.SetDestination(above);
+            host.Step();
+            frames++;
+            Assert.True(Measure(a.pathCorners).Clearance >= 0.45f);
+        }
+        while (Measure(a.pathCorners).Length > shortest * 1.01f && frames < 100);
+        Assert.True(frames * 0.02f <= NavMeshAgent.SearchSeconds + 0.05f, $"the short way was taken after {frames} frames");
+        Assert.Equal(shortest, a.remainingDistance, 0.05f);
+    }
 }

@@ -67,8 +67,7 @@ public sealed class OpponentDriver : Behaviour
         float bend = pathTurn;
         if (v.line != null)
         {
-            float at = v.line.Project(v.transform.position).Distance;
-            bend = MathF.Max(bend, v.line.BendAhead(at, 10f + v.forwardSpeed * 0.9f));
+            bend = MathF.Max(bend, v.line.BendAhead(v.onLine.Distance, 10f + v.forwardSpeed * 0.9f));
         }
         float wanted = top * Math.Clamp(1.1f - bend / 110f, 0.4f, 1f);
         if (MathF.Abs(error) > 45f) wanted = MathF.Min(wanted, top * 0.45f);

@@ -33,6 +33,10 @@ public sealed class RaceVehicle : Behaviour
     Rigidbody? body;
     readonly HashSet<NosPickUp> collected = new();
     float yawRate;
+    Vector3 placedFrom;
+    bool placed;
+    /// <summary>A move longer than this between two steps (a put-back, a teleport) looks for the place along the whole lap.</summary>
+    const float JumpMetres = 20f;
 
     public Rigidbody? Body => body;
     /// <summary>Speed along the way the vehicle faces (negative in reverse).</summary>
@@ -41,6 +45,11 @@ public sealed class RaceVehicle : Behaviour
     public float slip { get; private set; }
     public bool boosting { get; private set; }
     public bool onRoad { get; private set; } = true;
+    /// <summary>
+    /// Where the vehicle stood along its race line at this physics step's start, and how far to the side of it (left
+    /// positive); looked for near its last place, so a part of the road running close by is never taken for its own.
+    /// </summary>
+    public (float Distance, float Lateral) onLine { get; private set; }
     /// <summary>The yaw rate steered this step, degrees a second (positive turns right as the driver sees it).</summary>
     public float turning => -yawRate;
 
@@ -63,7 +72,8 @@ public sealed class RaceVehicle : Behaviour
         var v = body.velocity;
         float along = Vector3.Dot(v, forward), across = Vector3.Dot(v, side);
 
-        onRoad = line == null || MathF.Abs(line.Project(transform.position).Lateral) <= line.halfWidth;
+        if (line != null) onLine = Place(line);
+        onRoad = line == null || MathF.Abs(onLine.Lateral) <= line.halfWidth;
         float t = released ? Math.Clamp(throttle, -1f, 1f) : 0f;
         float s = released ? Math.Clamp(steer, -1f, 1f) : 0f;
         boosting = released && boostHeld && boostTank > 0f && t > 0f;
@@ -84,6 +94,15 @@ public sealed class RaceVehicle : Behaviour
 
         body.velocity = forward * along + side * across;
         body.angularVelocity = new Vector3(0f, yawRate * Mathf.Deg2Rad, 0f);
+    }
+
+    (float Distance, float Lateral) Place(RaceLine on)
+    {
+        var here = transform.position;
+        bool jumped = !placed || Vector3.DistanceSquared(here, placedFrom) > JumpMetres * JumpMetres;
+        placedFrom = here;
+        placed = true;
+        return jumped ? on.Project(here) : on.Project(here, onLine.Distance, 40f);
     }
 
     /// <summary>The speed along the vehicle's heading after one step of engine, brakes and drag.</summary>

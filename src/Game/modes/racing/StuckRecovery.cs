@@ -29,8 +29,7 @@ public sealed class StuckRecovery : Behaviour
         float dt = Time.fixedDeltaTime;
         if (Vector3.Distance(transform.position, anchor) > 2f) { anchor = transform.position; still = 0f; }
         else still += dt;
-        var (_, lateral) = vehicle.line.Project(transform.position);
-        away = MathF.Abs(lateral) > vehicle.line.halfWidth + 3f ? away + dt : 0f;
+        away = MathF.Abs(vehicle.onLine.Lateral) > vehicle.line.halfWidth + 3f ? away + dt : 0f;
         if (still >= StuckSeconds || away >= OffRoadSeconds) PutBack();
     }
 

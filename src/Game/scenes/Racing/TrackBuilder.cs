@@ -17,6 +17,8 @@ internal static class TrackBuilder
 {
     /// <summary>The barriers stand this far beyond the road's edge.</summary>
     public const float BarrierGap = 2.2f;
+    /// <summary>How thick a barrier's collider is.</summary>
+    public const float BarrierThickness = 0.6f;
 
     public static void Build(TrackRecipe r, Transform root, Camera? viewer)
     {
@@ -143,7 +145,7 @@ internal static class TrackBuilder
                 var wall = Parts.Node("Barrier", holder.transform, mid + new Vector3(0, 0.7f, 0), new Vector3(0, yaw, 0));
                 wall.layer = RaceLayers.Barrier;
                 // A little longer than the gap between samples, so the boxes overlap on the outside of a bend.
-                wall.AddComponent<BoxCollider>().size = new Vector3(0.6f, 1.4f, len + 0.8f);
+                wall.AddComponent<BoxCollider>().size = new Vector3(BarrierThickness, 1.4f, len + 0.8f);
                 BarrierLook(r, look, a, mid, facing, len, i);
             }
         var drawn = Parts.Mesh("BarrierLook", holder.transform, look.Build("barriers"), BoxSet.Plain);

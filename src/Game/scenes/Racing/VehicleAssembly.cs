@@ -23,7 +23,10 @@ internal static class VehicleAssembly
         body.useGravity = false;
         body.constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotationX
             | RigidbodyConstraints.FreezeRotationZ;
-        body.collisionDetectionMode = CollisionDetectionMode.Continuous;
+        // Discrete contacts are enough: boosted at its fastest a vehicle moves about a metre a physics step, less than
+        // half its length, so the overlap with a barrier is always found from the side it came from (the sweeps of
+        // continuous detection cost a fifth of the race's engine frame).
+        body.collisionDetectionMode = CollisionDetectionMode.Discrete;
 
         var rig = VehicleModels.Build(design, root.transform);
         rig.Root.transform.localPosition = new Vector3(0f, -BodyHeight, 0f);
