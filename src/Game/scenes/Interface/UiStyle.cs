@@ -75,10 +75,17 @@ internal static class UiStyle
         t.bold = true;
         t.shadow = true;
         if (sub == null) return (t, null);
-        var s = UIFactory.Label(parent, subName, sub, AnchorPreset.TopLeft, new Vector2(42, 82), new Vector2(820, 30), 20, Subtitle,
-            TextAnchor.MiddleLeft);
-        s.outline = true;
+        var s = OnBackdrop(UIFactory.Label(parent, subName, sub, AnchorPreset.TopLeft, new Vector2(42, 82), new Vector2(820, 30), 20,
+            Subtitle, TextAnchor.MiddleLeft));
         return (t, s);
+    }
+
+    /// <summary>Makes a line set straight on the 3D scene readable over anything: light, with a dark outline.</summary>
+    public static Text OnBackdrop(Text t)
+    {
+        t.color = Subtitle;
+        t.outline = true;
+        return t;
     }
 
     /// <summary>Keeps these elements of a screen out of the banner's band at the top (<see cref="BannerSafeArea"/>).</summary>
