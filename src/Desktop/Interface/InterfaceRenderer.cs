@@ -46,12 +46,17 @@ internal sealed class InterfaceRenderer : IDisposable
         if (items.Count == 0) return;
         text.BeginFrame();
         atlas.Begin();
-        foreach (var item in items)
+        for (int i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             Clip(item.clipped ? item.screenClip : null);
             switch (item.kind)
             {
-                case UIDrawKind.Image when item.image is { } img: DrawImage(item, img); break;
+                case UIDrawKind.Image when item.image is { } img:
+                    var fill = item.color.ToRaylib();
+                    i += OverlayFold.Fold(items, i, ref fill);
+                    DrawImage(item, img, fill);
+                    break;
                 case UIDrawKind.Text when item.text is { } label: DrawText(item, label); break;
                 case UIDrawKind.Hotkey when item.hotkeyLabel is { } key: DrawHotkey(item, key); break;
             }
@@ -76,10 +81,10 @@ internal sealed class InterfaceRenderer : IDisposable
 
     // ---- images ----
 
-    void DrawImage(in UIDrawItem item, Image img)
+    /// <summary>Draws an image item in <paramref name="c"/> (its colour, or that with the overlays folded in).</summary>
+    void DrawImage(in UIDrawItem item, Image img, RColor c)
     {
         var r = R(item.screenRect);
-        var c = item.color.ToRaylib();
         if (c.A == 0 || r.Width <= 0 || r.Height <= 0) return;
         float px = item.pixelScale;
         // Only the graphic a button tints shows its state (its label and icon ride on it).

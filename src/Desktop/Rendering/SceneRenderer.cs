@@ -105,7 +105,7 @@ internal sealed class SceneRenderer : IDisposable
         var t = cam.transform;
         var eye = t.position + shake;
         var forward = t.forward;
-        Raylib.ClearBackground(RenderSettings.skyHorizonColor.ToRaylib());
+        DepthClear.Clear(RenderSettings.skyHorizonColor.ToRaylib());
 
         float near = Math.Max(0.01f, cam.nearClipPlane), far = Math.Max(near + 0.1f, cam.farClipPlane);
         Rlgl.SetClipPlanes(near, far);

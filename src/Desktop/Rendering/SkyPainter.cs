@@ -5,7 +5,8 @@ using SummitDrop.Platform.Rendering;
 namespace SummitDrop.Desktop.Rendering;
 
 /// <summary>Paints the background: a gradient from the horizon colour to the sky's top colour, following the view.
-/// Call inside the 3D pass after the opaque meshes.</summary>
+/// Call inside the 3D pass after the opaque meshes. It paints every pixel they left, so the frame's colour is never
+/// cleared (<see cref="DepthClear"/>).</summary>
 internal sealed class SkyPainter : IDisposable
 {
     readonly Shader shader;
@@ -26,7 +27,8 @@ internal sealed class SkyPainter : IDisposable
         var view = Matrix4x4.CreateLookAt(eye, eye + cam.transform.forward, cam.transform.up);
         var proj = Matrix4x4.CreatePerspectiveFieldOfView(Math.Clamp(cam.fieldOfView, 1f, 179f) * MathF.PI / 180f,
             width / (float)Math.Max(1, height), Math.Max(0.01f, cam.nearClipPlane), Math.Max(cam.nearClipPlane + 0.1f, cam.farClipPlane));
-        if (!Matrix4x4.Invert(view * proj, out var inv)) return;
+        // A view that cannot be inverted still gets every pixel painted, with some gradient.
+        if (!Matrix4x4.Invert(view * proj, out var inv)) inv = Matrix4x4.Identity;
         var horizon = RenderSettings.skyHorizonColor.Rgb();
         Raylib.SetShaderValueMatrix(shader, inverseVp, inv.ForRaylib());
         Raylib.SetShaderValue(shader, resolution, new Vector2(width, height), ShaderUniformDataType.Vec2);

@@ -192,13 +192,16 @@ internal sealed class SunShadows : IDisposable
                 var world = mr.transform.localToWorldMatrix;
                 if (mesh.triangles.Length / 3 <= MaxTrianglesTested) (from, to) = Landing(projection, mesh, world, from, to);
                 var onto = projection.Swept(from, to);
-                var (x, y, w, h) = ShadowProjection.ScreenRect(onto, cameraViewProjection, width, height);
-                if (w <= 0 || h <= 0 || !Matrix4x4.Invert(world, out var toLocal)) continue;
-                Rlgl.Scissor(x, y, w, h);
+                if (!Matrix4x4.Invert(world, out var toLocal)) continue;
                 var local = onto.Transformed(toLocal);
                 foreach (var chunk in chunks.Of(mesh))
                 {
                     if (!chunk.Bounds.Intersects(local)) continue;
+                    // Each piece is drawn only over the pixels where the sweep meets the piece's own box.
+                    if (Overlap(onto, chunk.Bounds.Transformed(world)) is not Bounds meeting) continue;
+                    var (x, y, w, h) = ShadowProjection.ScreenRect(meeting, cameraViewProjection, width, height);
+                    if (w <= 0 || h <= 0) continue;
+                    Rlgl.Scissor(x, y, w, h);
                     Draw(chunk.Mesh, receiverMaterial, world);
                     LastReceiverDraws++;
                 }
@@ -206,6 +209,12 @@ internal sealed class SunShadows : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
+    }
+
+    static Bounds? Overlap(Bounds a, Bounds b)
+    {
+        Vector3 min = Vector3.Max(a.min, b.min), max = Vector3.Min(a.max, b.max);
+        return min.X <= max.X && min.Y <= max.Y && min.Z <= max.Z ? Bounds.FromMinMax(min, max) : null;
     }
 
     // The nearest and farthest spots where light through the middle and the corners of the caster's box meets the

@@ -23,6 +23,9 @@ internal static class ExtrasScene
 
     sealed record Mode(string Name, string Blurb, string Icon, int SceneIndex, Action<Image>? Progress = null);
 
+    /// <summary>Where a card's blurb starts and where a mode's progress row (a count, then its chips) goes below it.</summary>
+    internal const float BlurbTop = 176f, ProgressTop = 228f, ChipsTop = 254f;
+
     static readonly Mode[] Modes =
     {
         new("Racing", "Cars, bikes, snow bikes and horses: beat the lights and take every checkpoint.", "flag", 6),
@@ -43,23 +46,24 @@ internal static class ExtrasScene
             var m = Modes[i];
             bool ready = m.SceneIndex < SceneManager.sceneCountInBuildSettings
                 && SceneManager.GetScene(m.SceneIndex).Name != Definition.Name;
-            var card = UIFactory.Panel(canvas, m.Name, AnchorPreset.TopLeft, new Vector2(40 + i * 410, 124), new Vector2(380, 440),
+            var card = UIFactory.Panel(canvas, m.Name, AnchorPreset.TopLeft, new Vector2(40 + i * 410, 130), new Vector2(380, 400),
                 UiStyle.Card, 24f);
             UiStyle.BelowBanner(card);
-            var badge = UIFactory.Image(card, "Badge", AnchorPreset.TopCenter, new Vector2(0, 24), new Vector2(90, 90),
+            var badge = UIFactory.Image(card, "Badge", AnchorPreset.TopCenter, new Vector2(0, 24), new Vector2(100, 100),
                 ready ? UiStyle.Action : UiStyle.Neutral, null, ImageType.Circle);
             badge.raycastTarget = false;
-            var icon = UIFactory.Image(badge, "Icon", AnchorPreset.Center, Vector2.Zero, new Vector2(50, 50), Color.white,
+            var icon = UIFactory.Image(badge, "Icon", AnchorPreset.Center, Vector2.Zero, new Vector2(56, 56), Color.white,
                 Sprite.Icon(m.Icon));
             icon.raycastTarget = false;
-            UIFactory.Label(card, "Name", m.Name, AnchorPreset.TopCenter, new Vector2(0, 124), new Vector2(340, 44), 30, Color.white);
-            var blurb = UIFactory.Label(card, "Blurb", m.Blurb, AnchorPreset.TopCenter, new Vector2(0, 172), new Vector2(330, 60), 20,
-                UiStyle.Muted);
+            UIFactory.Label(card, "Name", m.Name, AnchorPreset.TopCenter, new Vector2(0, 130), new Vector2(340, 44), 30, Color.white);
+            // Two lines at the top of their box, so a mode's progress row fits between them and the button.
+            var blurb = UIFactory.Label(card, "Blurb", m.Blurb, AnchorPreset.TopCenter, new Vector2(0, BlurbTop), new Vector2(330, 52), 20,
+                UiStyle.Muted, TextAnchor.UpperCenter);
             blurb.wrap = true;
             if (ready) m.Progress?.Invoke(card);
             int index = m.SceneIndex;
             var open = UiStyle.Button(card, "Open", ready ? "Play" : "Coming soon", ready ? "play" : "lock", AnchorPreset.BottomCenter,
-                new Vector2(0, -28), new Vector2(300, 64),
+                new Vector2(0, -24), new Vector2(300, 64),
                 ready ? UiStyle.Go : UiStyle.Neutral, KeyCode.Alpha1 + i,
                     () => { gameConstants.PlayClick(); gameConstants.loadSpecificScene(index); },
                         ready ? 30 : 20);

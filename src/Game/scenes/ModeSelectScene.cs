@@ -40,7 +40,8 @@ internal static class ModeSelectScene
         var canvas = UIFactory.Canvas("ModeCanvas");
         var handler = new GameObject("Modes").AddComponent<modeHandler>();
 
-        var (title, _) = UiStyle.Heading(canvas, "CHOOSE A RACE", "Pick what you ride, then press Next.");
+        var (title, sub) = UiStyle.Heading(canvas, "CHOOSE A RACE", "Pick what you ride, then press Next.");
+        UiStyle.BelowBanner(title, sub!);
 
         float rowWidth = Modes.Length * CardSize.X + (Modes.Length - 1) * Gap;
         var frames = new GameObject[Modes.Length];
@@ -52,6 +53,7 @@ internal static class ModeSelectScene
                 new Vector2(-rowWidth / 2 + CardSize.X / 2 + i * (CardSize.X + Gap), 150), CardSize,
                 UiStyle.Card, KeyCode.Alpha1 + i);
             card.onClick.AddListener(() => handler.selectLevel(mode));
+            UiStyle.BelowBanner(card);
 
             var frame = UIFactory.Image(card, "Highlight", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero,
                 UiStyle.Gold.WithAlpha(0.18f), null, ImageType.Rounded);
@@ -81,7 +83,8 @@ internal static class ModeSelectScene
 
         UiStyle.Button(canvas, "Back", "Back", "back", AnchorPreset.BottomLeft, new Vector2(40, -32), new Vector2(200, 64), UiStyle.Neutral,
             KeyCode.Escape, handler.goBack);
-        UiStyle.Button(canvas, "Load", "Next", "next", AnchorPreset.BottomRight, new Vector2(-40, -32), new Vector2(240, 72), UiStyle.Go,
-            KeyCode.Return, handler.levelLoad);
+        var next = UiStyle.Button(canvas, "Load", "Next", "next", AnchorPreset.BottomRight, new Vector2(-40, -32), new Vector2(240, 72),
+            UiStyle.Go, KeyCode.Return, handler.levelLoad);
+        InteractableWhen.Attach(next, () => handler.selectedLevel != 0);
     }
 }

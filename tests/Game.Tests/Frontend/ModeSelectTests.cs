@@ -3,8 +3,10 @@ using SummitDrop.Game.Scenes;
 using SummitDrop.Game.State;
 using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.Audio;
+using SummitDrop.Platform.Inputs;
 using SummitDrop.Platform.Storage;
 using SummitDrop.Platform.Timing;
+using SummitDrop.Platform.UI;
 using static SummitDrop.Game.Tests.Frontend.FrontendKit;
 
 namespace SummitDrop.Game.Tests.Frontend;
@@ -47,10 +49,17 @@ public sealed class ModeSelectTests
         Assert.Equal(0, h.selectedLevel);
         Assert.Equal(4, h.highlighter.Length);
         Assert.Empty(Highlighted(h));
+        var load = GameObject.Find("ModeCanvas")!.transform.Find("Load")!.GetComponent<Button>()!;
+        Assert.False(load.interactable, "Next looks pressable before there is anything to go on with");
         g.Host.Click("ModeCanvas/Load");
+        g.Host.PressKey(KeyCode.Return);
         g.Step(2);
         Assert.Equal(Screen, ActiveScene);
         Assert.Equal(9, PlayerPrefs.GetInt("currentLevel"));
+
+        g.Host.Click("ModeCanvas/Mode2");
+        g.Step(1);
+        Assert.True(load.interactable);
     }
 
     [Theory]

@@ -82,4 +82,19 @@ public sealed class PanelLayoutTests
         var badge = canvas.Find("Settings/Card/Badge")!.GetComponent<RectTransform>()!.rect;
         Assert.True(badge.yMin >= BannerView.Height, $"the settings badge at {badge} is under the banner");
     }
+
+    [Theory]
+    [InlineData(6, "ModeCanvas", new[] { "Title", "Sub", "Mode1", "Mode4" })]
+    [InlineData(7, "VehicleCanvas", new[] { "Title", "Hint", "Coins" })]
+    public void The_banner_shown_on_the_menu_stays_clear_of_the_racing_screens_titles(int scene, string canvasName, string[] parts)
+    {
+        using var g = new GameHost(s => s.Int("Privacy", 2).Int("ConsentSet", 1).Int("currentLevel", 1));
+        g.Open(MenuScene.Index);
+        g.Host.StepUntil(() => MobileAds.CurrentBanner?.Visible == true, 600, "the banner to come in");
+        g.Open(scene, 3);
+        Assert.True(MobileAds.CurrentBanner?.Visible == true, "the banner is still up on the next screen");
+        var canvas = GameObject.Find(canvasName)!.transform;
+        foreach (var part in parts)
+            Assert.True(canvas.Find(part)!.GetComponent<RectTransform>()!.rect.yMin >= BannerView.Height, $"{part} is under the banner");
+    }
 }

@@ -75,6 +75,18 @@ public sealed class WindowShapeTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
+    public void The_extras_cards_keep_their_blurb_progress_and_button_apart(int w, int h)
+    {
+        using var g = At(w, h, MenuScene.ExtrasIndex);
+        const string missions = "ExtrasCanvas/Stealth & Hoverboard", ball = "ExtrasCanvas/Rolling Ball";
+        Check(g, new[] { missions, ball, "ExtrasCanvas/Racing" },
+            new[] { (missions + "/Blurb", missions + "/Done"), (missions + "/Done", missions + "/Missions"),
+                (missions + "/Missions", missions + "/Open"), (ball + "/Blurb", ball + "/Rolled"), (ball + "/Rolled", ball + "/Courses"),
+                (ball + "/Courses", ball + "/Open"), ("ExtrasCanvas/Racing", "ExtrasCanvas/Back") });
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
     public void The_climbs_pills_and_controls_fit_without_overlapping(int w, int h)
     {
         using var g = At(w, h, ClimbScene.Index);

@@ -18,9 +18,11 @@ internal static class BallCard
         BallProgress.Seed();
         int unlocked = BallProgress.Unlocked, count = BallCourses.All.Count;
         int rolled = BallProgress.Rolled;
-        ProgressChips.Row(card, "Courses", "Course", count, unlocked, rolled, Chip, Pitch,
-            ("Rolled", $"{rolled} of {count} courses rolled"),
-            n => n.ToString(CultureInfo.InvariantCulture), _ => null, Open);
+        ProgressChips.Row(card, "Courses", "Course", count, unlocked, rolled, Chip, Pitch, ExtrasScene.ChipsTop,
+            n => n.ToString(CultureInfo.InvariantCulture),
+            _ => null, Open);
+        UIFactory.Label(card, "Rolled", $"{rolled} of {count} courses rolled", AnchorPreset.TopCenter,
+            new Vector2(0, ExtrasScene.ProgressTop), new Vector2(330, 24), 20, UiStyle.Gold);
     }
 
     static void Open(int course)

@@ -7,20 +7,14 @@ namespace SummitDrop.Game.Scenes.Interface;
 
 /// <summary>
 /// A mode's levels as a row of chips on its Extras card: the ones won gold, the open ones up to the highest unlocked,
-/// the rest locked (a padlock, not pressable); an open chip shows its label or icon and opens its level. Under the
-/// card's blurb comes a gold caption of the progress, then the chips, then the card's button.
+/// the rest locked (a padlock, not pressable); an open chip shows its label or icon and opens its level.
 /// </summary>
 internal static class ProgressChips
 {
-    /// <summary>Where the caption and the chips start, down from the top of an Extras card.</summary>
-    public const float CaptionTop = 244f, RowTop = 276f;
-
-    public static void Row(Image card, string rowName, string chipName, int count, int unlocked, int won, float chip, float pitch,
-        (string name, string text) caption, Func<int, string> label, Func<int, string?> icon, Action<int> open)
+    public static void Row(Image card, string rowName, string chipName, int count, int unlocked, int won, float chip, float pitch, float y,
+        Func<int, string> label, Func<int, string?> icon, Action<int> open)
     {
-        UIFactory.Label(card, caption.name, caption.text, AnchorPreset.TopCenter, new Vector2(0, CaptionTop), new Vector2(330, 24), 20,
-            UiStyle.Gold);
-        var row = UIFactory.Element(card, rowName, AnchorPreset.TopCenter, new Vector2(0, RowTop), new Vector2(count * pitch, chip));
+        var row = UIFactory.Element(card, rowName, AnchorPreset.TopCenter, new Vector2(0, y), new Vector2(count * pitch, chip));
         for (int n = 1; n <= count; n++)
         {
             bool isOpen = n <= unlocked;

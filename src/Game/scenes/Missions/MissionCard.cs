@@ -18,9 +18,10 @@ internal static class MissionCard
         var run = MissionProgress.Run;
         run.Seed();
         int count = MissionCatalog.All.Count;
-        ProgressChips.Row(card, "Missions", "Mission", count, run.Unlocked, run.Won, Chip, Pitch,
-            ("Done", $"{run.Won} of {count} missions done"), _ => "",
+        ProgressChips.Row(card, "Missions", "Mission", count, run.Unlocked, run.Won, Chip, Pitch, ExtrasScene.ChipsTop, _ => "",
             n => MissionCatalog.ByNumber(n).Kind == MissionKind.Ride ? "hoverboard" : "crosshair", Open);
+        UIFactory.Label(card, "Done", $"{run.Won} of {count} missions done", AnchorPreset.TopCenter,
+            new Vector2(0, ExtrasScene.ProgressTop), new Vector2(330, 24), 20, UiStyle.Gold);
     }
 
     static void Open(int mission)

@@ -129,11 +129,12 @@ internal static class VehicleSelectScene
     static void Interface(vehicleSelection handler, IReadOnlyList<VehicleDesign> designs, RacingMode mode)
     {
         var canvas = UIFactory.Canvas("VehicleCanvas");
-        var (title, _) = UiStyle.Heading(canvas, "CHOOSE YOUR " + VehicleCatalog.ModeName(mode).ToUpperInvariant(),
+        var (title, hint) = UiStyle.Heading(canvas, "CHOOSE YOUR " + VehicleCatalog.ModeName(mode).ToUpperInvariant(),
             "Drag the red lever to set the lights.", subName: "Hint");
 
         var coins = UiStyle.Stat(canvas, "Coins", "COINS", AnchorPreset.TopRight, new Vector2(-30, 24), new Vector2(220, 78), "coin");
         handler.coinsText = coins;
+        UiStyle.BelowBanner(title, hint!, coins.transform.parent!.GetComponent<Image>()!);
 
         var card = UIFactory.Panel(canvas, "Card", AnchorPreset.BottomLeft, new Vector2(40, -130), new Vector2(430, 300), UiStyle.Card,
             22f);
@@ -189,12 +190,13 @@ internal static class VehicleSelectScene
         UIFactory.Label(lockOverlay, "Text", "LOCKED", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, 30, Color.white).rectTransform
             .Fill(64, 0, 10, 0);
         handler.lockImage = lockOverlay.gameObject;
+        UiStyle.BelowBanner(lockOverlay);
 
         // "rightBtn" pages back and "leftBtn" pages on, as the game has always called them.
-        var previous = UiStyle.Button(canvas, "rightBtn", "", "previous", AnchorPreset.MiddleLeft, new Vector2(30, -150),
+        var previous = UiStyle.Button(canvas, "rightBtn", "", "previous", AnchorPreset.MiddleLeft, new Vector2(30, -124),
             new Vector2(90, 90), UiStyle.Neutral, KeyCode.LeftArrow, handler.down);
         previous.gameObject.AddComponent<CanvasGroup>();
-        var next = UiStyle.Button(canvas, "leftBtn", "", "next", AnchorPreset.MiddleRight, new Vector2(-30, -150), new Vector2(90, 90),
+        var next = UiStyle.Button(canvas, "leftBtn", "", "next", AnchorPreset.MiddleRight, new Vector2(-30, -124), new Vector2(90, 90),
             UiStyle.Neutral, KeyCode.RightArrow, handler.up);
         next.gameObject.AddComponent<CanvasGroup>();
         UiStyle.Button(canvas, "Back", "Back", "back", AnchorPreset.BottomLeft, new Vector2(40, -32), new Vector2(200, 64), UiStyle.Neutral,
