@@ -291,6 +291,7 @@ internal static class Probe
                 (GC.GetAllocatedBytesForCurrentThread() - a0) / 1048576.0));
         }
         var median = frames.Select(x => x.Ms).Order().ElementAt(90);
+        Console.WriteLine($"shows still owed: {Platform.Core.Engine.System<ActivationCulling>().OwedShowCount}");
         Console.WriteLine($"level {level}, 3 s from the summit: median frame {median:0.00} ms; slowest: " + string.Join(", ",
             frames.OrderByDescending(x => x.Ms).Take(3).Select(x => $"{x.Ms:0.0} ms at {x.At:0.00} s ({x.Mb:0.0} MB)")));
     }

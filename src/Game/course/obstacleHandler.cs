@@ -76,7 +76,7 @@ public sealed class obstacleHandler : Behaviour
         if (powerUpChild >= 0 && powerUpChild < PowerUpParent.transform.childCount)
         {
             childNumber.Remove(powerUpChild);
-            PowerUpParent.transform.GetChild(powerUpChild).gameObject.SetActive(true);
+            PowerUpParent.transform.ShowChild(powerUpChild);
         }
 
         if (n % 2 != 0) return;
@@ -91,7 +91,7 @@ public sealed class obstacleHandler : Behaviour
         if (childNumber.Count == 0) return;
         int k = Chance.Pick(CourseDecision.SnowSpot, patch * 4 + draw, 0, childNumber.Count);
         int spot = childNumber[k];
-        if (spot < snowParent.transform.childCount) snowParent.transform.GetChild(spot).gameObject.SetActive(true);
+        if (spot < snowParent.transform.childCount) snowParent.transform.ShowChild(spot);
         childNumber.RemoveAt(k);
     }
 
@@ -103,15 +103,8 @@ public sealed class obstacleHandler : Behaviour
 
     public void hideSnowPatches()
     {
-        HideAll(snowParent.transform);
-        HideAll(PowerUpParent.transform);
-    }
-
-    /// <summary>Children never built were never shown: they are left unbuilt.</summary>
-    static void HideAll(Transform group)
-    {
-        if (group.ChildrenPending) return;
-        foreach (var c in group.Children) c.gameObject.SetActive(false);
+        snowParent.transform.HideChildren();
+        PowerUpParent.transform.HideChildren();
     }
 
     /// <summary>
@@ -136,7 +129,7 @@ public sealed class obstacleHandler : Behaviour
             if ((slot % 2 == 0) != even || shown > childCount) continue;
             int variant = Recorded(CourseDecision.HurdleVariant, n * 8 + slot, 0, 2, regenerate, key + n);
             var slotObject = HurdleParent.transform.GetChild(slot);
-            if (variant < slotObject.childCount) slotObject.GetChild(variant).gameObject.SetActive(true);
+            if (variant < slotObject.childCount) slotObject.ShowChild(variant);
             shown++;
         }
     }

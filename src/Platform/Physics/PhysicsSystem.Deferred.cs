@@ -64,20 +64,25 @@ internal sealed partial class PhysicsSystem
     void WakeMotionIn(JBoundingBox? region)
     {
         var box = ToBounds(region);
+        // Children owed a show are built first: the tweens they start may rest, and must wake here too.
+        var switches = Engine.TrySystem<ActivationCulling>();
+        switches?.BuildIn(box);
         Engine.TrySystem<TweenSystem>()?.WakeIn(box);
-        Engine.TrySystem<ActivationCulling>()?.MakeIn(box);
+        switches?.MakeIn(box);
     }
 
     void WakeMotionWithinReach()
     {
         var tweens = Engine.TrySystem<TweenSystem>();
         var switches = Engine.TrySystem<ActivationCulling>();
-        bool anyTweens = tweens != null && tweens.RestingCount > 0, anySwitches = switches != null && switches.AnyOwed;
-        if (!anyTweens && !anySwitches) return;
+        bool anySwitches = switches != null && switches.AnyOwed;
+        if (!anySwitches && (tweens == null || tweens.RestingCount == 0)) return;
         foreach (var r in Reach())
         {
-            if (anyTweens) tweens!.WakeIn(ToBounds(r));
-            if (anySwitches) switches!.MakeIn(ToBounds(r));
+            var box = ToBounds(r);
+            if (anySwitches) switches!.BuildIn(box);
+            if (tweens != null && tweens.RestingCount > 0) tweens.WakeIn(box);
+            if (anySwitches) switches!.MakeIn(box);
         }
     }
 

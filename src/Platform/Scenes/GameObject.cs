@@ -103,6 +103,8 @@ public sealed class GameObject
         {
             return;
         }
+        // Children owed a show are made before the switch, so they see it as children shown before it would have.
+        if (transform.deferred is { Shows: not null }) transform.BuildPendingChildren();
         activeInHierarchyValue = now;
         World.ActiveChanged(this, now);
         foreach (var c in transform.BuiltChildren) c.gameObject.OnHierarchyActiveChanged();

@@ -1,5 +1,7 @@
 using System.Numerics;
+using SummitDrop.Platform.Core;
 using SummitDrop.Platform.MathUtil;
+using SummitDrop.Platform.Rendering;
 
 namespace SummitDrop.Platform.Scenes;
 
@@ -29,7 +31,7 @@ public sealed class Transform : Component
     int listenersBelow;
 
     public Transform? parent { get => parentValue; set => SetParent(value, true); }
-    public int childCount { get { BuildChildren(); return children?.Count ?? 0; } }
+    public int childCount => deferred?.Count ?? children?.Count ?? 0;
     public Transform root { get { var t = this; while (t.parentValue != null) t = t.parentValue; return t; } }
 
     public Transform GetChild(int index)
@@ -46,53 +48,100 @@ public sealed class Transform : Component
     /// <summary>The children made so far: the engine's own walks (activity, destruction) never build deferred ones.</summary>
     internal IReadOnlyList<Transform> BuiltChildren => (IReadOnlyList<Transform>?)children ?? Array.Empty<Transform>();
 
-    /// <summary>What builds this transform's children the first time anything asks for them (see <see cref="DeferChildren"/>).</summary>
-    Action<Transform>? pendingChildren;
+    /// <summary>Children still to be built (see <see cref="DeferChildren"/>).</summary>
+    internal DeferredChildren? deferred;
 
-    /// <summary>Whether this transform's children are still to be built (nothing has asked for them yet).</summary>
-    public bool ChildrenPending => pendingChildren != null;
+    /// <summary>Whether this transform's children are still to be built (nothing has needed them yet).</summary>
+    public bool ChildrenPending => deferred != null;
 
     /// <summary>
-    /// Leaves this transform's children to <paramref name="build"/>, which runs the first time anything asks for them:
-    /// the child count, a child, the list, a find below it, a new child put under it, or a search that includes inactive
-    /// objects. A long course holds thousands of hurdles and power-ups that most runs never show. What
-    /// <paramref name="build"/> puts under the transform must be inactive, so nothing that finds or walks active objects
-    /// can tell it is not there yet; its new behaviours wake as a scene build's do, after their values are set.
+    /// Leaves this transform's <paramref name="count"/> children to <paramref name="build"/>, which runs the first time
+    /// anything needs them: a child, the list, a find below it, a new child put under it, or a search that includes
+    /// inactive objects (the child count is known without them). A long course holds thousands of hurdles and power-ups
+    /// that most runs never show. What <paramref name="build"/> puts under the transform must be inactive, so nothing
+    /// that finds or walks active objects can tell it is not there yet; its new behaviours wake as a scene build's do,
+    /// after their values are set. With <paramref name="reach"/> (where the children can be, in this transform's space) a
+    /// child shown with <see cref="ShowChild"/> before it is built waits until something could meet it, as a resting
+    /// tween does (see <see cref="ShowChild"/>).
     /// </summary>
-    public void DeferChildren(Action<Transform> build)
+    public void DeferChildren(int count, Action<Transform> build, Bounds? reach = null)
     {
         ArgumentNullException.ThrowIfNull(build);
-        if (pendingChildren != null) throw new InvalidOperationException($"'{gameObject.name}' already has children waiting to be built");
-        pendingChildren = build;
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        if (deferred != null) throw new InvalidOperationException($"'{gameObject.name}' already has children waiting to be built");
+        if (childCount > 0) throw new InvalidOperationException($"'{gameObject.name}' already has children");
+        deferred = new DeferredChildren(build, count, reach);
         gameObject.World.AddPendingChildren(this);
+    }
+
+    /// <summary>
+    /// Shows child <paramref name="index"/>. A child not built yet whose reach was given is shown when something can
+    /// meet that reach (a camera's view, a body's reach, a physics query) or anything needs the children, whichever comes
+    /// first (or before the transform is hidden), and then as if it had been shown now: its tweens take up the time
+    /// since, as resting tweens do.
+    /// </summary>
+    public void ShowChild(int index)
+    {
+        if (deferred is { Reach: not null } d && gameObject.activeInHierarchyValue && Engine.TrySystem<ActivationCulling>() is { } culling)
+        {
+            if ((uint)index >= (uint)d.Count)
+                throw new ArgumentOutOfRangeException(nameof(index),
+                    $"'{gameObject.name}' has {d.Count} children; child {index} does not exist");
+            culling.OweShow(this, d, index);
+            return;
+        }
+        GetChild(index).gameObject.SetActive(true);
+    }
+
+    /// <summary>
+    /// Hides every child. Children not built yet stay so: a show still owed to them is dropped, as if they had been
+    /// shown and hidden again before anything could meet them (their behaviours do not wake for it).
+    /// </summary>
+    public void HideChildren()
+    {
+        if (deferred is { } d)
+        {
+            if (d.Shows == null) return;
+            Engine.TrySystem<ActivationCulling>()?.Forget(this, d);
+            d.Shows = null;
+            return;
+        }
+        foreach (var c in BuiltChildren) c.gameObject.SetActive(false);
     }
 
     void BuildChildren()
     {
-        if (pendingChildren != null) BuildPendingChildren();
+        if (deferred != null) BuildPendingChildren();
     }
 
     internal void BuildPendingChildren()
     {
-        var build = pendingChildren;
-        if (build == null) return;
-        pendingChildren = null;
+        var d = deferred;
+        if (d == null) return;
+        deferred = null;
         var world = gameObject.World;
         world.RemovePendingChildren(this);
+        if (d.Shows != null) Engine.TrySystem<ActivationCulling>()?.Forget(this, d);
         int before = children?.Count ?? 0;
-        using (world.DeferAwake()) build(this);
-        for (int i = before; i < (children?.Count ?? 0); i++)
-            if (children![i].gameObject.activeSelfValue)
+        using (world.DeferAwake()) d.Build(this);
+        int made = (children?.Count ?? 0) - before;
+        if (made != d.Count)
+            throw new InvalidOperationException($"'{gameObject.name}' was promised {d.Count} children and {made} were built");
+        for (int i = before; i < children!.Count; i++)
+            if (children[i].gameObject.activeSelfValue)
                 throw new InvalidOperationException(
                     $"'{children[i].gameObject.name}' was built active under '{gameObject.name}': deferred children must start hidden");
+        if (d.Shows != null) Engine.TrySystem<ActivationCulling>()?.MakeShows(this, d.Shows);
     }
 
     /// <summary>A dying transform's children that were never built are never built.</summary>
     internal void DropPendingChildren()
     {
-        if (pendingChildren == null) return;
-        pendingChildren = null;
+        var d = deferred;
+        if (d == null) return;
+        deferred = null;
         gameObject.World.RemovePendingChildren(this);
+        if (d.Shows != null) Engine.TrySystem<ActivationCulling>()?.Forget(this, d);
     }
 
     public int GetSiblingIndex() => parentValue?.children!.IndexOf(this) ?? gameObject.World.RootIndex(gameObject);

@@ -126,9 +126,13 @@ internal sealed class World
         return null;
     }
 
-    public T[] FindAllOfType<T>(bool includeInactive) where T : class
+    /// <summary>
+    /// Every component of type <typeparamref name="T"/>; with <paramref name="includeInactive"/> the children not built
+    /// yet are built first unless <paramref name="buildDeferred"/> says they cannot hold one.
+    /// </summary>
+    public T[] FindAllOfType<T>(bool includeInactive, bool buildDeferred = true) where T : class
     {
-        if (includeInactive) BuildAllPendingChildren();
+        if (includeInactive && buildDeferred) BuildAllPendingChildren();
         var found = new List<Component>();
         foreach (var (type, list) in byType)
         {

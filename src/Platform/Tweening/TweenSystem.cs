@@ -26,9 +26,51 @@ internal sealed class TweenSystem : EngineSystem
 
     public void Add(Tween t)
     {
-        t.createdFrame = Time.frameCount;
+        t.createdFrame = backdate?.Frame ?? Time.frameCount;
         t.listed = true;
         running.Add(t);
+        if (backdate != null) backdated.Add(t);
+    }
+
+    /// <summary>The frame the clocks were last advanced in: until this frame's pass they stand at the last frame's end.</summary>
+    long advancedFrame = -1;
+
+    /// <summary>The scaled tween clock as it stands after this frame's advance (now, if that has run).</summary>
+    internal double ClockAfterThisFrame => advancedFrame == Time.frameCount ? clock : clock + Time.deltaTime * (double)TimeScale;
+    internal double RealClockAfterThisFrame
+        => advancedFrame == Time.frameCount ? realClock : realClock + Time.unscaledDeltaTime * (double)TimeScale;
+
+    (long Frame, double Since, double RealSince)? backdate;
+    readonly List<Tween> backdated = new();
+
+    /// <summary>
+    /// Runs <paramref name="start"/> as if in an earlier frame: the tweens it starts count as made in frame
+    /// <paramref name="frame"/>, whose end left the clocks at <paramref name="since"/> and <paramref name="realSince"/>.
+    /// Those whose object has a culling volume rest from then (woken, they take up all the time since, exactly as if
+    /// they had rested all along); the others are advanced at once by the time since. Returns the tweens started.
+    /// </summary>
+    internal List<Tween> Backdated(long frame, double since, double realSince, Action start)
+    {
+        backdate = (frame, since, realSince);
+        backdated.Clear();
+        try { start(); }
+        finally { backdate = null; }
+        var started = backdated.ToList();
+        backdated.Clear();
+        foreach (var t in started)
+        {
+            double then = t.unscaled ? realSince : since, now = t.unscaled ? realClock : clock;
+            // Started in the frame it counts as made in, before the clocks' advance: a tween made now, nothing owed.
+            if (then > now || !t.active || t.parent != null) continue;
+            if (t.playing && !t.complete && t.timeScale == 1f && VolumeOf(t) is { } volume && volume.transform.deferredMotion == null)
+                culling.Rest(t, volume.WorldBounds, then);
+            else
+            {
+                try { t.Advance(now - then); }
+                catch (Exception ex) { Engine.ReportFault("a tween", ex); }
+            }
+        }
+        return started;
     }
 
     // A per-frame loop over as many items as the course holds: compiled fully optimised at once.
@@ -38,6 +80,7 @@ internal sealed class TweenSystem : EngineSystem
         double scaled = Time.deltaTime * (double)TimeScale, real = Time.unscaledDeltaTime * (double)TimeScale;
         clock += scaled;
         realClock += real;
+        advancedFrame = Time.frameCount;
         long frame = Time.frameCount;
         int n = running.Count; // tweens made by callbacks during this pass wait for the next frame
         for (int i = 0; i < n; i++)

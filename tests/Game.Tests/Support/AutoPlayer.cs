@@ -59,8 +59,9 @@ internal sealed partial class AutoPlayer
     /// <summary>Every big cat of the course (found again when the course was rebuilt).</summary>
     IReadOnlyList<StrikeWatch> Cats => cats ??= FindCats();
 
-    List<StrikeWatch> FindCats()
-        => GameObject.FindObjectsOfType<TigerAttack>(includeInactive: true).Select(t => new StrikeWatch(t, watchFrom)).ToList();
+    // No cat waits among a piece's children not built yet, and a search that built those would make the whole course at once.
+    List<StrikeWatch> FindCats() => World.Current.FindAllOfType<TigerAttack>(includeInactive: true, buildDeferred: false)
+        .Select(t => new StrikeWatch(t, watchFrom)).ToList();
 
     /// <summary>One frame of play, with an eye on the cats.</summary>
     void Step()

@@ -17,7 +17,7 @@ public sealed class DeferredChildrenTests : IDisposable
 
         public Fixture()
         {
-            Parent.transform.DeferChildren(t =>
+            Parent.transform.DeferChildren(2, t =>
             {
                 Builds++;
                 foreach (var name in new[] { "a", "b" })
@@ -35,7 +35,7 @@ public sealed class DeferredChildrenTests : IDisposable
 
     public static TheoryData<string> Reads => new()
     {
-        "childCount", "GetChild", "Children", "Find", "components including inactive", "objects of a type including inactive",
+        "GetChild", "Children", "Find", "components including inactive", "objects of a type including inactive",
         "a new child",
     };
 
@@ -47,7 +47,6 @@ public sealed class DeferredChildrenTests : IDisposable
         Assert.True(f.Parent.transform.ChildrenPending);
         switch (read)
         {
-            case "childCount": Assert.Equal(2, f.Parent.transform.childCount); break;
             case "GetChild": Assert.Equal("b", f.Parent.transform.GetChild(1).gameObject.name); break;
             case "Children": Assert.Equal(2, f.Parent.transform.Children.Count); break;
             case "Find": Assert.NotNull(f.Parent.transform.Find("a")); break;
@@ -62,12 +61,13 @@ public sealed class DeferredChildrenTests : IDisposable
     }
 
     [Fact]
-    public void What_only_sees_active_objects_never_builds_them_and_a_destroyed_parent_never_does()
+    public void The_count_and_what_only_sees_active_objects_never_build_them_and_a_destroyed_parent_never_does()
     {
         var f = new Fixture();
         f.Parent.SetActive(false);
         f.Parent.SetActive(true);
         host.Step();
+        Assert.Equal(2, f.Parent.transform.childCount);
         Assert.Null(GameObject.Find("a"));
         Assert.Empty(f.Parent.GetComponentsInChildren<Marked>());
         Assert.Null(f.Parent.GetComponentInChildren<Marked>());
@@ -80,7 +80,7 @@ public sealed class DeferredChildrenTests : IDisposable
     }
 
     [Fact]
-    public void Built_children_are_shown_like_any_other_and_a_builder_that_makes_one_shown_is_refused()
+    public void Built_children_are_shown_like_any_other_and_a_builder_that_makes_one_shown_or_too_few_is_refused()
     {
         var f = new Fixture();
         var a = f.Parent.transform.GetChild(0).gameObject;
@@ -89,10 +89,12 @@ public sealed class DeferredChildrenTests : IDisposable
         Assert.True(a.GetComponent<Marked>()!.isActiveAndEnabled);
 
         var wrong = new GameObject("wrong");
-        wrong.transform.DeferChildren(t => _ = new GameObject("shown", t));
-        var error = Assert.Throws<InvalidOperationException>(() => wrong.transform.childCount);
+        wrong.transform.DeferChildren(1, t => _ = new GameObject("shown", t));
+        var error = Assert.Throws<InvalidOperationException>(() => wrong.transform.Children);
         Assert.Contains("'shown'", error.Message);
-        a.transform.DeferChildren(_ => { });
-        Assert.Throws<InvalidOperationException>(() => a.transform.DeferChildren(_ => { }));
+        var miscounted = new GameObject("miscounted");
+        miscounted.transform.DeferChildren(3, t => new GameObject("one", t).SetActive(false));
+        Assert.Throws<InvalidOperationException>(() => miscounted.transform.GetChild(0));
+        Assert.Throws<InvalidOperationException>(() => f.Parent.transform.DeferChildren(1, _ => { }));
     }
 }

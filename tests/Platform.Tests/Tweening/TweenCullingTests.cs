@@ -2,6 +2,7 @@ using System.Numerics;
 using SummitDrop.Platform.Core;
 using SummitDrop.Platform.Physics;
 using SummitDrop.Platform.Rendering;
+using SummitDrop.Platform.Tests.Rendering;
 using SummitDrop.Platform.Tweening;
 
 namespace SummitDrop.Platform.Tests.Tweening;
@@ -16,16 +17,8 @@ public sealed class TweenCullingTests : IDisposable
     readonly HeadlessHost host = new(frameSeconds: 1f / 60f);
     public void Dispose() => host.Dispose();
 
-    static readonly Vector3 Far = new(0, 500, 0);
-    readonly Camera camera;
-
-    public TweenCullingTests()
-    {
-        var cam = new GameObject("cam");
-        cam.transform.position = new Vector3(0, 0, -10);
-        camera = cam.AddComponent<Camera>();
-        camera.farClipPlane = 100f;
-    }
+    static readonly Vector3 Far = Lookers.Far;
+    readonly Camera camera = Lookers.Camera();
 
     /// <summary>A block swinging 3 units either side of <paramref name="at"/>, with or without a culling volume for its swing.</summary>
     static Transform Swinger(Vector3 at, bool culled)
@@ -49,10 +42,10 @@ public sealed class TweenCullingTests : IDisposable
         public void OnTransformChanged(Transform changed) => Moves++;
     }
 
-    public static TheoryData<string> Lookers => new() { "a camera", "a falling body", "a ray cast" };
+    public static TheoryData<string> AllLookers => Lookers.All;
 
     [Theory]
-    [MemberData(nameof(Lookers))]
+    [MemberData(nameof(AllLookers))]
     public void A_resting_swing_costs_nothing_and_is_where_its_twin_is_when_anything_looks_at_it(string looker)
     {
         var culled = Swinger(Far, culled: true);
@@ -68,22 +61,7 @@ public sealed class TweenCullingTests : IDisposable
         Assert.Equal(1, Resting);
 
         // Each frame the looker looks (a camera and a body go on looking by themselves; a ray is cast again).
-        Action look = () => { };
-        switch (looker)
-        {
-            case "a camera":
-                camera.transform.position = Far + new Vector3(0, 0, -10);
-                break;
-            case "a falling body":
-                var ball = new GameObject("ball");
-                ball.transform.position = Far + new Vector3(0, 2.2f, 0);
-                ball.AddComponent<SphereCollider>().radius = 0.3f;
-                ball.AddComponent<Rigidbody>();
-                break;
-            default:
-                look = () => Platform.Physics.Physics.Raycast(Far + new Vector3(0, 3, 0), Vector3.UnitY * -1, 5f);
-                break;
-        }
+        var look = Lookers.Come(looker, camera, Far);
         for (int i = 0; i < 30; i++)
         {
             host.Step();

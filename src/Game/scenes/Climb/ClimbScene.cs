@@ -63,6 +63,7 @@ internal static class ClimbScene
         var generator = course.AddComponent<EnvironmentGenerator>();
         generator.environmentDataHolder = Palette.All.Select(CoursePieces.For).ToArray();
         generator.levelHolder = holder;
+        course.AddComponent<HurdleMaker>().levelHolder = holder;
 
         var climber = CharacterBuilder.Build(null, new Vector3(0, 0.4f, 0));
         var ghost = GhostFigure.Build(climber.Root.transform.position);

@@ -81,15 +81,17 @@ internal static class CoursePieces
 
         var powers = Parts.Node("PowerUps", root.transform, Vector3.Zero);
         var snow = Parts.Node("SnowSpots", root.transform, Vector3.Zero);
-        // Built when the piece first shows one of them (about half the pieces ever show snow, a fifth a power-up).
-        powers.transform.DeferChildren(t =>
+        // Built when one of them is shown and something comes near (about half the pieces ever show snow, a fifth a power-up).
+        var heights = Enumerable.Range(0, plan.Spots.Length).Select(k => SpotHeight(plan, k)).ToArray();
+        var reach = Hazards.SpotReach(heights.Min(), heights.Max());
+        powers.transform.DeferChildren(heights.Length, t =>
         {
-            for (int k = 0; k < plan.Spots.Length; k++) Hazards.PowerUp(t, k, SpotHeight(plan, k));
-        });
-        snow.transform.DeferChildren(t =>
+            for (int k = 0; k < heights.Length; k++) Hazards.PowerUp(t, k, heights[k]);
+        }, reach);
+        snow.transform.DeferChildren(heights.Length, t =>
         {
-            for (int k = 0; k < plan.Spots.Length; k++) Hazards.Snow(t, k, SpotHeight(plan, k), p);
-        });
+            for (int k = 0; k < heights.Length; k++) Hazards.Snow(t, k, heights[k], p);
+        }, reach);
         var hurdles = Hazards.HurdleSlots(root.transform);
         if (plan.CatCell is int cat) Hazards.Cat(root.transform, cat * PatchPlan.CellHeight + 0.15f, p);
 

@@ -31,6 +31,13 @@ internal static class Hazards
     static readonly Material StrikeGlow = new("strike", new Color(1f, 0.15f, 0.1f, 0.16f)) { transparent = true, unlit = true };
     static readonly Material ClawGlow = Looks.Glow(Color.Hex("#fff1e0"), 1.2f);
 
+    /// <summary>
+    /// Where a piece's power-ups or snow patches can be, in the piece's space, for spots from height
+    /// <paramref name="lowest"/> to <paramref name="highest"/>: they are built when something comes near one that was shown.
+    /// </summary>
+    public static Bounds SpotReach(float lowest, float highest) => Bounds.FromMinMax(
+        new Vector3(-2f, lowest - 1.5f, RockFaceBuilder.FaceZ - 1.5f), new Vector3(2f, highest + 1.5f, RockFaceBuilder.FaceZ + 0.5f));
+
     /// <summary>A power-up (tag "Power") jutting out of the face: a pulsing crystal. Hidden at first.</summary>
     public static GameObject PowerUp(Transform parent, int index, float y)
     {
@@ -57,8 +64,11 @@ internal static class Hazards
 
     /// <summary>
     /// Six hurdle slots across the fall line, each with a swinging log and a rolling spiked boulder (tag "hurdle2"), all
-    /// hidden. A slot's two hurdles are built when something first asks for them (the descent shows one of them on a few
-    /// slots of each piece): a long course would otherwise hold twelve hidden hurdles for every piece.
+    /// hidden. A slot's two hurdles are built in the two seconds after the summit (<see cref="HurdleMaker"/>), or when
+    /// something asks for them first: until then a long course holds none of its twelve hidden hurdles a piece. They are
+    /// all there before the descent shows some of them rather than built when something comes near: built later, their
+    /// colliders would meet the climber's in another order in the physics, and a descent would play out a little
+    /// differently.
     /// </summary>
     public static GameObject HurdleSlots(Transform parent)
     {
@@ -66,9 +76,18 @@ internal static class Hazards
         for (int slot = 0; slot < HurdleSlotCount; slot++)
         {
             var s = Parts.Node("Slot" + slot, group.transform, HurdleSlotStart + new Vector3(0, slot * HurdleSlotSpacing, 0));
-            s.transform.DeferChildren(SlotBuilders[slot]);
+            s.transform.DeferChildren(2, SlotBuilders[slot]);
         }
         return group;
+    }
+
+    static readonly Vector3 LogSize = new(2.4f, 0.45f, 0.6f), BoulderSize = new(1.0f, 0.9f, 0.9f);
+
+    /// <summary>The whole swing of a hurdle across the fall line, its own size included, in its slot's space.</summary>
+    static Bounds SwingTravel(Mesh mesh, Vector3 size)
+    {
+        var reach = Vector3.Max(mesh.bounds.extents + Vector3.Abs(mesh.bounds.center), size / 2) + new Vector3(0.1f);
+        return new Bounds(Vector3.Zero, reach + new Vector3(HurdleSwing, 0, 0));
     }
 
     /// <summary>One builder per slot, shared by every piece's slot of that number.</summary>
@@ -78,8 +97,8 @@ internal static class Hazards
     static void SlotHurdles(Transform s, int slot)
     {
         float side = slot % 2 == 0 ? 1f : -1f;
-        Swinger(s, "Log", ShapeMeshes.Log, Wood, new Vector3(2.4f, 0.45f, 0.6f), side, 1.25f + slot * 0.12f);
-        Swinger(s, "Boulder", ShapeMeshes.Boulder, Stone, new Vector3(1.0f, 0.9f, 0.9f), -side, 1.6f + slot * 0.1f);
+        Swinger(s, "Log", ShapeMeshes.Log, Wood, LogSize, side, 1.25f + slot * 0.12f);
+        Swinger(s, "Boulder", ShapeMeshes.Boulder, Stone, BoulderSize, -side, 1.6f + slot * 0.1f);
     }
 
     static void Swinger(Transform slot, string name, Mesh mesh, Material material, Vector3 size, float startSide, float seconds)
@@ -95,8 +114,7 @@ internal static class Hazards
         mover.movement = moveTween.movementType.pinpong;
         mover.permissionType = moveTween.permission.withOut;
         // The whole swing, so the swing rests while no camera sees it and the climber cannot reach it.
-        var reach = Vector3.Max(mesh.bounds.extents + Vector3.Abs(mesh.bounds.center), size / 2) + new Vector3(0.1f);
-        go.AddComponent<CullingVolume>().travel = new Bounds(Vector3.Zero, reach + new Vector3(HurdleSwing, 0, 0));
+        go.AddComponent<CullingVolume>().travel = SwingTravel(mesh, size);
         go.SetActive(false);
     }
 
