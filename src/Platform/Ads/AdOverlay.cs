@@ -85,7 +85,8 @@ internal sealed class AdOverlay : Behaviour
 
         var b = sys.Banner;
         bool showBanner = b != null && b.Visible;
-        banner.gameObject.SetActive(showBanner);
+        // A full-screen advertisement covers the banner, whose text would otherwise show through its backdrop.
+        banner.gameObject.SetActive(showBanner && sys.Showing == null);
         if (showBanner)
         {
             var c = AdsSystem.Campaign.For(b!.AdUnitId.Length);

@@ -1,5 +1,6 @@
 using SummitDrop.Game.Scenes;
 using SummitDrop.Game.Scenes.Climb;
+using SummitDrop.Game.Scenes.Missions;
 using SummitDrop.Game.Scenes.Racing;
 using SummitDrop.Game.Tests.Support;
 using SummitDrop.Platform.Core;
@@ -93,6 +94,19 @@ public sealed class WindowShapeTests
         Check(g, new[] { "HudCanvas/Clock", "HudCanvas/Level", "PauseCanvas/PauseButton", "ControlsCanvas/Joystick" },
             new[] { ("HudCanvas/Clock", "HudCanvas/Level"), ("HudCanvas/Clock", "PauseCanvas/PauseButton"), ("HudCanvas/Level",
                 "PauseCanvas/PauseButton") });
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void A_mission_s_pills_keep_apart(int w, int h)
+    {
+        using var g = new GameHost(s => s.Int(MissionKeys.Current, 2).Int(MissionKeys.Unlocked, 2));
+        g.Host.Resize(w, h);
+        g.Open(MissionScene.Index, 3);
+        Check(g,
+            new[] { "HudCanvas/Clock", "HudCanvas/Mission", "HudCanvas/MissionName", "HudCanvas/Objective", "PauseCanvas/PauseButton" },
+            new[] { ("HudCanvas/Clock", "HudCanvas/MissionName"), ("HudCanvas/Mission", "HudCanvas/MissionName"),
+                ("HudCanvas/Objective", "HudCanvas/MissionName"), ("HudCanvas/Clock", "PauseCanvas/PauseButton") });
     }
 
     [Theory]

@@ -139,6 +139,25 @@ public sealed class ShowTests
         Assert.Same(ad, MobileAds.Showing?.Unit);
     }
 
+    [Fact]
+    public void A_full_screen_advertisement_covers_the_banner_until_it_closes()
+    {
+        using var f = new StandInFixture(Settings());
+        f.Loaded(new BannerView(StandInFixture.Unit, AdSize.SmartBanner, AdPosition.Top));
+        Assert.True(f.BannerStrip.activeSelf);
+        var ad = f.Loaded(new InterstitialAd(StandInFixture.Unit));
+        ad.Show();
+        f.Host.Step();
+        Assert.True(f.FullScreen.activeSelf);
+        Assert.False(f.BannerStrip.activeSelf, "the banner's text shows through the advertisement");
+
+        f.StepReal(1.05);
+        f.Host.Click(f.CloseButton);
+        f.Host.Step();
+        Assert.False(f.FullScreen.activeSelf);
+        Assert.True(f.BannerStrip.activeSelf);
+    }
+
     [Theory]
     [InlineData(true, "Non-personalised ad")]
     [InlineData(false, "Personalised ad")]

@@ -27,7 +27,7 @@ internal static class MissionInterface
         c.timetxt.alignment = TextAnchor.MiddleCenter;
         c.playerData.levelText = UiStyle.Stat(hud, "Mission", "MISSION", AnchorPreset.TopLeft, new Vector2(20, 18), new Vector2(180, 78),
             "flag");
-        var name = UIFactory.Panel(hud, "MissionName", AnchorPreset.TopLeft, new Vector2(210, 32), new Vector2(330, 50), UiStyle.Pill, 25f);
+        var name = UIFactory.Panel(hud, "MissionName", AnchorPreset.TopLeft, new Vector2(210, 32), new Vector2(300, 50), UiStyle.Pill, 25f);
         name.raycastTarget = false;
         UIFactory.Label(name, "Text", plan.Name, AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero, 24, UiStyle.Gold);
         c.unlockPopups = new[] { name.gameObject };
