@@ -1,15 +1,17 @@
 #!/usr/bin/env bash
 # A play mode's window frame against the level-1 climb's, in one build, interleaved, under a virtual screen (Mesa's
 # software GL here):
-#   bench/mode-frame.sh DLL ROUNDS NAME "HOST OPTIONS" [KEY=VALUE ...]
+#   bench/mode-frame.sh DLL[,DLL...] ROUNDS NAME "HOST OPTIONS" [KEY=VALUE ...]
 # Each round runs the climb (level 1, standing at the foot of the face) and the mode (the host options, usually a
-# scene and a script, over a store holding the whole-number keys given) in turn, each twice with a fresh store: for
+# scene and a script, over a store holding the whole-number keys given) in turn, in each build named (comma-separated:
+# a before and an after measured interleaved under the same load), each twice with a fresh store: for
 # 300 and for 900 frames at a fixed step. It prints the host's frame-time report of the long run (wall time of a
 # frame's work) and the CPU time of the process per frame over the 600 frames between the two runs (user + system,
 # all threads, rasteriser included; start-up and the scene's build cancel out). The last lines give the median of
-# the rounds per case and the ratio mode / climb.
+# the rounds per case and build, and the ratio mode / climb.
 set -euo pipefail
-dll=$1; rounds=$2; mode=$3; mode_args=$4; shift 4
+IFS=, read -r -a dlls <<< "$1"
+rounds=$2; mode=$3; mode_args=$4; shift 4
 keys=("$@")
 cases=("climb:--scene 2 --level 1" "$mode:$mode_args")
 tmp=$(mktemp -d /tmp/mode-frame.XXXXXX)
@@ -26,9 +28,9 @@ seed() {
   done
 }
 
-# Runs one case for N frames; prints "<wall median ms> <cpu seconds>".
+# Runs one case of one build for N frames; prints "<wall median ms> <cpu seconds>".
 run() {
-  local name=$1 args=$2 frames=$3 store=$4 out
+  local dll=$1 name=$2 args=$3 frames=$4 store=$5 out
   [ "$name" = "$mode" ] && seed "$store"
   # shellcheck disable=SC2086
   out=$(/usr/bin/time -o "$store.time" -f "cpu %U %S" xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$dll" $args \
@@ -42,19 +44,24 @@ run() {
 median() { sort -n | awk '{a[NR]=$1} END {print a[int((NR+1)/2)]}'; }
 
 for ((r = 1; r <= rounds; r++)); do
-  for c in "${cases[@]}"; do
-    name=${c%%:*}; args=${c#*:}
-    read -r _ cpu300 < <(run "$name" "$args" 300 "$tmp/$name-$r-a.db")
-    read -r wall cpu900 < <(run "$name" "$args" 900 "$tmp/$name-$r-b.db")
-    per=$(awk -v a="$cpu900" -v b="$cpu300" 'BEGIN {printf "%.2f", (a - b) * 1000 / 600}')
-    echo "round $r $name: wall median $wall ms, cpu $per ms a frame"
-    echo "$name $wall $per" >> "$tmp/results"
+  for d in "${!dlls[@]}"; do
+    for c in "${cases[@]}"; do
+      name=${c%%:*}; args=${c#*:}
+      read -r _ cpu300 < <(run "${dlls[$d]}" "$name" "$args" 300 "$tmp/$name-$d-$r-a.db")
+      read -r wall cpu900 < <(run "${dlls[$d]}" "$name" "$args" 900 "$tmp/$name-$d-$r-b.db")
+      per=$(awk -v a="$cpu900" -v b="$cpu300" 'BEGIN {printf "%.2f", (a - b) * 1000 / 600}')
+      echo "round $r ${dlls[$d]} $name: wall median $wall ms, cpu $per ms a frame"
+      echo "$d $name $wall $per" >> "$tmp/results"
+    done
   done
 done
 echo "medians of the rounds (ms a frame):"
-for col in 2 3; do
-  c=$(awk -v k=$col '$1=="climb" {print $k}' "$tmp/results" | median)
-  m=$(awk -v k=$col -v n="$mode" '$1==n {print $k}' "$tmp/results" | median)
-  what=$([ $col = 2 ] && echo "wall" || echo "cpu ")
-  echo "  $what: climb $c, $mode $m, ratio $(awk -v a="$m" -v b="$c" 'BEGIN {printf "%.2f", a / b}')"
+for d in "${!dlls[@]}"; do
+  [ "${#dlls[@]}" -gt 1 ] && echo " ${dlls[$d]}"
+  for col in 3 4; do
+    c=$(awk -v k=$col -v d="$d" '$1==d && $2=="climb" {print $k}' "$tmp/results" | median)
+    m=$(awk -v k=$col -v d="$d" -v n="$mode" '$1==d && $2==n {print $k}' "$tmp/results" | median)
+    what=$([ $col = 3 ] && echo "wall" || echo "cpu ")
+    echo "  $what: climb $c, $mode $m, ratio $(awk -v a="$m" -v b="$c" 'BEGIN {printf "%.2f", a / b}')"
+  done
 done

@@ -70,19 +70,27 @@ internal static class ShaderSources
         """;
 
     // The sky is a screen-filling quad given in clip space at the far plane: drawn after the opaque meshes
-    // with the depth test on, it only shades the pixels nothing else covered.
+    // with the depth test on, it only shades the pixels nothing else covered. The far plane's points are an affine
+    // function of the screen position, so the view ray worked out at the corners and interpolated is exact per pixel.
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        void main() { gl_Position = vec4(vertexPosition.xy, 1.0, 1.0); }
+        uniform mat4 inverseViewProjection;
+        uniform vec3 cameraPosition;
+        out vec3 ray;
+        void main()
+        {
+            vec4 far = inverseViewProjection * vec4(vertexPosition.xy, 1.0, 1.0);
+            ray = far.xyz / far.w - cameraPosition;
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
+        }
         """;
 
-    // Per pixel: the direction of the view ray, from the inverse view-projection, gives the elevation.
+    // Per pixel: the direction of the view ray gives the elevation. The sun's glow is worked out only within 60
+    // degrees of it, where it can add anything a screen shows (beyond, it is below a thousandth of a colour level).
     public const string SkyFragment = """
         #version 330
-        uniform mat4 inverseViewProjection;
-        uniform vec2 resolution;
-        uniform vec3 cameraPosition;
+        in vec3 ray;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         uniform vec3 below;
@@ -93,14 +101,12 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
-            vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
-            vec4 far = inverseViewProjection * vec4(ndc, 1.0, 1.0);
-            vec3 dir = normalize(far.xyz / far.w - cameraPosition);
+            vec3 dir = normalize(ray);
             float h = dir.y;
             vec3 color = h >= 0.0 ? mix(skyHorizon, skyTop, pow(smoothstep(0.0, 0.75, h), 0.8))
                                   : mix(skyHorizon, below, smoothstep(0.0, 0.25, -h));
-            float sun = max(dot(dir, -sunDirection), 0.0);
-            color += sunColor * (pow(sun, 600.0) * 0.8 + pow(sun, 12.0) * 0.12);
+            float sun = dot(dir, -sunDirection);
+            if (sun > 0.5) color += sunColor * (pow(sun, 600.0) * 0.8 + pow(sun, 12.0) * 0.12);
             // With fog on, the band around the horizon takes the fog colour so far geometry meets the sky.
             color = mix(color, fogColor, fogAmount * (1.0 - smoothstep(0.0, 0.18, abs(h))));
             finalColor = vec4(color, 1.0);

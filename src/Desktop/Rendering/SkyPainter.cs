@@ -10,14 +10,14 @@ namespace SummitDrop.Desktop.Rendering;
 internal sealed class SkyPainter : IDisposable
 {
     readonly Shader shader;
-    readonly int inverseVp, resolution, cameraPosition, skyTop, skyHorizon, below, sunDirection, sunColor, fogColor, fogAmount;
+    readonly int inverseVp, cameraPosition, skyTop, skyHorizon, below, sunDirection, sunColor, fogColor, fogAmount;
 
     public SkyPainter()
     {
         shader = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("the sky shader did not compile");
         int L(string n) => Raylib.GetShaderLocation(shader, n);
-        inverseVp = L("inverseViewProjection"); resolution = L("resolution"); cameraPosition = L("cameraPosition");
+        inverseVp = L("inverseViewProjection"); cameraPosition = L("cameraPosition");
         skyTop = L("skyTop"); skyHorizon = L("skyHorizon"); below = L("below"); sunDirection = L("sunDirection"); sunColor = L("sunColor");
         fogColor = L("fogColor"); fogAmount = L("fogAmount");
     }
@@ -31,7 +31,6 @@ internal sealed class SkyPainter : IDisposable
         if (!Matrix4x4.Invert(view * proj, out var inv)) inv = Matrix4x4.Identity;
         var horizon = RenderSettings.skyHorizonColor.Rgb();
         Raylib.SetShaderValueMatrix(shader, inverseVp, inv.ForRaylib());
-        Raylib.SetShaderValue(shader, resolution, new Vector2(width, height), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(shader, cameraPosition, eye, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, skyTop, RenderSettings.skyTopColor.Rgb(), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, skyHorizon, horizon, ShaderUniformDataType.Vec3);

@@ -26,15 +26,19 @@ internal static class TrackBuilder
         var rng = new System.Random(r.Seed);
         Ground(r, line, root, rng);
         Road(r, line, root);
-        Barriers(r, line, root);
+        var (barriers, barrierLook) = Barriers(r, line, root);
         TrackFeatures.StartLine(r, line, root);
         TrackFeatures.Checkpoints(r, line, root, viewer);
         TrackFeatures.PickUps(r, line, root);
         TrackFeatures.Obstacles(r, line, root, rng);
         TrackFeatures.PathArrows(r, line, root);
         TrackFeatures.BendSigns(r, line, root);
-        TrackScenery.Build(r, line, root, rng);
+        var scenery = TrackScenery.Build(r, line, root, rng);
         MeshMerge.Bake(root.gameObject);
+        // The meshes by square of ground come after the bake, which would fold them back into one mesh for the whole
+        // track: every vertex of a drawn mesh is shaded, in view or not.
+        barrierLook.Build("BarrierLook", barriers, RaceLayers.Barrier);
+        scenery.Build("Scenery", root);
 
         var nav = root.gameObject.AddComponent<NavMeshSurface>();
         nav.useGeometry = NavMeshCollectGeometry.RenderMeshes;
@@ -127,10 +131,11 @@ internal static class TrackBuilder
         return new Vector3(dir.Z, 0f, -dir.X);
     }
 
-    static void Barriers(TrackRecipe r, RaceLine line, Transform root)
+    /// <summary>The barriers' colliders, and their look gathered by square of ground, to be built under the holder.</summary>
+    static (Transform Holder, SceneryBatch Look) Barriers(TrackRecipe r, RaceLine line, Transform root)
     {
         var holder = Parts.Node("Barriers", root, Vector3.Zero);
-        var look = new MeshBuilder();
+        var look = new SceneryBatch();
         var pts = line.Points;
         float offset = r.HalfWidth + BarrierGap;
         for (int side = -1; side <= 1; side += 2)
@@ -146,10 +151,9 @@ internal static class TrackBuilder
                 wall.layer = RaceLayers.Barrier;
                 // A little longer than the gap between samples, so the boxes overlap on the outside of a bend.
                 wall.AddComponent<BoxCollider>().size = new Vector3(BarrierThickness, 1.4f, len + 0.8f);
-                BarrierLook(r, look, a, mid, facing, len, i);
+                BarrierLook(r, look.At(mid), a, mid, facing, len, i);
             }
-        var drawn = Parts.Mesh("BarrierLook", holder.transform, look.Build("barriers"), BoxSet.Plain);
-        drawn.layer = RaceLayers.Barrier;
+        return (holder.transform, look);
     }
 
     static void BarrierLook(TrackRecipe r, MeshBuilder b, Vector3 post, Vector3 mid, Quaternion facing, float len, int i)

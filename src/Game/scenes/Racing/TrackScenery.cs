@@ -20,12 +20,15 @@ internal static class TrackScenery
     static readonly Material Roof = new("roof", Color.Hex("#b23a2e"));
     static readonly Material Dark = new("dark", Color.Hex("#2b2f36"));
 
-    public static void Build(TrackRecipe r, RaceLine line, Transform root, System.Random rng)
+    /// <summary>
+    /// Builds the landmarks under <paramref name="root"/>; the scattered scenery and the grandstand are gathered by square
+    /// of ground, to be built after the track's models are baked.
+    /// </summary>
+    public static SceneryBatch Build(TrackRecipe r, RaceLine line, Transform root, System.Random rng)
     {
         var batch = new SceneryBatch();
         Scatter(r, line, batch, rng);
         Grandstand(r, line, batch, rng);
-        batch.Build("Scenery", root);
         switch (r.Theme)
         {
             case TrackTheme.Coast: Coast(r, line, root); break;
@@ -33,6 +36,7 @@ internal static class TrackScenery
             case TrackTheme.Snow: Lanterns(r, line, root); break;
             default: Windmill(r, line, root); break;
         }
+        return batch;
     }
 
     static (Vector3 Min, Vector3 Max) Extent(RaceLine line)
