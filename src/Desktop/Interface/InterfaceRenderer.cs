@@ -23,6 +23,7 @@ internal sealed class InterfaceRenderer : IDisposable
     readonly TextureCache textures;
     readonly List<UIDrawItem> items = new();
     readonly Dictionary<(string, float, float, bool), List<string>> wrapCache = new();
+    readonly InterfaceCache cache = new();
     Rect? scissor;
 
     public int LastItems { get; private set; }
@@ -44,9 +45,23 @@ internal sealed class InterfaceRenderer : IDisposable
         LastItems = items.Count;
         if (wrapCache.Count > 2000) wrapCache.Clear();
         if (items.Count == 0) return;
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         text.BeginFrame();
+        foreach (var run in cache.Plan(items, width, height))
+        {
+            if (run.Kept is not { } picture) { Paint(run.From, run.To); continue; }
+            if (run.Record) InterfaceCache.Record(picture, () => Paint(run.From, run.To), width, height);
+            InterfaceCache.Show(picture);
+        }
+    }
+
+    /// <summary>How many of the last frame's items were laid over the scene from kept pictures.</summary>
+    public int LastKeptItems => cache.LastKeptItems;
+
+    void Paint(int from, int to)
+    {
         atlas.Begin();
-        for (int i = 0; i < items.Count; i++)
+        for (int i = from; i < to; i++)
         {
             var item = items[i];
             Clip(item.clipped ? item.screenClip : null);
@@ -54,7 +69,7 @@ internal sealed class InterfaceRenderer : IDisposable
             {
                 case UIDrawKind.Image when item.image is { } img:
                     var fill = item.color.ToRaylib();
-                    i += OverlayFold.Fold(items, i, ref fill);
+                    i += OverlayFold.Fold(items, i, to, ref fill);
                     DrawImage(item, img, fill);
                     break;
                 case UIDrawKind.Text when item.text is { } label: DrawText(item, label); break;
@@ -280,6 +295,7 @@ internal sealed class InterfaceRenderer : IDisposable
     public void Dispose()
     {
         ShadowPainter.Use(null);
+        cache.Dispose();
         text.Dispose();
         atlas.Dispose();
     }
