@@ -9,7 +9,7 @@ internal static class GameSeam
 {
     public static ProductInfo Product => GameInstaller.Product;
 
-    public static EngineOptions Configure(EngineOptions host) => GameInstaller.Configure(host);
+    public static EngineOptions Configure(EngineOptions host) => GameInstaller.ConfigureWindow(host);
 
     /// <summary>How many scenes the game has, known before the engine starts.</summary>
     public static int SceneCount => GameInstaller.Scenes.Count;

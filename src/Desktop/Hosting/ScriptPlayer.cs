@@ -1,5 +1,6 @@
 using System.Numerics;
 using SummitDrop.Platform.Inputs;
+using SummitDrop.Platform.Scenes;
 
 namespace SummitDrop.Desktop.Hosting;
 
@@ -32,10 +33,15 @@ public sealed class ScriptPlayer(IReadOnlyList<ScriptCommand> commands)
     /// <summary>The script has run out (or quit).</summary>
     public bool Finished => ended;
 
-    /// <summary>This frame's script state; null once the script has run out.</summary>
+    /// <summary>
+    /// This frame's script state; null once the script has run out. While the screen fades out to a scene that is
+    /// ready, the script waits (its devices held as they are), so its frames count the same with or without fades
+    /// and at any frame step.
+    /// </summary>
     public ScriptFrame? Next()
     {
         if (ended) return null;
+        if (SceneManager.ExitFading) return Frame();
         while (playing == null)
         {
             if (next >= commands.Count)

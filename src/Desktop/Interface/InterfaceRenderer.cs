@@ -23,6 +23,7 @@ internal sealed class InterfaceRenderer : IDisposable
     readonly TextureCache textures;
     readonly List<UIDrawItem> items = new();
     readonly Dictionary<(string, float, float, bool), List<string>> wrapCache = new();
+    readonly InterfaceCache cache = new();
     Rect? scissor;
 
     public int LastItems { get; private set; }
@@ -44,9 +45,23 @@ internal sealed class InterfaceRenderer : IDisposable
         LastItems = items.Count;
         if (wrapCache.Count > 2000) wrapCache.Clear();
         if (items.Count == 0) return;
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         text.BeginFrame();
+        foreach (var run in cache.Plan(items, width, height))
+        {
+            if (run.Kept is not { } picture) { Paint(run.From, run.To); continue; }
+            if (run.Record) InterfaceCache.Record(picture, () => Paint(run.From, run.To), width, height);
+            InterfaceCache.Show(picture);
+        }
+    }
+
+    /// <summary>How many of the last frame's items were laid over the scene from kept pictures.</summary>
+    public int LastKeptItems => cache.LastKeptItems;
+
+    void Paint(int from, int to)
+    {
         atlas.Begin();
-        for (int i = 0; i < items.Count; i++)
+        for (int i = from; i < to; i++)
         {
             var item = items[i];
             Clip(item.clipped ? item.screenClip : null);
@@ -54,7 +69,7 @@ internal sealed class InterfaceRenderer : IDisposable
             {
                 case UIDrawKind.Image when item.image is { } img:
                     var fill = item.color.ToRaylib();
-                    i += OverlayFold.Fold(items, i, ref fill);
+                    i += OverlayFold.Fold(items, i, to, ref fill);
                     DrawImage(item, img, fill);
                     break;
                 case UIDrawKind.Text when item.text is { } label: DrawText(item, label); break;
@@ -87,28 +102,30 @@ internal sealed class InterfaceRenderer : IDisposable
         var r = R(item.screenRect);
         if (c.A == 0 || r.Width <= 0 || r.Height <= 0) return;
         float px = item.pixelScale;
-        var button = item.button;
-        bool pressed = button != null && button.IsPressed && button.IsInteractable();
-        bool hovered = button != null && button.IsHovered && button.IsInteractable() && !pressed;
-        // A pressed button sits lower: its shadow shrinks. A hovered one lifts a little.
-        float shadow = img.shadow ? (pressed ? 2f : hovered ? 9f : 6f) * px : 0f;
+        // Only the graphic a button tints shows its state (its label and icon ride on it).
+        var states = item.button is { } button && img == button.targetGraphic ? ButtonStates.Of(button) : default;
+        float alpha = c.A / 255f;
 
         if (img.sprite is { } sprite)
         {
             var box = img.preserveAspect || sprite.icon != null ? Fit(r, sprite) : r;
+            var tint = states.Picture(c);
             if (sprite.icon != null)
             {
-                if (img.shadow) icons.Draw(sprite.icon, Offset(box, 0, 2.5f * px), Raylib.Fade(RColor.Black, 0.3f * c.A / 255f));
-                icons.Draw(sprite.icon, box, c);
+                if (img.shadow) icons.Draw(sprite.icon, Offset(box, 0, 2.5f * px), Raylib.Fade(RColor.Black, 0.3f * alpha));
+                icons.Draw(sprite.icon, box, tint);
             }
-            else if (sprite.texture != null) DrawTexture(sprite, box, c, img);
+            else if (sprite.texture != null) DrawTexture(sprite, box, tint, img);
+            states.Draw(box, false, 8f * px, alpha, picture: true, px);
             return;
         }
 
+        float shadow = img.shadow ? states.Shadow(px) : 0f;
+        float radius = img.type == ImageType.Rounded ? img.cornerRadius * px : 0f;
         switch (img.type)
         {
             case ImageType.Rounded:
-                PanelPainter.Draw(r, c, img.cornerRadius * px, shadow);
+                PanelPainter.Draw(r, c, radius, shadow);
                 break;
             case ImageType.Circle:
                 DrawEllipse(r, c, shadow);
@@ -120,26 +137,8 @@ internal sealed class InterfaceRenderer : IDisposable
                 PanelPainter.Draw(r, c, 0f, shadow);
                 break;
         }
-        if (button != null && img == button.targetGraphic)
-        {
-            if (hovered && img.type != ImageType.Circle)
-                PanelPainter.Outline(r, Raylib.Fade(RColor.White, 0.55f * c.A / 255f),
-                    img.type == ImageType.Rounded ? img.cornerRadius * px : 0f, MathF.Max(1.5f, 2f * px));
-            if (pressed && img.type != ImageType.Circle)
-                PanelPainter.Draw(r, Raylib.Fade(RColor.Black, 0.12f), img.type == ImageType.Rounded ? img.cornerRadius * px : 0f);
-            // The keyboard and gamepad focus: a gold ring just outside the button, plain at a glance.
-            if (button.IsFocused)
-            {
-                float gap = 5f * px;
-                var ring = new Rectangle(r.X - gap, r.Y - gap, r.Width + 2 * gap, r.Height + 2 * gap);
-                float radius = img.type == ImageType.Circle ? ring.Height / 2
-                    : img.type == ImageType.Rounded ? img.cornerRadius * px + gap : gap;
-                PanelPainter.Outline(ring, Raylib.Fade(FocusGold, c.A / 255f), radius, MathF.Max(2f, 3.5f * px));
-            }
-        }
+        states.Draw(r, img.type == ImageType.Circle, radius, alpha, picture: false, px);
     }
-
-    static readonly RColor FocusGold = new(255, 210, 63, 255);
 
     static Rectangle Offset(Rectangle r, float dx, float dy) => new(r.X + dx, r.Y + dy, r.Width, r.Height);
 
@@ -280,6 +279,7 @@ internal sealed class InterfaceRenderer : IDisposable
     public void Dispose()
     {
         ShadowPainter.Use(null);
+        cache.Dispose();
         text.Dispose();
         atlas.Dispose();
     }

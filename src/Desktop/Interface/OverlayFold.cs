@@ -12,15 +12,15 @@ namespace SummitDrop.Desktop.Interface;
 internal static class OverlayFold
 {
     /// <summary>
-    /// Blends into <paramref name="fill"/> the overlays that follow the opaque shape at <paramref name="index"/> and
-    /// returns how many it took, to be skipped.
+    /// Blends into <paramref name="fill"/> the overlays that follow the opaque shape at <paramref name="index"/> (up to
+    /// item <paramref name="end"/>) and returns how many it took, to be skipped.
     /// </summary>
-    public static int Fold(List<UIDrawItem> items, int index, ref Color fill)
+    public static int Fold(List<UIDrawItem> items, int index, int end, ref Color fill)
     {
         var under = items[index];
         if (fill.A != 255 || !Plain(under)) return 0;
         int taken = 0;
-        for (int i = index + 1; i < items.Count; i++)
+        for (int i = index + 1; i < end; i++)
         {
             var over = items[i];
             if (over.kind != UIDrawKind.Image || !Plain(over) || over.image!.shadow || !SameShape(under, over)) break;

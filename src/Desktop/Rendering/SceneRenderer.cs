@@ -116,6 +116,10 @@ internal sealed class SceneRenderer : IDisposable
 
         LastVisible = visible.Count;
         transparent.Clear();
+        // Opaque meshes and the sky cover what is behind them: drawn without blending, a software renderer need not
+        // read each pixel back to mix it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         foreach (var r in visible)
         {
             if (r is LineRenderer or SpriteRenderer) { transparent.Add((Vector3.DistanceSquared(eye, r.bounds.center), r)); continue; }
@@ -129,6 +133,8 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.DisableDepthMask();
         sky.Paint(cam, eye, width, height, sun);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         foreach (var (_, r) in transparent)
         {

@@ -197,8 +197,11 @@ internal sealed class SunShadows : IDisposable
                 foreach (var chunk in chunks.Of(mesh))
                 {
                     if (!chunk.Bounds.Intersects(local)) continue;
-                    // Each piece is drawn only over the pixels where the sweep meets the piece's own box.
-                    if (Overlap(onto, chunk.Bounds.Transformed(world)) is not Bounds meeting) continue;
+                    // Each piece is drawn only over the pixels where the caster's box, swept along the light over the
+                    // stretch that meets the piece's own box, meets that box.
+                    var piece = chunk.Bounds.Transformed(world);
+                    if (projection.StretchOnto(piece) is not var (near, far) || MathF.Max(near, from) > MathF.Min(far, to)) continue;
+                    if (Overlap(projection.Swept(MathF.Max(near, from), MathF.Min(far, to)), piece) is not Bounds meeting) continue;
                     var (x, y, w, h) = ShadowProjection.ScreenRect(meeting, cameraViewProjection, width, height);
                     if (w <= 0 || h <= 0) continue;
                     Rlgl.Scissor(x, y, w, h);

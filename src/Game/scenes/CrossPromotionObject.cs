@@ -73,6 +73,8 @@ internal static class CrossPromotionObject
             UiStyle.Calm, KeyCode.None,
             () => GameObject.FindObjectOfType<menuHandler>()?.moreGames(), 20);
         manager.AdsPanel = card.gameObject;
+        // Under the menu's title, which moves down below a banner: so do the button, its card and the card's icons.
+        UiStyle.BelowBanner(open, card, row);
         card.gameObject.SetActive(false);
 
         go.SetActive(true);

@@ -39,9 +39,7 @@ internal static class ExtrasScene
         Vista.Build(Palette.Sandstone, new Vector3(-9f, 6f, -18f), new Vector3(0f, 10f, 0f), "idle");
         SceneSounds.MusicAndClicks();
         var canvas = UIFactory.Canvas("ExtrasCanvas");
-        var title = UIFactory.Label(canvas, "Title", "EXTRAS", AnchorPreset.TopLeft, new Vector2(40, 30), new Vector2(500, 70), 40,
-            Color.white, TextAnchor.MiddleLeft);
-        title.bold = true;
+        var (title, _) = UiStyle.Heading(canvas, "EXTRAS", null);
         UiStyle.BelowBanner(title);
         for (int i = 0; i < Modes.Length; i++)
         {

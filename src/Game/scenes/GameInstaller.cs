@@ -26,6 +26,12 @@ public static class GameInstaller
     public static EngineOptions Configure(EngineOptions host)
         => host with { Product = GameProduct.Info, AdCampaign = HouseCampaign.Ads, Icons = GameIcons.All };
 
+    /// <summary>
+    /// The options for a window: <see cref="Configure"/>'s, and screens that fade out before the next one opens.
+    /// Headless runs keep the cut, so a test's frames land where it counts them.
+    /// </summary>
+    public static EngineOptions ConfigureWindow(EngineOptions host) => Configure(host) with { SceneExitFade = ScreenFade.OutSeconds };
+
     /// <summary>The scene list, in order (a host reads its length before the engine starts, to check a scene it is asked for).</summary>
     public static IReadOnlyList<SceneDefinition> Scenes =>
     [
@@ -44,10 +50,14 @@ public static class GameInstaller
         BallScene.Definition,
     ];
 
-    /// <summary>Installs the scene list into the running engine, after mending a stored level the game does not have.</summary>
+    /// <summary>
+    /// Installs the scene list into the running engine, after mending a stored level the game does not have; every
+    /// scene then opens under the screen veil.
+    /// </summary>
     public static void Install()
     {
         LevelRange.MendStoredLevel();
         SceneManager.SetSceneList(Scenes);
+        SceneManager.SceneLoaded += _ => ScreenFade.In();
     }
 }

@@ -44,11 +44,7 @@ internal static class LevelSelectScene
         var selection = UIFactory.Element(canvas, "LevelSelection", AnchorPreset.StretchAll, Vector2.Zero, Vector2.Zero);
         handler.levelSelection = selection.gameObject;
         UiStyle.BelowBanner(selection);
-        var header = UIFactory.Label(selection, "Header", "CHOOSE A FACE", AnchorPreset.TopLeft, new Vector2(40, 24), new Vector2(600,
-            60), 40, Color.white, TextAnchor.MiddleLeft);
-        header.bold = true;
-        UIFactory.Label(selection, "Sub", "Each level adds a piece to the mountain. Beat a level to open the next.", AnchorPreset.TopLeft,
-            new Vector2(42, 80), new Vector2(800, 30), 20, UiStyle.Muted, TextAnchor.MiddleLeft);
+        UiStyle.Heading(selection, "CHOOSE A FACE", "Each level adds a piece to the mountain. Beat a level to open the next.", "Header");
 
         // The board runs from under the header to above the page buttons, however tall the window.
         var board = UIFactory.Panel(selection, "Board", AnchorPreset.TopLeft, new Vector2(40, 124), new Vector2(BoardWidth, 0),

@@ -40,12 +40,8 @@ internal static class ModeSelectScene
         var canvas = UIFactory.Canvas("ModeCanvas");
         var handler = new GameObject("Modes").AddComponent<modeHandler>();
 
-        var title = UIFactory.Label(canvas, "Title", "CHOOSE A RACE", AnchorPreset.TopLeft, new Vector2(40, 28), new Vector2(600, 64), 40,
-            Color.white, TextAnchor.MiddleLeft);
-        title.bold = true;
-        var sub = UIFactory.Label(canvas, "Sub", "Pick what you ride, then press Next.", AnchorPreset.TopLeft, new Vector2(42, 86),
-            new Vector2(700, 30), 20, UiStyle.Muted, TextAnchor.MiddleLeft);
-        UiStyle.BelowBanner(title, sub);
+        var (title, sub) = UiStyle.Heading(canvas, "CHOOSE A RACE", "Pick what you ride, then press Next.");
+        UiStyle.BelowBanner(title, sub!);
 
         float rowWidth = Modes.Length * CardSize.X + (Modes.Length - 1) * Gap;
         var frames = new GameObject[Modes.Length];

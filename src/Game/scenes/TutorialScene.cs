@@ -29,9 +29,7 @@ internal static class TutorialScene
         Vista.Build(Palette.Ice, new Vector3(7f, 7f, -18f), new Vector3(0f, 12f, 0f), "jump");
         SceneSounds.MusicAndClicks();
         var canvas = UIFactory.Canvas("TutorialCanvas");
-        var title = UIFactory.Label(canvas, "Title", "HOW TO PLAY", AnchorPreset.TopLeft, new Vector2(40, 26), new Vector2(600, 70), 40,
-            Color.white, TextAnchor.MiddleLeft);
-        title.bold = true;
+        var (title, _) = UiStyle.Heading(canvas, "HOW TO PLAY", null);
         UiStyle.BelowBanner(title);
         for (int i = 0; i < Steps.Length; i++)
         {

@@ -31,6 +31,11 @@ public sealed record EngineOptions
     public AdCampaign? AdCampaign { get; init; }
     /// <summary>A game's own icons by name, drawn by the host from shapes (names ignore case, spaces, '-' and '_').</summary>
     public IReadOnlyDictionary<string, IconShape> Icons { get; init; } = new Dictionary<string, IconShape>();
+    /// <summary>
+    /// Real seconds a screen takes to fade out before a scene switch: the screen being left hears no more input and
+    /// keeps the first load it was asked for. 0 (headless runs) switches at the end of the frame that asks.
+    /// </summary>
+    public float SceneExitFade { get; init; }
     /// <summary>A game's own systems, created afresh at every start and run with the engine's own by their order.</summary>
     public IReadOnlyList<SystemRegistration> Systems { get; init; } = [];
 }

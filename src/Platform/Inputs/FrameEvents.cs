@@ -22,6 +22,13 @@ internal sealed class FrameEvents
     public bool IsClaimed(KeyCode k) => claimed.Contains(k);
     public void Claim(KeyCode k) => claimed.Add(k);
 
+    /// <summary>Claims every key held now or pressed this frame.</summary>
+    public void ClaimAll()
+    {
+        claimed.UnionWith(held);
+        claimed.UnionWith(wentDown);
+    }
+
     public bool ButtonHeld(int b) => (uint)b < 3 && (buttonsHeld & (1 << b)) != 0;
     public bool ButtonWentDown(int b) => (uint)b < 3 && (buttonsDown & (1 << b)) != 0;
     public bool ButtonWentUp(int b) => (uint)b < 3 && (buttonsUp & (1 << b)) != 0;

@@ -7,7 +7,9 @@ namespace SummitDrop.Platform.Inputs;
 /// Input as game code reads it. Positions are in screen pixels with the origin at the bottom-left and y up,
 /// so an upward drag has a positive y delta. Presses and releases hold for exactly the frame they happen in;
 /// a key or button pressed and let go within one frame reads as down, held and up in that frame. A key that
-/// pressed an interface button belongs to that button until it is let go: game code does not see it.
+/// pressed an interface button belongs to that button until it is let go: game code does not see it. While the
+/// screen is being left for another scene, input is muted: nothing reads as pressed, and a key held from then on
+/// stays unseen until it is let go, so a press cannot act on both screens.
 /// </summary>
 public static class Input
 {
@@ -17,23 +19,28 @@ public static class Input
     static readonly Dictionary<int, Vector2> lastTouch = new();
     static readonly FrameEvents events = new();
 
+    static bool muted;
+    static readonly List<InputEvent> noEvents = new();
+
     public static bool multiTouchEnabled { get; set; } = true;
-    public static Vector3 acceleration => currentFrame.Acceleration;
+    public static Vector3 acceleration => muted ? Vector3.Zero : currentFrame.Acceleration;
     /// <summary>The first gamepad's sticks and triggers (its buttons are keys: the Pad codes).</summary>
-    public static GamepadState gamepad => currentFrame.Gamepad;
+    public static GamepadState gamepad => muted ? default : currentFrame.Gamepad;
+    /// <summary>Input is muted while the screen is being left (see the class summary).</summary>
+    public static bool IsMuted => muted;
 
     /// <summary>Pointer in window pixels with the origin at the top-left (the interface's convention).</summary>
     internal static Vector2 PointerTopLeft => pointerTopLeft;
     internal static InputFrame Frame => currentFrame;
     /// <summary>This frame's presses and releases in order, gamepad buttons with their keyboard aliases.</summary>
-    internal static IReadOnlyList<InputEvent> Events => events.List;
+    internal static IReadOnlyList<InputEvent> Events => muted ? noEvents : events.List;
 
     public static Vector2 mousePosition => new(pointerTopLeft.X, Screen.height - pointerTopLeft.Y);
     public static float mouseScrollDelta => currentFrame.Wheel;
 
-    public static bool GetMouseButton(int button) => events.ButtonHeld(button) || events.ButtonWentDown(button);
-    public static bool GetMouseButtonDown(int button) => events.ButtonWentDown(button);
-    public static bool GetMouseButtonUp(int button) => events.ButtonWentUp(button);
+    public static bool GetMouseButton(int button) => !muted && (events.ButtonHeld(button) || events.ButtonWentDown(button));
+    public static bool GetMouseButtonDown(int button) => !muted && events.ButtonWentDown(button);
+    public static bool GetMouseButtonUp(int button) => !muted && events.ButtonWentUp(button);
 
     public static bool GetKey(KeyCode key) => !events.IsClaimed(key) && (events.KeyHeld(key) || events.KeyWentDown(key));
     public static bool GetKeyDown(KeyCode key) => !events.IsClaimed(key) && events.KeyWentDown(key);
@@ -46,8 +53,18 @@ public static class Input
     /// <summary>The interface took this key's press for a button: game code no longer sees it until it is let go.</summary>
     internal static void Claim(KeyCode key) => events.Claim(key);
 
-    public static int touchCount => touches.Count;
-    public static Touch GetTouch(int index) => touches[index];
+    public static int touchCount => muted ? 0 : touches.Count;
+    public static Touch GetTouch(int index) => muted ? throw new ArgumentOutOfRangeException(nameof(index)) : touches[index];
+
+    /// <summary>From now until <see cref="Unmute"/>: every key held or pressed is claimed, and no button or touch reads.</summary>
+    internal static void Mute()
+    {
+        muted = true;
+        events.ClaimAll();
+    }
+
+    /// <summary>Input reads again; keys still held from the muted frames stay claimed until they are let go.</summary>
+    internal static void Unmute() => muted = false;
 
     internal static void Reset()
     {
@@ -57,6 +74,7 @@ public static class Input
         touches.Clear();
         lastTouch.Clear();
         multiTouchEnabled = true;
+        muted = false;
         InputRecorder.Reset();
     }
 
@@ -65,6 +83,7 @@ public static class Input
         InputRecorder.Capture(frame);
         currentFrame = frame;
         events.Begin(frame);
+        if (muted) events.ClaimAll();
         if (frame.ScreenSize is { } size) Screen.SetSize(size.Width, size.Height);
         if (frame.Pointer is { } p) pointerTopLeft = p;
         BuildTouches(frame);

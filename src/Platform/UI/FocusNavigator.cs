@@ -14,7 +14,16 @@ internal sealed class FocusNavigator
 {
     Button? focused;
 
-    public Button? Focused => focused is { IsAlive: true } f && f.isActiveAndEnabled ? f : null;
+    /// <summary>The focused button; one that was switched off (not interactable) while it had the focus has lost it.</summary>
+    public Button? Focused
+    {
+        get
+        {
+            if (focused is { IsAlive: true } f && f.isActiveAndEnabled && f.IsInteractable()) return f;
+            focused = null;
+            return null;
+        }
+    }
 
     public void Clear() => focused = null;
 

@@ -176,8 +176,14 @@ internal sealed class InterfaceSystem : EngineSystem
             var s = scrollRects[i];
             if (s.IsAlive && s.isActiveAndEnabled && !s.isDragging) Engine.Guard(s, "scroll clamp", () => s.Clamp());
         }
-        // Every press and release of the frame, in order: a click or a key let go within one frame still acts.
+        // Every press and release of the frame, in order: a click or a key let go within one frame still acts. A screen
+        // being left (muted input) takes no presses and no pointer moves.
         DropStaleHotkeys();
+        if (Input.IsMuted)
+        {
+            Pointer.Mute();
+            return;
+        }
         var events = Input.Events;
         bool mouse = !Pointer.TrackingTouch && Input.Frame.Touches.Count == 0;
         for (int i = 0; i < events.Count; i++)

@@ -88,6 +88,18 @@ internal sealed class PointerRouter
         hasLast = true;
     }
 
+    /// <summary>
+    /// While input is muted the pointer routes nothing: a press under way is dropped without a click, and a button
+    /// held now counts as already down, so the next screen sees no press from it until it is let go and pressed again.
+    /// </summary>
+    internal void Mute()
+    {
+        data.pointerPress = data.rawPointerPress = data.pointerDrag = null;
+        data.dragging = false;
+        data.eligibleForClick = false;
+        wasDown = Input.Frame.PrimaryDown || Input.Frame.Touches.Count > 0;
+    }
+
     void Press()
     {
         var hit = Hit;

@@ -47,7 +47,7 @@ public sealed class OverlayFoldTests : IDisposable
         UIDrawList.Collect(items);
         int at = items.FindIndex(i => i.element == image);
         var fill = items[at].color.ToRaylib();
-        Assert.Equal(folded, OverlayFold.Fold(items, at, ref fill));
+        Assert.Equal(folded, OverlayFold.Fold(items, at, items.Count, ref fill));
         var expected = items[at].color.ToRaylib();
         for (int i = 1; i <= folded; i++) expected = OverlayFold.Over(expected, items[at + i].color.ToRaylib());
         Assert.Equal(expected, fill);

@@ -30,7 +30,7 @@ public static class ScriptReplay
         var seen = new List<string>();
 
         GameStatics.ResetForTests();
-        Engine.Start(GameInstaller.Configure(new EngineOptions
+        Engine.Start(GameInstaller.ConfigureWindow(new EngineOptions
         {
             Seed = seed,
             Store = store,

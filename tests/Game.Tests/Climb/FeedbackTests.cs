@@ -13,16 +13,21 @@ namespace SummitDrop.Game.Tests.Climb;
 public sealed class FeedbackTests
 {
     [Theory]
-    [InlineData(0.2f, false)]
-    [InlineData(0.35f, false)]
-    [InlineData(0.5f, false)]
-    [InlineData(0.75f, false)]   // past the speed cap
-    [InlineData(1f, false)]
-    [InlineData(0.3f, true)]     // a power launch doubles the push and runs at double speed
-    [InlineData(0.8f, true)]
-    public void The_preview_predicts_the_height_of_the_launch_within_five_percent(float pull, bool power)
+    [InlineData(0.2f, false, 60)]
+    [InlineData(0.35f, false, 60)]
+    [InlineData(0.5f, false, 60)]
+    [InlineData(0.75f, false, 60)]   // past the speed cap
+    [InlineData(1f, false, 60)]
+    [InlineData(0.3f, true, 60)]     // a power launch doubles the push and runs at double speed
+    [InlineData(0.8f, true, 60)]
+    [InlineData(0.5f, false, 30)]    // the window's other frame rates
+    [InlineData(0.5f, false, 120)]
+    [InlineData(0.3f, true, 30)]
+    [InlineData(0.3f, true, 120)]
+    public void The_preview_predicts_the_height_of_the_launch_within_five_percent(float pull, bool power, int framesPerSecond)
     {
         using var d = new ManualPlayer().Open();
+        d.Host.FrameSeconds = 1f / framesPerSecond;
         d.HideCourse();
         if (power) d.Ahead("Power", d.DetectorHeight, height: 0.6f);
         d.Host.Step(2);

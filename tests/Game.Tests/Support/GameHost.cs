@@ -14,7 +14,8 @@ namespace SummitDrop.Game.Tests.Support;
 /// A headless run of the game: a fresh engine and fresh game statics, the real scene list, an in-memory
 /// store that can be seeded before the first scene, advertisements that answer at once, the game-services
 /// client (talking to <c>services</c> when given, else to no server at all), and helpers to open a scene and
-/// press its buttons through the real input path.
+/// press its buttons through the real input path. With <c>windowFades</c> screens fade out before a scene switch as
+/// they do in the window.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
@@ -22,21 +23,22 @@ public sealed class GameHost : IDisposable
     public MemoryKeyValueStore Store { get; }
 
     public GameHost(Action<Seed>? seed = null, AdsSettings? ads = null, int randomSeed = 7, IRandomSource? random = null,
-        GameServicesOptions? services = null, MemoryKeyValueStore? store = null)
+        GameServicesOptions? services = null, MemoryKeyValueStore? store = null, bool windowFades = false)
     {
         GameStatics.ResetForTests();
         Store = store ?? new MemoryKeyValueStore();
         var s = new Seed();
         seed?.Invoke(s);
         if (s.Values.Count > 0) Store.Commit(s.Values.ToDictionary(kv => kv.Key, kv => (StoredValue?)kv.Value));
-        Host = new HeadlessHost(GameInstaller.Configure(new EngineOptions
+        var options = new EngineOptions
         {
             Seed = randomSeed,
             Store = Store,
             Ads = ads ?? new AdsSettings { LoadLatency = 0.1f, InitLatency = 0.1f, RewardedSeconds = 1f, InterstitialCloseDelay = 0.2f },
             Reachability = () => NetworkReachability.ReachableViaLocalAreaNetwork,
             Systems = [GameServicesSystem.Registration(services ?? new GameServicesOptions())],
-        }));
+        };
+        Host = new HeadlessHost(windowFades ? GameInstaller.ConfigureWindow(options) : GameInstaller.Configure(options));
         if (random != null) Random.Source = random;
         // A test that scripts the draws scripts those of the course too: fresh courses then draw as they come.
         if (random is ScriptedRandomSource) CourseChance.DrawFreshCourses = true;

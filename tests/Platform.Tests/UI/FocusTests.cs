@@ -57,6 +57,29 @@ public sealed class FocusTests : IDisposable
     }
 
     [Fact]
+    public void A_disabled_button_takes_neither_the_focus_nor_a_press_and_one_disabled_while_focused_loses_the_focus()
+    {
+        var (tl, tr, bl, br) = Grid(Ui.Canvas());
+        br.interactable = false;
+        var log = new ButtonLog(br);
+        host.PressKey(KeyCode.UpArrow);
+        Assert.False(br.IsFocused);
+        Assert.True(tl.IsFocused || tr.IsFocused || bl.IsFocused);
+        host.Click(br);
+        host.PressKey(KeyCode.Return);
+        Assert.Empty(log.Events);
+        Assert.Equal(SelectionState.Disabled, br.currentState);
+
+        host.PressKey(KeyCode.UpArrow);
+        var focused = new[] { tl, tr, bl }.Single(b => b.IsFocused);
+        focused.interactable = false;
+        Assert.False(focused.IsFocused);
+        Assert.Equal(SelectionState.Disabled, focused.currentState);
+        focused.interactable = true;
+        Assert.False(focused.IsFocused, "the focus does not come back by itself");
+    }
+
+    [Fact]
     public void A_panel_keeps_the_focus_among_its_own_buttons()
     {
         var (tl, _, _, _) = Grid(Ui.Canvas(0));

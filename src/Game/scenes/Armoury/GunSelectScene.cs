@@ -30,7 +30,6 @@ internal static class GunSelectScene
 
     static void Build()
     {
-        ScreenFade.In();
         var rim = ArmouryRoom.Build();
         var stands = new GameObject("Guns");
         var displays = new GameObject[Guns.All.Count];
@@ -60,14 +59,10 @@ internal static class GunSelectScene
 
     static void Header(Canvas canvas, gunSelection screen)
     {
-        var title = UIFactory.Label(canvas, "Title", "ARMOURY", AnchorPreset.TopLeft, new Vector2(40, 26), new Vector2(500, 64), 40,
-            Color.white, TextAnchor.MiddleLeft);
-        title.bold = true;
-        var sub = UIFactory.Label(canvas, "Sub", "Pick the gun you take on the mission.", AnchorPreset.TopLeft, new Vector2(42, 84),
-            new Vector2(640, 30), 20, UiStyle.Muted, TextAnchor.MiddleLeft);
+        var (title, sub) = UiStyle.Heading(canvas, "ARMOURY", "Pick the gun you take on the mission.");
         screen.coinsText = UiStyle.Stat(canvas, "Coins", "COINS", AnchorPreset.TopRight, new Vector2(-30, 24), new Vector2(220, 78),
             "coin");
-        UiStyle.BelowBanner(title, sub, screen.coinsText.transform.parent!.GetComponent<Image>()!);
+        UiStyle.BelowBanner(title, sub!, screen.coinsText.transform.parent!.GetComponent<Image>()!);
     }
 
     static GunSheet Sheet(Canvas canvas, gunSelection screen, Material rim)

@@ -9,7 +9,8 @@ namespace SummitDrop.Game.Scenes.Climb;
 /// The play camera's feel, laid over whatever places the camera (the follow, or the scripted shots): it
 /// pulls back as the climber speeds up, so the height gained shows; it dips on a launch (a kick) and shakes
 /// on an impact. The offsets are added just before the camera renders and taken away just after, so they
-/// never feed back into the follow's own smoothing.
+/// never feed back into the follow's own smoothing. Every part of it moves the same at any frame rate: the easing is
+/// exponential in the frame's time and the kick's spring is stepped at a fixed rate.
 /// </summary>
 public sealed class CameraFeel : Behaviour
 {
@@ -23,6 +24,12 @@ public sealed class CameraFeel : Behaviour
 
     /// <summary>The extra distance the camera keeps behind the climber now.</summary>
     public float Pull => pull;
+
+    /// <summary>How far the camera sits below its place now (the kick), or above it (negative: the look ahead).</summary>
+    public float Dip => -(kick + lift);
+
+    /// <summary>The kick's spring is stepped at no more than this, so it rings the same at 30 and at 120 frames a second.</summary>
+    const float SpringStep = 1f / 240f;
 
     /// <summary>A sudden dip of the camera (positive is down) that springs back.</summary>
     public void Kick(float amount) => kickVelocity -= amount * 14f;
@@ -43,13 +50,21 @@ public sealed class CameraFeel : Behaviour
         float dt = Time.unscaledDeltaTime;
         float speed = target != null && !target.isKinematic ? target.velocity.Length() : 0f;
         float want = follow.enabled ? MathF.Min(maxPull, speed * pullPerSpeed) : 0f;
-        pull += (want - pull) * Mathf.Clamp01(dt * (want > pull ? 2.5f : 1.2f));
-        lift += ((follow.enabled ? wantLift : 0f) - lift) * Mathf.Clamp01(dt * 3f);
+        pull += (want - pull) * Ease(dt, want > pull ? 2.5f : 1.2f);
+        lift += ((follow.enabled ? wantLift : 0f) - lift) * Ease(dt, 3f);
         // A stiff spring brings the kick back within a quarter second.
-        kickVelocity += (-kick * 260f - kickVelocity * 22f) * dt;
-        kick += kickVelocity * dt;
+        int steps = (int)MathF.Ceiling(dt / SpringStep);
+        float h = steps > 0 ? dt / steps : 0f;
+        for (int i = 0; i < steps; i++)
+        {
+            kickVelocity += (-kick * 260f - kickVelocity * 22f) * h;
+            kick += kickVelocity * h;
+        }
         if (shakeTime > 0f) shakeTime = MathF.Max(0f, shakeTime - dt);
     }
+
+    /// <summary>The share of the way to its goal an ease at <paramref name="rate"/> a second covers in <paramref name="dt"/>.</summary>
+    static float Ease(float dt, float rate) => 1f - MathF.Exp(-rate * dt);
 
     protected override void OnPreRender()
     {

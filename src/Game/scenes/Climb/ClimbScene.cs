@@ -90,7 +90,6 @@ internal static class ClimbScene
         Sounds(controllerObject.transform, data);
         ClimbInterface.Build(c);
         ClimbFeedback.Build(c, climber, cam);
-        ScreenFade.In();
 
         SceneSounds.MusicAndClicks();
         AdsManagerObject.Create();

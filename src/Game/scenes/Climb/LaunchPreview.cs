@@ -45,22 +45,18 @@ public sealed class LaunchPreview : Behaviour
         => speed * (power ? 2f : 1f) * frameSeconds * pull * physicsStep / mass;
 
     /// <summary>
-    /// The height gained from <paramref name="launchSpeed"/>, flown frame by frame as the game does: physics
-    /// steps under gravity, then the speed cap at the end of each frame.
+    /// The height gained from <paramref name="launchSpeed"/>, flown step by step as the game does: the push arrives
+    /// in a physics step under gravity, and the speed cap holds from the next step on. The cap holds at every step,
+    /// so neither the frame rate nor a power launch's double speed changes the height.
     /// </summary>
-    public static float Rise(float launchSpeed, float gravity, float cap, float frameSeconds, float physicsStep)
+    public static float Rise(float launchSpeed, float gravity, float cap, float physicsStep)
     {
-        float y = 0f, v = launchSpeed, carry = 0f;
-        for (int frame = 0; frame < 10_000; frame++)
+        float y = 0f, v = launchSpeed;
+        for (int step = 0; step < 100_000; step++)
         {
-            carry += frameSeconds;
-            while (carry >= physicsStep - 1e-6f)
-            {
-                carry -= physicsStep;
-                v -= gravity * physicsStep;
-                if (v <= 0f) return y;
-                y += v * physicsStep;
-            }
+            v -= gravity * physicsStep;
+            if (v <= 0f) return y;
+            y += v * physicsStep;
             v = MathF.Min(v, cap);
         }
         return y;
@@ -90,10 +86,9 @@ public sealed class LaunchPreview : Behaviour
         meter.fillAmount = Mathf.Clamp01(pull);
         meter.color = Color.Lerp(UiStyle.Gold, power ? UiStyle.Calm : UiStyle.Danger, Mathf.Clamp01(pull));
 
-        float frame = Time.deltaTime;
-        float v = LaunchSpeed(controller!.playerData.Speed, pull, frame, Time.fixedDeltaTime, body.mass, power);
-        // A power launch runs the game at double speed, so each frame covers twice the time.
-        PredictedRise = Rise(v, body.useGravity ? -Physics.gravity.Y : 0f, speedCap, power ? frame * 2f : frame, Time.fixedDeltaTime);
+        // The push is reckoned over the same fixed frame time as the launch's, whatever the window runs at.
+        float v = LaunchSpeed(controller!.playerData.Speed, pull, gameControler.PushFrameSeconds, Time.fixedDeltaTime, body.mass, power);
+        PredictedRise = Rise(v, body.useGravity ? -Physics.gravity.Y : 0f, speedCap, Time.fixedDeltaTime);
 
         var look = detector.position + Vec.Up * PredictedRise;
         PredictedHold = Physics.Raycast(look, detector.forward, out var hit, 10f) && Array.IndexOf(Holdable, hit.collider.tag) >= 0;

@@ -33,8 +33,8 @@ internal static class RideControls
             Sprite.Icon("jump"));
         icon.raycastTarget = false;
         jump.onPress.AddListener(board.setJump);
-        UIFactory.Label(canvas, "Keys", "or A / D to steer, W faster, S slower", AnchorPreset.BottomLeft, new Vector2(40, -160),
-            new Vector2(420, 28), 20, UiStyle.Muted, TextAnchor.MiddleLeft);
+        UiStyle.OnBackdrop(UIFactory.Label(canvas, "Keys", "or A / D to steer, W faster, S slower", AnchorPreset.BottomLeft,
+            new Vector2(40, -160), new Vector2(420, 28), 20, UiStyle.Muted, TextAnchor.MiddleLeft));
 
         var hud = stage.Hud;
         var pill = UIFactory.Panel(hud, "Boards", AnchorPreset.TopLeft, new Vector2(20, 108), new Vector2(190, 60), UiStyle.Pill, 30f);

@@ -60,6 +60,34 @@ internal static class UiStyle
         return (dim.gameObject, card);
     }
 
+    /// <summary>Light enough to read at a glance over rock, sky or sea, with the heading's dark outline.</summary>
+    public static readonly Color Subtitle = Color.Hex("#e6ebf2");
+
+    /// <summary>
+    /// A screen's heading at the top left: a bold title and, under it, a line saying what to do. Both sit straight on
+    /// the 3D backdrop, so the title has a drop shadow and the line a dark outline.
+    /// </summary>
+    public static (Text title, Text? sub) Heading(Component parent, string title, string? sub, string titleName = "Title",
+        string subName = "Sub")
+    {
+        var t = UIFactory.Label(parent, titleName, title, AnchorPreset.TopLeft, new Vector2(40, 26), new Vector2(760, 60), 40, Color.white,
+            TextAnchor.MiddleLeft);
+        t.bold = true;
+        t.shadow = true;
+        if (sub == null) return (t, null);
+        var s = OnBackdrop(UIFactory.Label(parent, subName, sub, AnchorPreset.TopLeft, new Vector2(42, 82), new Vector2(820, 30), 20,
+            Subtitle, TextAnchor.MiddleLeft));
+        return (t, s);
+    }
+
+    /// <summary>Makes a line set straight on the 3D scene readable over anything: light, with a dark outline.</summary>
+    public static Text OnBackdrop(Text t)
+    {
+        t.color = Subtitle;
+        t.outline = true;
+        return t;
+    }
+
     /// <summary>Keeps these elements of a screen out of the banner's band at the top (<see cref="BannerSafeArea"/>).</summary>
     public static void BelowBanner(params Component[] elements)
     {

@@ -1,7 +1,6 @@
 using SummitDrop.Game.Course;
 using SummitDrop.Game.Scenes.Character;
 using SummitDrop.Game.Scenes.Course;
-using SummitDrop.Game.Scenes.Interface;
 using SummitDrop.Game.State;
 using SummitDrop.Platform.Animation;
 using SummitDrop.Platform.MathUtil;
@@ -34,7 +33,6 @@ internal static class Vista
     public static Animator Build(Palette p, Vector3 cameraAt, Vector3 focus, string climberState = "win1",
         IReadOnlyList<(string key, float height)>? course = null)
     {
-        ScreenFade.In();
         var time = DayTime.For(PlayerPrefs.GetInt(gameConstants.currentLevel));
         time.Light(p).ApplyToScene();
         var sun = new GameObject("Sun").AddComponent<Light>();

@@ -58,8 +58,8 @@ internal static class RaceInterface
         stick.pushUpKeys = Array.Empty<KeyCode>();
         // The gamepad drives through the vehicle's own reading of the pad, not by pulling this stick.
         stick.padStartPull = float.PositiveInfinity;
-        UIFactory.Label(stick, "Caption", "Drag to steer  (arrows / WASD)", AnchorPreset.TopCenter, new Vector2(0, -32),
-            new Vector2(380, 30), 20, UiStyle.Muted);
+        UiStyle.OnBackdrop(UIFactory.Label(stick, "Caption", "Drag to steer  (arrows / WASD)", AnchorPreset.TopCenter,
+            new Vector2(0, -32), new Vector2(380, 30), 20));
         driving.stick = stick;
 
         driving.brakePedal = Pedal(canvas, "BrakePedal", "BRAKE", new Vector2(-270, -40), new Vector2(130, 150), UiStyle.Danger,

@@ -129,15 +129,12 @@ internal static class VehicleSelectScene
     static void Interface(vehicleSelection handler, IReadOnlyList<VehicleDesign> designs, RacingMode mode)
     {
         var canvas = UIFactory.Canvas("VehicleCanvas");
-        var title = UIFactory.Label(canvas, "Title", "CHOOSE YOUR " + VehicleCatalog.ModeName(mode).ToUpperInvariant(),
-            AnchorPreset.TopLeft, new Vector2(40, 26), new Vector2(700, 60), 40, Color.white, TextAnchor.MiddleLeft);
-        title.bold = true;
-        var hint = UIFactory.Label(canvas, "Hint", "Drag the red lever to set the lights.", AnchorPreset.TopLeft, new Vector2(42, 80),
-            new Vector2(600, 30), 20, UiStyle.Muted, TextAnchor.MiddleLeft);
+        var (title, hint) = UiStyle.Heading(canvas, "CHOOSE YOUR " + VehicleCatalog.ModeName(mode).ToUpperInvariant(),
+            "Drag the red lever to set the lights.", subName: "Hint");
 
         var coins = UiStyle.Stat(canvas, "Coins", "COINS", AnchorPreset.TopRight, new Vector2(-30, 24), new Vector2(220, 78), "coin");
         handler.coinsText = coins;
-        UiStyle.BelowBanner(title, hint, coins.transform.parent!.GetComponent<Image>()!);
+        UiStyle.BelowBanner(title, hint!, coins.transform.parent!.GetComponent<Image>()!);
 
         var card = UIFactory.Panel(canvas, "Card", AnchorPreset.BottomLeft, new Vector2(40, -130), new Vector2(430, 300), UiStyle.Card,
             22f);
