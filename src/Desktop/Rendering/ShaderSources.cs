@@ -7,10 +7,11 @@ internal static class ShaderSources
     // of a frame, and the course's faces are small next to their lighting's gradients (the sun and the hemisphere
     // ambient change across a face only with its normal, which is flat or smoothly shaded). Hemisphere ambient (ground
     // colour below, sky colour above) plus one sun with a little wrap, so faces turned from the sun stay readable.
-    // Cost per pixel: one colour product, one mix for unlit surfaces, the fog's exp and a mix. (A shadow map or a
-    // normal map would need the light back per pixel.)
-    // A textured surface (a material with a main texture) is drawn by the same shader with a texture coordinate and one
-    // texture fetch per pixel added; plain surfaces, most of every scene, leave the fetch out.
+    // The vertex hands on its colour already lit (vertex colour x material colour x light, or unlit, plus the
+    // emission) and where it lies from the eye: two inputs for the rasteriser to carry to each pixel instead of four,
+    // which on a software renderer is much of what a pixel costs. A textured surface (a material with a main texture)
+    // has its texture fetched per pixel and multiplied in before the emission is added; plain surfaces, most of every
+    // scene, leave the fetch out. (A shadow map or a normal map would need the light back per pixel.)
     public static string LitVertex(bool textured) => $$"""
         #version 330
         in vec3 vertexPosition;
@@ -20,23 +21,27 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform float unlit;
+        uniform vec3 viewPos;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
-        out vec3 fragPosition;
-        out vec3 fragLight;
+        out vec3 fragOffset;
         out vec4 fragColor;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragOffset = vec3(matModel * vec4(vertexPosition, 1.0)) - viewPos;
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             float toSun = dot(n, -sunDirection);
             float diffuse = max(toSun, 0.0);
             float wrap = max(toSun * 0.5 + 0.5, 0.0) * 0.15;
-            fragLight = ambient + sunColor * (diffuse + wrap);
-            fragColor = vertexColor;
+            vec3 light = mix(ambient + sunColor * (diffuse + wrap), vec3(1.0), unlit);
+            vec4 base = vertexColor * colDiffuse;
+            fragColor = vec4(base.rgb * light{{(textured ? "" : " + emission")}}, base.a);
             {{(textured ? "fragTexCoord = vertexTexCoord * texTransform.xy + texTransform.zw;" : "")}}
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -46,27 +51,24 @@ internal static class ShaderSources
     // from the squared distance: exp(-(k d)^2) = exp(-k^2 |d|^2), no square root or pow per pixel.
     public static string LitFragment(bool textured) => $$"""
         #version 330
-        in vec3 fragPosition;
-        in vec3 fragLight;
+        in vec3 fragOffset;
         in vec4 fragColor;
-        {{(textured ? "in vec2 fragTexCoord;\nuniform sampler2D texture0;" : "")}}
-        uniform vec4 colDiffuse;
-        uniform vec3 emission;
-        uniform float unlit;
+        {{(textured ? "in vec2 fragTexCoord;\nuniform sampler2D texture0;\nuniform vec3 emission;" : "")}}
         uniform float fogged;
-        uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform float fogDensity;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = fragColor * colDiffuse{{(textured ? " * texture(texture0, fragTexCoord)" : "")}};
-            vec3 color = mix(base.rgb * fragLight, base.rgb, unlit) + emission;
-            vec3 d = fragPosition - viewPos;
-            float f = exp(-fogDensity * fogDensity * dot(d, d));
-            color = mix(fogColor, color, mix(1.0, f, fogged));
-            finalColor = vec4(color, base.a);
+            {{(textured ? TexturedColor : "vec4 color = fragColor;")}}
+            float f = exp(-fogDensity * fogDensity * dot(fragOffset, fragOffset));
+            finalColor = vec4(mix(fogColor, color.rgb, mix(1.0, f, fogged)), color.a);
         }
+        """;
+
+    const string TexturedColor = """
+        vec4 texel = texture(texture0, fragTexCoord);
+            vec4 color = vec4(fragColor.rgb * texel.rgb + emission, fragColor.a * texel.a);
         """;
 
     // The sky is a screen-filling quad given in clip space at the far plane: drawn after the opaque meshes
